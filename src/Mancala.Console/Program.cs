@@ -1,0 +1,1 @@
+System.Console.WriteLine("console runner not written yet");
