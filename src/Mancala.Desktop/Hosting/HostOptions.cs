@@ -1,0 +1,25 @@
+namespace Mancala.Desktop.Hosting;
+
+/// <summary>What the command line asked of one run of the desktop host.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file the window is saved to after the last frame; needs <see cref="Frames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Clicks fed to the scene by object path, in frame order.</summary>
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>A TTF/OTF file to draw text with instead of the one found on the system.</summary>
+    public string? FontPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

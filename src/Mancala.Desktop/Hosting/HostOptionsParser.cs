@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Mancala.Desktop.Hosting;
+
+/// <summary>Turns the host's command line into <see cref="HostOptions"/>, with an error that names the bad argument.</summary>
+public static class HostOptionsParser
+{
+    private const int MinimumWindowSidePixels = 64;
+    private const int MaximumWindowSidePixels = 16384;
+
+    public const string Usage =
+        """
+        Usage: Mancala.Desktop [options]
+          --frames N            run N frames, then exit
+          --screenshot FILE     save the window to FILE (PNG) after the last frame; needs --frames
+          --click PATH@FRAME    click the object at PATH (names joined by '/') during frame FRAME; repeatable
+          --script FILE         read clicks from FILE, one PATH@FRAME a line, '#' starts a comment
+          --size WxH            window size in pixels (default 1280x720)
+          --font FILE           draw text with this TTF/OTF font
+          --help                show this text
+        """;
+
+    /// <param name="readLines">Reads a script file's lines; replaced in tests.</param>
+    public static HostOptions Parse(IReadOnlyList<string> args, Func<string, IEnumerable<string>>? readLines = null)
+    {
+        readLines ??= File.ReadLines;
+        var options = new HostOptions();
+        var clicks = new List<ScriptedClick>();
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            switch (name)
+            {
+                case "--frames":
+                    options = options with { Frames = ParsePositive(name, ValueOf(args, ref i)) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = ValueOf(args, ref i) };
+                    break;
+                case "--click":
+                    clicks.Add(ScriptedClickParser.Parse(ValueOf(args, ref i), "--click"));
+                    break;
+                case "--script":
+                    clicks.AddRange(ReadScript(ValueOf(args, ref i), readLines));
+                    break;
+                case "--size":
+                    (int width, int height) = ParseSize(ValueOf(args, ref i));
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--font":
+                    options = options with { FontPath = ValueOf(args, ref i) };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    throw new HostOptionsException($"unknown option \"{name}\".");
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            throw new HostOptionsException("--screenshot needs --frames N to say when to take it.");
+        if (options.Frames is int last && clicks.Find(c => c.Frame > last) is { } late)
+            throw new HostOptionsException($"click {late} comes after the last frame {last}.");
+
+        return options with { Clicks = [.. clicks.OrderBy(c => c.Frame)] };
+    }
+
+    private static string ValueOf(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new HostOptionsException($"{name} needs a value.");
+        i++;
+        return args[i];
+    }
+
+    private static int ParsePositive(string name, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1)
+            throw new HostOptionsException($"{name} \"{text}\" must be a whole number of 1 or more.");
+        return value;
+    }
+
+    private static (int Width, int Height) ParseSize(string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+            throw new HostOptionsException($"--size \"{text}\" must look like 1280x720.");
+        if (!InWindowRange(width) || !InWindowRange(height))
+            throw new HostOptionsException(
+                $"--size \"{text}\": each side must be {MinimumWindowSidePixels} to {MaximumWindowSidePixels} pixels.");
+        return (width, height);
+    }
+
+    private static bool InWindowRange(int side) => side is >= MinimumWindowSidePixels and <= MaximumWindowSidePixels;
+
+    private static IReadOnlyList<ScriptedClick> ReadScript(string path, Func<string, IEnumerable<string>> readLines)
+    {
+        try
+        {
+            return ScriptedClickParser.ParseScript(readLines(path).ToList(), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostOptionsException($"--script \"{path}\" cannot be read: {e.Message}");
+        }
+    }
+}

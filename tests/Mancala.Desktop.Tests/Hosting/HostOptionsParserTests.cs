@@ -1,0 +1,66 @@
+using Mancala.Desktop.Hosting;
+
+namespace Mancala.Desktop.Tests.Hosting;
+
+public class HostOptionsParserTests
+{
+    private static HostOptions Parse(params string[] args) => HostOptionsParser.Parse(args, ScriptFiles);
+
+    private static IEnumerable<string> ScriptFiles(string path) => path switch
+    {
+        "menu.clicks" => ["# open the menu, then play", "", "Root/Menu@3", "  Root/Menu/Play @ 7  "],
+        "broken.clicks" => ["Root/Menu@3", "Root/Menu"],
+        _ => throw new FileNotFoundException($"no file {path}"),
+    };
+
+    [Fact]
+    public void No_arguments_run_a_window_until_it_is_closed()
+    {
+        HostOptions options = Parse();
+
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Empty(options.Clicks);
+        Assert.Equal((HostOptions.DefaultWindowWidth, HostOptions.DefaultWindowHeight), (options.WindowWidth, options.WindowHeight));
+    }
+
+    [Fact]
+    public void A_smoke_run_reads_frames_screenshot_size_and_clicks_sorted_by_frame()
+    {
+        HostOptions options = Parse(
+            "--frames", "30", "--screenshot", "out/shot.png", "--size", "800x450",
+            "--click", "Root/Later@20", "--script", "menu.clicks", "--click", "Odd@Name@2");
+
+        Assert.Equal(30, options.Frames);
+        Assert.Equal("out/shot.png", options.ScreenshotPath);
+        Assert.Equal((800, 450), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(
+            [new("Odd@Name", 2), new("Root/Menu", 3), new("Root/Menu/Play", 7), new ScriptedClick("Root/Later", 20)],
+            options.Clicks);
+    }
+
+    [Theory]
+    [InlineData("unknown option \"--fast\"", "--fast")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--screenshot", "a.png")]
+    [InlineData("--frames \"0\" must be a whole number", "--frames", "0")]
+    [InlineData("--frames \"-3\" must be a whole number", "--frames", "-3")]
+    [InlineData("--frames \"ten\" must be a whole number", "--frames", "ten")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("--size \"800\" must look like 1280x720", "--size", "800")]
+    [InlineData("--size \"wide x tall\" must look like", "--size", "wide x tall")]
+    [InlineData("each side must be 64 to 16384 pixels", "--size", "10x10")]
+    [InlineData("is not PATH@FRAME (no '@')", "--click", "Root/Button")]
+    [InlineData("has no object path before '@'", "--click", "@5")]
+    [InlineData("frame \"0\" in \"Root@0\" must be a whole number", "--click", "Root@0")]
+    [InlineData("frame \"soon\" in", "--click", "Root@soon")]
+    [InlineData("click Root@40 comes after the last frame 30", "--frames", "30", "--click", "Root@40")]
+    [InlineData("broken.clicks line 2: \"Root/Menu\" is not PATH@FRAME", "--script", "broken.clicks")]
+    [InlineData("--script \"missing.clicks\" cannot be read", "--script", "missing.clicks")]
+    public void Bad_input_is_refused_with_a_message_naming_it(string expected, params string[] args)
+    {
+        var error = Assert.Throws<HostOptionsException>(() => Parse(args));
+
+        Assert.Contains(expected, error.Message);
+    }
+}
