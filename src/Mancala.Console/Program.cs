@@ -1,1 +1,0 @@
-System.Console.WriteLine("console runner not written yet");
