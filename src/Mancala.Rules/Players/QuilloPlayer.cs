@@ -309,13 +309,13 @@ public class QuilloPlayer : Player
         }
     }
 
+    // Depths usually fail for the same reason, so the caller gets the first real failure as it was
+    // thrown rather than a wrapper it would have to unpack.
     private static void RethrowFailures(AggregateException failures)
     {
-        var real = failures.Flatten().InnerExceptions.Where(e => e is not OperationCanceledException).ToList();
-        if (real.Count == 1)
-            ExceptionDispatchInfo.Capture(real[0]).Throw();
-        if (real.Count > 1)
-            throw new AggregateException(real);
+        var first = failures.Flatten().InnerExceptions.FirstOrDefault(e => e is not OperationCanceledException);
+        if (first is not null)
+            ExceptionDispatchInfo.Capture(first).Throw();
     }
 
     private static void InterlockedMax(ref int target, int candidate)
