@@ -1,0 +1,194 @@
+using Mancala.Net.Contracts;
+using Mancala.Net.Hosting;
+using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.Logging;
+
+namespace Mancala.Net.Client;
+
+/// <summary>
+/// The match connection: matchmaking into two-player rooms and remote calls between the players of a room.
+/// Reports and received calls are raised from <see cref="RoomConnection.Pump"/> on the main thread.
+/// </summary>
+public sealed class MatchConnection : RoomConnection
+{
+    private readonly Dictionary<string, (RemoteArgKind[]? Signature, Action<RemoteCall> Handler)> _calls = new(StringComparer.Ordinal);
+
+    /// <summary>Makes a match connection that is not connected yet.</summary>
+    /// <param name="settings">The stored connection settings.</param>
+    /// <param name="locator">Starts the embedded server for the default address; null never starts one.</param>
+    /// <param name="log">The diagnostic log; null logs nothing.</param>
+    public MatchConnection(RoomServiceSettings settings, RoomServerLocator? locator = null, ILogger? log = null)
+        : base(settings, locator, log)
+    {
+        GameVersion = settings.GameVersion;
+    }
+
+    /// <summary>A random join found no open room.</summary>
+    public event Action<JoinFailure>? RandomJoinFailed;
+
+    /// <summary>A join by name failed: no such room, room full or room closed.</summary>
+    public event Action<JoinFailure>? JoinRoomFailed;
+
+    /// <summary>A room could not be made (its name is taken, or the options were refused).</summary>
+    public event Action<JoinFailure>? CreateRoomFailed;
+
+    /// <summary>The game version announced on the next connect; only the same version meets by random joining.</summary>
+    public string GameVersion { get; set; }
+
+    /// <inheritdoc />
+    protected override string HubPath => HubRoutes.Match;
+
+    /// <summary>Runs <paramref name="handler"/> for every received call of that name; a call whose arguments do not match <paramref name="signature"/> is dropped with a log line.</summary>
+    /// <param name="name">The call name.</param>
+    /// <param name="handler">Runs on the main thread, from <see cref="RoomConnection.Pump"/>.</param>
+    /// <param name="signature">The argument kinds expected, in order; none given accepts any arguments.</param>
+    public void RegisterCall(string name, Action<RemoteCall> handler, params RemoteArgKind[] signature)
+    {
+        if (!WireLimits.IsValidCallName(name))
+        {
+            throw new ArgumentException("A call name is 1 to 64 letters, digits or underscores.", nameof(name));
+        }
+        _calls[name] = (signature.Length == 0 ? null : signature, handler);
+    }
+
+    /// <summary>Joins a random open, visible, non-full room of this application and version. A <see cref="RoomConnection.RoomJoined"/> or <see cref="RandomJoinFailed"/> report follows.</summary>
+    /// <returns>False when not connected and ready.</returns>
+    public bool JoinRandomRoom() => RoomRequest(MatchHubMethods.JoinRandomRoom, hub => hub.InvokeAsync(MatchHubMethods.JoinRandomRoom));
+
+    /// <summary>Creates a room and enters it as player number 1 (the room owner). A <see cref="RoomConnection.RoomJoined"/> or <see cref="CreateRoomFailed"/> report follows.</summary>
+    /// <param name="name">The room's name, or null for a name the service picks.</param>
+    /// <param name="options">Player limit, visibility, user-id publishing and time-to-live values.</param>
+    /// <returns>False when not connected and ready.</returns>
+    public bool CreateRoom(string? name, RoomCreateOptions options)
+    {
+        if (name is { Length: > WireLimits.MaxRoomNameChars })
+        {
+            throw new ArgumentException($"A room name holds at most {WireLimits.MaxRoomNameChars} characters.", nameof(name));
+        }
+        return RoomRequest(MatchHubMethods.CreateRoom, hub => hub.InvokeAsync(MatchHubMethods.CreateRoom, name, options));
+    }
+
+    /// <summary>Joins the room of that name. A <see cref="RoomConnection.RoomJoined"/> or <see cref="JoinRoomFailed"/> report follows.</summary>
+    /// <returns>False when not connected and ready.</returns>
+    public bool JoinRoom(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return RoomRequest(MatchHubMethods.JoinRoom, hub => hub.InvokeAsync(MatchHubMethods.JoinRoom, name));
+    }
+
+    /// <summary>Leaves the current room at once; the other players get a player-left report.</summary>
+    /// <returns>False when not in a room.</returns>
+    public bool LeaveRoom()
+    {
+        if (!InRoom)
+        {
+            return false;
+        }
+        Rooms.Clear();
+        return Post(MatchHubMethods.LeaveRoom, hub => hub.InvokeAsync(MatchHubMethods.LeaveRoom));
+    }
+
+    /// <summary>Opens or closes the current room to joiners; only its owner may.</summary>
+    /// <returns>False when not the room's owner.</returns>
+    public bool SetRoomOpen(bool isOpen)
+    {
+        if (!IsRoomOwner)
+        {
+            return false;
+        }
+        return Post(MatchHubMethods.SetRoomOpen, hub => hub.InvokeAsync(MatchHubMethods.SetRoomOpen, isOpen));
+    }
+
+    /// <summary>Runs the named call on every other player of the room with these arguments, once and in sending order.</summary>
+    /// <param name="name">The call name.</param>
+    /// <param name="args">Each a 32-bit <see cref="int"/> or a <see cref="string"/>.</param>
+    /// <returns>False when not in a room.</returns>
+    /// <exception cref="ArgumentException">A name, argument type, count or text length the service does not carry.</exception>
+    public bool SendCall(string name, params object[] args)
+    {
+        var wire = ToWire(name, args);
+        if (!InRoom)
+        {
+            Log.LogWarning("Call {Name} not sent: not in a room", name);
+            return false;
+        }
+        // Fire-and-forget: the ordered sender still writes calls in order, without a round trip each.
+        return Post(MatchHubMethods.SendCall, hub => hub.SendAsync(MatchHubMethods.SendCall, name, wire));
+    }
+
+    /// <inheritdoc />
+    protected override Task Greet(HubConnection hub) =>
+        hub.InvokeAsync(MatchHubMethods.Hello, Settings.AppId, GameVersion, NickName);
+
+    /// <inheritdoc />
+    protected override void RegisterHandlers(HubConnection hub, Action<Action> enqueue) =>
+        hub.On<int, string, RemoteValue[]>(ClientMethods.CallReceived, (sender, name, args) => enqueue(() => Dispatch(sender, name, args)));
+
+    /// <inheritdoc />
+    protected override void OnNickNameChanged(string nickName) =>
+        PostWhileConnecting(MatchHubMethods.SetNickName, hub => hub.InvokeAsync(MatchHubMethods.SetNickName, nickName));
+
+    /// <inheritdoc />
+    protected override void OnJoinFailed(JoinKind kind, JoinFailure failure)
+    {
+        var report = kind switch
+        {
+            JoinKind.Random => RandomJoinFailed,
+            JoinKind.ByName => JoinRoomFailed,
+            _ => CreateRoomFailed,
+        };
+        report?.Invoke(failure);
+    }
+
+    private bool RoomRequest(string operation, Func<HubConnection, Task> send)
+    {
+        if (!IsConnectedAndReady)
+        {
+            Log.LogWarning("{Operation} ignored: the connection is not connected and ready", operation);
+            return false;
+        }
+        // The server leaves any current room first; so does the local view, at once.
+        Rooms.ExpectJoin();
+        return Post(operation, send);
+    }
+
+    private void Dispatch(int sender, string name, RemoteValue[]? wire)
+    {
+        if (wire is null || wire.Any(v => v is null || !v.IsWellFormed))
+        {
+            Log.LogWarning("Dropped call {Name} from player {Sender}: malformed arguments", name, sender);
+            return;
+        }
+        if (!_calls.TryGetValue(name, out var receiver))
+        {
+            Log.LogWarning("Dropped call {Name} from player {Sender}: no receiver of that name", name, sender);
+            return;
+        }
+        var call = new RemoteCall(name, sender, wire.Select(v => v.ToObject()).ToArray());
+        if (receiver.Signature is { } signature && !call.Matches(signature))
+        {
+            Log.LogWarning("Dropped call {Name} from player {Sender}: arguments do not match", name, sender);
+            return;
+        }
+        receiver.Handler(call);
+    }
+
+    private static RemoteValue[] ToWire(string name, object[] args)
+    {
+        if (!WireLimits.IsValidCallName(name))
+        {
+            throw new ArgumentException("A call name is 1 to 64 letters, digits or underscores.", nameof(name));
+        }
+        if (args.Length > WireLimits.MaxCallArguments)
+        {
+            throw new ArgumentException($"A call carries at most {WireLimits.MaxCallArguments} arguments.", nameof(args));
+        }
+        return args.Select(arg => arg switch
+        {
+            int i => RemoteValue.Of(i),
+            string { Length: > WireLimits.MaxCallTextChars } => throw new ArgumentException($"A string argument holds at most {WireLimits.MaxCallTextChars} characters.", nameof(args)),
+            string s => RemoteValue.Of(s),
+            _ => throw new ArgumentException($"A call argument is an int or a string, not {arg?.GetType().Name ?? "null"}.", nameof(args)),
+        }).ToArray();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Mancala.Net.Contracts;
+
+/// <summary>Names of the messages the server sends to its clients, on both hubs.</summary>
+public static class ClientMethods
+{
+    /// <summary>(userId, nickName): the session is open.</summary>
+    public const string Welcome = "Welcome";
+
+    /// <summary>(<see cref="RoomSnapshot"/>, ownNumber, created): this client entered a room.</summary>
+    public const string RoomJoined = "RoomJoined";
+
+    /// <summary>(<see cref="JoinKind"/>, code, message): a room request failed.</summary>
+    public const string JoinFailed = "JoinFailed";
+
+    /// <summary>(instanceId, version, <see cref="RoomPlayerInfo"/>): another player entered the room.</summary>
+    public const string PlayerEntered = "PlayerEntered";
+
+    /// <summary>(instanceId, version, number, masterNumber): a player left the room.</summary>
+    public const string PlayerLeft = "PlayerLeft";
+
+    /// <summary>(instanceId, version, <see cref="RoomPlayerInfo"/>): a player of the room changed its nickname.</summary>
+    public const string PlayerUpdated = "PlayerUpdated";
+
+    /// <summary>(instanceId, version, isOpen): the room was opened or closed to joiners.</summary>
+    public const string RoomOpenChanged = "RoomOpenChanged";
+
+    /// <summary>(senderNumber, callName, <see cref="RemoteValue"/>[]): a remote call from a room-mate.</summary>
+    public const string CallReceived = "CallReceived";
+
+    /// <summary>(code, payload, senderNumber, senderUserId, senderNickName): a presence event from a room-mate.</summary>
+    public const string EventReceived = "EventReceived";
+
+    /// <summary>(operation, message): a request was refused; the connection stays open.</summary>
+    public const string OperationFailed = "OperationFailed";
+}

@@ -1,0 +1,29 @@
+namespace Mancala.Net.Contracts;
+
+/// <summary>Names of the methods a match client invokes on the match hub.</summary>
+public static class MatchHubMethods
+{
+    /// <summary>(appId, gameVersion, nickName): opens the session; answered by <see cref="ClientMethods.Welcome"/>.</summary>
+    public const string Hello = "Hello";
+
+    /// <summary>(nickName): renames this player, in its room too.</summary>
+    public const string SetNickName = "SetNickName";
+
+    /// <summary>(): joins an open, visible, non-full room of the same application and version.</summary>
+    public const string JoinRandomRoom = "JoinRandomRoom";
+
+    /// <summary>(name or null, <see cref="RoomCreateOptions"/>): creates a room and enters it as player number 1.</summary>
+    public const string CreateRoom = "CreateRoom";
+
+    /// <summary>(name): joins the named room.</summary>
+    public const string JoinRoom = "JoinRoom";
+
+    /// <summary>(): leaves the current room.</summary>
+    public const string LeaveRoom = "LeaveRoom";
+
+    /// <summary>(isOpen): the room owner opens or closes its room to joiners.</summary>
+    public const string SetRoomOpen = "SetRoomOpen";
+
+    /// <summary>(callName, <see cref="RemoteValue"/>[]): relays a named call to all other players of the room.</summary>
+    public const string SendCall = "SendCall";
+}

@@ -1,0 +1,44 @@
+namespace Mancala.Net.Contracts;
+
+/// <summary>Sizes the server accepts; the client checks them too so a mistake shows at the call site.</summary>
+public static class WireLimits
+{
+    /// <summary>Longest room name, in characters.</summary>
+    public const int MaxRoomNameChars = 64;
+
+    /// <summary>Longest nickname, in characters.</summary>
+    public const int MaxNickNameChars = 64;
+
+    /// <summary>Longest application id or game version, in characters.</summary>
+    public const int MaxIdentifierChars = 64;
+
+    /// <summary>Longest remote call name, in characters.</summary>
+    public const int MaxCallNameChars = 64;
+
+    /// <summary>Most arguments of one remote call.</summary>
+    public const int MaxCallArguments = 16;
+
+    /// <summary>Longest string argument of a remote call, in characters.</summary>
+    public const int MaxCallTextChars = 1024;
+
+    /// <summary>Longest presence event payload, in characters.</summary>
+    public const int MaxEventPayloadChars = 4096;
+
+    /// <summary>Largest player limit a room may ask for.</summary>
+    public const int MaxRoomPlayers = 500;
+
+    /// <summary>Largest single message the server reads, in bytes; a bigger one closes the connection.</summary>
+    public const int MaxMessageBytes = 32 * 1024;
+
+    /// <summary>True when a remote call name is 1 to <see cref="MaxCallNameChars"/> letters, digits or underscores.</summary>
+    public static bool IsValidCallName(string? name) =>
+        !string.IsNullOrEmpty(name)
+        && name.Length <= MaxCallNameChars
+        && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+
+    /// <summary>True when a name is 1 to <paramref name="maxChars"/> characters with no control characters.</summary>
+    public static bool IsValidName(string? name, int maxChars) =>
+        !string.IsNullOrEmpty(name)
+        && name.Length <= maxChars
+        && !name.Any(char.IsControl);
+}

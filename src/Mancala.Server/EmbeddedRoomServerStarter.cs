@@ -1,0 +1,29 @@
+using Mancala.Net.Hosting;
+using Mancala.Server.Auth;
+
+namespace Mancala.Server;
+
+/// <summary>Lets the game's connections start a room server in the game's process when none answers.</summary>
+/// <param name="tokenValidator">Checks presence tokens; null uses the settings' signing key.</param>
+/// <param name="configureLogging">Adds log providers to the embedded server.</param>
+/// <param name="template">Settings to start from; its address is replaced by the one asked for.</param>
+public sealed class EmbeddedRoomServerStarter(
+    ITokenValidator? tokenValidator = null,
+    Action<ILoggingBuilder>? configureLogging = null,
+    RoomServerSettings? template = null) : IEmbeddedRoomServerStarter
+{
+    public async Task<IAsyncDisposable> StartAsync(Uri address, CancellationToken cancellationToken)
+    {
+        var settings = template ?? new RoomServerSettings();
+        var own = new RoomServerSettings
+        {
+            Address = address.GetLeftPart(UriPartial.Authority),
+            TokenSigningKey = settings.TokenSigningKey,
+            CallsPerSecond = settings.CallsPerSecond,
+            CallBurst = settings.CallBurst,
+            KeepAliveSeconds = settings.KeepAliveSeconds,
+            ClientTimeoutSeconds = settings.ClientTimeoutSeconds,
+        };
+        return await EmbeddedRoomServer.StartAsync(own, tokenValidator, configureLogging, cancellationToken);
+    }
+}

@@ -1,0 +1,34 @@
+using Mancala.Net.Contracts;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Mancala.Server.Hubs;
+
+/// <summary>
+/// Drops the requests of a connection that exceeds its allowance, with one log line and one notice to the
+/// client per report interval, so a flood costs the server little and its room-mates nothing.
+/// </summary>
+public sealed class FloodGuardFilter(RoomServerSettings settings, TimeProvider clock, ILogger<FloodGuardFilter> log) : IHubFilter
+{
+    private static readonly object ItemKey = new();
+
+    public async ValueTask<object?> InvokeMethodAsync(HubInvocationContext invocation, Func<HubInvocationContext, ValueTask<object?>> next)
+    {
+        var items = invocation.Context.Items;
+        if (!items.TryGetValue(ItemKey, out var value) || value is not FloodGuard guard)
+        {
+            guard = new FloodGuard(new TokenBucket(settings.CallsPerSecond, settings.CallBurst, clock), clock, settings.FloodReportInterval);
+            items[ItemKey] = guard;
+        }
+        if (guard.Admit())
+        {
+            return await next(invocation);
+        }
+        var dropped = guard.CountDropped();
+        if (dropped > 0)
+        {
+            log.LogWarning("Dropped {Count} request(s) from {Connection}: over {PerSecond}/s", dropped, invocation.Context.ConnectionId, settings.CallsPerSecond);
+            await invocation.Hub.Clients.Caller.SendAsync(ClientMethods.OperationFailed, invocation.HubMethodName, "Too many requests: some were dropped.");
+        }
+        throw new HubException("Too many requests: the request was dropped.");
+    }
+}

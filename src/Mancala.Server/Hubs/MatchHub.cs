@@ -1,0 +1,103 @@
+using Mancala.Net.Contracts;
+using Mancala.Server.Rooms;
+using Mancala.Server.Auth;
+using Microsoft.AspNetCore.Authorization;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Mancala.Server.Hubs;
+
+/// <summary>The match connection's hub: matchmaking into small rooms and remote calls between room-mates.</summary>
+[Authorize(Policy = OfferedTokenMustBeValid.PolicyName)]
+public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry registry, ILogger<MatchHub> log) : SessionHub
+{
+    private const string AnonymousUserPrefix = "guest-";
+
+    public override Task OnConnectedAsync()
+    {
+        // A client that offered a token must have it accepted; it never silently becomes a guest.
+        if (HubIdentity.OfferedTokenWasRefused(Context))
+        {
+            log.LogInformation("Closed match connection {Connection}: its access token was refused", Context.ConnectionId);
+            Context.Abort();
+            return Task.CompletedTask;
+        }
+        var identity = HubIdentity.Authenticated(Context);
+        var userId = identity?.UserId ?? AnonymousUserPrefix + Guid.NewGuid().ToString("N");
+        new ConnectionSession(Context.ConnectionId, userId, string.Empty, identity).Attach(Context.Items);
+        return Task.CompletedTask;
+    }
+
+    protected override Task LeaveAsync(ConnectionSession session) => rooms.LeaveCurrentAsync(session);
+
+    /// <summary>Opens the session for an application and game version.</summary>
+    public Task Hello(string appId, string gameVersion, string nickName) => Locked(session =>
+    {
+        HubInput.RequireName(appId, WireLimits.MaxIdentifierChars, "application id");
+        HubInput.RequireName(gameVersion, WireLimits.MaxIdentifierChars, "game version");
+        HubInput.RequireNickName(nickName, allowEmpty: true);
+        if (session.HasGreeted)
+        {
+            throw new HubException("The session is already open.");
+        }
+        session.AppId = appId;
+        session.Lobby = RoomKeys.Lobby(appId, gameVersion);
+        session.NickName = nickName;
+        return Clients.Caller.SendAsync(ClientMethods.Welcome, session.UserId, session.NickName);
+    });
+
+    public Task SetNickName(string nickName) => Greeted(session =>
+    {
+        HubInput.RequireNickName(nickName, allowEmpty: true);
+        session.NickName = nickName;
+        return rooms.RenameAsync(session);
+    });
+
+    public Task JoinRandomRoom() => Greeted(session =>
+        rooms.EnterAsync(session, JoinKind.Random, candidate => registry.JoinRandomAsync(session.Lobby!, candidate)));
+
+    public Task CreateRoom(string? name, RoomCreateOptions? options) => Greeted(session =>
+    {
+        options ??= RoomCreateOptions.Defaults;
+        var failure = HubInput.CheckCreateOptions(name, options);
+        if (failure is not null)
+        {
+            log.LogInformation("Refused room creation from {Connection}: {Reason}", session.ConnectionId, failure);
+            return Clients.Caller.SendAsync(ClientMethods.JoinFailed, JoinKind.Create, JoinFailureCode.InvalidRequest, failure);
+        }
+        var roomName = string.IsNullOrEmpty(name) ? Guid.NewGuid().ToString("N") : name;
+        var spec = new RoomSpec(roomName, session.Lobby!, options.MaxPlayers, options.IsVisible, options.PublishUserId);
+        return rooms.EnterAsync(session, JoinKind.Create, candidate => registry.CreateAsync(RoomKeys.Match(session.Lobby!, roomName), spec, candidate));
+    });
+
+    public Task JoinRoom(string name) => Greeted(session =>
+    {
+        if (!WireLimits.IsValidName(name, WireLimits.MaxRoomNameChars))
+        {
+            // A mistyped code is an ordinary miss, not a protocol error: answer like any unknown room.
+            return Clients.Caller.SendAsync(ClientMethods.JoinFailed, JoinKind.ByName, JoinFailureCode.NoSuchRoom, JoinFailureCode.MessageFor(JoinFailureCode.NoSuchRoom));
+        }
+        return rooms.EnterAsync(session, JoinKind.ByName, candidate => registry.JoinAsync(RoomKeys.Match(session.Lobby!, name), candidate));
+    });
+
+    public Task LeaveRoom() => Greeted(rooms.LeaveCurrentAsync);
+
+    public Task SetRoomOpen(bool isOpen) => Greeted(async session =>
+    {
+        if (!await rooms.SetOpenAsync(session, isOpen))
+        {
+            await Clients.Caller.SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SetRoomOpen, "Only the room's owner can open or close it.");
+        }
+    });
+
+    /// <summary>Relays a named call to the other players of the room; bad calls are dropped with a log line and a notice to the sender.</summary>
+    public Task SendCall(string name, RemoteValue[]? args) => Greeted(session =>
+    {
+        var failure = session.RoomKey is null ? "The connection is not in a room." : HubInput.CheckCall(name, args);
+        if (failure is not null)
+        {
+            log.LogInformation("Dropped a call from {Connection}: {Reason}", session.ConnectionId, failure);
+            return Clients.Caller.SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, failure);
+        }
+        return rooms.RelayCallAsync(session, name, args!);
+    });
+}

@@ -1,0 +1,49 @@
+using Microsoft.AspNetCore.SignalR;
+
+namespace Mancala.Server.Hubs;
+
+/// <summary>A hub whose connections carry a <see cref="ConnectionSession"/> and leave their room when they go.</summary>
+public abstract class SessionHub : Hub
+{
+    /// <summary>Takes the connection out of its room.</summary>
+    protected abstract Task LeaveAsync(ConnectionSession session);
+
+    public override async Task OnDisconnectedAsync(Exception? exception)
+    {
+        if (!ConnectionSession.TryOf(Context.Items, out var session))
+        {
+            return;
+        }
+        await session.Gate.WaitAsync();
+        try
+        {
+            await LeaveAsync(session);
+        }
+        finally
+        {
+            session.Gate.Release();
+        }
+    }
+
+    /// <summary>Runs a request of a connection that said hello.</summary>
+    protected Task Greeted(Func<ConnectionSession, Task> action) => Locked(session =>
+        session.HasGreeted ? action(session) : throw new HubException("Say hello first."));
+
+    /// <summary>Runs a request with the connection's session held.</summary>
+    protected async Task Locked(Func<ConnectionSession, Task> action)
+    {
+        if (!ConnectionSession.TryOf(Context.Items, out var session))
+        {
+            throw new HubException("The connection was refused.");
+        }
+        await session.Gate.WaitAsync();
+        try
+        {
+            await action(session);
+        }
+        finally
+        {
+            session.Gate.Release();
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Mancala.Net.Client;
+
+namespace Mancala.Server;
+
+/// <summary>The room server's settings (configuration section "RoomServer").</summary>
+public sealed class RoomServerSettings
+{
+    /// <summary>The configuration section the settings are read from.</summary>
+    public const string SectionName = "RoomServer";
+
+    /// <summary>The address to listen on, as http://host:port; port 0 picks a free port.</summary>
+    public string Address { get; set; } = RoomServiceSettings.DefaultServerAddress;
+
+    /// <summary>Redis configuration (host:port and options); when set, servers share rooms and the backplane through it.</summary>
+    public string? Redis { get; set; }
+
+    /// <summary>Prefix of every Redis key and channel, so several deployments can share one Redis.</summary>
+    public string RedisKeyPrefix { get; set; } = "mancala:";
+
+    /// <summary>Base64 key (at least 32 bytes) that signs presence access tokens; without it presence sign-in is off.</summary>
+    public string? TokenSigningKey { get; set; }
+
+    /// <summary>Requests a connection may make per second, on average.</summary>
+    public double CallsPerSecond { get; set; } = 30;
+
+    /// <summary>Requests a connection may make at once after a quiet spell.</summary>
+    public int CallBurst { get; set; } = 60;
+
+    /// <summary>Seconds between keep-alive pings to clients.</summary>
+    public int KeepAliveSeconds { get; set; } = 5;
+
+    /// <summary>Seconds of silence after which a client counts as gone.</summary>
+    public int ClientTimeoutSeconds { get; set; } = 15;
+
+    /// <summary>Seconds between this server's heartbeats in a shared registry.</summary>
+    public int HeartbeatSeconds { get; set; } = 5;
+
+    /// <summary>Seconds without a heartbeat after which another server removes this one's players.</summary>
+    public int ServerLifetimeSeconds { get; set; } = 30;
+
+    /// <summary>Shortest time between two log lines about one connection's dropped requests.</summary>
+    public TimeSpan FloodReportInterval { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>True when a Redis address is set.</summary>
+    public bool UsesRedis => !string.IsNullOrWhiteSpace(Redis);
+}

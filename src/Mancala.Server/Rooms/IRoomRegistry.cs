@@ -1,0 +1,38 @@
+namespace Mancala.Server.Rooms;
+
+/// <summary>
+/// Every room and its members. Each operation is atomic: two servers sharing one registry never
+/// hand out the same place or the last place twice.
+/// </summary>
+public interface IRoomRegistry
+{
+    /// <summary>Makes the room <paramref name="key"/> with the candidate as player 1; fails when the key is taken.</summary>
+    Task<RoomJoinOutcome> CreateAsync(string key, RoomSpec spec, MemberCandidate candidate);
+
+    /// <summary>Places the candidate into the longest-waiting open, visible, non-full room of the lobby.</summary>
+    Task<RoomJoinOutcome> JoinRandomAsync(string lobby, MemberCandidate candidate);
+
+    /// <summary>Places the candidate into the room <paramref name="key"/>.</summary>
+    Task<RoomJoinOutcome> JoinAsync(string key, MemberCandidate candidate);
+
+    /// <summary>Joins the room <paramref name="key"/>, making it first when it does not exist.</summary>
+    Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomSpec spec, MemberCandidate candidate);
+
+    /// <summary>Takes the connection out of the room; an empty room closes. Null when it held no place there.</summary>
+    Task<RoomLeaveOutcome?> LeaveAsync(string key, string connectionId);
+
+    /// <summary>Opens or closes the room to joiners; only its owner may. Null when refused.</summary>
+    Task<RoomChange?> SetOpenAsync(string key, string connectionId, bool isOpen);
+
+    /// <summary>Renames the connection's member. Null when it holds no place there.</summary>
+    Task<RoomChange?> RenameAsync(string key, string connectionId, string nickName);
+
+    /// <summary>The room as it is now, or null.</summary>
+    Task<RoomState?> GetAsync(string key);
+
+    /// <summary>Keeps this server's members alive; the registry may drop members of servers that stopped calling it.</summary>
+    Task HeartbeatAsync(string serverId);
+
+    /// <summary>Takes out the members of servers whose heartbeat stopped, and returns what each removal changed.</summary>
+    Task<IReadOnlyList<(string Key, RoomLeaveOutcome Outcome)>> SweepDeadServersAsync();
+}
