@@ -9,7 +9,7 @@ namespace Mancala.Runtime;
 /// <remarks>
 /// Lifecycle, in order:
 /// <list type="number">
-/// <item><see cref="OnCreated"/>: once, when the component is added to an object (or its copy is made by a clone).</item>
+/// <item><see cref="OnCreated"/>: once, when the component is added to an object; for a clone, once the whole copy is made and has joined its parent.</item>
 /// <item><see cref="OnShown"/>: each time the component becomes <em>active</em>: enabled, and its object live
 /// (in a stage, it and all ancestors shown). Showing an ancestor, attaching the subtree to a stage or
 /// enabling the component all count.</item>
@@ -118,6 +118,12 @@ public abstract class Component
     }
 
     internal void RunCreated() => OnCreated();
+
+    internal void RunRemap(CloneContext context)
+    {
+        ObjectCloner.RemapFields(this, context);
+        OnCloned(context);
+    }
 
     internal void RunStart()
     {

@@ -15,11 +15,12 @@ internal static class ObjectCloner
         var copiedComponents = new List<Component>();
         ScreenObject copy = CopyTree(template, context, copiedComponents);
 
-        foreach (Component component in copiedComponents) RemapFields(component, context);
-        foreach (Component component in copiedComponents) component.OnCloned(context);
-        foreach (Component component in copiedComponents) component.RunCreated();
+        foreach (Component component in copiedComponents) component.RunRemap(context);
 
-        if (parent is not null) copy.SetParentCore(parent, keepDrawnPosition: false);
+        // The copy joins its parent before its created hooks (so they can look around) and is shown after them.
+        if (parent is not null) copy.SetParentCore(parent, keepDrawnPosition: false, refreshLiveness: false);
+        foreach (Component component in copiedComponents) component.RunCreated();
+        copy.RefreshLiveness();
         return copy;
     }
 
@@ -50,7 +51,7 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static void RemapFields(Component component, CloneContext context)
+    internal static void RemapFields(Component component, CloneContext context)
     {
         foreach (FieldInfo field in RemappableFields.GetOrAdd(component.GetType(), FindRemappableFields))
         {

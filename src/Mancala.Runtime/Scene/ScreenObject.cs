@@ -144,7 +144,7 @@ public sealed class ScreenObject
     /// <exception cref="InvalidOperationException">The object is a stage root, or either object is destroyed.</exception>
     public void SetParent(ScreenObject? newParent) => SetParentCore(newParent, keepDrawnPosition: true);
 
-    internal void SetParentCore(ScreenObject? newParent, bool keepDrawnPosition)
+    internal void SetParentCore(ScreenObject? newParent, bool keepDrawnPosition, bool refreshLiveness = true)
     {
         ThrowIfDestroyed();
         if (IsStageRoot)
@@ -164,7 +164,7 @@ public sealed class ScreenObject
         _parent = newParent;
         newParent?._children.Add(this);
         if (keepDrawnPosition) AbsolutePosition = drawnAt;
-        RefreshLiveness();
+        if (refreshLiveness) RefreshLiveness();
     }
 
     /// <summary>Appends <paramref name="child"/> as the last child; same as <c>child.SetParent(this)</c>.</summary>
@@ -219,10 +219,11 @@ public sealed class ScreenObject
     {
         ArgumentNullException.ThrowIfNull(path);
         if (path.Length == 0) throw new ArgumentException("The path is empty.", nameof(path));
+        string[] steps = path.Split('/');
+        if (Array.IndexOf(steps, "") >= 0) throw new ArgumentException($"The path '{path}' has an empty step.", nameof(path));
         ScreenObject? current = this;
-        foreach (string step in path.Split('/'))
+        foreach (string step in steps)
         {
-            if (step.Length == 0) throw new ArgumentException($"The path '{path}' has an empty step.", nameof(path));
             current = current.FindChild(step);
             if (current is null) return null;
         }

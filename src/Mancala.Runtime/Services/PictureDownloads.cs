@@ -63,7 +63,7 @@ public sealed class PictureDownloads
                 ? new PictureDownloadResult(address, done.Result, null)
                 : new PictureDownloadResult(address, null, done.IsCanceled ? "timed out" : done.Exception?.GetBaseException().Message ?? "failed");
             Deliver(onDone, result);
-        }, System.Threading.Tasks.TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, System.Threading.Tasks.TaskScheduler.Default);
     }
 
     private void Deliver(Action<PictureDownloadResult> onDone, PictureDownloadResult result)
