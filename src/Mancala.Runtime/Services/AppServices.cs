@@ -38,10 +38,13 @@ public sealed class AppServices
     /// <summary>The diagnostic log.</summary>
     public required IDiagnosticLog Log { get; init; }
 
+    /// <summary>The date and time of day; the computer's clock unless replaced.</summary>
+    public IWallClock WallClock { get; init; } = SystemWallClock.Instance;
+
     /// <summary>
     /// Services that touch nothing outside the process: silent audio, reachable internet, an in-memory store,
     /// and recorders for quit, browser, share and keep-awake calls. Pictures fail unless the fetcher is given
-    /// answers. Any service may be replaced with <c>with</c>-style init on a new bundle.
+    /// answers; the wall clock is a <see cref="ManualWallClock"/>. Copy it with <see cref="With"/> to swap one service.
     /// </summary>
     public static AppServices Headless(IPreferenceStore? preferences = null, IDiagnosticLog? log = null) => new()
     {
@@ -54,6 +57,32 @@ public sealed class AppServices
         KeepAwake = new HeadlessKeepAwake(),
         Preferences = preferences ?? new MemoryPreferenceStore(),
         Log = log ?? new MemoryLog(),
+        WallClock = new ManualWallClock(),
+    };
+
+    /// <summary>A copy of this bundle with the services given here replaced.</summary>
+    public AppServices With(
+        IAudioOutput? audio = null,
+        IReachability? reachability = null,
+        IAppQuit? quit = null,
+        IBrowser? browser = null,
+        IPictureFetcher? pictureFetcher = null,
+        IShare? share = null,
+        IKeepAwake? keepAwake = null,
+        IPreferenceStore? preferences = null,
+        IDiagnosticLog? log = null,
+        IWallClock? wallClock = null) => new()
+    {
+        Audio = audio ?? Audio,
+        Reachability = reachability ?? Reachability,
+        Quit = quit ?? Quit,
+        Browser = browser ?? Browser,
+        PictureFetcher = pictureFetcher ?? PictureFetcher,
+        Share = share ?? Share,
+        KeepAwake = keepAwake ?? KeepAwake,
+        Preferences = preferences ?? Preferences,
+        Log = log ?? Log,
+        WallClock = wallClock ?? WallClock,
     };
 
     /// <summary>

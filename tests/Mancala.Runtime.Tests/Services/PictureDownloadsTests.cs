@@ -48,11 +48,7 @@ public class PictureDownloadsTests
     [Fact]
     public void A_fetcher_that_throws_at_once_is_reported_like_any_other_failure()
     {
-        var stage = new Stage(AppServices.Headless() is var s ? new AppServices
-        {
-            Audio = s.Audio, Reachability = s.Reachability, Quit = s.Quit, Browser = s.Browser, Share = s.Share,
-            KeepAwake = s.KeepAwake, Preferences = s.Preferences, Log = s.Log, PictureFetcher = new ThrowingFetcher(),
-        } : null);
+        var stage = new Stage(AppServices.Headless().With(pictureFetcher: new ThrowingFetcher()));
         stage.Pictures.Download("https://pictures.example/a.png", _results.Add);
         stage.Step(Frame);
         Assert.Equal("fetcher broke", Assert.Single(_results).Error);
