@@ -53,7 +53,8 @@ public sealed class MatchConnection : RoomConnection
 
     /// <summary>Joins a random open, visible, non-full room of this application and version. A <see cref="RoomConnection.RoomJoined"/> or <see cref="RandomJoinFailed"/> report follows.</summary>
     /// <returns>False when not connected and ready.</returns>
-    public bool JoinRandomRoom() => RoomRequest(MatchHubMethods.JoinRandomRoom, hub => hub.InvokeAsync(MatchHubMethods.JoinRandomRoom));
+    public bool JoinRandomRoom() =>
+        PostRoomRequest(MatchHubMethods.JoinRandomRoom, JoinKind.Random, hub => hub.InvokeAsync(MatchHubMethods.JoinRandomRoom));
 
     /// <summary>Creates a room and enters it as player number 1 (the room owner). A <see cref="RoomConnection.RoomJoined"/> or <see cref="CreateRoomFailed"/> report follows.</summary>
     /// <param name="name">The room's name, or null for a name the service picks.</param>
@@ -65,7 +66,7 @@ public sealed class MatchConnection : RoomConnection
         {
             throw new ArgumentException($"A room name holds at most {WireLimits.MaxRoomNameChars} characters.", nameof(name));
         }
-        return RoomRequest(MatchHubMethods.CreateRoom, hub => hub.InvokeAsync(MatchHubMethods.CreateRoom, name, options));
+        return PostRoomRequest(MatchHubMethods.CreateRoom, JoinKind.Create, hub => hub.InvokeAsync(MatchHubMethods.CreateRoom, name, options));
     }
 
     /// <summary>Joins the room of that name. A <see cref="RoomConnection.RoomJoined"/> or <see cref="JoinRoomFailed"/> report follows.</summary>
@@ -73,7 +74,7 @@ public sealed class MatchConnection : RoomConnection
     public bool JoinRoom(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return RoomRequest(MatchHubMethods.JoinRoom, hub => hub.InvokeAsync(MatchHubMethods.JoinRoom, name));
+        return PostRoomRequest(MatchHubMethods.JoinRoom, JoinKind.ByName, hub => hub.InvokeAsync(MatchHubMethods.JoinRoom, name));
     }
 
     /// <summary>Leaves the current room at once; the other players get a player-left report.</summary>
@@ -138,18 +139,6 @@ public sealed class MatchConnection : RoomConnection
             _ => CreateRoomFailed,
         };
         report?.Invoke(failure);
-    }
-
-    private bool RoomRequest(string operation, Func<HubConnection, Task> send)
-    {
-        if (!IsConnectedAndReady)
-        {
-            Log.LogWarning("{Operation} ignored: the connection is not connected and ready", operation);
-            return false;
-        }
-        // The server leaves any current room first; so does the local view, at once.
-        Rooms.ExpectJoin();
-        return Post(operation, send);
     }
 
     private void Dispatch(int sender, string name, RemoteValue[]? wire)

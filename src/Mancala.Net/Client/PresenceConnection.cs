@@ -37,14 +37,9 @@ public sealed class PresenceConnection : RoomConnection
     public bool JoinOrCreateRoom(string roomName, int maxPlayers)
     {
         ArgumentNullException.ThrowIfNull(roomName);
-        if (!IsConnectedAndReady)
-        {
-            Log.LogWarning("JoinOrCreateRoom ignored: the connection is not connected and ready");
-            return false;
-        }
-        Rooms.ExpectJoin();
-        _pendingCreate = true;
-        return Post(PresenceHubMethods.JoinOrCreateRoom, hub => hub.InvokeAsync(PresenceHubMethods.JoinOrCreateRoom, roomName, maxPlayers));
+        _pendingCreate = PostRoomRequest(PresenceHubMethods.JoinOrCreateRoom, JoinKind.JoinOrCreate,
+            hub => hub.InvokeAsync(PresenceHubMethods.JoinOrCreateRoom, roomName, maxPlayers));
+        return _pendingCreate;
     }
 
     /// <summary>Sends an event to every other player of the room, reliably and in order.</summary>

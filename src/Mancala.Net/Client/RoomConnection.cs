@@ -184,14 +184,45 @@ public abstract class RoomConnection : IAsyncDisposable
     protected abstract void OnJoinFailed(JoinKind kind, JoinFailure failure);
 
     /// <summary>Queues a request when connected; false (with a log line) otherwise.</summary>
-    protected bool Post(string operation, Func<HubConnection, Task> send)
+    protected bool Post(string operation, Func<HubConnection, Task> send) => Post(operation, send, roomRequest: null);
+
+    /// <summary>Queues a room request; a refusal by the server is reported as that request's failure.</summary>
+    protected bool PostRoomRequest(string operation, JoinKind kind, Func<HubConnection, Task> send)
+    {
+        if (!Post(operation, send, kind))
+        {
+            return false;
+        }
+        // The server leaves any current room first; so does the local view, at once.
+        Rooms.ExpectJoin();
+        return true;
+    }
+
+    private bool Post(string operation, Func<HubConnection, Task> send, JoinKind? roomRequest)
     {
         if (!IsConnectedAndReady)
         {
             Log.LogWarning("{Operation} ignored: the connection is not connected and ready", operation);
             return false;
         }
-        _attempt!.Sender.Post(operation, send);
+        var attempt = _attempt!;
+        attempt.Sender.Post(operation, roomRequest is not { } kind ? send : async hub =>
+        {
+            try
+            {
+                await send(hub);
+            }
+            catch (HubException e)
+            {
+                // The game waits for a joined or a failed report: a refused request must end in the latter.
+                Log.LogWarning("{Operation} refused by the server: {Reason}", operation, e.Message);
+                Enqueue(attempt, () =>
+                {
+                    Rooms.JoinFailed();
+                    OnJoinFailed(kind, new JoinFailure(JoinFailureCode.InvalidRequest, ServerText(e.Message)));
+                });
+            }
+        });
         return true;
     }
 

@@ -2,6 +2,7 @@ using Mancala.Net.Contracts;
 using Mancala.Server.Auth;
 using Mancala.Server.Hubs;
 using Mancala.Server.Rooms;
+using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using StackExchange.Redis;
@@ -20,6 +21,10 @@ public static class RoomServerHost
     public static async Task ConfigureAsync(WebApplicationBuilder builder, RoomServerSettings settings, ITokenValidator? tokenValidator = null)
     {
         builder.WebHost.UseUrls(settings.Address);
+        // Request lines are noise at this volume; the room service logs what matters itself.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // Nothing here protects data at rest; keep the framework from writing a key ring to the user's profile.
+        builder.Services.AddDataProtection().UseEphemeralDataProtectionProvider();
         var services = builder.Services;
         services.AddSingleton(settings);
         services.AddSingleton(TimeProvider.System);

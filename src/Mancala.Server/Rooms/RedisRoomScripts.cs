@@ -71,7 +71,7 @@ internal static class RedisRoomScripts
         """;
 
     /// <summary>ARGV: prefix, key, name, instance, lobby, max, visible, publish, connection, server, user, nick.</summary>
-    public const string Create = Preamble + """
+    public const string Create = Preamble + "\n" + """
         local k = ARGV[2]
         if redis.call('EXISTS', rkey(k)) == 1 then return failed(5) end
         create(k, ARGV[3], ARGV[4], ARGV[5], ARGV[6], ARGV[7], ARGV[8])
@@ -79,7 +79,7 @@ internal static class RedisRoomScripts
         """;
 
     /// <summary>ARGV: prefix, key, name, instance, lobby, max, visible, publish, connection, server, user, nick.</summary>
-    public const string JoinOrCreate = Preamble + """
+    public const string JoinOrCreate = Preamble + "\n" + """
         local k = ARGV[2]
         if redis.call('EXISTS', rkey(k)) == 0 then
           create(k, ARGV[3], ARGV[4], ARGV[5], ARGV[6], ARGV[7], ARGV[8])
@@ -91,7 +91,7 @@ internal static class RedisRoomScripts
         """;
 
     /// <summary>ARGV: prefix, key, connection, server, user, nick.</summary>
-    public const string Join = Preamble + """
+    public const string Join = Preamble + "\n" + """
         local k = ARGV[2]
         local code = refusal(k)
         if code ~= 0 then return failed(code) end
@@ -99,7 +99,7 @@ internal static class RedisRoomScripts
         """;
 
     /// <summary>ARGV: prefix, lobby, connection, server, user, nick.</summary>
-    public const string JoinRandom = Preamble + """
+    public const string JoinRandom = Preamble + "\n" + """
         local lobby = lkey(ARGV[2])
         local scanned = 0
         while scanned < 32 do
@@ -117,7 +117,7 @@ internal static class RedisRoomScripts
         """;
 
     /// <summary>ARGV: prefix, key, connection. Returns nil when the connection held no place.</summary>
-    public const string Leave = Preamble + """
+    public const string Leave = Preamble + "\n" + """
         local k = ARGV[2]
         local raw = redis.call('HGET', mkey(k), ARGV[3])
         if not raw then return nil end
@@ -148,7 +148,7 @@ internal static class RedisRoomScripts
         """;
 
     /// <summary>ARGV: prefix, key, connection, open (0/1). Nil unless the connection is the room's owner.</summary>
-    public const string SetOpen = Preamble + """
+    public const string SetOpen = Preamble + "\n" + """
         local k = ARGV[2]
         local raw = redis.call('HGET', mkey(k), ARGV[3])
         if not raw then return nil end
@@ -161,7 +161,7 @@ internal static class RedisRoomScripts
         """;
 
     /// <summary>ARGV: prefix, key, connection, nick. Nil when the connection holds no place.</summary>
-    public const string Rename = Preamble + """
+    public const string Rename = Preamble + "\n" + """
         local k = ARGV[2]
         local raw = redis.call('HGET', mkey(k), ARGV[3])
         if not raw then return nil end
@@ -174,7 +174,7 @@ internal static class RedisRoomScripts
         """;
 
     /// <summary>ARGV: prefix, key.</summary>
-    public const string Get = Preamble + """
+    public const string Get = Preamble + "\n" + """
         local s = state(ARGV[2])
         if not s then return nil end
         return cjson.encode({code = 0, room = s})
