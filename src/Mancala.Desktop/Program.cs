@@ -1,1 +1,4 @@
-System.Console.WriteLine("desktop host not written yet");
+using Mancala.Desktop.Demo;
+using Mancala.Desktop.Hosting;
+
+return DesktopHost.Run(args, DemoScene.Hosted);

@@ -21,5 +21,8 @@ public sealed record HostOptions
     /// <summary>A TTF/OTF file to draw text with instead of the one found on the system.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>The preference file to use instead of the one in the user's data folder.</summary>
+    public string? PreferencesPath { get; init; }
+
     public bool ShowHelp { get; init; }
 }

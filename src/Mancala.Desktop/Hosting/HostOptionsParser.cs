@@ -13,10 +13,12 @@ public static class HostOptionsParser
         Usage: Mancala.Desktop [options]
           --frames N            run N frames, then exit
           --screenshot FILE     save the window to FILE (PNG) after the last frame; needs --frames
-          --click PATH@FRAME    click the object at PATH (names joined by '/') during frame FRAME; repeatable
+          --click PATH@FRAME    click the object at PATH (child names from the root joined by '/',
+                                e.g. Demo/Buttons/Greet) during frame FRAME; repeatable, one click a frame
           --script FILE         read clicks from FILE, one PATH@FRAME a line, '#' starts a comment
           --size WxH            window size in pixels (default 1280x720)
-          --font FILE           draw text with this TTF/OTF font
+          --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)
+          --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)
           --help                show this text
         """;
 
@@ -51,6 +53,9 @@ public static class HostOptionsParser
                 case "--font":
                     options = options with { FontPath = ValueOf(args, ref i) };
                     break;
+                case "--prefs":
+                    options = options with { PreferencesPath = ValueOf(args, ref i) };
+                    break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
@@ -61,8 +66,15 @@ public static class HostOptionsParser
 
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new HostOptionsException("--screenshot needs --frames N to say when to take it.");
+        if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new HostOptionsException($"--screenshot \"{shot}\" must name a .png file.");
         if (options.Frames is int last && clicks.Find(c => c.Frame > last) is { } late)
             throw new HostOptionsException($"click {late} comes after the last frame {last}.");
+
+        // One pointer per frame: a second click in the same frame would overwrite the first.
+        if (clicks.GroupBy(c => c.Frame).FirstOrDefault(g => g.Count() > 1) is { } crowded)
+            throw new HostOptionsException(
+                $"clicks {string.Join(" and ", crowded)} share frame {crowded.Key}; give each click its own frame.");
 
         return options with { Clicks = [.. clicks.OrderBy(c => c.Frame)] };
     }

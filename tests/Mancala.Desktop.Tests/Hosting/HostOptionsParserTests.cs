@@ -28,12 +28,13 @@ public class HostOptionsParserTests
     public void A_smoke_run_reads_frames_screenshot_size_and_clicks_sorted_by_frame()
     {
         HostOptions options = Parse(
-            "--frames", "30", "--screenshot", "out/shot.png", "--size", "800x450",
+            "--frames", "30", "--screenshot", "out/shot.png", "--size", "800x450", "--prefs", "/tmp/p.db", "--font", "/f.ttf",
             "--click", "Root/Later@20", "--script", "menu.clicks", "--click", "Odd@Name@2");
 
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal((800, 450), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal(("/tmp/p.db", "/f.ttf"), (options.PreferencesPath, options.FontPath));
         Assert.Equal(
             [new("Odd@Name", 2), new("Root/Menu", 3), new("Root/Menu/Play", 7), new ScriptedClick("Root/Later", 20)],
             options.Clicks);
@@ -47,6 +48,8 @@ public class HostOptionsParserTests
     [InlineData("--frames \"-3\" must be a whole number", "--frames", "-3")]
     [InlineData("--frames \"ten\" must be a whole number", "--frames", "ten")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("--screenshot \"shot.jpg\" must name a .png file", "--frames", "3", "--screenshot", "shot.jpg")]
+    [InlineData("clicks A@4 and B@4 share frame 4", "--click", "A@4", "--click", "B@4")]
     [InlineData("--size \"800\" must look like 1280x720", "--size", "800")]
     [InlineData("--size \"wide x tall\" must look like", "--size", "wide x tall")]
     [InlineData("each side must be 64 to 16384 pixels", "--size", "10x10")]

@@ -1,0 +1,38 @@
+namespace Mancala.Desktop.Tests.Smoke;
+
+/// <summary>How a window test reaches a display: the one already there, a private Xvfb, or none.</summary>
+internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefix, string? Missing)
+{
+    private const string XvfbScreen = "-screen 0 1280x720x24";
+
+    public static DisplayRunner ForThisMachine()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return new DisplayRunner("dotnet", [], null);
+        string? xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun is not null)
+            return new DisplayRunner(xvfbRun, ["-a", "-s", XvfbScreen, "dotnet"], null);
+        return new DisplayRunner("dotnet", [], "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)");
+    }
+
+    public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// True when the test can go on. Without a display a CI run fails with the reason; elsewhere the
+    /// test returns early, since xunit 2 cannot skip at run time.
+    /// </summary>
+    public bool Available(ITestOutputHelper output)
+    {
+        if (Missing is null)
+            return true;
+        Assert.False(UnderCi, $"window smoke test cannot run under CI: {Missing}");
+        output.WriteLine($"not run: {Missing}");
+        return false;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
+        return folders.Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Mancala.Desktop.Tests.Smoke;
+
+/// <summary>Runs the built desktop host as a child process and collects what it printed.</summary>
+internal static class HostProcess
+{
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
+
+    public sealed record Outcome(int ExitCode, string Output, string Errors)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+    }
+
+    public static async Task<Outcome> RunAsync(DisplayRunner display, string dataFolder, params string[] hostArguments)
+    {
+        // The host's build output is copied beside the tests by the project reference.
+        string hostDll = Path.Combine(AppContext.BaseDirectory, "Mancala.Desktop.dll");
+        var start = new ProcessStartInfo(display.Program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (string argument in display.Prefix.Append(hostDll).Concat(hostArguments))
+            start.ArgumentList.Add(argument);
+        // Keep the host's preference file out of the user's own data folder.
+        start.Environment["XDG_DATA_HOME"] = dataFolder;
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the host did not start");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(RunTimeout);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            Assert.Fail($"the host did not exit within {RunTimeout.TotalSeconds} s\n{await output}\n{await errors}");
+        }
+        return new Outcome(process.ExitCode, await output, await errors);
+    }
+}
