@@ -4,15 +4,19 @@ namespace Mancala.Desktop.Tests.Smoke;
 internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefix, string? Missing)
 {
     private const string XvfbScreen = "-screen 0 1280x720x24";
+    // xvfb-run -a looks for a free display from this number up; a random start keeps parallel runs apart.
+    private const int FirstServerNumber = 200;
+    private const int LastServerNumber = 5000;
 
     public static DisplayRunner ForThisMachine()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return new DisplayRunner("dotnet", [], null);
         string? xvfbRun = FindOnPath("xvfb-run");
-        if (xvfbRun is not null)
-            return new DisplayRunner(xvfbRun, ["-a", "-s", XvfbScreen, "dotnet"], null);
-        return new DisplayRunner("dotnet", [], "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)");
+        if (xvfbRun is null)
+            return new DisplayRunner("dotnet", [], "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)");
+        string serverNumber = Random.Shared.Next(FirstServerNumber, LastServerNumber).ToString();
+        return new DisplayRunner(xvfbRun, ["-a", "-n", serverNumber, "-s", XvfbScreen, "dotnet"], null);
     }
 
     public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
@@ -33,6 +37,6 @@ internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefi
     private static string? FindOnPath(string name)
     {
         string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
-        return folders.Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
+        return folders.Where(folder => folder.Length > 0).Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
     }
 }

@@ -12,6 +12,7 @@ internal static class HostProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
     }
 
+    /// <summary>Starts the host through <paramref name="display"/> with its preferences kept in <paramref name="dataFolder"/>.</summary>
     public static async Task<Outcome> RunAsync(DisplayRunner display, string dataFolder, params string[] hostArguments)
     {
         // The host's build output is copied beside the tests by the project reference.
@@ -21,11 +22,11 @@ internal static class HostProcess
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = dataFolder,
         };
-        foreach (string argument in display.Prefix.Append(hostDll).Concat(hostArguments))
+        string[] keepPreferencesAside = ["--prefs", Path.Combine(dataFolder, "preferences.db")];
+        foreach (string argument in display.Prefix.Append(hostDll).Concat(keepPreferencesAside).Concat(hostArguments))
             start.ArgumentList.Add(argument);
-        // Keep the host's preference file out of the user's own data folder.
         start.Environment["XDG_DATA_HOME"] = dataFolder;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the host did not start");
