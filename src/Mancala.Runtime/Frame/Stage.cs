@@ -20,6 +20,7 @@ public sealed class Stage
     private readonly List<ScreenObject> _destroyQueue = new();
     private readonly List<DrawItem> _hitItems = new();
     private Button? _heldButton;
+    private bool _stepping;
 
     /// <summary>Makes a stage with <paramref name="services"/> (headless ones when null) and a 1920×1080 design screen unless given.</summary>
     public Stage(AppServices? services = null, DesignLayout? layout = null)
@@ -100,9 +101,12 @@ public sealed class Stage
     /// </list>
     /// The host draws after this returns.
     /// </summary>
+    /// <exception cref="InvalidOperationException">Called from inside a step.</exception>
     public void Step(float deltaSeconds)
     {
+        if (_stepping) throw new InvalidOperationException($"{nameof(Step)} was called from inside a frame step.");
         Clock.Advance(deltaSeconds);
+        _stepping = true;
         try
         {
             DispatchInput();
@@ -114,6 +118,7 @@ public sealed class Stage
         }
         finally
         {
+            _stepping = false;
             Input.EndFrame();
         }
     }

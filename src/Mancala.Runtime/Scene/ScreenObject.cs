@@ -304,6 +304,16 @@ public sealed class ScreenObject
         return null;
     }
 
+    /// <summary>All components of type <typeparamref name="T"/> on this object and its descendants, depth first.</summary>
+    public IEnumerable<T> GetComponentsInChildren<T>() where T : class
+    {
+        foreach (Component component in _components)
+            if (component is T match) yield return match;
+        foreach (ScreenObject child in _children.ToArray())
+            foreach (T match in child.GetComponentsInChildren<T>())
+                yield return match;
+    }
+
     /// <summary>
     /// Deep-copies this object and its subtree with their components (see <see cref="Component.OnCloned"/>)
     /// and appends the copy under <paramref name="parent"/>, keeping the template's local position and scale.

@@ -69,6 +69,16 @@ public class FrameStepTests
         Assert.Throws<ArgumentOutOfRangeException>(() => _stage.Step(delta));
 
     [Fact]
+    public void Stepping_from_inside_a_step_is_refused()
+    {
+        _stage.Root.CreateChild("loop").AddComponent(new Probe { Label = "loop", Journal = _order, OnStepAction = () => _stage.Step(0.1f) });
+        InvalidOperationException error = Assert.Throws<InvalidOperationException>(() => _stage.Step(0.1f));
+        Assert.Contains("inside a frame step", error.Message);
+        _stage.Root.FindRequired("loop").Destroy();
+        _stage.Step(0.1f);
+    }
+
+    [Fact]
     public void Quitting_tells_every_component_even_hidden_ones_and_flushes_the_preferences()
     {
         var counter = new QuitCounter();
