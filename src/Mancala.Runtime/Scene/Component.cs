@@ -18,6 +18,7 @@ namespace Mancala.Runtime;
 /// <item><see cref="OnHidden"/>: each time it stops being active (hidden, an ancestor hidden, disabled, detached or destroyed).</item>
 /// <item><see cref="OnDestroyed"/>: once, when its object is destroyed or the component removed.</item>
 /// </list>
+/// Shown and hidden hooks of a subtree run in tree order, the object's own components before its children's.
 /// Timed tasks started with <see cref="StartTask"/> run whether or not the component is active, and stop
 /// when it is destroyed.
 /// </remarks>

@@ -48,7 +48,8 @@ public sealed class PictureDownloads
         var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(TimeoutSeconds));
         try
         {
-            fetch = _fetcher().FetchAsync(uri!, spriteName ?? uri!.AbsoluteUri, maxBytes, timeout.Token);
+            fetch = _fetcher().FetchAsync(uri!, spriteName ?? uri!.AbsoluteUri, maxBytes, timeout.Token)
+                ?? throw new InvalidOperationException("the picture fetcher returned no task");
         }
         catch (Exception ex)
         {
