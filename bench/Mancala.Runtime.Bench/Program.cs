@@ -31,6 +31,7 @@ for (int i = 0; i < TaskCount; i++) stage.Tasks.Start(Sower(i * 0.01f));
 var hopper = objects[^1];
 var timings = new double[MeasuredFrames];
 var watch = new Stopwatch();
+long allocatedBefore = 0;
 for (int frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
 {
     if (frame % TweenEveryFrames == 0)
@@ -43,8 +44,10 @@ for (int frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
     watch.Restart();
     stage.Step(FrameSeconds);
     watch.Stop();
+    if (frame == WarmUpFrames - 1) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     if (frame >= WarmUpFrames) timings[frame - WarmUpFrames] = watch.Elapsed.TotalMilliseconds;
 }
+double allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
 
 Array.Sort(timings);
 double mean = timings.Average();
@@ -54,7 +57,7 @@ double max = timings[^1];
 Console.WriteLine($"runtime step: {ObjectCount} objects, {stage.Root.ChildCount} top-level, {ComponentCount} stepping components (+{ComponentCount / 4} buttons), {TaskCount} timed tasks, hop tweens every {TweenEveryFrames} frames");
 Console.WriteLine($"frames measured: {MeasuredFrames} after {WarmUpFrames} warm-up (build: {(Debugger.IsAttached ? "debugger" : BuildKind())})");
 Console.WriteLine($"per frame: mean {mean:F4} ms, median {median:F4} ms, p99 {p99:F4} ms, max {max:F4} ms (frame budget {FrameBudgetMilliseconds:F1} ms)");
-Console.WriteLine($"mean uses {mean / FrameBudgetMilliseconds:P2} of a 60 fps frame");
+Console.WriteLine($"mean uses {mean / FrameBudgetMilliseconds:P2} of a 60 fps frame; {allocatedPerFrame:F0} bytes allocated per frame (tweens included)");
 
 static List<ScreenObject> BuildTree(Stage stage, int count, int branching)
 {
