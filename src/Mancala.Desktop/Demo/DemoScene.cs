@@ -26,9 +26,9 @@ public static class DemoScene
 
     private static readonly (string Name, Vector2 Offset)[] RestingStones =
     [
-        ("RestingStone1", new(-34f, -30f)),
-        ("RestingStone2", new(36f, -26f)),
-        ("RestingStone3", new(-2f, 38f)),
+        ("RestingStone1", new(-50f, 29f)),
+        ("RestingStone2", new(50f, 29f)),
+        ("RestingStone3", new(0f, -58f)),
     ];
 
     public static HostedScene Hosted => new("Kalah — desktop demo", Build);

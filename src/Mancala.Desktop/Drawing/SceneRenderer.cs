@@ -18,34 +18,34 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
     private const float ButtonHeldShadowDropDesignUnits = 1.5f;
     private const byte ButtonShadowAlpha = 90;
     private const float ButtonHoverRimDesignUnits = 3f;
-    private const byte ButtonHoverRimAlpha = 110;
+    private const byte ButtonHoverRimAlpha = 170;
     private const float FieldPaddingPerFontSize = 0.35f;
-    private const float FieldFocusRimDesignUnits = 3f;
+    private const float FieldFocusRimDesignUnits = 5f;
     private const float CaretWidthDesignUnits = 3f;
     private const double CaretBlinkSeconds = 0.5;
     private const byte PlaceholderAlpha = 110;
 
     private static readonly Color ButtonShadow = new(0, 0, 0, (int)ButtonShadowAlpha);
-    private static readonly Color ButtonHoverRim = new(255, 255, 255, (int)ButtonHoverRimAlpha);
-    private static readonly Color FieldFocusRim = new(255, 214, 120, 255);
+    private static readonly Color ButtonHoverRim = new(255, 236, 196, (int)ButtonHoverRimAlpha);
+    private static readonly Color FieldFocusRim = new(233, 185, 73, 255);
 
     private DesignLayout _layout = new();
     private Rectangle _viewport;
     private Rectangle? _scissor;
 
-    /// <summary>Draws <paramref name="items"/>; <paramref name="wallSeconds"/> paces the caret blink.</summary>
-    public void Draw(IReadOnlyList<DrawItem> items, DesignLayout layout, double wallSeconds)
+    /// <summary>Draws <paramref name="items"/>; <paramref name="seconds"/> (game time) paces the caret blink.</summary>
+    public void Draw(IReadOnlyList<DrawItem> items, DesignLayout layout, double seconds)
     {
         _layout = layout;
         DesignRect viewport = layout.ViewportInWindow;
         _viewport = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         _scissor = null;
         foreach (DrawItem item in items)
-            DrawItem(item, wallSeconds);
+            DrawItem(item, seconds);
         SetScissor(null);
     }
 
-    private void DrawItem(DrawItem item, double wallSeconds)
+    private void DrawItem(DrawItem item, double seconds)
     {
         Rectangle clip = _viewport;
         if (item.Clip is { } designClip)
@@ -70,7 +70,7 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
         switch (item.Widget)
         {
             case InputField field:
-                DrawInputField(field, box, unit, clip, wallSeconds);
+                DrawInputField(field, box, unit, clip, seconds);
                 break;
             case Button button:
                 DrawButton(button, box, unit);
@@ -104,7 +104,7 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
             DrawRim(box, radius, ButtonHoverRimDesignUnits * unit, ButtonHoverRim);
     }
 
-    private void DrawInputField(InputField field, Rectangle box, float unit, Rectangle clip, double wallSeconds)
+    private void DrawInputField(InputField field, Rectangle box, float unit, Rectangle clip, double seconds)
     {
         float radius = field.CornerRadius * unit;
         DrawPanel(box, field.Fill.ToRaylib(), radius, field.BorderColor.ToRaylib(), field.BorderWidth * unit);
@@ -129,7 +129,7 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
             fonts.Draw(shown, new Vector2(x, y), size, colour);
             SetScissor(clip);
         }
-        bool caretOn = (long)(wallSeconds / CaretBlinkSeconds) % 2 == 0;
+        bool caretOn = (long)(seconds / CaretBlinkSeconds) % 2 == 0;
         if (field.IsFocused && caretOn)
         {
             float caretX = MathF.Min(empty ? inner.X : x + width, inner.X + inner.Width);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mancala.Desktop.Drawing;
 using Mancala.Desktop.Platform;
 using Mancala.Runtime;
@@ -125,8 +124,8 @@ public static class DesktopHost
         SceneRenderer renderer, ShareNoteOverlay overlay, TextureCache textures, IDiagnosticLog log)
     {
         var clicks = new ScriptedClickFeed(options.Clicks);
+        var input = new RaylibInput();
         var items = new List<DrawItem>();
-        var wallClock = Stopwatch.StartNew();
         Raylib_cs.Color bars = scene.BarColour.ToRaylib();
         int exitCode = ExitCodes.Success;
 
@@ -136,7 +135,7 @@ public static class DesktopHost
             float delta = options.Frames is null ? Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds) : FixedFrameSeconds;
             DesignLayout layout = stage.Layout;
             layout.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            RaylibInput.Read(stage.Input, layout);
+            input.Read(stage.Input, layout);
             clicks.Feed(frame, stage);
             stage.Step(delta);
             note.Advance(delta);
@@ -144,7 +143,7 @@ public static class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(bars);
             stage.BuildDrawList(items);
-            renderer.Draw(items, layout, wallClock.Elapsed.TotalSeconds);
+            renderer.Draw(items, layout, stage.Clock.PreciseTime);
             overlay.Draw(note, layout);
             bool last = frame == options.Frames;
             if (last && options.ScreenshotPath is { } shot)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Layout;
 using Raylib_cs;
@@ -5,11 +6,24 @@ using Raylib_cs;
 namespace Mancala.Desktop.Hosting;
 
 /// <summary>Reads this frame's mouse and keyboard from raylib into the runtime's input state.</summary>
-public static class RaylibInput
+public sealed class RaylibInput
 {
-    public static void Read(InputState input, DesignLayout layout)
+    private Vector2? _lastMouse;
+    private float _lastScale;
+    private Vector2 _lastOffset;
+
+    public void Read(InputState input, DesignLayout layout)
     {
-        input.PointerPosition = layout.WindowToDesign(Raylib.GetMousePosition());
+        // The pointer is only taken from the mouse when the mouse (or the window's mapping) changed, so a
+        // scripted click leaves the pointer where it clicked, as a player's mouse would rest there.
+        Vector2 mouse = Raylib.GetMousePosition();
+        if (mouse != _lastMouse || layout.Scale != _lastScale || layout.Offset != _lastOffset)
+        {
+            input.PointerPosition = layout.WindowToDesign(mouse);
+            _lastMouse = mouse;
+            _lastScale = layout.Scale;
+            _lastOffset = layout.Offset;
+        }
         input.PointerWentDown |= Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerWentUp |= Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.WheelNotches += Raylib.GetMouseWheelMove();
