@@ -1,4 +1,6 @@
+using System.Net.Sockets;
 using Mancala.Net.Hosting;
+using Microsoft.AspNetCore.Connections;
 using Mancala.Server.Auth;
 
 namespace Mancala.Server;
@@ -24,6 +26,14 @@ public sealed class EmbeddedRoomServerStarter(
             KeepAliveSeconds = settings.KeepAliveSeconds,
             ClientTimeoutSeconds = settings.ClientTimeoutSeconds,
         };
-        return await EmbeddedRoomServer.StartAsync(own, tokenValidator, configureLogging, cancellationToken);
+        try
+        {
+            return await EmbeddedRoomServer.StartAsync(own, tokenValidator, configureLogging, cancellationToken);
+        }
+        catch (Exception e) when (e is AddressInUseException or SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse })
+        {
+            // The interface promises IOException for a taken address, whichever layer noticed it.
+            throw new IOException($"{own.Address} is already in use", e);
+        }
     }
 }

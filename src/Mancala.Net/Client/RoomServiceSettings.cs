@@ -23,13 +23,4 @@ public sealed class RoomServiceSettings
 
     /// <summary>How often the client pings a quiet server.</summary>
     public TimeSpan KeepAliveInterval { get; init; } = TimeSpan.FromSeconds(5);
-
-    /// <summary>True when <paramref name="address"/> is the default loopback address.</summary>
-    public static bool IsDefaultAddress(Uri address)
-    {
-        var fallback = new Uri(DefaultServerAddress);
-        return address.Scheme == fallback.Scheme
-            && address.Port == fallback.Port
-            && (address.Host == fallback.Host || address.IsLoopback && address.Host == "localhost");
-    }
 }

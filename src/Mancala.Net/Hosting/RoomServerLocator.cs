@@ -10,12 +10,16 @@ namespace Mancala.Net.Hosting;
 /// does, it starts one inside this process, so two copies of the game on one machine meet in the first
 /// copy's server. Other addresses are used as they are. Share one locator between the game's connections.
 /// </summary>
-public sealed class RoomServerLocator(IEmbeddedRoomServerStarter? starter = null, ILogger? log = null) : IAsyncDisposable
+/// <param name="starter">Starts the embedded server; null never starts one.</param>
+/// <param name="log">The diagnostic log; null logs nothing.</param>
+/// <param name="embeddedAddress">The one address this locator may start a server on; null means <see cref="RoomServiceSettings.DefaultServerAddress"/>.</param>
+public sealed class RoomServerLocator(IEmbeddedRoomServerStarter? starter = null, ILogger? log = null, Uri? embeddedAddress = null) : IAsyncDisposable
 {
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromMilliseconds(500);
 
     private readonly ILogger _log = log ?? NullLogger.Instance;
     private readonly SemaphoreSlim _gate = new(1, 1);
+    private readonly Uri _embeddedAddress = embeddedAddress ?? new Uri(RoomServiceSettings.DefaultServerAddress);
     private IAsyncDisposable? _embedded;
 
     /// <summary>True once this locator started a server in this process.</summary>
@@ -24,7 +28,7 @@ public sealed class RoomServerLocator(IEmbeddedRoomServerStarter? starter = null
     /// <summary>Starts the embedded server when <paramref name="address"/> is the default and nothing answers there.</summary>
     public async Task EnsureServerAsync(Uri address, CancellationToken cancellationToken)
     {
-        if (starter is null || !RoomServiceSettings.IsDefaultAddress(address))
+        if (starter is null || !SameEndpoint(address, _embeddedAddress))
         {
             return;
         }
@@ -62,6 +66,9 @@ public sealed class RoomServerLocator(IEmbeddedRoomServerStarter? starter = null
         }
         _gate.Dispose();
     }
+
+    private static bool SameEndpoint(Uri a, Uri b) =>
+        a.Scheme == b.Scheme && a.Port == b.Port && (a.Host == b.Host || a.IsLoopback && b.IsLoopback);
 
     private static async Task<bool> AnswersAsync(Uri address, CancellationToken cancellationToken)
     {
