@@ -2,10 +2,12 @@ using Mancala.Runtime.Services;
 
 namespace Mancala.Desktop.Platform;
 
-/// <summary>Records the wish to quit; the frame loop ends after the current frame.</summary>
+/// <summary>Records the wish to quit; the frame loop ends after the current frame. May be set from a signal handler's thread.</summary>
 public sealed class DesktopQuit : IAppQuit
 {
-    public bool Requested { get; private set; }
+    private volatile bool _requested;
 
-    public void Quit() => Requested = true;
+    public bool Requested => _requested;
+
+    public void Quit() => _requested = true;
 }

@@ -1,0 +1,160 @@
+using System.Runtime.InteropServices;
+using Mancala.Desktop.Drawing;
+using Mancala.Desktop.Platform;
+using Mancala.Runtime;
+using Mancala.Runtime.Layout;
+using Mancala.Runtime.Logging;
+using Mancala.Runtime.Prefs;
+using Mancala.Runtime.Services;
+using Raylib_cs;
+
+namespace Mancala.Desktop.Hosting;
+
+/// <summary>
+/// One run of the window: the stage with the desktop's services, the drawing resources, and the frame loop.
+/// Made after the window is open; <see cref="Dispose"/> releases GPU and audio resources while the window
+/// (and its GL context) still exists.
+/// </summary>
+internal sealed class HostSession : IDisposable
+{
+    /// <summary>The frame rate the window is paced at.</summary>
+    public const int FramesPerSecond = 60;
+    private const float FixedFrameSeconds = 1f / FramesPerSecond;
+    // A stall (a dragged window, a debugger) must not turn into one giant step of game time.
+    private const float LongestFrameSeconds = 0.1f;
+
+    private readonly HostOptions _options;
+    private readonly HostedScene _scene;
+    private readonly IDiagnosticLog _log;
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures = new();
+    private readonly RaylibAudioOutput _audio;
+    private readonly SqlitePreferenceStore _preferences;
+    private readonly DesktopQuit _quit = new();
+    private readonly ShareNote _note = new();
+    private readonly Stage _stage;
+
+    public HostSession(HostOptions options, HostedScene scene, string preferencesPath, IDiagnosticLog log)
+    {
+        _options = options;
+        _scene = scene;
+        _log = log;
+        _fonts = FontSet.Load(FontLocator.ForThisMachine().Locate(options.FontPath), log.WriteLine);
+        log.WriteLine($"text font: {_fonts.Description}");
+        _audio = RaylibAudioOutput.Open(log);
+        _preferences = SqlitePreferenceStore.Open(preferencesPath, log);
+        var services = new AppServices
+        {
+            Audio = _audio,
+            Reachability = NetworkReachability.ForThisMachine(),
+            Quit = _quit,
+            Browser = new XdgBrowser(new ProcessLauncher(), log),
+            PictureFetcher = HttpPictureFetcher.Create(),
+            Share = new ClipboardShare(new RaylibClipboard(), _note, log),
+            KeepAwake = new DesktopKeepAwake(),
+            Preferences = _preferences,
+            Log = log,
+        };
+        _stage = new Stage(services);
+        _stage.Faults.RethrowFaults = false; // one faulty screen is logged, not the end of the app
+        _stage.AddPump(_audio);
+        _stage.Layout.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Builds the scene and runs frames until the window closes, the app quits or the frame count is reached.</summary>
+    public int Run()
+    {
+        try
+        {
+            _scene.Build(_stage);
+            return RunFrames();
+        }
+        catch (Exception e)
+        {
+            _log.WriteLine($"the desktop host stopped on a fault: {e}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            try
+            {
+                _stage.NotifyQuitting();
+            }
+            catch (Exception e)
+            {
+                _log.WriteLine($"fault while quitting: {e.Message}");
+            }
+        }
+    }
+
+    private int RunFrames()
+    {
+        // Ctrl+C or a kill ends the loop like closing the window, so preferences are flushed on the way out.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        var clicks = new ScriptedClickFeed(_options.Clicks);
+        var input = new RaylibInput();
+        var renderer = new SceneRenderer(_fonts, _textures);
+        var overlay = new ShareNoteOverlay(_fonts);
+        var items = new List<DrawItem>();
+        Color bars = _scene.BarColour.ToRaylib();
+        int exitCode = ExitCodes.Success;
+
+        for (int frame = 1; !Raylib.WindowShouldClose() && !_quit.Requested; frame++)
+        {
+            // Scripted runs step fixed frames, so the same script shows the same picture on any machine.
+            float delta = _options.Frames is null ? Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds) : FixedFrameSeconds;
+            DesignLayout layout = _stage.Layout;
+            layout.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Read(_stage.Input, layout);
+            clicks.Feed(frame, _stage);
+            _stage.Step(delta);
+            _note.Advance(delta);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(bars);
+            _stage.BuildDrawList(items);
+            renderer.Draw(items, layout, _stage.Clock.PreciseTime);
+            overlay.Draw(_note, layout);
+            bool last = frame == _options.Frames;
+            if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot))
+                exitCode = ExitCodes.Failure;
+            Raylib.EndDrawing();
+            _textures.EndFrame();
+            if (last)
+                break;
+        }
+
+        foreach (string miss in clicks.Misses)
+            Console.Error.WriteLine($"Mancala.Desktop: {miss}");
+        if (exitCode == ExitCodes.Success && clicks.Misses.Count > 0)
+            exitCode = ExitCodes.ScriptedClickMissed;
+        return exitCode;
+    }
+
+    private void QuitOnSignal(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        _quit.Quit();
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        string? error = ScreenshotWriter.Save(path);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"Mancala.Desktop: {error}");
+            return false;
+        }
+        _log.WriteLine($"screenshot saved: {Path.GetFullPath(path)}");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        _preferences.Dispose();
+    }
+}
