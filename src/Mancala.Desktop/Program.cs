@@ -1,4 +1,17 @@
+using System.Globalization;
 using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
+using Mancala.Game;
 
-return DesktopHost.Run(args, DemoScene.Hosted);
+// "--demo" shows the host's own demo screen instead of the game; MANCALA_SEED makes first movers and stone
+// offsets repeat, so scripted smoke runs draw the same match every time.
+const string DemoOption = "--demo";
+const string SeedVariable = "MANCALA_SEED";
+
+bool demo = args.Contains(DemoOption);
+string[] hostArgs = args.Where(a => a != DemoOption).ToArray();
+int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+    ? value
+    : null;
+
+return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", stage => GameApp.Build(stage, seed)));

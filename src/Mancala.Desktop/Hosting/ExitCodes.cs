@@ -11,6 +11,6 @@ public static class ExitCodes
     /// <summary>The command line was not understood.</summary>
     public const int BadArguments = 2;
 
-    /// <summary>A scripted click named an object that was not there or not clickable.</summary>
-    public const int ScriptedClickMissed = 3;
+    /// <summary>A scripted click named an object that was not there or was covered, or typed text found no focused field.</summary>
+    public const int ScriptedInputMissed = 3;
 }

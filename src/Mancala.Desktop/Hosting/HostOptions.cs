@@ -12,8 +12,8 @@ public sealed record HostOptions
     /// <summary>PNG file the window is saved to after the last frame; needs <see cref="Frames"/>.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Clicks fed to the scene by object path, in frame order.</summary>
-    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+    /// <summary>Clicks by object path, typed text and back-key presses fed to the scene, in frame order.</summary>
+    public IReadOnlyList<ScriptedInput> Inputs { get; init; } = [];
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;

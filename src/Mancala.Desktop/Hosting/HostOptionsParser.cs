@@ -15,7 +15,10 @@ public static class HostOptionsParser
           --screenshot FILE     save the window to FILE (PNG) after the last frame; needs --frames
           --click PATH@FRAME    click the object at PATH (child names from the root joined by '/',
                                 e.g. Demo/Buttons/Greet) during frame FRAME; repeatable, one click a frame
-          --script FILE         read clicks from FILE, one PATH@FRAME a line, '#' starts a comment
+          --type TEXT@FRAME     type TEXT into the focused input field during frame FRAME; repeatable
+          --back FRAME          press the back key (Escape) during frame FRAME; repeatable
+          --script FILE         read inputs from FILE, one a line: PATH@FRAME, type TEXT@FRAME or
+                                back@FRAME; '#' starts a comment
           --size WxH            window size in pixels (default 1280x720)
           --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)
           --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)
@@ -27,7 +30,7 @@ public static class HostOptionsParser
     {
         readLines ??= File.ReadLines;
         var options = new HostOptions();
-        var clicks = new List<ScriptedClick>();
+        var inputs = new List<ScriptedInput>();
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -41,10 +44,16 @@ public static class HostOptionsParser
                     options = options with { ScreenshotPath = ValueOf(args, ref i) };
                     break;
                 case "--click":
-                    clicks.Add(ScriptedClickParser.Parse(ValueOf(args, ref i), "--click"));
+                    inputs.Add(ScriptedInputParser.ParseClick(ValueOf(args, ref i), name));
+                    break;
+                case "--type":
+                    inputs.Add(ScriptedInputParser.ParseType(ValueOf(args, ref i), name));
+                    break;
+                case "--back":
+                    inputs.Add(ScriptedInputParser.ParseBack(ValueOf(args, ref i), name));
                     break;
                 case "--script":
-                    clicks.AddRange(ReadScript(ValueOf(args, ref i), readLines));
+                    inputs.AddRange(ReadScript(ValueOf(args, ref i), readLines));
                     break;
                 case "--size":
                     (int width, int height) = ParseSize(ValueOf(args, ref i));
@@ -68,15 +77,16 @@ public static class HostOptionsParser
             throw new HostOptionsException("--screenshot needs --frames N to say when to take it.");
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new HostOptionsException($"--screenshot \"{shot}\" must name a .png file.");
-        if (options.Frames is int last && clicks.Find(c => c.Frame > last) is { } late)
-            throw new HostOptionsException($"click {late} comes after the last frame {last}.");
+        if (options.Frames is int last && inputs.Find(c => c.Frame > last) is { } late)
+            throw new HostOptionsException($"input {late} comes after the last frame {last}.");
 
         // One pointer per frame: a second click in the same frame would overwrite the first.
-        if (clicks.GroupBy(c => c.Frame).FirstOrDefault(g => g.Count() > 1) is { } crowded)
+        if (inputs.Where(c => c.Kind == ScriptedInputKind.Click).GroupBy(c => c.Frame).FirstOrDefault(g => g.Count() > 1) is { } crowded)
             throw new HostOptionsException(
-                $"clicks {string.Join(" and ", crowded)} share frame {crowded.Key}; give each click its own frame.");
+                $"{crowded.Count()} clicks share frame {crowded.Key} ({string.Join(", ", crowded)}); give each click its own frame.");
 
-        return options with { Clicks = [.. clicks.OrderBy(c => c.Frame)] };
+        // Stable, so inputs of one frame keep the order they were given in.
+        return options with { Inputs = [.. inputs.OrderBy(c => c.Frame)] };
     }
 
     private static string ValueOf(IReadOnlyList<string> args, ref int i)
@@ -110,11 +120,11 @@ public static class HostOptionsParser
 
     private static bool InWindowRange(int side) => side is >= MinimumWindowSidePixels and <= MaximumWindowSidePixels;
 
-    private static IReadOnlyList<ScriptedClick> ReadScript(string path, Func<string, IEnumerable<string>> readLines)
+    private static IReadOnlyList<ScriptedInput> ReadScript(string path, Func<string, IEnumerable<string>> readLines)
     {
         try
         {
-            return ScriptedClickParser.ParseScript(readLines(path).ToList(), path);
+            return ScriptedInputParser.ParseScript(readLines(path).ToList(), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

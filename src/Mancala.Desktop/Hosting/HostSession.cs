@@ -92,7 +92,7 @@ internal sealed class HostSession : IDisposable
         // Ctrl+C or a kill ends the loop like closing the window, so preferences are flushed on the way out.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-        var clicks = new ScriptedClickFeed(_options.Clicks);
+        var scripted = new ScriptedInputFeed(_options.Inputs);
         var input = new RaylibInput();
         var renderer = new SceneRenderer(_fonts, _textures);
         var overlay = new ShareNoteOverlay(_fonts);
@@ -107,7 +107,7 @@ internal sealed class HostSession : IDisposable
             DesignLayout layout = _stage.Layout;
             layout.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Read(_stage.Input, layout);
-            clicks.Feed(frame, _stage);
+            scripted.Feed(frame, _stage);
             _stage.Step(delta);
             _note.Advance(delta);
 
@@ -125,10 +125,10 @@ internal sealed class HostSession : IDisposable
                 break;
         }
 
-        foreach (string miss in clicks.Misses)
+        foreach (string miss in scripted.Misses)
             Console.Error.WriteLine($"Mancala.Desktop: {miss}");
-        if (exitCode == ExitCodes.Success && clicks.Misses.Count > 0)
-            exitCode = ExitCodes.ScriptedClickMissed;
+        if (exitCode == ExitCodes.Success && scripted.Misses.Count > 0)
+            exitCode = ExitCodes.ScriptedInputMissed;
         return exitCode;
     }
 

@@ -8,7 +8,7 @@ public class HostOptionsParserTests
 
     private static IEnumerable<string> ScriptFiles(string path) => path switch
     {
-        "menu.clicks" => ["# open the menu, then play", "", "Root/Menu@3", "  Root/Menu/Play @ 7  "],
+        "menu.clicks" => ["# open the menu, then play", "", "Root/Menu@3", "  click Root/Menu/Play @ 7  ", "type Ana Lía@8", "back@9"],
         "broken.clicks" => ["Root/Menu@3", "Root/Menu"],
         _ => throw new FileNotFoundException($"no file {path}"),
     };
@@ -20,24 +20,29 @@ public class HostOptionsParserTests
 
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
-        Assert.Empty(options.Clicks);
+        Assert.Empty(options.Inputs);
         Assert.Equal((HostOptions.DefaultWindowWidth, HostOptions.DefaultWindowHeight), (options.WindowWidth, options.WindowHeight));
     }
 
     [Fact]
-    public void A_smoke_run_reads_frames_screenshot_size_and_clicks_sorted_by_frame()
+    public void A_smoke_run_reads_frames_screenshot_size_and_inputs_sorted_by_frame()
     {
         HostOptions options = Parse(
             "--frames", "30", "--screenshot", "out/shot.png", "--size", "800x450", "--prefs", "/tmp/p.db", "--font", "/f.ttf",
-            "--click", "Root/Later@20", "--script", "menu.clicks", "--click", "Odd@Name@2");
+            "--click", "Root/Later@20", "--script", "menu.clicks", "--click", "Odd@Name@2",
+            "--type", "ana@example.org@3", "--back", "20");
 
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal((800, 450), (options.WindowWidth, options.WindowHeight));
         Assert.Equal(("/tmp/p.db", "/f.ttf"), (options.PreferencesPath, options.FontPath));
         Assert.Equal(
-            [new("Odd@Name", 2), new("Root/Menu", 3), new("Root/Menu/Play", 7), new ScriptedClick("Root/Later", 20)],
-            options.Clicks);
+            [
+                ScriptedInput.Click("Odd@Name", 2), ScriptedInput.Click("Root/Menu", 3), ScriptedInput.Type("ana@example.org", 3),
+                ScriptedInput.Click("Root/Menu/Play", 7), ScriptedInput.Type("Ana Lía", 8), ScriptedInput.Back(9),
+                ScriptedInput.Click("Root/Later", 20), ScriptedInput.Back(20),
+            ],
+            options.Inputs);
     }
 
     [Theory]
@@ -49,15 +54,19 @@ public class HostOptionsParserTests
     [InlineData("--frames \"ten\" must be a whole number", "--frames", "ten")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
     [InlineData("--screenshot \"shot.jpg\" must name a .png file", "--frames", "3", "--screenshot", "shot.jpg")]
-    [InlineData("clicks A@4 and B@4 share frame 4", "--click", "A@4", "--click", "B@4")]
+    [InlineData("2 clicks share frame 4 (click A@4, click B@4)", "--click", "A@4", "--click", "B@4")]
     [InlineData("--size \"800\" must look like 1280x720", "--size", "800")]
     [InlineData("--size \"wide x tall\" must look like", "--size", "wide x tall")]
     [InlineData("each side must be 64 to 16384 pixels", "--size", "10x10")]
-    [InlineData("is not PATH@FRAME (no '@')", "--click", "Root/Button")]
+    [InlineData("--click: \"Root/Button\" is not PATH@FRAME (no '@')", "--click", "Root/Button")]
+    [InlineData("--type: \"hello\" is not TEXT@FRAME (no '@')", "--type", "hello")]
     [InlineData("has no object path before '@'", "--click", "@5")]
     [InlineData("frame \"0\" in \"Root@0\" must be a whole number", "--click", "Root@0")]
     [InlineData("frame \"soon\" in", "--click", "Root@soon")]
-    [InlineData("click Root@40 comes after the last frame 30", "--frames", "30", "--click", "Root@40")]
+    [InlineData("input click Root@40 comes after the last frame 30", "--frames", "30", "--click", "Root@40")]
+    [InlineData("input back@31 comes after the last frame 30", "--frames", "30", "--back", "31")]
+    [InlineData("has no text to type before '@'", "--type", "@4")]
+    [InlineData("--back: frame \"soon\" in \"soon\" must be a whole number", "--back", "soon")]
     [InlineData("broken.clicks line 2: \"Root/Menu\" is not PATH@FRAME", "--script", "broken.clicks")]
     [InlineData("--script \"missing.clicks\" cannot be read", "--script", "missing.clicks")]
     public void Bad_input_is_refused_with_a_message_naming_it(string expected, params string[] args)

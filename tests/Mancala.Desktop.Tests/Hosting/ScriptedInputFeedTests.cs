@@ -6,15 +6,16 @@ using Mancala.Runtime.Widgets;
 
 namespace Mancala.Desktop.Tests.Hosting;
 
-public class ScriptedClickFeedTests
+public class ScriptedInputFeedTests
 {
     private const float FrameSeconds = 1f / 60f;
 
     private readonly Stage _stage = new(AppServices.Headless());
     private readonly Button _play;
     private readonly ScreenObject _hiddenMenu;
+    private readonly InputField _name;
 
-    public ScriptedClickFeedTests()
+    public ScriptedInputFeedTests()
     {
         ScreenObject menu = _stage.Root.CreateChild("Menu", new Vector3(960, 540, 0));
         _play = AddButton(menu, "Play", Vector2.Zero);
@@ -23,6 +24,7 @@ public class ScriptedClickFeedTests
         ScreenObject cover = menu.CreateChild("Cover", new Vector3(0, 300, 0));
         cover.AddComponent(new Panel { Size = new Vector2(400, 200) });
         menu.CreateChild("Empty");
+        _name = menu.CreateChild("Name", new Vector3(0, -300, 0)).AddComponent(new InputField { Size = new Vector2(400, 80) });
         _hiddenMenu = _stage.Root.CreateChild("Settings", new Vector3(960, 540, 0));
         AddButton(_hiddenMenu, "Close", Vector2.Zero);
         _hiddenMenu.Hide();
@@ -34,9 +36,9 @@ public class ScriptedClickFeedTests
         return button;
     }
 
-    private ScriptedClickFeed Run(int frames, params ScriptedClick[] clicks)
+    private ScriptedInputFeed Run(int frames, params ScriptedInput[] inputs)
     {
-        var feed = new ScriptedClickFeed(clicks);
+        var feed = new ScriptedInputFeed(inputs);
         for (int frame = 1; frame <= frames; frame++)
         {
             feed.Feed(frame, _stage);
@@ -51,7 +53,7 @@ public class ScriptedClickFeedTests
         var pressesByFrame = new List<int>();
         _play.OnClick(() => pressesByFrame.Add((int)_stage.Clock.FrameCount));
 
-        ScriptedClickFeed feed = Run(6, new ScriptedClick("Menu/Play", 2), new ScriptedClick("Menu/Play", 5));
+        ScriptedInputFeed feed = Run(6, ScriptedInput.Click("Menu/Play", 2), ScriptedInput.Click("Menu/Play", 5));
 
         Assert.Equal([2, 5], pressesByFrame);
         Assert.Empty(feed.Misses);
@@ -64,7 +66,7 @@ public class ScriptedClickFeedTests
     [InlineData("Menu/Covered", "'Menu/Cover' covers it")]
     public void A_click_that_cannot_land_is_reported_as_a_miss(string path, string reason)
     {
-        ScriptedClickFeed feed = Run(3, new ScriptedClick(path, 2));
+        ScriptedInputFeed feed = Run(3, ScriptedInput.Click(path, 2));
 
         Assert.Equal([$"click {path}@2: {reason}"], feed.Misses);
     }
@@ -72,11 +74,46 @@ public class ScriptedClickFeedTests
     [Fact]
     public void A_click_due_on_a_frame_the_loop_never_reached_is_dropped_not_replayed()
     {
-        var feed = new ScriptedClickFeed([new ScriptedClick("Menu/Play", 2)]);
+        var feed = new ScriptedInputFeed([ScriptedInput.Click("Menu/Play", 2)]);
 
         feed.Feed(3, _stage);
         _stage.Step(FrameSeconds);
 
         Assert.Equal(0, _play.PressCount);
+    }
+
+    [Fact]
+    public void Typed_text_goes_to_the_field_a_click_in_the_same_frame_focused()
+    {
+        ScriptedInputFeed feed = Run(4,
+            ScriptedInput.Click("Menu/Name", 2), ScriptedInput.Type("Şule ", 2), ScriptedInput.Type("Öz", 3));
+
+        Assert.Equal("Şule Öz", _name.Text);
+        Assert.Empty(feed.Misses);
+    }
+
+    [Fact]
+    public void Typing_with_no_field_focused_is_a_miss()
+    {
+        ScriptedInputFeed feed = Run(3, ScriptedInput.Type("lost", 2));
+
+        Assert.Equal(["type lost@2: no input field has the focus"], feed.Misses);
+        Assert.Equal("", _name.Text);
+    }
+
+    [Fact]
+    public void The_back_key_goes_down_on_its_frame_only()
+    {
+        var backByFrame = new List<bool>();
+        _stage.Root.AddComponent(new BackWatcher(backByFrame));
+
+        Run(4, ScriptedInput.Back(3));
+
+        Assert.Equal([false, false, true, false], backByFrame);
+    }
+
+    private sealed class BackWatcher(List<bool> seen) : Component
+    {
+        protected override void OnStep() => seen.Add(RequiredStage.Input.BackWentDown);
     }
 }

@@ -1,0 +1,22 @@
+namespace Mancala.Desktop.Hosting;
+
+/// <summary>
+/// One scripted input during frame <paramref name="Frame"/> (the first frame is 1): a click on the object at a
+/// path, typed text, or the back key. <paramref name="Value"/> is the path or the text.
+/// </summary>
+public sealed record ScriptedInput(ScriptedInputKind Kind, string Value, int Frame)
+{
+    public static ScriptedInput Click(string path, int frame) => new(ScriptedInputKind.Click, path, frame);
+
+    public static ScriptedInput Type(string text, int frame) => new(ScriptedInputKind.Type, text, frame);
+
+    public static ScriptedInput Back(int frame) => new(ScriptedInputKind.Back, "", frame);
+
+    /// <summary>The input as a script line would write it.</summary>
+    public override string ToString() => Kind switch
+    {
+        ScriptedInputKind.Type => $"type {Value}@{Frame}",
+        ScriptedInputKind.Back => $"back@{Frame}",
+        _ => $"click {Value}@{Frame}",
+    };
+}

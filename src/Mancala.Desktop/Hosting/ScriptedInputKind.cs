@@ -1,0 +1,14 @@
+namespace Mancala.Desktop.Hosting;
+
+/// <summary>What a scripted input does.</summary>
+public enum ScriptedInputKind
+{
+    /// <summary>A pointer click at the centre of the widget on the object at the path.</summary>
+    Click,
+
+    /// <summary>Text typed into the input field that has the focus.</summary>
+    Type,
+
+    /// <summary>The back key (Escape).</summary>
+    Back,
+}
