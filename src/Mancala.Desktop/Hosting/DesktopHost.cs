@@ -61,7 +61,8 @@ public static class DesktopHost
         {
             Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-            Raylib.SetTargetFPS(HostSession.FramesPerSecond);
+            // Scripted runs step fixed frames of game time, so they need not wait for the wall clock.
+            Raylib.SetTargetFPS(options.Frames is null ? HostSession.FramesPerSecond : 0);
             using var session = new HostSession(options, scene, PreferencesPath(options), log);
             return session.Run();
         }

@@ -2,10 +2,12 @@ namespace Mancala.Desktop.Tests.Smoke;
 
 /// <summary>
 /// Starts the real host in a window (under a private Xvfb when no display is set) and looks at what it drew.
-/// The runs share one class so they go one after the other.
+/// The runs share one class so they go one after the other. They show the host's demo screen, whose
+/// objects stay put while the game's screens change.
 /// </summary>
 public sealed class DesktopHostSmokeTests(ITestOutputHelper output) : IDisposable
 {
+    private const string DemoOption = "--demo";
     private const int ShotWidth = 960;
     private const int ShotHeight = 540;
     private const int FramesToRun = 20;
@@ -21,7 +23,7 @@ public sealed class DesktopHostSmokeTests(ITestOutputHelper output) : IDisposabl
     {
         string shot = Path.Combine(_folder, name + ".png");
         HostProcess.Outcome outcome = await HostProcess.RunAsync(_display, _folder,
-            ["--frames", FramesToRun.ToString(), "--screenshot", shot, "--size", $"{ShotWidth}x{ShotHeight}", .. extra]);
+            [DemoOption, "--frames", FramesToRun.ToString(), "--screenshot", shot, "--size", $"{ShotWidth}x{ShotHeight}", .. extra]);
         output.WriteLine(outcome.ToString());
         Assert.True(outcome.ExitCode == 0, $"the host failed:\n{outcome}");
         return Screenshot.Load(shot);
@@ -60,7 +62,7 @@ public sealed class DesktopHostSmokeTests(ITestOutputHelper output) : IDisposabl
         if (!_display.Available(output))
             return;
 
-        HostProcess.Outcome outcome = await HostProcess.RunAsync(_display, _folder, "--frames", "5", "--click", "Demo/Buttons/Nowhere@2");
+        HostProcess.Outcome outcome = await HostProcess.RunAsync(_display, _folder, DemoOption, "--frames", "5", "--click", "Demo/Buttons/Nowhere@2");
 
         Assert.True(outcome.ExitCode == 3, outcome.ToString());
         Assert.Contains("click Demo/Buttons/Nowhere@2: no object there", outcome.Errors);
