@@ -18,6 +18,9 @@ public sealed record BenchOptions
 
     public string? Redis { get; init; }
 
+    /// <summary>Run the servers as their own processes (as deployed) instead of inside the bench.</summary>
+    public bool SeparateProcesses { get; init; } = true;
+
     public static BenchOptions Parse(string[] args)
     {
         var options = new BenchOptions();
@@ -32,6 +35,7 @@ public sealed record BenchOptions
                 "--threads" => options with { PumpThreads = int.Parse(value) },
                 "--servers" => options with { Servers = int.Parse(value) },
                 "--redis" => options with { Redis = value },
+                "--separate" => options with { SeparateProcesses = bool.Parse(value) },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

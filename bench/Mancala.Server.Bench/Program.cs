@@ -7,13 +7,16 @@ using Mancala.Server.Bench;
 // Loopback load run: two simulated games per room exchange moves through the room server for a bounded
 // time; prints throughput, relay latency (send to the receiver's frame pump) and delivery faults.
 var options = BenchOptions.Parse(args);
+// Two thousand simulated games share this one process: keep full blocking collections out of the run.
+System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
 var prefix = "mancala-bench:" + Guid.NewGuid().ToString("N")[..8] + ":";
-var servers = new List<EmbeddedRoomServer>();
+var servers = new List<IBenchServer>();
 for (var i = 0; i < options.Servers; i++)
 {
-    servers.Add(await EmbeddedRoomServer.StartAsync(new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix }));
+    var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix };
+    servers.Add(options.SeparateProcesses ? await ServerProcess.StartAsync(settings) : await InProcessServer.StartAsync(settings));
 }
-Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients, {options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}, "
+Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients, {options.Servers} server(s){(options.SeparateProcesses ? " in their own processes" : " in the bench process")}{(options.Redis is null ? "" : " sharing Redis")}, "
     + $"one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s, {options.PumpThreads} pump threads");
 
 var players = Enumerable.Range(0, options.Rooms * 2).Select(i =>
@@ -29,9 +32,15 @@ var threads = Enumerable.Range(0, options.PumpThreads).Select(t => new Thread(()
 {
     var mine = players.Where(p => p.Index % options.PumpThreads == t).ToArray();
     var random = new Random(t);
+    var last = Stopwatch.GetTimestamp();
     while (shared.Phase != Phase.Done)
     {
         var now = Stopwatch.GetTimestamp();
+        if (shared.Phase == Phase.Run)
+        {
+            shared.NoteFrame(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+        }
+        last = now;
         foreach (var player in mine)
         {
             player.Connection.Pump();
@@ -86,10 +95,14 @@ while (players.Count(p => p.Ready) < players.Length)
 Console.WriteLine($"set-up: {players.Length} clients connected and seated in {options.Rooms} rooms in {setupClock.Elapsed.TotalSeconds:F1} s");
 
 shared.Phase = Phase.Run;
+var pauseBefore = GC.GetTotalPauseDuration();
+var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 var runClock = Stopwatch.StartNew();
 await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
 shared.Phase = Phase.Drain;
 var runSeconds = runClock.Elapsed.TotalSeconds;
+var gcPause = GC.GetTotalPauseDuration() - pauseBefore;
+var gcCounts = (GC.CollectionCount(0) - gcBefore.Item1, GC.CollectionCount(1) - gcBefore.Item2, GC.CollectionCount(2) - gcBefore.Item3);
 var drainClock = Stopwatch.StartNew();
 var drainLimit = TimeSpan.FromSeconds(10);
 // Each client is read by its own pump thread; reading counts here is an estimate until the threads stop.
@@ -117,6 +130,8 @@ Console.WriteLine($"lost:            {lost}");
 Console.WriteLine($"duplicated:      {duplicated}");
 Console.WriteLine($"reordered:       {reordered}");
 Console.WriteLine($"disconnected:    {disconnected}");
+Console.WriteLine($"GC during run:   {gcCounts.Item1}/{gcCounts.Item2}/{gcCounts.Item3} collections (gen 0/1/2), {gcPause.TotalMilliseconds:F0} ms paused");
+Console.WriteLine($"slowest frame:   {shared.SlowestFrameMs:F1} ms between two pumps of one client");
 
 foreach (var player in players)
 {
@@ -151,6 +166,18 @@ internal sealed class SharedState
 {
     public volatile Phase Phase = Phase.Setup;
     public volatile bool CreatorsSeated;
+    private double _slowestFrameMs;
+
+    public double SlowestFrameMs => Volatile.Read(ref _slowestFrameMs);
+
+    public void NoteFrame(double ms)
+    {
+        var seen = Volatile.Read(ref _slowestFrameMs);
+        while (ms > seen && Interlocked.CompareExchange(ref _slowestFrameMs, ms, seen) != seen)
+        {
+            seen = Volatile.Read(ref _slowestFrameMs);
+        }
+    }
 }
 
 internal enum Phase

@@ -1,0 +1,11 @@
+namespace Mancala.Server.Bench;
+
+/// <summary>A room server inside the bench process.</summary>
+public sealed class InProcessServer(EmbeddedRoomServer server) : IBenchServer
+{
+    public Uri Address => server.Address;
+
+    public static async Task<IBenchServer> StartAsync(RoomServerSettings settings) => new InProcessServer(await EmbeddedRoomServer.StartAsync(settings));
+
+    public ValueTask DisposeAsync() => server.DisposeAsync();
+}
