@@ -50,7 +50,9 @@ public static class DesktopHost
     private static int RunWindow(HostOptions options, HostedScene scene, IDiagnosticLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // the host logs what matters itself
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Smoother rounded edges for players; scripted runs go without, since software GL (Xvfb) pays double for it.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | (options.Frames is null ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, scene.Title);
         if (!Raylib.IsWindowReady())
         {
