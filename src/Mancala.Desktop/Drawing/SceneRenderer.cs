@@ -219,10 +219,15 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
         return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
     }
 
+    private static bool SameRect(Rectangle? a, Rectangle? b) =>
+        a is { } x && b is { } y
+            ? x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height
+            : a is null && b is null;
+
     // Changing the scissor flushes raylib's batch, so it is changed only when it differs.
     private void SetScissor(Rectangle? clip)
     {
-        if (Equals(clip, _scissor))
+        if (SameRect(clip, _scissor))
             return;
         if (_scissor is not null)
             Raylib.EndScissorMode();
