@@ -1,0 +1,51 @@
+using Mancala.Game.Screens.Account;
+using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
+
+namespace Mancala.Game.Ads;
+
+/// <summary>Builds the house advertisement overlay: hang it last under the root so it covers every screen.</summary>
+public static class HouseAdOverlayFactory
+{
+    public const string OverlayName = "HouseAds";
+    private const float CardWidth = 1100f;
+    private const float CardHeight = 560f;
+    private const float BarWidth = 900f;
+    private const float BarHeight = 24f;
+    private const float BannerHeight = 90f;
+
+    private static readonly Rgba AdCard = new(30, 60, 90);
+    private static readonly Rgba AdText = new(235, 244, 255);
+    private static readonly Rgba AdBar = new(255, 255, 255, 60);
+    private static readonly Rgba BannerFill = new(30, 60, 90, 235);
+
+    public static HouseAdvertising Build(ScreenObject parent, float designWidth, float designHeight)
+    {
+        ScreenObject overlay = parent.CreateChild(OverlayName);
+        var ads = overlay.AddComponent<HouseAdvertising>();
+
+        ScreenObject full = overlay.CreateChild("FullScreen");
+        UiKit.Panel(full, "Dim", designWidth / 2f, designHeight / 2f, designWidth, designHeight, AccountPalette.Dim);
+        ScreenObject card = UiKit.Panel(full, "Card", designWidth / 2f, designHeight / 2f, CardWidth, CardHeight, AdCard,
+            cornerRadius: 32f, borderWidth: 4f, border: AccountPalette.Gold).Object;
+        ads.countdown = UiKit.Label(card, "Countdown", "", -CardWidth / 2f + 140f, -CardHeight / 2f + 50f, 240f, 50f, 30f, AccountPalette.Gold);
+        ads.title = UiKit.Label(card, "Title", "", 0f, -110f, CardWidth - 120f, 90f, 60f, AdText);
+        ads.message = UiKit.Label(card, "Message", "", 0f, 20f, CardWidth - 160f, 140f, 38f, AdText);
+        UiKit.Panel(card, "Bar", 0f, 150f, BarWidth, BarHeight, AdBar, cornerRadius: BarHeight / 2f);
+        ads.progressFill = UiKit.Panel(card, "BarFill", 0f, 150f, 0f, BarHeight, AccountPalette.Gold, cornerRadius: BarHeight / 2f);
+        ads.progressWidth = BarWidth;
+        var close = UiKit.Button(card, "Close", HouseAdCopy.Close, CardWidth / 2f - 130f, -CardHeight / 2f + 50f, 200f, 64f,
+            AccountPalette.Grey, ads.Close, fontSize: 32f);
+        ads.closeLabel = close.Object.FindRequired("Text").GetRequiredComponent<Mancala.Runtime.Widgets.Label>();
+        ads.fullScreen = full;
+        full.Hide();
+
+        ScreenObject banner = overlay.CreateChild("TopBanner");
+        UiKit.Panel(banner, "Bar", designWidth / 2f, BannerHeight / 2f, designWidth, BannerHeight, BannerFill);
+        UiKit.Label(banner, "Text", HouseAdCopy.BannerText, designWidth / 2f, BannerHeight / 2f, designWidth - 300f, BannerHeight, 36f, AdText);
+        UiKit.Button(banner, "Close", "×", designWidth - 60f, BannerHeight / 2f, 64f, 64f, AccountPalette.Grey, ads.HideTopBanner, fontSize: 40f);
+        ads.banner = banner;
+        banner.Hide();
+        return ads;
+    }
+}

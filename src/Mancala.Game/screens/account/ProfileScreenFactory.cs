@@ -1,0 +1,92 @@
+using Mancala.Game.Account;
+using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Screens.Account;
+
+/// <summary>Builds the profile screen "ProfileScreen" and, over it, the profile editor "ProfileEditor".</summary>
+public static class ProfileScreenFactory
+{
+    public const string ScreenName = "ProfileScreen";
+    public const string EditorName = "ProfileEditor";
+    private const float CardWidth = 1120f;
+    private const float CardHeight = 780f;
+    private const float RowHeight = 70f;
+
+    public static UIPlayerProfileEditor Build(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell)
+    {
+        ScreenObject screen = parent.CreateChild(ScreenName);
+        ScreenObject card = UiKit.ModalCard(screen, designWidth, designHeight, CardWidth, CardHeight);
+        var profile = screen.AddComponent<UIPlayerProfileEditor>();
+        profile.shell = shell;
+        profile.characters = characters;
+
+        UiKit.Label(card, "Title", "Profile", 0f, -320f, 600f, 80f, 60f);
+        UiKit.Panel(card, "Frame", -300f, -60f, 280f, 280f, AccountPalette.Shade, cornerRadius: 52f);
+        profile.characterImage = UiKit.Picture(card, "CharacterImage", characters.ElementAtOrDefault(0), -300f, -60f,
+            CharacterSprites.SidePixels, CharacterSprites.SidePixels);
+        profile.playerName = UiKit.Label(card, "PlayerName", "", -300f, 130f, 460f, 70f, 46f);
+
+        ScreenObject stats = UiKit.Group(card, "Stats", 220f, -170f);
+        profile.winCnt = Row(stats, "Wins", 0);
+        profile.loseCnt = Row(stats, "Losses", 1);
+        profile.totalCnt = Row(stats, "Matches", 2);
+        profile.rank = Row(stats, "Rank", 3);
+        profile.highestRank = Row(stats, "Highest rank", 4);
+
+        UIProfileEditor editor = BuildEditor(screen, designWidth, designHeight, characters, shell, profile.Fill);
+        UiKit.Button(card, "EditButton", "Edit profile", -200f, 300f, 360f, 96f, AccountPalette.Accent, () => editor.Object.Show());
+        UiKit.Button(card, "CloseButton", "Close", 200f, 300f, 360f, 96f, AccountPalette.Grey, screen.Hide);
+        screen.Hide();
+        return profile;
+    }
+
+    private static Label Row(ScreenObject stats, string caption, int row)
+    {
+        float y = row * RowHeight;
+        UiKit.Panel(stats, caption + "Row", 0f, y, 520f, RowHeight - 10f, AccountPalette.Shade, cornerRadius: 16f);
+        UiKit.Label(stats, caption + "Caption", caption, -90f, y, 300f, RowHeight - 10f, 36f, AccountPalette.Ink, HorizontalAlign.Left);
+        return UiKit.Label(stats, caption + "Value", "0", 170f, y, 160f, RowHeight - 10f, 40f, AccountPalette.AccentDeep, HorizontalAlign.Right);
+    }
+
+    private static UIProfileEditor BuildEditor(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell, Action afterSave)
+    {
+        ScreenObject root = parent.CreateChild(EditorName);
+        ScreenObject card = UiKit.ModalCard(root, designWidth, designHeight, 1000f, 760f);
+        var editor = root.AddComponent<UIProfileEditor>();
+        editor.shell = shell;
+        editor.characterList = characters;
+
+        UiKit.Label(card, "Title", "Edit profile", 0f, -310f, 600f, 80f, 56f);
+        editor.character = UiKit.Picture(card, "Character", characters.ElementAtOrDefault(0), 380f, -300f, 110f, 110f);
+        ScreenObject chooser = UiKit.Group(card, "CharacterImages", 0f, -60f);
+        editor.CharacterImages = characters
+            .Select((sprite, i) => UiKit.Picture(chooser, "Character" + CharacterIndex.ToText(i), sprite, 0f, 0f).Object)
+            .ToArray();
+        UiKit.Button(card, "PrevButton", "<", -250f, -60f, 100f, 120f, AccountPalette.Accent, editor.ChoosePrev, fontSize: 60f);
+        UiKit.Button(card, "NextButton", ">", 250f, -60f, 100f, 120f, AccountPalette.Accent, editor.ChooseNext, fontSize: 60f);
+
+        var field = card.CreateChild("NameInput", new System.Numerics.Vector3(0f, 150f, 0f)).AddComponent<InputField>();
+        field.Size = new System.Numerics.Vector2(700f, 90f);
+        field.Fill = AccountPalette.Field;
+        field.CornerRadius = 18f;
+        field.BorderWidth = 4f;
+        field.BorderColor = AccountPalette.CardBorder;
+        field.FontSize = 44f;
+        field.TextColor = AccountPalette.Ink;
+        field.Placeholder = "Your name";
+        field.CharacterLimit = RegistrationPanelFactory.NameCharacterLimit;
+        editor.characterName = field;
+
+        UiKit.Button(card, "SaveButton", "Save", -200f, 290f, 340f, 96f, AccountPalette.Green, () =>
+        {
+            if (!editor.SubmitProfileInfo()) return;
+            root.Hide();
+            afterSave();
+        });
+        UiKit.Button(card, "CancelButton", "Cancel", 200f, 290f, 340f, 96f, AccountPalette.Grey, root.Hide);
+        root.Hide();
+        return editor;
+    }
+}

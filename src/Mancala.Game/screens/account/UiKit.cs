@@ -1,0 +1,70 @@
+using System.Numerics;
+using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Screens.Account;
+
+/// <summary>Small helpers that hang one widget on a new child object.</summary>
+internal static class UiKit
+{
+    public const float ButtonFontSize = 40f;
+    public const float BodyFontSize = 36f;
+
+    public static ScreenObject Group(ScreenObject parent, string name, float x = 0f, float y = 0f) =>
+        parent.CreateChild(name, new Vector3(x, y, 0f));
+
+    public static Panel Panel(ScreenObject parent, string name, float x, float y, float width, float height, Rgba fill,
+        float cornerRadius = 0f, float borderWidth = 0f, Rgba? border = null)
+    {
+        var panel = parent.CreateChild(name, new Vector3(x, y, 0f)).AddComponent<Panel>();
+        panel.Size = new Vector2(width, height);
+        panel.Fill = fill;
+        panel.CornerRadius = cornerRadius;
+        panel.BorderWidth = borderWidth;
+        if (border is { } b) panel.BorderColor = b;
+        return panel;
+    }
+
+    public static Label Label(ScreenObject parent, string name, string text, float x, float y, float width, float height,
+        float fontSize = BodyFontSize, Rgba? colour = null, HorizontalAlign align = HorizontalAlign.Center)
+    {
+        var label = parent.CreateChild(name, new Vector3(x, y, 0f)).AddComponent<Label>();
+        label.Text = text;
+        label.Size = new Vector2(width, height);
+        label.FontSize = fontSize;
+        label.Color = colour ?? AccountPalette.Ink;
+        label.Align = align;
+        label.WordWrap = true;
+        return label;
+    }
+
+    /// <summary>A button with a centred caption on a child named "Text".</summary>
+    public static Button Button(ScreenObject parent, string name, string caption, float x, float y, float width, float height,
+        Rgba fill, Action? onClick = null, float fontSize = ButtonFontSize, Rgba? textColour = null)
+    {
+        ScreenObject holder = parent.CreateChild(name, new Vector3(x, y, 0f));
+        var button = holder.AddComponent<Button>();
+        button.Size = new Vector2(width, height);
+        button.Fill = fill;
+        if (onClick is not null) button.OnClick(onClick);
+        Label(holder, "Text", caption, 0f, 0f, width, height, fontSize, textColour ?? AccountPalette.White);
+        return button;
+    }
+
+    public static Picture Picture(ScreenObject parent, string name, Sprite? sprite, float x, float y, float? width = null, float? height = null)
+    {
+        var picture = parent.CreateChild(name, new Vector3(x, y, 0f)).AddComponent<Picture>();
+        picture.Sprite = sprite;
+        picture.Size = sprite is not null && width is null ? sprite.NaturalSize : new Vector2(width ?? 0f, height ?? 0f);
+        return picture;
+    }
+
+    /// <summary>A dim full-screen layer that swallows clicks, with a card in its middle; returns the card object.</summary>
+    public static ScreenObject ModalCard(ScreenObject root, float designWidth, float designHeight, float cardWidth, float cardHeight)
+    {
+        Panel(root, "Dim", designWidth / 2f, designHeight / 2f, designWidth, designHeight, AccountPalette.Dim);
+        return Panel(root, "Card", designWidth / 2f, designHeight / 2f, cardWidth, cardHeight, AccountPalette.Card,
+            cornerRadius: 36f, borderWidth: 6f, border: AccountPalette.CardBorder).Object;
+    }
+}
