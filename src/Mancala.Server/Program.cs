@@ -14,6 +14,10 @@ var settings = builder.Configuration.GetSection(RoomServerSettings.SectionName).
 await RoomServerHost.ConfigureAsync(builder, settings);
 var app = builder.Build();
 RoomServerHost.Map(app);
+if (string.IsNullOrWhiteSpace(settings.TokenSigningKey))
+{
+    app.Logger.LogWarning("Presence sign-in is off: set {Setting} to a base64 key of at least 32 bytes", $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.TokenSigningKey)}");
+}
 await app.StartAsync();
 app.Logger.LogInformation(
     "Room server listening on {Address}; rooms {Registry}",
