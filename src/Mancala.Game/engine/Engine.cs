@@ -20,13 +20,10 @@ public partial class Engine : Component, IBoardViewEngine
     public const float PersonMovePauseSeconds = 0.5f;
 
     /// <summary>Number of tables, each with its own board view.</summary>
-    public const int TableCount = 6;
+    public const int TableCount = TableCatalog.TableCount;
 
     /// <summary>A tie is always shown with these scores.</summary>
     public const int TieScore = Board.TotalStones / 2;
-
-    /// <summary>The entry fee of each table in coins, table 0 first.</summary>
-    public static readonly IReadOnlyList<int> TableEntryFees = [100, 300, 500, 700, 900, 1100];
 
     /// <summary>Name of the table view's child that carries the stone layer.</summary>
     public const string StoneLayerObjectName = UITableManager.StoneLayerName;
@@ -50,7 +47,7 @@ public partial class Engine : Component, IBoardViewEngine
 
     public Match_Type mtType = Match_Type.MT_None;
     public int curSelTable = -1;
-    public int[] coinsArray = TableEntryFees.ToArray();
+    public int[] coinsArray = TableCatalog.NewEntryFeeArray();
 
     public Player pHuman;
     public Player pTop;

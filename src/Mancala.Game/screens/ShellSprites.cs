@@ -1,0 +1,144 @@
+using System.Numerics;
+using Mancala.Runtime.Graphics;
+
+namespace Mancala.Game.Screens;
+
+/// <summary>
+/// The pictures of the shell's screens, drawn once at start-up: the home and game backgrounds and the eight
+/// character portraits. Backgrounds are drawn at half the design size and stretched, which their soft shapes allow.
+/// </summary>
+public static class ShellSprites
+{
+    public const string HomeBackground = "shell.home.background";
+    public const string GameBackground = "shell.game.background";
+    public const string TitleStone = "shell.title.stone";
+    public const string CharacterPrefix = "shell.character.";
+
+    /// <summary>Number of character portraits.</summary>
+    public const int CharacterCount = 8;
+
+    public const int BackgroundWidthPixels = 960;
+    public const int BackgroundHeightPixels = 540;
+    public const int CharacterSidePixels = 160;
+    public const int TitleStoneSidePixels = 72;
+
+    // The scattered stones of the home background are the same on every start.
+    private const int ScatterSeed = 20240611;
+    private const int ScatteredStoneCount = 70;
+    private const float SmallestScatteredRadius = 6f;
+    private const float LargestScatteredRadius = 22f;
+
+    private static readonly (Rgba Light, Rgba Deep)[] StoneColours =
+    [
+        (new Rgba(236, 120, 96, 150), new Rgba(150, 48, 40, 150)),
+        (new Rgba(120, 196, 236, 150), new Rgba(36, 92, 150, 150)),
+        (new Rgba(246, 214, 120, 150), new Rgba(170, 120, 30, 150)),
+        (new Rgba(150, 226, 150, 150), new Rgba(40, 120, 60, 150)),
+    ];
+
+    private static readonly (Rgba Skin, Rgba Hair, Rgba Shirt)[] CharacterLooks =
+    [
+        (new Rgba(241, 200, 160), new Rgba(70, 40, 20), new Rgba(42, 132, 126)),
+        (new Rgba(198, 140, 100), new Rgba(20, 18, 18), new Rgba(190, 70, 60)),
+        (new Rgba(250, 214, 180), new Rgba(226, 170, 60), new Rgba(70, 100, 190)),
+        (new Rgba(140, 96, 64), new Rgba(30, 20, 14), new Rgba(236, 190, 90)),
+        (new Rgba(232, 186, 150), new Rgba(160, 60, 30), new Rgba(128, 62, 112)),
+        (new Rgba(176, 120, 84), new Rgba(90, 90, 96), new Rgba(60, 150, 80)),
+        (new Rgba(252, 222, 196), new Rgba(40, 30, 60), new Rgba(220, 120, 40)),
+        (new Rgba(120, 80, 56), new Rgba(200, 200, 200), new Rgba(40, 60, 110)),
+    ];
+
+    /// <summary>Draws and registers every shell picture that <paramref name="sprites"/> does not hold yet.</summary>
+    public static void Register(SpriteRegistry sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        RegisterOnce(sprites, HomeBackground, DrawHomeBackground);
+        RegisterOnce(sprites, GameBackground, DrawGameBackground);
+        RegisterOnce(sprites, TitleStone, DrawTitleStone);
+        for (int i = 0; i < CharacterCount; i++)
+        {
+            int index = i;
+            RegisterOnce(sprites, CharacterName(index), () => DrawCharacter(index));
+        }
+    }
+
+    private static void RegisterOnce(SpriteRegistry sprites, string name, Func<Sprite> draw)
+    {
+        if (!sprites.Contains(name)) sprites.Register(draw());
+    }
+
+    /// <summary>The registry name of character portrait <paramref name="index"/>.</summary>
+    public static string CharacterName(int index) => CharacterPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Sprite DrawHomeBackground()
+    {
+        const float w = BackgroundWidthPixels, h = BackgroundHeightPixels;
+        var canvas = new PixelCanvas(BackgroundWidthPixels, BackgroundHeightPixels)
+            .FillVerticalGradient(0, 0, w, h, ShellPalette.NightTop, ShellPalette.NightBottom);
+
+        // A soft glow behind the title and a faint board outline across the lower half.
+        canvas.FillCircle(w / 2f, h * 0.22f, h * 0.42f, new Rgba(60, 150, 140, 28))
+            .FillCircle(w / 2f, h * 0.22f, h * 0.28f, new Rgba(90, 180, 160, 22))
+            .FillRoundedRect(w * 0.12f, h * 0.58f, w * 0.76f, h * 0.3f, h * 0.15f, new Rgba(0, 0, 0, 40));
+        for (int pit = 0; pit < 6; pit++)
+        {
+            float x = w * 0.26f + pit * w * 0.096f;
+            canvas.FillCircle(x, h * 0.73f, h * 0.055f, new Rgba(255, 255, 255, 14));
+        }
+
+        var random = new Random(ScatterSeed);
+        for (int i = 0; i < ScatteredStoneCount; i++)
+        {
+            float x = (float)random.NextDouble() * w, y = (float)random.NextDouble() * h;
+            float r = SmallestScatteredRadius + (float)random.NextDouble() * (LargestScatteredRadius - SmallestScatteredRadius);
+            (Rgba light, Rgba deep) = StoneColours[i % StoneColours.Length];
+            // Keep the middle column quiet, where the buttons are.
+            if (MathF.Abs(x - w / 2f) < w * 0.2f && y > h * 0.3f) continue;
+            canvas.FillShadedCircle(x, y, r, new Vector2(x - r * 0.3f, y - r * 0.35f), light, deep);
+        }
+        return canvas.ToSprite(HomeBackground);
+    }
+
+    private static Sprite DrawGameBackground()
+    {
+        const float w = BackgroundWidthPixels, h = BackgroundHeightPixels;
+        return new PixelCanvas(BackgroundWidthPixels, BackgroundHeightPixels)
+            .FillVerticalGradient(0, 0, w, h, ShellPalette.DuskTop, ShellPalette.DuskBottom)
+            .FillCircle(w / 2f, h / 2f, h * 0.62f, new Rgba(255, 200, 140, 16))
+            .FillCircle(w / 2f, h / 2f, h * 0.45f, new Rgba(255, 210, 150, 14))
+            .ToSprite(GameBackground);
+    }
+
+    private static Sprite DrawTitleStone()
+    {
+        float r = TitleStoneSidePixels / 2f;
+        return new PixelCanvas(TitleStoneSidePixels, TitleStoneSidePixels)
+            .FillCircle(r, r + 3f, r - 4f, new Rgba(0, 0, 0, 80))
+            .FillShadedCircle(r, r, r - 5f, new Vector2(r * 0.7f, r * 0.6f), ShellPalette.Gold, ShellPalette.AmberDeep)
+            .FillCircle(r * 0.72f, r * 0.62f, r * 0.2f, new Rgba(255, 255, 240, 160))
+            .ToSprite(TitleStone);
+    }
+
+    private static Sprite DrawCharacter(int index)
+    {
+        (Rgba skin, Rgba hair, Rgba shirt) = CharacterLooks[index];
+        const float s = CharacterSidePixels, c = CharacterSidePixels / 2f;
+        var canvas = new PixelCanvas(CharacterSidePixels, CharacterSidePixels)
+            .FillCircle(c, c, c - 2f, new Rgba(255, 255, 255, 40))
+            // Shoulders, then the head with hair behind it.
+            .FillRoundedRect(s * 0.18f, s * 0.66f, s * 0.64f, s * 0.4f, s * 0.18f, shirt)
+            .FillCircle(c, s * 0.42f, s * 0.25f, hair)
+            .FillCircle(c, s * 0.46f, s * 0.21f, skin)
+            .FillRoundedRect(c - s * 0.2f, s * 0.2f, s * 0.4f, s * 0.12f, s * 0.06f, hair);
+        // Eyes and a smile; every other character wears round glasses.
+        canvas.FillCircle(c - s * 0.075f, s * 0.45f, s * 0.022f, ShellPalette.Ink)
+            .FillCircle(c + s * 0.075f, s * 0.45f, s * 0.022f, ShellPalette.Ink)
+            .FillRoundedRect(c - s * 0.06f, s * 0.54f, s * 0.12f, s * 0.025f, s * 0.0125f, new Rgba(150, 60, 50));
+        if (index % 2 == 1)
+        {
+            canvas.FillRing(c - s * 0.075f, s * 0.45f, s * 0.045f, s * 0.055f, ShellPalette.Ink)
+                .FillRing(c + s * 0.075f, s * 0.45f, s * 0.045f, s * 0.055f, ShellPalette.Ink);
+        }
+        return canvas.ToSprite(CharacterName(index));
+    }
+}

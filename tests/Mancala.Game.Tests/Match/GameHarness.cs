@@ -1,0 +1,102 @@
+using Mancala.Game.Account;
+using Mancala.Game.BoardView;
+using Mancala.Game.MatchEngine;
+using Mancala.Game.Screens;
+using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Logging;
+using Mancala.Runtime.Services;
+
+namespace Mancala.Game.Tests.Match;
+
+/// <summary>
+/// The whole game on a headless stage with a manual clock of 10 ms frames (every wait of the match is a whole
+/// number of them), with steps in the words of a match: click a bowl, step until something holds, read the view.
+/// </summary>
+internal sealed class GameHarness
+{
+    public const float FrameSeconds = 0.01f;
+
+    // Drawing the six boards takes a while; every harness reuses the pictures of the first.
+    private static readonly Lazy<Sprite[]> SharedSprites = new(() =>
+    {
+        var stage = new Stage(AppServices.Headless());
+        GameApp.Build(stage);
+        return stage.Sprites.All.ToArray();
+    });
+
+    public GameHarness(int seed = 1)
+    {
+        // The engine's class-wide state outlives each app; every test starts from its initial values.
+        Mancala.Game.MatchEngine.Engine.timeLimit = 1000;
+        Mancala.Game.MatchEngine.Engine.gamePlayState = 0;
+        Mancala.Game.MatchEngine.Engine.isconnectWithBot = false;
+        Log = new MemoryLog();
+        Stage = new Stage(AppServices.Headless(log: Log));
+        foreach (Sprite sprite in SharedSprites.Value) Stage.Sprites.Register(sprite);
+        App = GameApp.Build(Stage, seed);
+    }
+
+    public Stage Stage { get; }
+    public MemoryLog Log { get; }
+    public GameApp App { get; }
+    public Engine Engine => App.Engine;
+    public UIManager Shell => App.Shell;
+    public float Now => Stage.Now;
+
+    public UIStoneManager Stones(int table = 0) => Engine.StoneLayer(table)!;
+
+    public bool Moving => Engine.CheckIsNotMoving();
+
+    /// <summary>Forces the first mover: a draw below 0.5 means Bottom.</summary>
+    public void FirstMoverWillBe(Position side) => Engine.Randomness = new FixedDraw(side == Position.Bottom ? 0.25 : 0.75);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Stage.Step(FrameSeconds);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
+
+    /// <summary>Steps until <paramref name="condition"/> holds after a frame; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds = 30f, Action? everyFrame = null)
+    {
+        float until = Now + maxSeconds;
+        while (!condition())
+        {
+            Assert.True(Now < until, $"the condition did not hold within {maxSeconds} s of game time");
+            Step();
+            everyFrame?.Invoke();
+        }
+    }
+
+    /// <summary>A pointer click on bowl <paramref name="bowl"/>'s touch area of the shown table, through hit testing, in the next frame.</summary>
+    public void ClickBowl(int bowl, int table = 0)
+    {
+        Stage.ClickAt($"{GameScreen.RootName}/{TableViewFactory.ViewNamePrefix}{table}/{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(bowl)}");
+        Step();
+    }
+
+    public void Click(string path)
+    {
+        Stage.ClickAt(path);
+        Step();
+    }
+
+    public void ClickHome(string buttonName) => Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{buttonName}");
+
+    public int[] ViewCounts(int table = 0) =>
+        Enumerable.Range(0, Board.CellCount).Select(bowl => Stones(table).CountIn(bowl)).ToArray();
+
+    public int[] BoardCells() => Enumerable.Range(0, Board.CellCount).Select(Engine.b.stonesAt).ToArray();
+
+    /// <summary>Stone objects in the containers of table <paramref name="table"/> (in flight or not).</summary>
+    public int StoneObjects(int table = 0) => ViewCounts(table).Sum();
+
+    public PlainResultPanel Result => Shell.gameResult.GetRequiredComponent<PlainResultPanel>();
+
+    private sealed class FixedDraw(double value) : Random
+    {
+        public override double NextDouble() => value;
+    }
+}
