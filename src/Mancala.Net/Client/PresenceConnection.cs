@@ -11,6 +11,8 @@ namespace Mancala.Net.Client;
 /// </summary>
 public sealed class PresenceConnection : RoomConnection
 {
+    private bool _pendingCreate;
+
     /// <summary>Makes a presence connection that is not connected yet.</summary>
     /// <param name="settings">The stored settings; <see cref="RoomServiceSettings.AccessTokenProvider"/> must give the signed-in user's token.</param>
     /// <param name="locator">Starts the embedded server for the default address; null never starts one.</param>
@@ -71,8 +73,6 @@ public sealed class PresenceConnection : RoomConnection
         Rooms.Clear();
         return Post(PresenceHubMethods.LeaveRoom, hub => hub.InvokeAsync(PresenceHubMethods.LeaveRoom));
     }
-
-    private bool _pendingCreate;
 
     /// <inheritdoc />
     protected override Task Greet(HubConnection hub) => hub.InvokeAsync(PresenceHubMethods.Hello, Settings.AppId);

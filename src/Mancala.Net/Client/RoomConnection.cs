@@ -248,6 +248,12 @@ public abstract class RoomConnection : IAsyncDisposable
                 await _locator.EnsureServerAsync(address, CancellationToken.None);
             }
             await attempt.Hub.StartAsync();
+            if (attempt.StopRequested)
+            {
+                // Disconnect came while the start was under way: close what the start opened.
+                await attempt.Hub.StopAsync();
+                return;
+            }
         }
         catch (Exception e)
         {
