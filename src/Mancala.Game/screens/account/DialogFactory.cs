@@ -46,6 +46,7 @@ public static class DialogFactory
         Ads.IAdvertising advertising, Runtime.Graphics.SpriteRegistry sprites)
     {
         ScreenObject root = parent.CreateChild(CoinShopName);
+        root.Hide();
         var shop = root.AddComponent<UICoinShop>();
         shop.coinRules = coinRules;
         shop.advertising = advertising;

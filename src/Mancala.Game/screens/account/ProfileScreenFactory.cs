@@ -17,6 +17,7 @@ public static class ProfileScreenFactory
     public static UIPlayerProfileEditor Build(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell)
     {
         ScreenObject screen = parent.CreateChild(ScreenName);
+        screen.Hide();
         ScreenObject card = UiKit.ModalCard(screen, designWidth, designHeight, CardWidth, CardHeight);
         var profile = screen.AddComponent<UIPlayerProfileEditor>();
         profile.shell = shell;
@@ -53,6 +54,7 @@ public static class ProfileScreenFactory
     private static UIProfileEditor BuildEditor(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell, Action afterSave)
     {
         ScreenObject root = parent.CreateChild(EditorName);
+        root.Hide();
         ScreenObject card = UiKit.ModalCard(root, designWidth, designHeight, 1000f, 760f);
         var editor = root.AddComponent<UIProfileEditor>();
         editor.shell = shell;

@@ -21,6 +21,7 @@ public static class ResultScreenFactory
         IPlayAgainHost host, IAdvertising? advertising, Action rematchComputer, Action rematchTwoPeople, Action goHome)
     {
         ScreenObject screen = parent.CreateChild(ScreenName);
+        screen.Hide();
         var result = screen.AddComponent<UIGameResult>();
         result.host = host;
         result.advertising = advertising;
