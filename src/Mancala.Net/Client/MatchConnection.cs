@@ -77,17 +77,9 @@ public sealed class MatchConnection : RoomConnection
         return PostRoomRequest(MatchHubMethods.JoinRoom, JoinKind.ByName, hub => hub.InvokeAsync(MatchHubMethods.JoinRoom, name));
     }
 
-    /// <summary>Leaves the current room at once; the other players get a player-left report.</summary>
-    /// <returns>False when not in a room.</returns>
-    public bool LeaveRoom()
-    {
-        if (!InRoom)
-        {
-            return false;
-        }
-        Rooms.Clear();
-        return Post(MatchHubMethods.LeaveRoom, hub => hub.InvokeAsync(MatchHubMethods.LeaveRoom));
-    }
+    /// <summary>Leaves the current room at once, or the room a request still on its way would enter (its joined report is then never raised); the other players get a player-left report.</summary>
+    /// <returns>False when neither in a room nor entering one.</returns>
+    public bool LeaveRoom() => LeaveCurrentRoom(MatchHubMethods.LeaveRoom);
 
     /// <summary>Opens or closes the current room to joiners; only its owner may.</summary>
     /// <returns>False when not the room's owner.</returns>

@@ -11,8 +11,6 @@ namespace Mancala.Net.Client;
 /// </summary>
 public sealed class PresenceConnection : RoomConnection
 {
-    private bool _pendingCreate;
-
     /// <summary>Makes a presence connection that is not connected yet.</summary>
     /// <param name="settings">The stored settings; <see cref="RoomServiceSettings.AccessTokenProvider"/> must give the signed-in user's token.</param>
     /// <param name="locator">Starts the embedded server for the default address; null never starts one.</param>
@@ -39,9 +37,8 @@ public sealed class PresenceConnection : RoomConnection
     public bool JoinOrCreateRoom(string roomName, int maxPlayers)
     {
         ArgumentNullException.ThrowIfNull(roomName);
-        _pendingCreate = PostRoomRequest(PresenceHubMethods.JoinOrCreateRoom, JoinKind.JoinOrCreate,
+        return PostRoomRequest(PresenceHubMethods.JoinOrCreateRoom, JoinKind.JoinOrCreate,
             hub => hub.InvokeAsync(PresenceHubMethods.JoinOrCreateRoom, roomName, maxPlayers));
-        return _pendingCreate;
     }
 
     /// <summary>Sends an event to every other player of the room, reliably and in order.</summary>
@@ -62,17 +59,9 @@ public sealed class PresenceConnection : RoomConnection
         return Post(PresenceHubMethods.RaiseEvent, hub => hub.SendAsync(PresenceHubMethods.RaiseEvent, code, payload));
     }
 
-    /// <summary>Leaves the current room.</summary>
-    /// <returns>False when not in a room.</returns>
-    public bool LeaveRoom()
-    {
-        if (!InRoom)
-        {
-            return false;
-        }
-        Rooms.Clear();
-        return Post(PresenceHubMethods.LeaveRoom, hub => hub.InvokeAsync(PresenceHubMethods.LeaveRoom));
-    }
+    /// <summary>Leaves the current room, or the room a request still on its way would enter.</summary>
+    /// <returns>False when neither in a room nor entering one.</returns>
+    public bool LeaveRoom() => LeaveCurrentRoom(PresenceHubMethods.LeaveRoom);
 
     /// <inheritdoc />
     protected override Task Greet(HubConnection hub) => hub.InvokeAsync(PresenceHubMethods.Hello, Settings.AppId);
@@ -85,15 +74,15 @@ public sealed class PresenceConnection : RoomConnection
             var isLocal = CurrentRoom?.LocalNumber == number;
             EventReceived?.Invoke(new PresenceEvent(code, payload, new RoomPlayer(number, nickName, userId, isLocal)));
         }));
-        hub.On<RoomSnapshot, int, bool>(ClientMethods.RoomJoined, (_, _, created) => enqueue(() =>
+    }
+
+    /// <inheritdoc />
+    protected override void OnRoomEntered(bool created)
+    {
+        if (created)
         {
-            // Runs after the common joined report, which the base registered first.
-            if (_pendingCreate && created)
-            {
-                RoomCreated?.Invoke();
-            }
-            _pendingCreate = false;
-        }));
+            RoomCreated?.Invoke();
+        }
     }
 
     /// <inheritdoc />
@@ -101,9 +90,5 @@ public sealed class PresenceConnection : RoomConnection
         PostWhileConnecting(PresenceHubMethods.SetNickName, hub => hub.InvokeAsync(PresenceHubMethods.SetNickName, nickName));
 
     /// <inheritdoc />
-    protected override void OnJoinFailed(JoinKind kind, JoinFailure failure)
-    {
-        _pendingCreate = false;
-        JoinFailed?.Invoke(failure);
-    }
+    protected override void OnJoinFailed(JoinKind kind, JoinFailure failure) => JoinFailed?.Invoke(failure);
 }

@@ -183,6 +183,23 @@ public abstract class RoomConnection : IAsyncDisposable
     /// <summary>A room request failed.</summary>
     protected abstract void OnJoinFailed(JoinKind kind, JoinFailure failure);
 
+    /// <summary>Runs right after the <see cref="RoomJoined"/> report; <paramref name="created"/> tells whether the request made the room.</summary>
+    protected virtual void OnRoomEntered(bool created)
+    {
+    }
+
+    /// <summary>Leaves the current room, or the room a request still on its way would enter.</summary>
+    /// <returns>False when neither in a room nor entering one.</returns>
+    protected bool LeaveCurrentRoom(string operation)
+    {
+        if (!InRoom && !Rooms.HasPendingRequest)
+        {
+            return false;
+        }
+        Rooms.Clear();
+        return Post(operation, hub => hub.InvokeAsync(operation));
+    }
+
     /// <summary>Queues a request when connected; false (with a log line) otherwise.</summary>
     protected bool Post(string operation, Func<HubConnection, Task> send) => Post(operation, send, roomRequest: null);
 
@@ -218,8 +235,10 @@ public abstract class RoomConnection : IAsyncDisposable
                 Log.LogWarning("{Operation} refused by the server: {Reason}", operation, e.Message);
                 Enqueue(attempt, () =>
                 {
-                    Rooms.JoinFailed();
-                    OnJoinFailed(kind, new JoinFailure(JoinFailureCode.InvalidRequest, ServerText(e.Message)));
+                    if (Rooms.Settle())
+                    {
+                        OnJoinFailed(kind, new JoinFailure(JoinFailureCode.InvalidRequest, ServerText(e.Message)));
+                    }
                 });
             }
         });
@@ -304,10 +323,15 @@ public abstract class RoomConnection : IAsyncDisposable
             State = ConnectionState.ConnectedAndReady;
             Connected?.Invoke();
         }));
-        hub.On<RoomSnapshot, int, bool>(ClientMethods.RoomJoined, (snapshot, number, _) => Enqueue(attempt, () =>
+        hub.On<RoomSnapshot, int, bool>(ClientMethods.RoomJoined, (snapshot, number, created) => Enqueue(attempt, () =>
         {
+            if (!Rooms.Settle())
+            {
+                return;
+            }
             var (_, later) = Rooms.Enter(snapshot, number);
             RoomJoined?.Invoke();
+            OnRoomEntered(created);
             foreach (var change in later)
             {
                 if (Rooms.Current is { } room)
@@ -318,8 +342,10 @@ public abstract class RoomConnection : IAsyncDisposable
         }));
         hub.On<JoinKind, int, string>(ClientMethods.JoinFailed, (kind, code, message) => Enqueue(attempt, () =>
         {
-            Rooms.JoinFailed();
-            OnJoinFailed(kind, new JoinFailure(code, message));
+            if (Rooms.Settle())
+            {
+                OnJoinFailed(kind, new JoinFailure(code, message));
+            }
         }));
         hub.On<string, long, RoomPlayerInfo>(ClientMethods.PlayerEntered, (instance, version, info) => Enqueue(attempt, () =>
             Rooms.Change(instance, version, room =>
@@ -376,7 +402,7 @@ public abstract class RoomConnection : IAsyncDisposable
         _attempt = null;
         State = ConnectionState.Disconnected;
         UserId = null;
-        Rooms.Clear();
+        Rooms.Reset();
         attempt.Sender.Complete();
         _ = attempt.Hub.DisposeAsync();
         Log.LogInformation("Room-service connection ended: {Cause}", cause);

@@ -5,41 +5,59 @@ namespace Mancala.Net.Client;
 /// <summary>
 /// Keeps the current room in step with the server's changes. A change carries its room's instance and
 /// membership version: changes older than the room's snapshot are already in it and are skipped, and
-/// changes that overtook the snapshot on the wire are held until it arrives.
+/// changes that overtook the snapshot on the wire are held until it arrives. A room request that a
+/// later request or a leave overtook is settled silently: the server left that room again.
 /// </summary>
 internal sealed class RoomTracker
 {
     private const int MaxEarlyChanges = 256;
 
     private readonly List<(string InstanceId, long Version, Action<RoomInfo> Apply)> _early = [];
-    private bool _awaitingJoin;
+    private int _pendingRequests;
+    private int _overtakenRequests;
 
     public RoomInfo? Current { get; private set; }
 
-    /// <summary>A room request is on its way; whatever room this client was in is left.</summary>
+    /// <summary>True while a room request awaits its answer.</summary>
+    public bool HasPendingRequest => _pendingRequests > 0;
+
+    /// <summary>A room request is on its way; whatever room this client was in, or was entering, is left.</summary>
     public void ExpectJoin()
     {
-        Current = null;
-        _awaitingJoin = true;
-        _early.Clear();
+        Clear();
+        _pendingRequests++;
     }
 
-    /// <summary>The request failed.</summary>
-    public void JoinFailed()
-    {
-        _awaitingJoin = false;
-        _early.Clear();
-    }
-
-    /// <summary>The client is out of any room.</summary>
+    /// <summary>The client is out of any room, and the answers to requests still on their way will not count.</summary>
     public void Clear()
     {
         Current = null;
-        _awaitingJoin = false;
+        _overtakenRequests = _pendingRequests;
         _early.Clear();
     }
 
-    /// <summary>Takes the room's snapshot; returns the held changes that came after it, in version order.</summary>
+    /// <summary>Forgets everything: the connection ended.</summary>
+    public void Reset()
+    {
+        Current = null;
+        _pendingRequests = 0;
+        _overtakenRequests = 0;
+        _early.Clear();
+    }
+
+    /// <summary>A room request was answered; false when a later request or a leave overtook it and the answer must be ignored.</summary>
+    public bool Settle()
+    {
+        _pendingRequests = Math.Max(0, _pendingRequests - 1);
+        if (_overtakenRequests > 0)
+        {
+            _overtakenRequests--;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Takes the room's snapshot (after <see cref="Settle"/> said it counts); returns the held changes that came after it, in version order.</summary>
     public (RoomInfo Room, IReadOnlyList<Action<RoomInfo>> Later) Enter(RoomSnapshot snapshot, int localNumber)
     {
         var room = new RoomInfo(snapshot.Name, snapshot.InstanceId, snapshot.MaxPlayers, snapshot.IsOpen, snapshot.IsVisible,
@@ -54,7 +72,6 @@ internal sealed class RoomTracker
             .Select(c => c.Apply)
             .ToList();
         _early.Clear();
-        _awaitingJoin = false;
         Current = room;
         return (room, later);
     }
@@ -70,7 +87,7 @@ internal sealed class RoomTracker
             }
             return;
         }
-        if (_awaitingJoin && Current is null && _early.Count < MaxEarlyChanges)
+        if (HasPendingRequest && Current is null && _early.Count < MaxEarlyChanges)
         {
             _early.Add((instanceId, version, apply));
         }

@@ -44,4 +44,19 @@ public sealed class RoomTrackerTests
         Assert.Null(tracker.Current);
         Assert.Equal(1, room.PlayerCount);
     }
+
+    [Fact]
+    public void Answers_to_requests_that_a_later_request_or_a_leave_overtook_do_not_count()
+    {
+        var tracker = new RoomTracker();
+        tracker.ExpectJoin();
+        tracker.ExpectJoin();
+
+        Assert.False(tracker.Settle());
+        Assert.True(tracker.Settle());
+        tracker.ExpectJoin();
+        tracker.Clear();
+        Assert.False(tracker.Settle());
+        Assert.False(tracker.HasPendingRequest);
+    }
 }

@@ -91,18 +91,19 @@ public sealed class BadInputTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(WireLimits.MaxRoomPlayers + 1)]
-    public async Task Room_options_out_of_range_are_refused(int maxPlayers)
+    [InlineData(0, 0)]
+    [InlineData(WireLimits.MaxRoomPlayers + 1, 0)]
+    [InlineData(2, 1000)]
+    public async Task Room_options_out_of_range_are_refused(int maxPlayers, int playerTtlMilliseconds)
     {
         await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
         var (client, log) = await cluster.ConnectedMatchAsync(0, "Own");
 
-        client.CreateRoom(null, new RoomCreateOptions(maxPlayers));
-        client.CreateRoom(null, new RoomCreateOptions(2, PlayerTtlMilliseconds: 1000));
-        await Pumping.UntilAsync(() => log.Count("createFailed") == 2, client);
+        client.CreateRoom(null, new RoomCreateOptions(maxPlayers, PlayerTtlMilliseconds: playerTtlMilliseconds));
+        await Pumping.UntilAsync(() => log.Has("createFailed"), client);
 
-        Assert.All(log.Reports.Where(r => r.StartsWith("createFailed")), r => Assert.Equal($"createFailed:{JoinFailureCode.InvalidRequest}", r));
+        Assert.Equal($"createFailed:{JoinFailureCode.InvalidRequest}", log.Reports[^1]);
+        Assert.False(client.InRoom);
     }
 
     [Fact]

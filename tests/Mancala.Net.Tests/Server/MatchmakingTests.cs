@@ -215,6 +215,24 @@ public sealed class MatchmakingTests
     }
 
     [Fact]
+    public async Task Leaving_while_a_join_is_on_its_way_leaves_the_room_it_would_enter()
+    {
+        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
+        var (owner, ownerLog) = await cluster.ConnectedMatchAsync(0, "Own");
+        var (quitter, quitterLog) = await cluster.ConnectedMatchAsync(0, "Quit");
+        owner.CreateRoom(null, RoomCreateOptions.Defaults);
+        await Pumping.UntilAsync(() => ownerLog.Has("joined"), owner);
+
+        Assert.True(quitter.JoinRandomRoom());
+        Assert.True(quitter.LeaveRoom());
+        await Pumping.UntilAsync(() => ownerLog.Has("left"), owner, quitter);
+        await Pumping.NeverAsync(() => quitter.InRoom || quitterLog.Has("joined"), TimeSpan.FromMilliseconds(100), quitter);
+
+        Assert.Equal(["joined:1", "entered:Quit", "left:Quit"], ownerLog.Reports.Skip(1));
+        Assert.Equal(1, owner.CurrentRoom!.PlayerCount);
+    }
+
+    [Fact]
     public async Task Room_requests_need_a_ready_connection()
     {
         await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
