@@ -85,6 +85,18 @@ internal sealed class GameHarness
 
     public void ClickHome(string buttonName) => Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{buttonName}");
 
+    /// <summary>Starts a match from the home screen with a chosen first mover and steps until it is Bottom's touch or the computer has moved.</summary>
+    public void StartFromHome(string button, Position firstMover)
+    {
+        FirstMoverWillBe(firstMover);
+        ClickHome(button);
+    }
+
+    /// <summary>Steps until the person on Bottom may touch a pit against the computer.</summary>
+    public void StepUntilPlayerMayTouch(float maxSeconds = 30f) =>
+        StepUntil(() => Engine.isWaitingMyMove && !Moving, maxSeconds);
+
+    /// <summary>The bowl counts of table <paramref name="table"/>'s view, by bowl.</summary>
     public int[] ViewCounts(int table = 0) =>
         Enumerable.Range(0, Board.CellCount).Select(bowl => Stones(table).CountIn(bowl)).ToArray();
 

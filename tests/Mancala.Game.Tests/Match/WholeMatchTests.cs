@@ -1,0 +1,138 @@
+using Mancala.Game.MatchEngine;
+using Mancala.Game.Screens;
+
+namespace Mancala.Game.Tests.Match;
+
+[Collection(MatchCollection.Name)]
+public sealed class WholeMatchTests : IDisposable
+{
+    private const float FrameSeconds = GameHarness.FrameSeconds;
+    private const float Slack = 2.5f * FrameSeconds;
+    private const float LongestMatchSeconds = 600f;
+
+    public void Dispose() => Engine.timeLimit = 1000;
+
+    [Theory]
+    [InlineData("EasyButton", Position.Bottom, 11)]
+    [InlineData("EasyButton", Position.Top, 12)]
+    [InlineData("MediumButton", Position.Top, 13)]
+    [InlineData("MediumButton", Position.Bottom, 14)]
+    [InlineData("HardButton", Position.Bottom, 15)]
+    [InlineData("HardButton", Position.Top, 16)]
+    public void A_match_against_the_computer_runs_to_its_result(string button, Position firstMover, int seed)
+    {
+        var game = new GameHarness(seed);
+        // The strongest computer thinks for a whole second a move; a few milliseconds keep the test quick.
+        Engine.timeLimit = 20;
+        game.FirstMoverWillBe(firstMover);
+        var person = new Random(seed);
+        game.ClickHome(button);
+        var watcher = new MatchWatcher(game);
+
+        float until = game.Now + LongestMatchSeconds;
+        while (game.Engine.isPlayingGame)
+        {
+            Assert.True(game.Now < until, "the match did not end");
+            if (game.Engine.isWaitingMyMove && !game.Moving && game.Engine.b.whoseMove() == Position.Bottom)
+                game.ClickBowl(PickLegal(game.Engine.b, person));
+            else
+                game.Step();
+            watcher.AfterFrame();
+        }
+
+        AssertComputerPaces(watcher.Moves);
+        Assert.Contains(watcher.Moves, m => m.Mover == Position.Top);
+        Assert.Contains(watcher.Moves, m => m.Mover == Position.Bottom);
+        Assert.Equal(firstMover, watcher.Moves[0].Mover);
+        Assert.Equal(1, Engine.gamePlayState);
+        watcher.AssertViewMatchesBoard();
+        AssertResultShown(game, "You won!", "You lost");
+    }
+
+    [Fact]
+    public void A_match_between_two_people_runs_to_its_result_and_never_touches_the_move_timer()
+    {
+        var game = new GameHarness(21);
+        var people = new Random(21);
+        game.ClickHome(HomeScreen.TwoPlayersButtonName);
+        var watcher = new MatchWatcher(game);
+
+        float until = game.Now + LongestMatchSeconds;
+        while (game.Engine.isPlayingGame)
+        {
+            Assert.True(game.Now < until, "the match did not end");
+            Assert.False(game.Shell.Timer.isCounting);
+            Assert.False(game.Shell.timmerObject.Shown);
+            Move_Input expected = game.Engine.waitMoveInputFromPlayer;
+            bool bottomWaits = expected == Move_Input.MI_Player1 && game.Engine.b.whoseMove() == Position.Bottom;
+            bool topWaits = expected == Move_Input.MI_Player2 && game.Engine.b.whoseMove() == Position.Top;
+            if ((bottomWaits || topWaits) && !game.Moving && game.Engine.vsPlayerMove < 0)
+                game.ClickBowl(PickLegal(game.Engine.b, people));
+            else
+                game.Step();
+            watcher.AfterFrame();
+        }
+
+        for (int i = 1; i < watcher.Moves.Count; i++)
+            Assert.True(watcher.Moves[i].HandedOverAt - watcher.Moves[i - 1].HandedOverAt > Engine.PersonMovePauseSeconds,
+                $"move {i} came less than half a second after the one before");
+        Assert.Equal(2, Engine.gamePlayState);
+        watcher.AssertViewMatchesBoard();
+        AssertResultShown(game, "Player 1 wins!", "Player 2 wins!");
+    }
+
+    /// <summary>Every computer move comes 1.0 s after the previous hand-over, or as soon as its stones rest if later.</summary>
+    private static void AssertComputerPaces(IReadOnlyList<WatchedMove> moves)
+    {
+        for (int i = 1; i < moves.Count; i++)
+        {
+            if (moves[i].Mover != Position.Top) continue;
+            WatchedMove previous = moves[i - 1];
+            float earliest = previous.HandedOverAt + Engine.ComputerMovePauseSeconds;
+            float due = MathF.Max(earliest, previous.RestedAt!.Value);
+            Assert.InRange(moves[i].HandedOverAt, earliest, due + Slack);
+        }
+    }
+
+    private static void AssertResultShown(GameHarness game, string wonText, string lostText)
+    {
+        Board board = game.Engine.b;
+        float settledAt = game.Now;
+        game.StepUntil(() => game.Shell.gameResult.Shown, UIManagerDelay + 1f);
+        Assert.InRange(game.Now - settledAt, UIManagerDelay - Slack, UIManagerDelay + Slack);
+        Assert.False(game.Shell.IsGameScreenShown);
+
+        int mine = board.scoreBot(), theirs = board.scoreTop();
+        var result = game.Result;
+        string banner = game.Shell.gameResult.FindRequired("Banner").GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
+        switch (board.winner())
+        {
+            case Position.Bottom:
+                Assert.Equal(1, result.State);
+                Assert.Equal(wonText, banner);
+                break;
+            case Position.Top:
+                Assert.Equal(-1, result.State);
+                Assert.Equal(lostText, banner);
+                break;
+            default:
+                Assert.Equal(0, result.State);
+                mine = theirs = Engine.TieScore;
+                break;
+        }
+        Assert.Equal(mine.ToString(), ScoreText(game, "MyScore"));
+        Assert.Equal(theirs.ToString(), ScoreText(game, "OtherScore"));
+    }
+
+    private const float UIManagerDelay = Mancala.Game.Account.UIManager.ResultScreenDelaySeconds;
+
+    private static string ScoreText(GameHarness game, string name) =>
+        game.Shell.gameResult.FindRequired(name).GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
+
+    private static int PickLegal(Board board, Random random)
+    {
+        int first = board.whoseMove() == Position.Top ? Board.TopFirstPit : Board.BottomFirstPit;
+        int[] legal = Enumerable.Range(first, Board.PitsPerRow).Where(board.legalMove).ToArray();
+        return legal[random.Next(legal.Length)];
+    }
+}
