@@ -13,7 +13,8 @@ public static class BoardPainter
     private const float LipWidth = 5f;
     private const float InnerShadowWidth = 7f;
     private const byte InnerShadowAlpha = 70;
-    private const byte FaceShadeAlpha = 60;
+    private const float FaceEdgeWidth = 2.5f;
+    private const float FaceEdgeDarkening = 0.35f;
     private const float BevelLight = 1.35f;
     private const float BevelDark = 0.7f;
 
@@ -24,17 +25,7 @@ public static class BoardPainter
         const int w = BoardGeometry.BoardWidth, h = BoardGeometry.BoardHeight;
         var canvas = new PixelCanvas(w, h);
 
-        // Raised frame: dark outline, light upper bevel, then the frame itself.
-        canvas.FillRoundedRect(0, 0, w, h, FrameCornerRadius, theme.Frame.Scaled(BevelDark));
-        canvas.FillRoundedRect(BevelWidth, BevelWidth * 0.5f, w - 2 * BevelWidth, h - 2 * BevelWidth, FrameCornerRadius - BevelWidth, theme.Frame.Scaled(BevelLight));
-        canvas.FillRoundedRect(BevelWidth, BevelWidth * 1.5f, w - 2 * BevelWidth, h - 3 * BevelWidth, FrameCornerRadius - BevelWidth, theme.Frame);
-
-        float faceX = FrameWidth, faceY = FrameWidth, faceW = w - 2 * FrameWidth, faceH = h - 2 * FrameWidth;
-        canvas.FillRoundedRect(faceX - 2, faceY - 2, faceW + 4, faceH + 4, FaceCornerRadius + 2, Rgba.Black.WithAlpha(FaceShadeAlpha));
-        FillRoundedRect(canvas, faceX, faceY, faceW, faceH, FaceCornerRadius, (x, y) => FaceColour(theme, x, y));
-        // The frame casts a soft shadow onto the top of the face.
-        FillRoundedRect(canvas, faceX, faceY, faceW, faceH, FaceCornerRadius,
-            (_, y) => Rgba.Black.WithAlpha((byte)(InnerShadowAlpha * Math.Clamp(1f - (y - faceY) / InnerShadowWidth, 0f, 1f))));
+        PaintBody(canvas, theme);
 
         var centre = new Vector2(w / 2f, h / 2f);
         for (int bowl = 0; bowl < Board.CellCount; bowl++)
@@ -45,6 +36,47 @@ public static class BoardPainter
             else PaintPit(canvas, theme, at);
         }
         return canvas.ToSprite(theme.BoardSpriteName);
+    }
+
+    // The frame and the face in one pass over the board: each pixel's distance into the outer outline picks
+    // its layer (dark outline, light bevel, frame, shaded face edge, face), with a one-pixel soft edge.
+    private static void PaintBody(PixelCanvas canvas, TableTheme theme)
+    {
+        const int w = BoardGeometry.BoardWidth, h = BoardGeometry.BoardHeight;
+        Rgba outline = theme.Frame.Scaled(BevelDark), bevel = theme.Frame.Scaled(BevelLight);
+        Rgba faceEdge = Rgba.Lerp(theme.Frame, Rgba.Black, FaceEdgeDarkening);
+        for (int py = 0; py < h; py++)
+        {
+            float y = py + 0.5f;
+            for (int px = 0; px < w; px++)
+            {
+                float x = px + 0.5f;
+                float outer = RoundedBoxInside(x, y, 0f, 0f, w, h, FrameCornerRadius);
+                if (outer <= -0.5f) continue;
+                float face = RoundedBoxInside(x, y, FrameWidth, FrameWidth, w - 2 * FrameWidth, h - 2 * FrameWidth, FaceCornerRadius);
+                Rgba colour;
+                if (face >= 0.5f)
+                {
+                    colour = FaceColour(theme, x, y);
+                    // The frame casts a soft shadow onto the top of the face.
+                    float shade = Math.Clamp(1f - (y - FrameWidth) / InnerShadowWidth, 0f, 1f) * InnerShadowAlpha / 255f;
+                    colour = Rgba.Lerp(colour, Rgba.Black, shade);
+                }
+                else if (face > -FaceEdgeWidth)
+                {
+                    colour = faceEdge;
+                }
+                else if (outer < BevelWidth)
+                {
+                    colour = y < h / 2f ? Rgba.Lerp(outline, bevel, outer / BevelWidth) : outline;
+                }
+                else
+                {
+                    colour = theme.Frame;
+                }
+                canvas.BlendPixel(px, py, colour, Math.Clamp(outer + 0.5f, 0f, 1f));
+            }
+        }
     }
 
     private static void PaintPit(PixelCanvas canvas, TableTheme theme, Vector2 at)

@@ -1,21 +1,34 @@
+using System.Collections.Concurrent;
 using Mancala.Runtime.Graphics;
 
 namespace Mancala.Game.BoardView;
 
-/// <summary>Draws the board and stone sprites the first time they are asked for and keeps them in the registry.</summary>
+/// <summary>
+/// Draws the board and stone sprites the first time they are asked for. Sprites never change, so one drawing
+/// serves every registry of the process; each registry gets it registered under its name.
+/// </summary>
 public static class BoardSprites
 {
-    /// <summary>The board of <paramref name="theme"/>, drawn once per registry.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Drawn = new(StringComparer.Ordinal);
+
+    /// <summary>The board of <paramref name="theme"/>, registered in <paramref name="sprites"/>.</summary>
     public static Sprite BoardOf(SpriteRegistry sprites, TableTheme theme)
     {
-        ArgumentNullException.ThrowIfNull(sprites);
-        return sprites.TryGet(theme.BoardSpriteName, out Sprite? drawn) ? drawn! : sprites.Register(BoardPainter.Paint(theme));
+        ArgumentNullException.ThrowIfNull(theme);
+        return Registered(sprites, theme.BoardSpriteName, () => BoardPainter.Paint(theme));
     }
 
-    /// <summary>The stone of <paramref name="look"/>, drawn once per registry.</summary>
+    /// <summary>The stone of <paramref name="look"/>, registered in <paramref name="sprites"/>.</summary>
     public static Sprite StoneOf(SpriteRegistry sprites, StoneLook look)
     {
+        ArgumentNullException.ThrowIfNull(look);
+        return Registered(sprites, look.SpriteName, () => StoneLooks.Paint(look));
+    }
+
+    private static Sprite Registered(SpriteRegistry sprites, string name, Func<Sprite> paint)
+    {
         ArgumentNullException.ThrowIfNull(sprites);
-        return sprites.TryGet(look.SpriteName, out Sprite? drawn) ? drawn! : sprites.Register(StoneLooks.Paint(look));
+        if (sprites.TryGet(name, out Sprite? known)) return known!;
+        return sprites.Register(Drawn.GetOrAdd(name, _ => new Lazy<Sprite>(paint)).Value);
     }
 }

@@ -48,7 +48,8 @@ public static class TableViewFactory
     /// <paramref name="sprites"/> the first time. <paramref name="engine"/> takes the touches and tells the stone
     /// layer the match type and board; <paramref name="shell"/> gives the player's picture and side;
     /// <paramref name="random"/> draws the stone offsets (a fresh generator when null). The view is shown; add
-    /// its <see cref="TableView.Root"/> under the match screen.
+    /// its <see cref="TableView.Root"/> under the match screen. The board itself is drawn the first time the
+    /// view is shown on a stage (about a tenth of a second per table), the stones at once.
     /// </summary>
     public static TableView Build(int tableId, SpriteRegistry sprites, IBoardViewEngine? engine = null, IBoardViewShell? shell = null, Random? random = null)
     {
@@ -56,8 +57,9 @@ public static class TableViewFactory
         TableTheme theme = TableThemes.Of(tableId);
         var root = new ScreenObject(ViewNamePrefix + tableId.ToString(CultureInfo.InvariantCulture)) { Position = BoardGeometry.ViewCentreOnScreen };
 
-        Sprite board = BoardSprites.BoardOf(sprites, theme);
-        root.CreateChild(BoardPictureName).AddComponent(new Picture { Sprite = board, Size = board.NaturalSize, BlocksPointer = false });
+        ScreenObject board = root.CreateChild(BoardPictureName);
+        board.AddComponent(new Picture { Size = new Vector2(BoardGeometry.BoardWidth, BoardGeometry.BoardHeight), BlocksPointer = false });
+        board.AddComponent(new BoardArtwork { theme = theme, sprites = sprites });
 
         UIStoneManager stones = BuildStoneLayer(root, sprites, random ?? new Random());
         ScreenObject[] anchors = BuildAnchors(root);

@@ -71,6 +71,8 @@ public sealed class UIStoneManager : Component
     /// <summary>Draws the landing offsets; replace it for repeatable layouts.</summary>
     public Random random = new();
 
+    private TimedTask? _animation;
+
     /// <summary>The match engine, read through this view's table manager.</summary>
     public IBoardViewEngine? Engine => Object.Parent?.GetComponent<UITableManager>()?.enginObj;
 
@@ -85,6 +87,9 @@ public sealed class UIStoneManager : Component
     public void InitGameArea()
     {
         Object.Show();
+        // A move of the previous match still in the air would take stones from the new layout.
+        _animation?.Stop();
+        _animation = null;
         stoneMovingState = false;
         FindTemplates();
         for (int bowl = 0; bowl < Board.CellCount; bowl++)
@@ -124,7 +129,7 @@ public sealed class UIStoneManager : Component
     {
         if (Engine?.MoveTimerFollowsStones == true && MoveTimer is { } timer) timer.isCounting = false;
         Object.Show();
-        StartTask(SelectionBowlAct(index));
+        _animation = StartTask(SelectionBowlAct(index));
     }
 
     /// <summary>
