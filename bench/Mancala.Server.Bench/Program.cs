@@ -131,6 +131,14 @@ Console.WriteLine($"duplicated:      {duplicated}");
 Console.WriteLine($"reordered:       {reordered}");
 Console.WriteLine($"disconnected:    {disconnected}");
 Console.WriteLine($"GC during run:   {gcCounts.Item1}/{gcCounts.Item2}/{gcCounts.Item3} collections (gen 0/1/2), {gcPause.TotalMilliseconds:F0} ms paused");
+foreach (var kind in new[] { GCKind.Ephemeral, GCKind.FullBlocking, GCKind.Background })
+{
+    var info = GC.GetGCMemoryInfo(kind);
+    if (info.Index > 0)
+    {
+        Console.WriteLine($"last {kind} GC:  gen {info.Generation}, paused {info.PauseDurations[0].TotalMilliseconds:F1} ms, promoted {info.PromotedBytes / 1048576} MiB, heap {info.HeapSizeBytes / 1048576} MiB, pinned {info.PinnedObjectsCount}");
+    }
+}
 Console.WriteLine($"slowest frame:   {shared.SlowestFrameMs:F1} ms between two pumps of one client");
 
 foreach (var player in players)
