@@ -92,9 +92,6 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>The private play screen, or null.</summary>
     public ScreenObject? PrivatePlayScreen;
 
-    /// <summary>The third back button, or null.</summary>
-    public ScreenObject? backButton3;
-
     private Engine? _engine;
     private NetworkingManager? _networking;
 
@@ -286,7 +283,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     ScreenObject? IGameScreenShell.PrivatePlayScreen => PrivatePlayScreen;
 
-    ScreenObject? IGameScreenShell.BackButton3 => backButton3;
+    ScreenObject? IGameScreenShell.BackButton3 => backButton3?.Object;
 
     /// <summary>The record's social sign-in flag (1 signed in); stays 0 without an account.</summary>
     partial void ReadSocialSignIn(ref int logInWithFB);

@@ -56,7 +56,9 @@ internal sealed class MatchWatcher
         if (Last is { RestedAt: null } flying && !_game.Moving)
         {
             flying.RestedAt = _game.Now;
-            Assert.InRange(_game.Now - flying.HandedOverAt, flying.ExpectedBusySeconds - Tolerance, flying.ExpectedBusySeconds + Tolerance);
+            float busy = _game.Now - flying.HandedOverAt;
+            Assert.True(MathF.Abs(busy - flying.ExpectedBusySeconds) < Tolerance,
+                $"{flying} was busy {busy} s instead of {flying.ExpectedBusySeconds} s; the board is now {_game.Engine.b}");
             AssertViewMatchesBoard();
         }
 
