@@ -2,14 +2,17 @@ using System.Numerics;
 
 namespace Mancala.Game.Hud;
 
-/// <summary>Where the match screen's display parts sit, in design units on the 1920×1080 design screen.</summary>
+/// <summary>
+/// Where the match screen's display parts sit, in design units on the 1920×1080 design screen. The top
+/// 90 units stay clear for a banner.
+/// </summary>
 public static class HudLayout
 {
     /// <summary>The local player's panel, bottom left.</summary>
     public static readonly Vector3 OwnPanelAt = new(240f, 990f, 0f);
 
     /// <summary>The opponent's panel, top right.</summary>
-    public static readonly Vector3 OpponentPanelAt = new(1680f, 90f, 0f);
+    public static readonly Vector3 OpponentPanelAt = new(1680f, 172f, 0f);
 
     /// <summary>Size of a player panel.</summary>
     public static readonly Vector2 PanelSize = new(400f, 140f);
@@ -30,19 +33,19 @@ public static class HudLayout
     public static readonly Vector2 PanelTextSize = new(250f, 56f);
 
     /// <summary>The move timer, top centre.</summary>
-    public static readonly Vector3 TimerAt = new(960f, 90f, 0f);
+    public static readonly Vector3 TimerAt = new(960f, 148f, 0f);
 
     /// <summary>Size of the timer.</summary>
-    public static readonly Vector2 TimerSize = new(200f, 80f);
+    public static readonly Vector2 TimerSize = new(200f, 70f);
 
     /// <summary>The player's turn message, under the board.</summary>
     public static readonly Vector3 YourTurnAt = new(960f, 885f, 0f);
 
     /// <summary>The opponent's turn message, above the board.</summary>
-    public static readonly Vector3 OtherTurnAt = new(960f, 200f, 0f);
+    public static readonly Vector3 OtherTurnAt = new(960f, 220f, 0f);
 
     /// <summary>Size of a turn message.</summary>
-    public static readonly Vector2 TurnTextSize = new(560f, 64f);
+    public static readonly Vector2 TurnTextSize = new(560f, 52f);
 
     /// <summary>The waiting message and the time-out message, over the board's centre.</summary>
     public static readonly Vector3 CentreMessageAt = new(960f, 540f, 0f);
@@ -54,7 +57,7 @@ public static class HudLayout
     public static readonly Vector3 MyChatAt = new(700f, 990f, 0f);
 
     /// <summary>The opponent's chat bubble, left of the opponent's panel.</summary>
-    public static readonly Vector3 OtherChatAt = new(1260f, 90f, 0f);
+    public static readonly Vector3 OtherChatAt = new(1260f, 172f, 0f);
 
     /// <summary>Size of a chat bubble.</summary>
     public static readonly Vector2 ChatBubbleSize = new(400f, 96f);
