@@ -10,6 +10,7 @@ namespace Mancala.Server;
 public sealed class EmbeddedRoomServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private int _disposed;
 
     private EmbeddedRoomServer(WebApplication app, Uri address)
     {
@@ -56,6 +57,10 @@ public sealed class EmbeddedRoomServer : IAsyncDisposable
     /// <summary>Stops the server; its clients see their connections close.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+        {
+            return;
+        }
         await _app.StopAsync();
         await _app.DisposeAsync();
     }

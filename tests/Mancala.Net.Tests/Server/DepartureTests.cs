@@ -40,7 +40,7 @@ public sealed class DepartureTests
     [Fact]
     public async Task A_server_that_stops_disconnects_its_clients_with_a_cause()
     {
-        var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
+        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
         var (client, log) = await cluster.ConnectedMatchAsync(0, "Own");
 
         await cluster.Servers[0].DisposeAsync();
