@@ -2,6 +2,7 @@ using System.Globalization;
 using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
 using Mancala.Game;
+using Mancala.Game.Screens.Account;
 
 // "--demo" shows the host's own demo screen instead of the game; MANCALA_SEED makes first movers and stone
 // offsets repeat, so scripted smoke runs draw the same match every time.
@@ -14,4 +15,4 @@ int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), Numbe
     ? value
     : null;
 
-return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", stage => GameApp.Build(stage, seed)));
+return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", stage => AccountScreens.BuildGame(stage, seed)));

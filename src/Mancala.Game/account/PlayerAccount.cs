@@ -19,8 +19,11 @@ public sealed class PlayerAccount : IAccountShell
         _localNow = localNow ?? throw new ArgumentNullException(nameof(localNow));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         View = view ?? new AccountView();
-        FreeCoin.TimerObject = View.freeCoinTimer;
+        BindView();
     }
+
+    /// <summary>Picks up the view's parts after they were filled in (the timer text follows the wait from then on).</summary>
+    public void BindView() => FreeCoin.TimerObject = View.freeCoinTimer;
 
     /// <summary>The record; replaced by the load.</summary>
     public PlayerInformation playerInfo { get; private set; } = new();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mancala.Game.Ads;
+using Mancala.Game.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Widgets;
@@ -10,7 +11,7 @@ namespace Mancala.Game.Account;
 /// The result screen after every match: the outcome banner, both scores, the coins, the win or loss sound, one
 /// full-screen advertisement (every fourth a video), and playing again.
 /// </summary>
-public sealed class UIGameResult : Component
+public sealed class UIGameResult : Component, IMatchResultScreen
 {
     public const string AIPlayButtonName = "AIPlayButton";
     public const string PrivatePlayButtonName = "PrivatePlayButton";

@@ -12,7 +12,8 @@ public static class HouseAdOverlayFactory
     private const float CardHeight = 560f;
     private const float BarWidth = 900f;
     private const float BarHeight = 24f;
-    private const float BannerHeight = 90f;
+    private const float BannerHeight = 56f;
+    private const float BannerWidth = 680f;
 
     private static readonly Rgba AdCard = new(30, 60, 90);
     private static readonly Rgba AdText = new(235, 244, 255);
@@ -41,9 +42,9 @@ public static class HouseAdOverlayFactory
         full.Hide();
 
         ScreenObject banner = overlay.CreateChild("TopBanner");
-        UiKit.Panel(banner, "Bar", designWidth / 2f, BannerHeight / 2f, designWidth, BannerHeight, BannerFill);
-        UiKit.Label(banner, "Text", HouseAdCopy.BannerText, designWidth / 2f, BannerHeight / 2f, designWidth - 300f, BannerHeight, 36f, AdText);
-        UiKit.Button(banner, "Close", "×", designWidth - 60f, BannerHeight / 2f, 64f, 64f, AccountPalette.Grey, ads.HideTopBanner, fontSize: 40f);
+        UiKit.Panel(banner, "Bar", designWidth / 2f, BannerHeight / 2f, BannerWidth, BannerHeight, BannerFill, cornerRadius: 16f);
+        UiKit.Label(banner, "Text", HouseAdCopy.BannerText, designWidth / 2f - 24f, BannerHeight / 2f, BannerWidth - 70f, BannerHeight, 28f, AdText);
+        UiKit.Button(banner, "Close", "x", designWidth / 2f + BannerWidth / 2f - 30f, BannerHeight / 2f, 44f, 44f, AccountPalette.Grey, ads.HideTopBanner, fontSize: 30f);
         ads.banner = banner;
         banner.Hide();
         return ads;

@@ -1,4 +1,4 @@
-using Mancala.Game.Account;
+using Mancala.Game.Screens;
 using Mancala.Runtime.Graphics;
 
 namespace Mancala.Game.Tests.AccountSupport;
@@ -6,7 +6,12 @@ namespace Mancala.Game.Tests.AccountSupport;
 /// <summary>The character pictures, drawn once for the whole test run.</summary>
 public static class TestSprites
 {
-    private static readonly Lazy<Sprite[]> Drawn = new(() => CharacterSprites.Register(new SpriteRegistry()));
+    private static readonly Lazy<Sprite[]> Drawn = new(() =>
+    {
+        var sprites = new SpriteRegistry();
+        ShellSprites.Register(sprites);
+        return Enumerable.Range(0, ShellSprites.CharacterCount).Select(i => sprites.Get(ShellSprites.CharacterName(i))).ToArray();
+    });
 
     public static Sprite[] Characters => Drawn.Value;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -10,46 +9,52 @@ namespace Mancala.Game.Screens.Account;
 public sealed record AccountBarActions(Action FreeCoins, Action Profile, Action CoinShop, Action SocialPageReward);
 
 /// <summary>
-/// Builds the home screen's account bar "AccountBar": the character picture (or the social-network picture),
-/// name, coins, the profile button, the free-coins button with its timer, and the social-page reward.
+/// Builds the home screen's account bar "AccountBar" beside the player's portrait: name, coins, the profile
+/// button, the free-coins button with its timer, the social-page reward and the no-internet icon, and hands
+/// them to <paramref name="view"/>.
 /// </summary>
 public static class AccountBarFactory
 {
     public const string BarName = "AccountBar";
-    private const float AvatarSide = 150f;
+    public const string NoInternetName = "NoInternet";
 
-    public static AccountView Build(ScreenObject parent, float designWidth, Sprite[] characters, SpriteRegistry sprites, AccountBarActions actions)
+    /// <param name="portraits">The home screen's character pictures (one shown at a time), with the portrait's centre and side.</param>
+    public static ScreenObject Build(ScreenObject home, AccountView view, IReadOnlyList<ScreenObject> portraits,
+        (float X, float Y, float Side) portrait, float designWidth, SpriteRegistry sprites, AccountBarActions actions)
     {
-        var view = new AccountView();
-        ScreenObject bar = parent.CreateChild(BarName);
-        UiKit.Panel(bar, "Plate", 400f, 110f, 700f, 180f, new Rgba(0, 0, 0, 90), cornerRadius: 40f);
+        ScreenObject bar = home.CreateChild(BarName);
+        float left = portrait.X + portrait.Side / 2f + 30f;
+        UiKit.Panel(bar, "Plate", left + 230f, portrait.Y, 460f, portrait.Side, new Rgba(0, 0, 0, 90), cornerRadius: 30f);
 
-        Button avatar = UiKit.Button(bar, "Avatar", "", 140f, 110f, AvatarSide + 12f, AvatarSide + 12f, new Rgba(255, 255, 255, 40), actions.Profile);
-        avatar.CornerRadius = 30f;
-        ScreenObject pictures = avatar.Object.CreateChild("Characters");
-        for (int i = 0; i < characters.Length && i < view.charactersImages.Length; i++)
-            view.charactersImages[i] = UiKit.Picture(pictures, "Character" + CharacterIndex.ToText(i), characters[i], 0f, 0f, AvatarSide, AvatarSide).Object;
-        view.characterImage_facebook = UiKit.Picture(avatar.Object, "FacebookPicture", null, 0f, 0f, AvatarSide, AvatarSide).Object;
+        for (int i = 0; i < portraits.Count && i < view.charactersImages.Length; i++) view.charactersImages[i] = portraits[i];
+        view.characterImage_facebook = UiKit.Picture(bar, "FacebookPicture", null, portrait.X, portrait.Y, portrait.Side, portrait.Side).Object;
         view.characterImage_facebook.Hide();
+        // The portrait itself opens the profile too.
+        Button portraitButton = UiKit.Button(bar, "PortraitButton", "", portrait.X, portrait.Y, portrait.Side, portrait.Side, Rgba.Transparent, actions.Profile);
+        portraitButton.CornerRadius = 0f;
 
-        view.playerName = UiKit.Label(bar, "PlayerName", "", 440f, 65f, 420f, 70f, 48f, AccountPalette.White, HorizontalAlign.Left).Object;
-        UiKit.Picture(bar, "CoinImage", AccountSprites.CoinSprite(sprites), 262f, 145f, 56f, 56f);
-        view.coins = UiKit.Label(bar, "Coins", "0", 420f, 145f, 240f, 60f, 44f, AccountPalette.Gold, HorizontalAlign.Left).Object;
-        UiKit.Button(bar, "AddCoinsButton", "+", 570f, 145f, 60f, 60f, AccountPalette.Green, actions.CoinShop, fontSize: 44f);
-        UiKit.Button(bar, "ProfileButton", "Profile", 680f, 145f, 150f, 60f, AccountPalette.Accent, actions.Profile, fontSize: 30f);
+        view.playerName = UiKit.Label(bar, "PlayerName", "", left + 225f, portrait.Y - 42f, 410f, 64f, 48f, AccountPalette.White, HorizontalAlign.Left).Object;
+        UiKit.Picture(bar, "CoinImage", AccountSprites.CoinSprite(sprites), left + 40f, portrait.Y + 40f, 52f, 52f);
+        view.coins = UiKit.Label(bar, "Coins", "0", left + 160f, portrait.Y + 40f, 170f, 56f, 44f, AccountPalette.Gold, HorizontalAlign.Left).Object;
+        UiKit.Button(bar, "AddCoinsButton", "+", left + 280f, portrait.Y + 40f, 56f, 56f, AccountPalette.Green, actions.CoinShop, fontSize: 44f);
+        UiKit.Button(bar, "ProfileButton", "Profile", left + 385f, portrait.Y + 40f, 130f, 56f, AccountPalette.Accent, actions.Profile, fontSize: 30f);
 
-        ScreenObject free = UiKit.Group(bar, "FreeCoins", designWidth - 230f, 80f);
+        ScreenObject free = UiKit.Group(bar, "FreeCoins", designWidth - 230f, portrait.Y - 30f);
         UiKit.Button(free, "FreeCoinsButton", "Free coins +200", 0f, 0f, 380f, 90f, AccountPalette.Gold, actions.FreeCoins,
             fontSize: 36f, textColour: AccountPalette.Ink);
-        ScreenObject timer = UiKit.Label(free, "FreeCoinTimer", "", 0f, 75f, 380f, 50f, 36f, AccountPalette.White).Object;
+        ScreenObject timer = UiKit.Label(free, "FreeCoinTimer", "", 0f, 72f, 380f, 50f, 38f, AccountPalette.White).Object;
         timer.Hide();
         view.freeCoinTimer = timer;
 
-        ScreenObject like = UiKit.Group(bar, "SocialPageReward", designWidth - 230f, 230f);
-        view.FLBGImage = UiKit.Panel(like, "FLBGImage", 0f, 0f, 380f, 90f, new Rgba(0, 0, 0, 90), cornerRadius: 24f).Object;
-        view.FacebookLike = UiKit.Button(like, "FacebookLike", "", 0f, 0f, 380f, 90f, AccountPalette.Blue, actions.SocialPageReward).Object;
-        view.FLCoinImage = UiKit.Picture(like, "FLCoinImage", AccountSprites.CoinSprite(sprites), -150f, 0f, 56f, 56f).Object;
-        view.FLTextObject = UiKit.Label(like, "FLTextObject", "Like our page +300", 30f, 0f, 300f, 80f, 32f, AccountPalette.White).Object;
-        return view;
+        ScreenObject like = UiKit.Group(bar, "SocialPageReward", designWidth - 230f, portrait.Y + 150f);
+        view.FLBGImage = UiKit.Panel(like, "FLBGImage", 0f, 0f, 380f, 80f, new Rgba(0, 0, 0, 90), cornerRadius: 24f).Object;
+        view.FacebookLike = UiKit.Button(like, "FacebookLike", "", 0f, 0f, 370f, 70f, AccountPalette.Blue, actions.SocialPageReward).Object;
+        view.FLCoinImage = UiKit.Picture(like, "FLCoinImage", AccountSprites.CoinSprite(sprites), -145f, 0f, 48f, 48f).Object;
+        view.FLTextObject = UiKit.Label(like, "FLTextObject", "Like our page +300", 30f, 0f, 300f, 70f, 30f, AccountPalette.White).Object;
+
+        ScreenObject offline = UiKit.Panel(bar, NoInternetName, designWidth - 230f, 1030f, 380f, 56f, AccountPalette.Red, cornerRadius: 28f).Object;
+        UiKit.Label(offline, "Text", "No internet connection", 0f, 0f, 340f, 50f, 30f, AccountPalette.White);
+        offline.Hide();
+        return bar;
     }
 }

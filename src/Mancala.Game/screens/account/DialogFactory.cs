@@ -43,7 +43,7 @@ public static class DialogFactory
 
     /// <summary>The coins screen with its rewarded-video offer.</summary>
     public static UICoinShop BuildCoinShop(ScreenObject parent, float designWidth, float designHeight, CoinRules coinRules,
-        Ads.IAdvertising advertising, Runtime.Graphics.SpriteRegistry sprites)
+        Ads.IAdvertising? advertising, Runtime.Graphics.SpriteRegistry sprites)
     {
         ScreenObject root = parent.CreateChild(CoinShopName);
         root.Hide();

@@ -13,6 +13,7 @@ public static class ProfileScreenFactory
     private const float CardWidth = 1120f;
     private const float CardHeight = 780f;
     private const float RowHeight = 70f;
+    private const float PortraitSide = 240f;
 
     public static UIPlayerProfileEditor Build(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell)
     {
@@ -25,8 +26,7 @@ public static class ProfileScreenFactory
 
         UiKit.Label(card, "Title", "Profile", 0f, -320f, 600f, 80f, 60f);
         UiKit.Panel(card, "Frame", -300f, -60f, 280f, 280f, AccountPalette.Shade, cornerRadius: 52f);
-        profile.characterImage = UiKit.Picture(card, "CharacterImage", characters.ElementAtOrDefault(0), -300f, -60f,
-            CharacterSprites.SidePixels, CharacterSprites.SidePixels);
+        profile.characterImage = UiKit.Picture(card, "CharacterImage", characters.ElementAtOrDefault(0), -300f, -60f, PortraitSide, PortraitSide);
         profile.playerName = UiKit.Label(card, "PlayerName", "", -300f, 130f, 460f, 70f, 46f);
 
         ScreenObject stats = UiKit.Group(card, "Stats", 220f, -170f);

@@ -37,10 +37,10 @@ public static class RegistrationPanelFactory
         guest.advertising = advertising;
 
         ScreenObject holder = UiKit.Group(form, "Character", 0f, -40f);
-        UiKit.Panel(holder, "Frame", 0f, -10f, 280f, 280f, AccountPalette.Shade, cornerRadius: 52f);
+        UiKit.Panel(holder, "Frame", 0f, -10f, 220f, 220f, AccountPalette.Shade, cornerRadius: 44f);
         guest.characterImage = UiKit.Picture(holder, "CharacterImage", characters.ElementAtOrDefault(0), 0f, -10f);
-        UiKit.Button(form, "LeftButton", "<", -260f, -50f, 100f, 120f, AccountPalette.Accent, guest.Leftcharacter, fontSize: 60f);
-        UiKit.Button(form, "RightButton", ">", 260f, -50f, 100f, 120f, AccountPalette.Accent, guest.RightCharacter, fontSize: 60f);
+        UiKit.Button(form, "LeftButton", "<", -220f, -50f, 100f, 120f, AccountPalette.Accent, guest.Leftcharacter, fontSize: 60f);
+        UiKit.Button(form, "RightButton", ">", 220f, -50f, 100f, 120f, AccountPalette.Accent, guest.RightCharacter, fontSize: 60f);
 
         var field = form.CreateChild("NameInput", new System.Numerics.Vector3(0f, 170f, 0f)).AddComponent<InputField>();
         field.Size = new System.Numerics.Vector2(700f, 90f);

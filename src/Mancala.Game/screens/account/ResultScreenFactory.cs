@@ -38,8 +38,8 @@ public static class ResultScreenFactory
         UiKit.Label(card, "Versus", ":", 0f, -20f, 80f, 120f, 90f, AccountPalette.InkSoft);
 
         ScreenObject coins = UiKit.Group(card, "Coins", 0f, 170f);
-        UiKit.Picture(coins, "CoinImage", AccountSprites.CoinSprite(sprites), -110f, 0f);
-        result.coinInfo = UiKit.Label(coins, "CoinInfo", "0", 40f, 0f, 260f, 70f, 52f, AccountPalette.AccentDeep, HorizontalAlign.Left);
+        UiKit.Picture(coins, "CoinImage", AccountSprites.CoinSprite(sprites), -70f, 0f);
+        result.coinInfo = UiKit.Label(coins, "CoinInfo", "0", 70f, 0f, 200f, 70f, 52f, AccountPalette.AccentDeep, HorizontalAlign.Left);
 
         UiKit.Button(card, "RematchButton", "Rematch", -380f, 310f, 320f, 100f, AccountPalette.Green, result.PlayRematch);
         UiKit.Button(card, "PlayAgainButton", "New opponent", 0f, 310f, 320f, 100f, AccountPalette.Accent, result.RandomPlayAgain);
