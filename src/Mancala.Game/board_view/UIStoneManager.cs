@@ -201,7 +201,7 @@ public sealed class UIStoneManager : Component
             yield return Wait.Seconds(stoneMoveTime);
         }
 
-        if (stoneCount > 0 && CheckArrivalBowlIsEmpty(target, selectedPit))
+        if (CheckArrivalBowlIsEmpty(target, selectedPit))
         {
             EmptyTwoBowls(target, oppoBowlId);
             yield return Wait.Seconds(stoneMoveTime);
