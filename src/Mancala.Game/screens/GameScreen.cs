@@ -42,6 +42,9 @@ public static class GameScreen
         back.AddPicture("Picture", ScreenCentre, stage.Sprites.Get(ShellSprites.GameBackground), ScreenSize);
 
         ScreenObject game = parent.CreateChild(RootName);
+        // Hidden from the start: a board is drawn the first time its view is shown, not for every table at start-up.
+        back.Hide();
+        game.Hide();
         // The views come first, so the display's panels and texts draw over them.
         for (int table = 0; table < Engine.TableCount; table++)
         {
@@ -65,6 +68,7 @@ public static class GameScreen
         shell.timmerObject = hud.Timer;
         shell.opponentImage = hud.OpponentPicture;
 
-        foreach (ScreenObject screen in new[] { back, game, chat, emotion }) screen.Hide();
+        chat.Hide();
+        emotion.Hide();
     }
 }
