@@ -98,7 +98,6 @@ public sealed record AccountScreens(
         shell.backButton2 = profile.Object.FindDescendant("CloseButton")!.GetRequiredComponent<Button>();
         shell.dialogBackButtons.Add(shop.Object.FindDescendant("CloseButton")!.GetRequiredComponent<Button>());
         shell.dialogBackButtons.Add(rate.popup.FindDescendant("NotNowButton")!.GetRequiredComponent<Button>());
-        shell.dialogBackButtons.Add(exit.FindDescendant("NoButton")!.GetRequiredComponent<Button>());
 
         shell.Account.BindView();
         return new AccountScreens(registration, profile, editor, result, shop, rate, exit, bar, ads);

@@ -1,0 +1,100 @@
+using Mancala.Game.Account;
+using Mancala.Game.Analytics;
+using Mancala.Game.Screens;
+using Mancala.Game.Screens.Account;
+using Mancala.Game.Settings;
+using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Logging;
+using Mancala.Runtime.Prefs;
+using Mancala.Runtime.Services;
+using Mancala.Runtime.Services.Headless;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Tests.AccountSupport;
+
+/// <summary>The whole game with the account attached, on a headless stage with 10 ms frames and a hand-moved wall clock.</summary>
+public sealed class AccountGame
+{
+    public const float FrameSeconds = 0.01f;
+
+    private static readonly Lazy<Sprite[]> SharedSprites = new(() =>
+    {
+        var stage = new Stage(AppServices.Headless());
+        GameApp.Build(stage);
+        return stage.Sprites.All.ToArray();
+    });
+
+    public AccountGame(IPreferenceStore? prefs = null, int seed = 1)
+    {
+        Mancala.Game.MatchEngine.Engine.gamePlayState = 0;
+        Mancala.Game.MatchEngine.Engine.isconnectWithBot = false;
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Stage = new Stage(AppServices.Headless(Prefs, Log).With(wallClock: Clock, reachability: Reachability));
+        foreach (Sprite sprite in SharedSprites.Value) Stage.Sprites.Register(sprite);
+        App = GameApp.Build(Stage, seed);
+        Screens = AccountScreens.Attach(App, Settings, Analytics);
+        Step();
+    }
+
+    public static InstallationSettings Settings { get; } = new()
+    {
+        randNames = Enumerable.Range(1, InstallationSettings.BotNameCount).Select(i => "Bot " + i).ToArray(),
+        StorePageAddress = "https://example.org/store",
+        SocialPageAddress = "https://example.org/page",
+    };
+
+    public IPreferenceStore Prefs { get; }
+    public MemoryLog Log { get; } = new();
+    public ManualWallClock Clock { get; } = new();
+    public HeadlessReachability Reachability { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    public Stage Stage { get; }
+    public GameApp App { get; }
+    public AccountScreens Screens { get; }
+    public UIManager Shell => App.Shell;
+    public PlayerInformation Record => Shell.playerInfo;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Stage.Step(FrameSeconds);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
+
+    public void Back()
+    {
+        Stage.Input.PressBack();
+        Step();
+    }
+
+    public void Backspace()
+    {
+        Stage.Input.PressBackspace();
+        Step();
+    }
+
+    /// <summary>A real pointer click on the object at <paramref name="path"/>, through hit testing.</summary>
+    public void Click(string path)
+    {
+        Stage.ClickAt(path);
+        Step();
+    }
+
+    public string PathOf(ScreenObject screen, string descendant) => screen.FindDescendant(descendant)!.Path;
+
+    public string Text(ScreenObject? target) => target!.GetComponent<Label>()!.Text;
+
+    /// <summary>Registers as a guest through the panel: picture <paramref name="picture"/>, name <paramref name="name"/>.</summary>
+    public void RegisterAsGuest(string name = "Ada", int picture = 0)
+    {
+        ScreenObject panel = Screens.Registration.Object;
+        for (int i = 0; i < picture; i++) Click(PathOf(panel, "RightButton"));
+        Click(PathOf(panel, "NameInput"));
+        Stage.Input.AddTyped(name);
+        Step();
+        Click(PathOf(panel, "SubmitButton"));
+    }
+
+    public void ClickHome(string button) => Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{button}");
+}
