@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Mancala.Runtime.Logging;
 
@@ -13,6 +14,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public const string FileName = "analytics.jsonl";
     private const string TimeFormat = "O";
     private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+    // The file is read by people and tools, never embedded in a page: keep '+' and accents as they are.
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Func<DateTime> _now;
     private readonly IDiagnosticLog _log;
@@ -49,7 +52,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private string Line(string name, IReadOnlyDictionary<string, string>? parameters)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, LineOptions))
         {
             writer.WriteStartObject();
             writer.WriteString("time", _now().ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
