@@ -77,6 +77,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>The opponent's picture on the game screen.</summary>
     public Picture opponentImage = null!;
 
+    /// <summary>The player's name on the game screen's own panel, or null.</summary>
+    public Label? ownNameText;
+
     /// <summary>The character pictures of the home screen, one shown at a time; entry 1 also dresses the default opponent.</summary>
     public List<Picture> charactersImages = new();
 
@@ -183,9 +186,18 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         StartTask(TimeOutSequence());
     }
 
+    /// <summary>The local player's panel title until the account gives the player's name.</summary>
+    public const string DefaultOwnName = "You";
+
     /// <summary>Shows the game screen and hides the home and result screens.</summary>
     public void ShowGameScreen()
     {
+        if (ownNameText is not null)
+        {
+            string name = "";
+            ReadPlayerName(ref name);
+            ownNameText.Text = string.IsNullOrWhiteSpace(name) ? DefaultOwnName : name;
+        }
         interfaceUI.Hide();
         interback.Hide();
         gameResult.Hide();
@@ -285,6 +297,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     ScreenObject? IGameScreenShell.BackButton3 => backButton3?.Object;
 
+    /// <summary>The player's name; stays empty without an account.</summary>
+    partial void ReadPlayerName(ref string playerName);
+
     /// <summary>The record's social sign-in flag (1 signed in); stays 0 without an account.</summary>
     partial void ReadSocialSignIn(ref int logInWithFB);
 
@@ -366,7 +381,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
         yield return Wait.Seconds(TimeOutMessageSeconds);
         Networking.LeaveRoom();
-        if (ownTurn && (Engine.gamePlayState == 3 || Engine.isconnectWithBot))
+        if (ownTurn && (Engine.gamePlayState == Engine.OnlineLoopState || Engine.isconnectWithBot))
         {
             GamePlay.timeOut?.Object.Hide();
             ShowHomeScreen();

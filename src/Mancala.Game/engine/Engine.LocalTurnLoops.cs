@@ -19,7 +19,7 @@ public partial class Engine
     /// </summary>
     public void PlayVSCPU()
     {
-        gamePlayState = 1;
+        gamePlayState = ComputerLoopState;
 
         if (!b.gameOver() && b.whoseMove() == OtherSide)
         {
@@ -57,7 +57,7 @@ public partial class Engine
     /// </summary>
     public void PlayVSPlayer()
     {
-        gamePlayState = 2;
+        gamePlayState = TwoPeopleLoopState;
 
         if (!b.gameOver() && b.whoseMove() == PlayerSide)
         {

@@ -36,7 +36,16 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary>Milliseconds each player the engine creates may think about a move.</summary>
     public static int timeLimit = 1000;
 
-    /// <summary>Which turn loop ran last: 1 against the computer, 2 two people, 3 online.</summary>
+    /// <summary><see cref="gamePlayState"/> once the turn loop against the computer has run.</summary>
+    public const int ComputerLoopState = 1;
+
+    /// <summary><see cref="gamePlayState"/> once the turn loop between two people has run.</summary>
+    public const int TwoPeopleLoopState = 2;
+
+    /// <summary><see cref="gamePlayState"/> once the online turn loop has run.</summary>
+    public const int OnlineLoopState = 3;
+
+    /// <summary>Which turn loop ran last: 1 against the computer, 2 two people, 3 online; 0 before any.</summary>
     public static int gamePlayState;
 
     /// <summary>The computer has taken the place of an online opponent who did not come.</summary>
@@ -45,37 +54,60 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary>The board view of each table, index = table id.</summary>
     public List<ScreenObject> tables = new();
 
+    /// <summary>The type of the current match.</summary>
     public Match_Type mtType = Match_Type.MT_None;
+    /// <summary>The current table id; -1 before the first match.</summary>
     public int curSelTable = -1;
+    /// <summary>The entry fee of each table in coins, by table id.</summary>
     public int[] coinsArray = TableCatalog.NewEntryFeeArray();
 
+    /// <summary>The local player, on the player's side.</summary>
     public Player pHuman;
+    /// <summary>A greedy player on Top that only lends its name to log lines.</summary>
     public Player pTop;
+    /// <summary>The computer opponent, the only player ever asked for a move.</summary>
     public Player pBot;
+    /// <summary>The second person on this device, on the other side.</summary>
     public Player pHuman1;
+    /// <summary>The remote player of an online match.</summary>
     public Player pNetHuman;
 
     /// <summary>The board of the current match (the opening position before the first one).</summary>
     public Board b = new(Position.Bottom);
 
+    /// <summary>The last move played.</summary>
     public int move;
+    /// <summary>Difficulty of the computer opponent: 0, 1 or 2.</summary>
     public int gameDifficulty;
+    /// <summary>Losses in a row against a computer standing in for an online opponent; not stored.</summary>
     public int losingStreak;
+    /// <summary>Against the computer: a touch of the player is expected.</summary>
     public bool isWaitingMyMove;
+    /// <summary>A match is running; the turn loops run only while it is set.</summary>
     public bool isPlayingGame;
+    /// <summary>Online: waiting alone in a room for an opponent.</summary>
     public bool isWaitingOtherJoinRoom;
+    /// <summary>Online: the match is a friend challenge.</summary>
     public bool isFaceBookPlay;
+    /// <summary>Game time at which the wait for an online opponent began.</summary>
     public float waitingOtherEnterTime;
+    /// <summary>Between two people: whose touch is expected.</summary>
     public Move_Input waitMoveInputFromPlayer = Move_Input.MI_None;
+    /// <summary>Online: whose move is expected.</summary>
     public NetHuman_MoveInput waitNetInput = NetHuman_MoveInput.NMI_NONE;
+    /// <summary>The local player's touched pit, -1 for none.</summary>
     public int myMove = NoMove;
+    /// <summary>The second person's touched pit, -1 for none.</summary>
     public int vsPlayerMove = NoMove;
+    /// <summary>A remote move received and not yet taken, -1 for none.</summary>
     public int tmpNetPlayerMove = NoMove;
+    /// <summary>A remote move taken for play, -1 for none.</summary>
     public int netPlayerMove = NoMove;
 
     /// <summary>Game time at which the last move was handed to the board view.</summary>
     public float dTime;
 
+    /// <summary>Room or friend id of a code room or a friend challenge.</summary>
     public string specRoomId = "";
 
     private UIManager? _shell;

@@ -28,8 +28,6 @@ public static class GameScreen
     private static readonly Vector2 BackButtonSize = new(200f, 90f);
     private const float BackButtonFontSize = 40f;
 
-    /// <summary>The local player's panel title until the account gives the player's name.</summary>
-    public const string OwnNameText = "You";
 
     /// <summary>
     /// Builds the game screen under <paramref name="parent"/>, hidden, hands its parts to <paramref name="shell"/>
@@ -54,7 +52,7 @@ public static class GameScreen
             engine.tables.Add(view.Root);
         }
         MatchHud hud = MatchHudFactory.Build(game, stage.Sprites, engine.Object, shell, () => Engine.gamePlayState);
-        hud.OwnName.Text = OwnNameText;
+        hud.OwnName.Text = UIManager.DefaultOwnName;
         game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, "Back", BackButtonFontSize,
             Pal.Card, Pal.Gold, shell.LeaveMatchToHome);
 
@@ -67,6 +65,7 @@ public static class GameScreen
         shell.emotion = emotion;
         shell.timmerObject = hud.Timer;
         shell.opponentImage = hud.OpponentPicture;
+        shell.ownNameText = hud.OwnName;
 
         chat.Hide();
         emotion.Hide();

@@ -25,7 +25,6 @@ public sealed class PlainResultPanel : Component, IMatchResultScreen
     private const int Won = 1;
     private const int Tied = 0;
     private const int Lost = -1;
-    private const int TwoPeopleLoop = 2;
 
     private static readonly Vector2 CardCentre = new(960f, 540f);
     private static readonly Vector2 CardSize = new(1000f, 640f);
@@ -71,7 +70,7 @@ public sealed class PlainResultPanel : Component, IMatchResultScreen
     public void SetGameState(int State, int yourCnt, int otherCnt)
     {
         this.State = State;
-        bool twoPeople = Engine.gamePlayState == TwoPeopleLoop;
+        bool twoPeople = Engine.gamePlayState == Engine.TwoPeopleLoopState;
         _banner.Text = State switch
         {
             Won => twoPeople ? PlayerOneWonText : WonText,
