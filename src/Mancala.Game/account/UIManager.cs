@@ -134,6 +134,13 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         Engine.StartGame(Match_Type.MT_PvsP, 0);
     }
 
+    /// <summary>Switches to the game screen in its waiting state, before an opponent is there; the table is not used.</summary>
+    public void SetPlayingGameState(int tableId)
+    {
+        ShowGameScreen();
+        GamePlay.SetWaitingState();
+    }
+
     /// <summary>Switches to the game screen with an opponent and starts the move timer.</summary>
     public void SetOpponentInformation(string playerName)
     {

@@ -48,6 +48,17 @@ public sealed class ShellMatchTests
     }
 
     [Fact]
+    public void The_waiting_state_shows_only_the_waiting_text()
+    {
+        _game.Shell.SetPlayingGameState(2);
+
+        Assert.True(_game.Shell.IsGameScreenShown);
+        Assert.True(Display.gameStateDisp!.Object.Shown);
+        Assert.False(Display.yourturn!.Object.Shown);
+        Assert.False(Display.otherTurn!.Object.Shown);
+    }
+
+    [Fact]
     public void A_menu_match_hides_the_timer_so_it_never_runs_out()
     {
         _game.Shell.SetOpponentInformation("Ada");

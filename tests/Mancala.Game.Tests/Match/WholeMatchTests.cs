@@ -13,15 +13,20 @@ public sealed class WholeMatchTests : IDisposable
     public void Dispose() => Engine.timeLimit = 1000;
 
     [Theory]
-    [InlineData("EasyButton", Position.Bottom, 11)]
-    [InlineData("EasyButton", Position.Top, 12)]
-    [InlineData("MediumButton", Position.Top, 13)]
-    [InlineData("MediumButton", Position.Bottom, 14)]
-    [InlineData("HardButton", Position.Bottom, 15)]
-    [InlineData("HardButton", Position.Top, 16)]
-    public void A_match_against_the_computer_runs_to_its_result(string button, Position firstMover, int seed)
+    [InlineData("EasyButton", Position.Bottom, 11, false)]
+    [InlineData("EasyButton", Position.Top, 12, false)]
+    [InlineData("MediumButton", Position.Top, 13, false)]
+    [InlineData("MediumButton", Position.Bottom, 14, false)]
+    [InlineData("HardButton", Position.Bottom, 15, false)]
+    [InlineData("HardButton", Position.Top, 16, false)]
+    // With the player placed on Top, the computer built for Top plays Bottom's moves.
+    [InlineData("EasyButton", Position.Top, 17, true)]
+    [InlineData("MediumButton", Position.Bottom, 18, true)]
+    public void A_match_against_the_computer_runs_to_its_result(string button, Position firstMover, int seed, bool playerOnTop)
     {
         var game = new GameHarness(seed);
+        game.Shell.myPositionInfo = playerOnTop;
+        Position mine = playerOnTop ? Position.Top : Position.Bottom;
         // The strongest computer thinks for a whole second a move; a few milliseconds keep the test quick.
         Engine.timeLimit = 20;
         game.FirstMoverWillBe(firstMover);
@@ -33,20 +38,21 @@ public sealed class WholeMatchTests : IDisposable
         while (game.Engine.isPlayingGame)
         {
             Assert.True(game.Now < until, "the match did not end");
-            if (game.Engine.isWaitingMyMove && !game.Moving && game.Engine.b.whoseMove() == Position.Bottom)
+            if (game.Engine.isWaitingMyMove && !game.Moving && game.Engine.b.whoseMove() == mine)
                 game.ClickBowl(PickLegal(game.Engine.b, person));
             else
                 game.Step();
             watcher.AfterFrame();
         }
 
-        AssertComputerPaces(watcher.Moves);
+        AssertComputerPaces(watcher.Moves, computer: playerOnTop ? Position.Bottom : Position.Top);
         Assert.Contains(watcher.Moves, m => m.Mover == Position.Top);
         Assert.Contains(watcher.Moves, m => m.Mover == Position.Bottom);
         Assert.Equal(firstMover, watcher.Moves[0].Mover);
         Assert.Equal(1, Engine.gamePlayState);
+        Assert.Equal(0, game.Engine.losingStreak);
         watcher.AssertViewMatchesBoard();
-        AssertResultShown(game, "You won!", "You lost");
+        AssertResultShown(game, "You won!", "You lost", mine);
     }
 
     [Fact]
@@ -82,11 +88,11 @@ public sealed class WholeMatchTests : IDisposable
     }
 
     /// <summary>Every computer move comes 1.0 s after the previous hand-over, or as soon as its stones rest if later.</summary>
-    private static void AssertComputerPaces(IReadOnlyList<WatchedMove> moves)
+    private static void AssertComputerPaces(IReadOnlyList<WatchedMove> moves, Position computer)
     {
         for (int i = 1; i < moves.Count; i++)
         {
-            if (moves[i].Mover != Position.Top) continue;
+            if (moves[i].Mover != computer) continue;
             WatchedMove previous = moves[i - 1];
             float earliest = previous.HandedOverAt + Engine.ComputerMovePauseSeconds;
             float due = MathF.Max(earliest, previous.RestedAt!.Value);
@@ -94,7 +100,7 @@ public sealed class WholeMatchTests : IDisposable
         }
     }
 
-    private static void AssertResultShown(GameHarness game, string wonText, string lostText)
+    private static void AssertResultShown(GameHarness game, string wonText, string lostText, Position mine = Position.Bottom)
     {
         Board board = game.Engine.b;
         float settledAt = game.Now;
@@ -102,25 +108,27 @@ public sealed class WholeMatchTests : IDisposable
         Assert.InRange(game.Now - settledAt, UIManagerDelay - Slack, UIManagerDelay + Slack);
         Assert.False(game.Shell.IsGameScreenShown);
 
-        int mine = board.scoreBot(), theirs = board.scoreTop();
+        int myScore = mine == Position.Bottom ? board.scoreBot() : board.scoreTop();
+        int theirs = Board.TotalStones - myScore;
         var result = game.Result;
         string banner = game.Shell.gameResult.FindRequired("Banner").GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
-        switch (board.winner())
+        Position winner = board.winner();
+        if (winner == Position.Invalid)
         {
-            case Position.Bottom:
-                Assert.Equal(1, result.State);
-                Assert.Equal(wonText, banner);
-                break;
-            case Position.Top:
-                Assert.Equal(-1, result.State);
-                Assert.Equal(lostText, banner);
-                break;
-            default:
-                Assert.Equal(0, result.State);
-                mine = theirs = Engine.TieScore;
-                break;
+            Assert.Equal(0, result.State);
+            myScore = theirs = Engine.TieScore;
         }
-        Assert.Equal(mine.ToString(), ScoreText(game, "MyScore"));
+        else if (winner == mine)
+        {
+            Assert.Equal(1, result.State);
+            Assert.Equal(wonText, banner);
+        }
+        else
+        {
+            Assert.Equal(-1, result.State);
+            Assert.Equal(lostText, banner);
+        }
+        Assert.Equal(myScore.ToString(), ScoreText(game, "MyScore"));
         Assert.Equal(theirs.ToString(), ScoreText(game, "OtherScore"));
     }
 
