@@ -35,6 +35,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Follows the opponent's name when the opponent's time ran out.</summary>
     public const string OpponentExitSuffix = "Exit!!!";
 
+    /// <summary>The local player's panel title until the account gives the player's name.</summary>
+    public const string DefaultOwnName = "You";
+
     /// <summary>Index in <see cref="charactersImages"/> of the picture the computer and a second person wear.</summary>
     public const int DefaultOpponentCharacter = 1;
 
@@ -97,6 +100,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     private Engine? _engine;
     private NetworkingManager? _networking;
+    private TimedTask? _pendingResult;
 
     /// <summary>The engine on the same object.</summary>
     public Engine Engine => _engine ??= Object.GetRequiredComponent<Engine>();
@@ -119,6 +123,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>A match against the computer at difficulty <paramref name="dif"/> (0, 1 or 2), at table 0.</summary>
     public void PlayWithAIBot(int dif)
     {
+        DropPendingResult();
         Engine.isconnectWithBot = false;
         DressDefaultOpponent(Engine.MenuComputerName);
         timmerObject.Hide();
@@ -129,6 +134,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>A match between two people on this device, at table 0.</summary>
     public void PlayerWithAnotherPlayer()
     {
+        DropPendingResult();
         DressDefaultOpponent(SecondPersonName);
         timmerObject.Hide();
         Engine.StartGame(Match_Type.MT_PvsP, 0);
@@ -137,6 +143,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Switches to the game screen in its waiting state, before an opponent is there; the table is not used.</summary>
     public void SetPlayingGameState(int tableId)
     {
+        DropPendingResult();
         ShowGameScreen();
         GamePlay.SetWaitingState();
     }
@@ -144,6 +151,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Switches to the game screen with an opponent and starts the move timer.</summary>
     public void SetOpponentInformation(string playerName)
     {
+        DropPendingResult();
         ShowGameScreen();
         if (!string.IsNullOrEmpty(playerName)) OpponentNameLabel.Text = playerName;
         GamePlay.PrepareStartGame();
@@ -180,7 +188,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public void DisplayWinningState(int state, int myCnt, int otherCnt)
     {
         Networking.LeaveRoom();
-        if (IsGameScreenShown) StartTask(ShowResultAfterDelay(state, myCnt, otherCnt));
+        if (IsGameScreenShown) _pendingResult = StartTask(ShowResultAfterDelay(state, myCnt, otherCnt));
     }
 
     /// <summary>
@@ -192,9 +200,6 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         if (!IsGameScreenShown || interfaceUI.Shown) return;
         StartTask(TimeOutSequence());
     }
-
-    /// <summary>The local player's panel title until the account gives the player's name.</summary>
-    public const string DefaultOwnName = "You";
 
     /// <summary>Shows the game screen and hides the home and result screens.</summary>
     public void ShowGameScreen()
@@ -362,6 +367,13 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         if (DefaultOpponentCharacter < charactersImages.Count)
             opponentImage.Sprite = charactersImages[DefaultOpponentCharacter].Sprite;
         OpponentNameLabel.Text = name;
+    }
+
+    // A result still waiting to be shown belongs to a match that is over; a new match must not be covered by it.
+    private void DropPendingResult()
+    {
+        _pendingResult?.Stop();
+        _pendingResult = null;
     }
 
     private IEnumerator ShowResultAfterDelay(int state, int myCnt, int otherCnt)

@@ -114,6 +114,25 @@ public sealed partial class MatchEdgeCaseTests
         Assert.False(_game.Shell.gameResult.Shown);
     }
 
+    [Fact]
+    public void A_new_match_started_during_the_result_wait_is_not_covered_by_the_old_result()
+    {
+        _game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
+        BoardArrangement.Arrange(_game, [0, 0, 0, 0, 0, 1, 30, 3, 3, 3, 3, 3, 1, 1], Position.Bottom);
+        _game.StepUntilPlayerMayTouch();
+        _game.ClickBowl(5);
+        _game.StepUntil(() => !_game.Engine.isPlayingGame);
+
+        _game.Stage.Input.PressBack();
+        _game.Step();
+        _game.StartFromHome(HomeScreen.TwoPlayersButtonName, Position.Bottom);
+        _game.StepSeconds(UIManager.ResultScreenDelaySeconds + 1f);
+
+        Assert.False(_game.Shell.gameResult.Shown);
+        Assert.True(_game.Shell.IsGameScreenShown);
+        Assert.True(_game.Engine.isPlayingGame);
+    }
+
     public static TheoryData<string> LeavingKeys => new() { "back", "backspace", "button" };
 
     [Theory]
