@@ -24,23 +24,28 @@ public static class HomeScreen
     public const string HardButtonName = "HardButton";
     public const string TwoPlayersButtonName = "TwoPlayersButton";
 
+    /// <summary>Height of the first-run hint's centre, between the title block and the play buttons.</summary>
+    public const float PointerHintY = 465f;
+
     private static readonly Vector2 ScreenCentre = new(960f, 540f);
     private static readonly Vector2 ScreenSize = new(1920f, 1080f);
     private static readonly Vector2 DifficultyButtonSize = new(290f, 120f);
     private static readonly Vector2 TwoPlayersButtonSize = new(500f, 120f);
     private static readonly Vector2 PortraitCentre = new(150f, 150f);
     private static readonly Vector2 PortraitSize = new(180f, 180f);
-    private const float TitleY = 210f;
+    // Three blocks down the middle column, each with its own clear band: the title with its subtitle and
+    // stones, the first-run hint on its own, then the two play groups.
+    private const float TitleY = 180f;
     private const float TitleFontSize = 170f;
-    private const float SubtitleY = 330f;
+    private const float SubtitleY = 295f;
     private const float SubtitleFontSize = 46f;
     private const float TitleStoneSpacing = 90f;
-    private const float TitleStoneY = 400f;
-    private const float ComputerHeadingY = 500f;
-    private const float DifficultyRowY = 610f;
+    private const float TitleStoneY = 375f;
+    private const float ComputerHeadingY = 550f;
+    private const float DifficultyRowY = 655f;
     private const float DifficultyButtonSpacing = 330f;
-    private const float TwoPlayersHeadingY = 770f;
-    private const float TwoPlayersRowY = 875f;
+    private const float TwoPlayersHeadingY = 800f;
+    private const float TwoPlayersRowY = 900f;
     private const float HeadingFontSize = 44f;
     private const float ButtonFontSize = 52f;
 

@@ -60,7 +60,7 @@ public sealed record AccountScreens(
         UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, null, stage.Sprites);
 
         ScreenObject bar = BuildAccountBar(stage, shell, width, profile, shop);
-        ScreenObject hint = UiKit.Label(shell.interfaceUI, PointerHintName, "Pick a strength to start playing", width / 2f, 450f, 900f, 50f,
+        ScreenObject hint = UiKit.Label(shell.interfaceUI, PointerHintName, "Pick a strength to start playing", width / 2f, HomeScreen.PointerHintY, 900f, 50f,
             34f, AccountPalette.Gold).Object;
         shell.pointerAnim = hint;
 
