@@ -68,7 +68,7 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         lose.Hide();
         draw.Hide();
         var prefs = RequiredStage.Services.Preferences;
-        bool soundOn = prefs.GetInt(Account.PrefKeys.GameSound) >= 1;
+        bool soundOn = prefs.GetInt(PrefKeys.GameSound) >= 1;
         SoundSource[] sources = Object.GetComponents<SoundSource>().ToArray();
         switch (State)
         {
@@ -87,15 +87,15 @@ public sealed class UIGameResult : Component, IMatchResultScreen
                 return;
         }
 
-        int sinceVideo = prefs.GetInt(Account.PrefKeys.LossRepeated4TimeAdUsed);
+        int sinceVideo = prefs.GetInt(PrefKeys.LossRepeated4TimeAdUsed);
         if (sinceVideo >= VideoAdAfterResults)
         {
             advertising?.ShowFullScreenVideo();
-            prefs.SetInt(Account.PrefKeys.LossRepeated4TimeAdUsed, 0);
+            prefs.SetInt(PrefKeys.LossRepeated4TimeAdUsed, 0);
         }
         else
         {
-            prefs.SetInt(Account.PrefKeys.LossRepeated4TimeAdUsed, sinceVideo + 1);
+            prefs.SetInt(PrefKeys.LossRepeated4TimeAdUsed, sinceVideo + 1);
             advertising?.ShowFullScreen();
         }
     }
@@ -107,13 +107,10 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         switch (LastMatch(host))
         {
             case LastMatchKind.Computer:
-                PressOnBehalf(privatePlay ??= FindButton(AIPlayButtonName));
-                loadingObj?.Show();
-                Object.Hide();
+                RematchComputer();
                 break;
             case LastMatchKind.TwoPeople:
-                PressOnBehalf(vsPlayer ??= FindButton(PrivatePlayButtonName));
-                Object.Hide();
+                RematchTwoPeople(showLoading: false);
                 break;
             case LastMatchKind.RandomOnline:
                 NewRandomMatchAtSameTable(host);
@@ -132,14 +129,10 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         switch (LastMatch(host))
         {
             case LastMatchKind.Computer:
-                PressOnBehalf(privatePlay ??= FindButton(AIPlayButtonName));
-                loadingObj?.Show();
-                Object.Hide();
+                RematchComputer();
                 break;
             case LastMatchKind.TwoPeople:
-                loadingObj?.Show();
-                PressOnBehalf(vsPlayer ??= FindButton(PrivatePlayButtonName));
-                Object.Hide();
+                RematchTwoPeople(showLoading: true);
                 break;
             case LastMatchKind.RandomOnline:
                 NewRandomMatchAtSameTable(host);
@@ -175,6 +168,20 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         if (host.Coins < host.EntryFee(host.curSelTable)) return;
         host.TableSelected(host.curSelTable);
         loadingObj?.Show();
+    }
+
+    private void RematchComputer()
+    {
+        PressOnBehalf(privatePlay ??= FindButton(AIPlayButtonName));
+        loadingObj?.Show();
+        Object.Hide();
+    }
+
+    private void RematchTwoPeople(bool showLoading)
+    {
+        if (showLoading) loadingObj?.Show();
+        PressOnBehalf(vsPlayer ??= FindButton(PrivatePlayButtonName));
+        Object.Hide();
     }
 
     private Button? FindButton(string name) => Object.Find(name)?.GetComponent<Button>();
