@@ -14,6 +14,7 @@ public static class ProfileScreenFactory
     private const float CardHeight = 780f;
     private const float RowHeight = 70f;
     private const float PortraitSide = 240f;
+    private const float EditorNameFieldY = 150f;
 
     public static UIPlayerProfileEditor Build(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell)
     {
@@ -66,19 +67,10 @@ public static class ProfileScreenFactory
         editor.CharacterImages = characters
             .Select((sprite, i) => UiKit.Picture(chooser, "Character" + CharacterIndex.ToText(i), sprite, 0f, 0f).Object)
             .ToArray();
-        UiKit.Button(card, "PrevButton", "<", -250f, -60f, 100f, 120f, AccountPalette.Accent, editor.ChoosePrev, fontSize: 60f);
-        UiKit.Button(card, "NextButton", ">", 250f, -60f, 100f, 120f, AccountPalette.Accent, editor.ChooseNext, fontSize: 60f);
+        UiKit.ArrowButton(card, "PrevButton", UiKit.PreviousArrow, -250f, -60f, editor.ChoosePrev);
+        UiKit.ArrowButton(card, "NextButton", UiKit.NextArrow, 250f, -60f, editor.ChooseNext);
 
-        var field = card.CreateChild("NameInput", new System.Numerics.Vector3(0f, 150f, 0f)).AddComponent<InputField>();
-        field.Size = new System.Numerics.Vector2(700f, 90f);
-        field.Fill = AccountPalette.Field;
-        field.CornerRadius = 18f;
-        field.BorderWidth = 4f;
-        field.BorderColor = AccountPalette.CardBorder;
-        field.FontSize = 44f;
-        field.TextColor = AccountPalette.Ink;
-        field.Placeholder = "Your name";
-        field.CharacterLimit = RegistrationPanelFactory.NameCharacterLimit;
+        InputField field = UiKit.NameField(card, EditorNameFieldY);
         editor.characterName = field;
 
         UiKit.Button(card, "SaveButton", "Save", -200f, 290f, 340f, 96f, AccountPalette.Green, () =>

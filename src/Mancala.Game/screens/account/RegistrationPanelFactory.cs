@@ -11,7 +11,7 @@ namespace Mancala.Game.Screens.Account;
 public static class RegistrationPanelFactory
 {
     public const string PanelName = "RegisterPanel";
-    public const int NameCharacterLimit = 24;
+    private const float NameFieldY = 170f;
     private const float CardWidth = 1100f;
     private const float CardHeight = 820f;
 
@@ -39,19 +39,10 @@ public static class RegistrationPanelFactory
         ScreenObject holder = UiKit.Group(form, "Character", 0f, -40f);
         UiKit.Panel(holder, "Frame", 0f, -10f, 220f, 220f, AccountPalette.Shade, cornerRadius: 44f);
         guest.characterImage = UiKit.Picture(holder, "CharacterImage", characters.ElementAtOrDefault(0), 0f, -10f);
-        UiKit.Button(form, "LeftButton", "<", -220f, -50f, 100f, 120f, AccountPalette.Accent, guest.Leftcharacter, fontSize: 60f);
-        UiKit.Button(form, "RightButton", ">", 220f, -50f, 100f, 120f, AccountPalette.Accent, guest.RightCharacter, fontSize: 60f);
+        UiKit.ArrowButton(form, "LeftButton", UiKit.PreviousArrow, -220f, -50f, guest.Leftcharacter);
+        UiKit.ArrowButton(form, "RightButton", UiKit.NextArrow, 220f, -50f, guest.RightCharacter);
 
-        var field = form.CreateChild("NameInput", new System.Numerics.Vector3(0f, 170f, 0f)).AddComponent<InputField>();
-        field.Size = new System.Numerics.Vector2(700f, 90f);
-        field.Fill = AccountPalette.Field;
-        field.CornerRadius = 18f;
-        field.BorderWidth = 4f;
-        field.BorderColor = AccountPalette.CardBorder;
-        field.FontSize = 44f;
-        field.TextColor = AccountPalette.Ink;
-        field.Placeholder = "Your name";
-        field.CharacterLimit = NameCharacterLimit;
+        InputField field = UiKit.NameField(form, NameFieldY);
         field.Submitted += _ => guest.SubmitProfile();
         guest.characterName = field;
 

@@ -11,6 +11,23 @@ internal static class UiKit
     public const float ButtonFontSize = 40f;
     public const float BodyFontSize = 36f;
 
+    /// <summary>Longest name a player can type.</summary>
+    public const int NameCharacterLimit = 24;
+
+    /// <summary>Captions of the buttons that step through the character pictures.</summary>
+    public const string PreviousArrow = "<", NextArrow = ">";
+
+    private const float ArrowButtonWidth = 100f;
+    private const float ArrowButtonHeight = 120f;
+    private const float ArrowFontSize = 60f;
+    private const string NameFieldName = "NameInput";
+    private const string NameFieldPlaceholder = "Your name";
+    private const float NameFieldWidth = 700f;
+    private const float NameFieldHeight = 90f;
+    private const float NameFieldCornerRadius = 18f;
+    private const float NameFieldBorderWidth = 4f;
+    private const float NameFieldFontSize = 44f;
+
     public static ScreenObject Group(ScreenObject parent, string name, float x = 0f, float y = 0f) =>
         parent.CreateChild(name, new Vector3(x, y, 0f));
 
@@ -58,6 +75,26 @@ internal static class UiKit
         picture.Sprite = sprite;
         picture.Size = sprite is not null && width is null ? sprite.NaturalSize : new Vector2(width ?? 0f, height ?? 0f);
         return picture;
+    }
+
+    /// <summary>A button that steps through the character pictures.</summary>
+    public static Button ArrowButton(ScreenObject parent, string name, string arrow, float x, float y, Action onClick) =>
+        Button(parent, name, arrow, x, y, ArrowButtonWidth, ArrowButtonHeight, AccountPalette.Accent, onClick, fontSize: ArrowFontSize);
+
+    /// <summary>The name field of the registration form and the profile editor.</summary>
+    public static InputField NameField(ScreenObject parent, float y)
+    {
+        var field = parent.CreateChild(NameFieldName, new Vector3(0f, y, 0f)).AddComponent<InputField>();
+        field.Size = new Vector2(NameFieldWidth, NameFieldHeight);
+        field.Fill = AccountPalette.Field;
+        field.CornerRadius = NameFieldCornerRadius;
+        field.BorderWidth = NameFieldBorderWidth;
+        field.BorderColor = AccountPalette.CardBorder;
+        field.FontSize = NameFieldFontSize;
+        field.TextColor = AccountPalette.Ink;
+        field.Placeholder = NameFieldPlaceholder;
+        field.CharacterLimit = NameCharacterLimit;
+        return field;
     }
 
     /// <summary>A dim full-screen layer that swallows clicks, with a card in its middle; returns the card object.</summary>
