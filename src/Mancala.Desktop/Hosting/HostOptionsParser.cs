@@ -15,10 +15,13 @@ public static class HostOptionsParser
           --screenshot FILE     save the window to FILE (PNG) after the last frame; needs --frames
           --click PATH@FRAME    click the object at PATH (child names from the root joined by '/',
                                 e.g. Demo/Buttons/Greet) during frame FRAME; repeatable, one click a frame
+          --try-click PATH@FRAME
+                                click PATH during FRAME only if the click can land (the object is
+                                there, shown and not covered); otherwise drop it without failing
           --type TEXT@FRAME     type TEXT into the focused input field during frame FRAME; repeatable
           --back FRAME          press the back key (Escape) during frame FRAME; repeatable
           --script FILE         read inputs from FILE, one a line: PATH@FRAME, type TEXT@FRAME or
-                                back@FRAME; '#' starts a comment
+                                back@FRAME (try PATH@FRAME for --try-click); '#' starts a comment
           --size WxH            window size in pixels (default 1280x720)
           --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)
           --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)
@@ -45,6 +48,9 @@ public static class HostOptionsParser
                     break;
                 case "--click":
                     inputs.Add(ScriptedInputParser.ParseClick(ValueOf(args, ref i), name));
+                    break;
+                case "--try-click":
+                    inputs.Add(ScriptedInputParser.ParseTryClick(ValueOf(args, ref i), name));
                     break;
                 case "--type":
                     inputs.Add(ScriptedInputParser.ParseType(ValueOf(args, ref i), name));
@@ -81,7 +87,7 @@ public static class HostOptionsParser
             throw new HostOptionsException($"input {late} comes after the last frame {last}.");
 
         // One pointer per frame: a second click in the same frame would overwrite the first.
-        if (inputs.Where(c => c.Kind == ScriptedInputKind.Click).GroupBy(c => c.Frame).FirstOrDefault(g => g.Count() > 1) is { } crowded)
+        if (inputs.Where(c => c.Kind is ScriptedInputKind.Click or ScriptedInputKind.TryClick).GroupBy(c => c.Frame).FirstOrDefault(g => g.Count() > 1) is { } crowded)
             throw new HostOptionsException(
                 $"{crowded.Count()} clicks share frame {crowded.Key} ({string.Join(", ", crowded)}); give each click its own frame.");
 

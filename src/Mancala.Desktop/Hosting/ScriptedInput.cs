@@ -1,12 +1,14 @@
 namespace Mancala.Desktop.Hosting;
 
 /// <summary>
-/// One scripted input during frame <paramref name="Frame"/> (the first frame is 1): a click on the object at a
-/// path, typed text, or the back key. <paramref name="Value"/> is the path or the text.
+/// One scripted input during frame <paramref name="Frame"/> (the first frame is 1): a click (or a tried click)
+/// on the object at a path, typed text, or the back key. <paramref name="Value"/> is the path or the text.
 /// </summary>
 public sealed record ScriptedInput(ScriptedInputKind Kind, string Value, int Frame)
 {
     public static ScriptedInput Click(string path, int frame) => new(ScriptedInputKind.Click, path, frame);
+
+    public static ScriptedInput TryClick(string path, int frame) => new(ScriptedInputKind.TryClick, path, frame);
 
     public static ScriptedInput Type(string text, int frame) => new(ScriptedInputKind.Type, text, frame);
 
@@ -17,6 +19,7 @@ public sealed record ScriptedInput(ScriptedInputKind Kind, string Value, int Fra
     {
         ScriptedInputKind.Type => $"type {Value}@{Frame}",
         ScriptedInputKind.Back => $"back@{Frame}",
+        ScriptedInputKind.TryClick => $"try {Value}@{Frame}",
         _ => $"click {Value}@{Frame}",
     };
 }

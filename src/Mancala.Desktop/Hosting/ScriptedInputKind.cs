@@ -6,6 +6,9 @@ public enum ScriptedInputKind
     /// <summary>A pointer click at the centre of the widget on the object at the path.</summary>
     Click,
 
+    /// <summary>A click that is sent only when it can land (the object is there, shown and not covered), else dropped without a miss.</summary>
+    TryClick,
+
     /// <summary>Text typed into the input field that has the focus.</summary>
     Type,
 

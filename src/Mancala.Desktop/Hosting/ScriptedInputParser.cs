@@ -3,13 +3,14 @@ using System.Globalization;
 namespace Mancala.Desktop.Hosting;
 
 /// <summary>
-/// Reads scripted inputs: <c>PATH@FRAME</c> (or <c>click PATH@FRAME</c>), <c>type TEXT@FRAME</c> and
-/// <c>back@FRAME</c>, one by one from the command line or a line each from a script file.
+/// Reads scripted inputs: <c>PATH@FRAME</c> (or <c>click PATH@FRAME</c>), <c>try PATH@FRAME</c>,
+/// <c>type TEXT@FRAME</c> and <c>back@FRAME</c>, one by one from the command line or a line each from a script file.
 /// </summary>
 public static class ScriptedInputParser
 {
     private const char CommentMark = '#';
     private const string ClickPrefix = "click ";
+    private const string TryClickPrefix = "try ";
     private const string TypePrefix = "type ";
     private const string BackWord = "back";
 
@@ -22,6 +23,10 @@ public static class ScriptedInputParser
             throw new HostOptionsException($"{where}: \"{text}\" has no object path before '@'.");
         return ScriptedInput.Click(path, frame);
     }
+
+    /// <summary>Parses <c>PATH@FRAME</c> for a click that is dropped, not missed, when it cannot land.</summary>
+    public static ScriptedInput ParseTryClick(string text, string where) =>
+        ParseClick(text, where) with { Kind = ScriptedInputKind.TryClick };
 
     /// <summary>Parses <c>TEXT@FRAME</c>; the text is kept as written, spaces inside included.</summary>
     public static ScriptedInput ParseType(string text, string where)
@@ -52,6 +57,7 @@ public static class ScriptedInputParser
             {
                 _ when content.StartsWith(TypePrefix, StringComparison.Ordinal) => ParseType(content[TypePrefix.Length..], where),
                 _ when content.StartsWith(ClickPrefix, StringComparison.Ordinal) => ParseClick(content[ClickPrefix.Length..], where),
+                _ when content.StartsWith(TryClickPrefix, StringComparison.Ordinal) => ParseTryClick(content[TryClickPrefix.Length..], where),
                 _ when IsBack(content) => ParseBack(content[(content.LastIndexOf('@') + 1)..], where),
                 _ => ParseClick(content, where),
             });

@@ -8,7 +8,7 @@ public class HostOptionsParserTests
 
     private static IEnumerable<string> ScriptFiles(string path) => path switch
     {
-        "menu.clicks" => ["# open the menu, then play", "", "Root/Menu@3", "  click Root/Menu/Play @ 7  ", "type Ana Lía@8", "back@9"],
+        "menu.clicks" => ["# open the menu, then play", "", "Root/Menu@3", "  click Root/Menu/Play @ 7  ", "type Ana Lía@8", "back@9", "try Root/Menu/Maybe@12"],
         "broken.clicks" => ["Root/Menu@3", "Root/Menu"],
         _ => throw new FileNotFoundException($"no file {path}"),
     };
@@ -30,7 +30,7 @@ public class HostOptionsParserTests
         HostOptions options = Parse(
             "--frames", "30", "--screenshot", "out/shot.png", "--size", "800x450", "--prefs", "/tmp/p.db", "--font", "/f.ttf",
             "--click", "Root/Later@20", "--script", "menu.clicks", "--click", "Odd@Name@2",
-            "--type", "ana@example.org@3", "--back", "20");
+            "--type", "ana@example.org@3", "--back", "20", "--try-click", "Root/Perhaps@15");
 
         Assert.Equal(30, options.Frames);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
@@ -40,6 +40,7 @@ public class HostOptionsParserTests
             [
                 ScriptedInput.Click("Odd@Name", 2), ScriptedInput.Click("Root/Menu", 3), ScriptedInput.Type("ana@example.org", 3),
                 ScriptedInput.Click("Root/Menu/Play", 7), ScriptedInput.Type("Ana Lía", 8), ScriptedInput.Back(9),
+                ScriptedInput.TryClick("Root/Menu/Maybe", 12), ScriptedInput.TryClick("Root/Perhaps", 15),
                 ScriptedInput.Click("Root/Later", 20), ScriptedInput.Back(20),
             ],
             options.Inputs);
@@ -55,6 +56,8 @@ public class HostOptionsParserTests
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
     [InlineData("--screenshot \"shot.jpg\" must name a .png file", "--frames", "3", "--screenshot", "shot.jpg")]
     [InlineData("2 clicks share frame 4 (click A@4, click B@4)", "--click", "A@4", "--click", "B@4")]
+    [InlineData("2 clicks share frame 4 (click A@4, try B@4)", "--click", "A@4", "--try-click", "B@4")]
+    [InlineData("--try-click: \"Root\" is not PATH@FRAME (no '@')", "--try-click", "Root")]
     [InlineData("--size \"800\" must look like 1280x720", "--size", "800")]
     [InlineData("--size \"wide x tall\" must look like", "--size", "wide x tall")]
     [InlineData("each side must be 64 to 16384 pixels", "--size", "10x10")]

@@ -72,6 +72,36 @@ public class ScriptedInputFeedTests
     }
 
     [Fact]
+    public void A_tried_click_that_can_land_presses_the_button_on_its_frame()
+    {
+        var pressesByFrame = new List<int>();
+        _play.OnClick(() => pressesByFrame.Add((int)_stage.Clock.FrameCount));
+
+        ScriptedInputFeed feed = Run(4, ScriptedInput.TryClick("Menu/Play", 3));
+
+        Assert.Equal([3], pressesByFrame);
+        Assert.Empty(feed.Misses);
+    }
+
+    [Theory]
+    [InlineData("Menu/Nowhere")]
+    [InlineData("Settings/Close")]
+    [InlineData("Menu/Empty")]
+    [InlineData("Menu/Blocked")]
+    public void A_tried_click_that_cannot_land_is_dropped_without_a_miss_or_a_press_on_what_covers_it(string path)
+    {
+        ScreenObject menu = _stage.Find("Menu")!;
+        Button blocked = AddButton(menu, "Blocked", new Vector2(0, -450));
+        // A dialog's button drawn over the target: a click sent anyway would press it.
+        Button popup = AddButton(menu, "Popup", new Vector2(0, -450));
+
+        ScriptedInputFeed feed = Run(3, ScriptedInput.TryClick(path, 2));
+
+        Assert.Empty(feed.Misses);
+        Assert.Equal((0, 0, 0), (popup.PressCount, blocked.PressCount, _play.PressCount));
+    }
+
+    [Fact]
     public void A_click_due_on_a_frame_the_loop_never_reached_is_dropped_not_replayed()
     {
         var feed = new ScriptedInputFeed([ScriptedInput.Click("Menu/Play", 2)]);
