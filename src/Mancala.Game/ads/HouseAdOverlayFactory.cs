@@ -1,6 +1,8 @@
+using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Ads;
 
@@ -18,7 +20,7 @@ public static class HouseAdOverlayFactory
     private static readonly Rgba AdCard = new(30, 60, 90);
     private static readonly Rgba AdText = new(235, 244, 255);
     private static readonly Rgba AdBar = new(255, 255, 255, 60);
-    private static readonly Rgba BannerFill = new(30, 60, 90, 235);
+    private static readonly Rgba BannerFill = AdCard.WithAlpha(235);
 
     public static HouseAdvertising Build(ScreenObject parent, float designWidth, float designHeight)
     {
@@ -26,9 +28,8 @@ public static class HouseAdOverlayFactory
         var ads = overlay.AddComponent<HouseAdvertising>();
 
         ScreenObject full = overlay.CreateChild("FullScreen");
-        UiKit.Panel(full, "Dim", designWidth / 2f, designHeight / 2f, designWidth, designHeight, AccountPalette.Dim);
-        ScreenObject card = UiKit.Panel(full, "Card", designWidth / 2f, designHeight / 2f, CardWidth, CardHeight, AdCard,
-            cornerRadius: 32f, borderWidth: 4f, border: AccountPalette.Gold).Object;
+        ScreenObject card = UiKit.ModalCard(full, designWidth, designHeight, CardWidth, CardHeight, AdCard,
+            cornerRadius: 32f, borderWidth: 4f, border: AccountPalette.Gold);
         ads.countdown = UiKit.Label(card, "Countdown", "", -CardWidth / 2f + 140f, -CardHeight / 2f + 50f, 240f, 50f, 30f, AccountPalette.Gold);
         ads.title = UiKit.Label(card, "Title", "", 0f, -110f, CardWidth - 120f, 90f, 60f, AdText);
         ads.message = UiKit.Label(card, "Message", "", 0f, 20f, CardWidth - 160f, 140f, 38f, AdText);
@@ -37,7 +38,7 @@ public static class HouseAdOverlayFactory
         ads.progressWidth = BarWidth;
         var close = UiKit.Button(card, "Close", HouseAdCopy.Close, CardWidth / 2f - 130f, -CardHeight / 2f + 50f, 200f, 64f,
             AccountPalette.Grey, ads.Close, fontSize: 32f);
-        ads.closeLabel = close.Object.FindRequired("Text").GetRequiredComponent<Mancala.Runtime.Widgets.Label>();
+        ads.closeLabel = close.Object.FindRequired(ScreenWidgets.CaptionName).GetRequiredComponent<Label>();
         ads.fullScreen = full;
         full.Hide();
 

@@ -33,27 +33,34 @@ internal static class ScreenWidgets
         return label;
     }
 
-    public static Picture AddPicture(this ScreenObject parent, string name, Vector2 centre, Sprite sprite, Vector2? size = null)
+    /// <summary>A picture of <paramref name="sprite"/> at <paramref name="size"/>, or at the sprite's own size when none is given.</summary>
+    public static Picture AddPicture(this ScreenObject parent, string name, Vector2 centre, Sprite? sprite, Vector2? size = null)
     {
         Picture picture = parent.CreateChild(name, new Vector3(centre, 0f)).AddComponent<Picture>();
         picture.Sprite = sprite;
-        picture.Size = size ?? sprite.NaturalSize;
+        picture.Size = size ?? sprite?.NaturalSize ?? Vector2.Zero;
         return picture;
     }
 
-    /// <summary>A rounded button with its caption on the child "Text".</summary>
+    /// <summary>A rounded, bordered button with its caption on the child "Text".</summary>
     public static Button AddButton(this ScreenObject parent, string name, Vector2 centre, Vector2 size, string caption,
         float fontSize, Rgba fill, Rgba border, Action onClick)
     {
-        ScreenObject child = parent.CreateChild(name, new Vector3(centre, 0f));
-        Button button = child.AddComponent<Button>();
-        button.Size = size;
-        button.Fill = fill;
+        Button button = parent.AddBareButton(name, centre, size, fill, onClick);
         button.CornerRadius = ButtonCornerRadius;
         button.BorderColor = border;
         button.BorderWidth = ButtonBorderWidth;
-        button.OnClick(onClick);
-        child.AddLabel(CaptionName, Vector2.Zero, size, caption, fontSize, ShellPalette.Cream);
+        button.Object.AddLabel(CaptionName, Vector2.Zero, size, caption, fontSize, ShellPalette.Cream);
+        return button;
+    }
+
+    /// <summary>A button in the runtime's own looks, without a caption; callers add theirs on <see cref="CaptionName"/>.</summary>
+    public static Button AddBareButton(this ScreenObject parent, string name, Vector2 centre, Vector2 size, Rgba fill, Action? onClick)
+    {
+        Button button = parent.CreateChild(name, new Vector3(centre, 0f)).AddComponent<Button>();
+        button.Size = size;
+        button.Fill = fill;
+        if (onClick is not null) button.OnClick(onClick);
         return button;
     }
 }

@@ -5,7 +5,7 @@ using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Screens.Account;
 
-/// <summary>Small helpers that hang one widget on a new child object.</summary>
+/// <summary>The account screens' widget builders: the shell's builders with the account look and positions as plain numbers.</summary>
 internal static class UiKit
 {
     public const float ButtonFontSize = 40f;
@@ -20,6 +20,8 @@ internal static class UiKit
     private const float ArrowButtonWidth = 100f;
     private const float ArrowButtonHeight = 120f;
     private const float ArrowFontSize = 60f;
+    private const float ModalCornerRadius = 36f;
+    private const float ModalBorderWidth = 6f;
     private const string NameFieldName = "NameInput";
     private const string NameFieldPlaceholder = "Your name";
     private const float NameFieldWidth = 700f;
@@ -34,10 +36,7 @@ internal static class UiKit
     public static Panel Panel(ScreenObject parent, string name, float x, float y, float width, float height, Rgba fill,
         float cornerRadius = 0f, float borderWidth = 0f, Rgba? border = null)
     {
-        var panel = parent.CreateChild(name, new Vector3(x, y, 0f)).AddComponent<Panel>();
-        panel.Size = new Vector2(width, height);
-        panel.Fill = fill;
-        panel.CornerRadius = cornerRadius;
+        Panel panel = parent.AddPanel(name, new Vector2(x, y), new Vector2(width, height), fill, cornerRadius);
         panel.BorderWidth = borderWidth;
         if (border is { } b) panel.BorderColor = b;
         return panel;
@@ -46,11 +45,7 @@ internal static class UiKit
     public static Label Label(ScreenObject parent, string name, string text, float x, float y, float width, float height,
         float fontSize = BodyFontSize, Rgba? colour = null, HorizontalAlign align = HorizontalAlign.Center)
     {
-        var label = parent.CreateChild(name, new Vector3(x, y, 0f)).AddComponent<Label>();
-        label.Text = text;
-        label.Size = new Vector2(width, height);
-        label.FontSize = fontSize;
-        label.Color = colour ?? AccountPalette.Ink;
+        Label label = parent.AddLabel(name, new Vector2(x, y), new Vector2(width, height), text, fontSize, colour ?? AccountPalette.Ink);
         label.Align = align;
         label.WordWrap = true;
         return label;
@@ -60,21 +55,16 @@ internal static class UiKit
     public static Button Button(ScreenObject parent, string name, string caption, float x, float y, float width, float height,
         Rgba fill, Action? onClick = null, float fontSize = ButtonFontSize, Rgba? textColour = null)
     {
-        ScreenObject holder = parent.CreateChild(name, new Vector3(x, y, 0f));
-        var button = holder.AddComponent<Button>();
-        button.Size = new Vector2(width, height);
-        button.Fill = fill;
-        if (onClick is not null) button.OnClick(onClick);
-        Label(holder, "Text", caption, 0f, 0f, width, height, fontSize, textColour ?? AccountPalette.White);
+        Button button = parent.AddBareButton(name, new Vector2(x, y), new Vector2(width, height), fill, onClick);
+        Label(button.Object, ScreenWidgets.CaptionName, caption, 0f, 0f, width, height, fontSize, textColour ?? AccountPalette.White);
         return button;
     }
 
+    /// <summary>A picture at the given size, or at the sprite's own size when no width is given.</summary>
     public static Picture Picture(ScreenObject parent, string name, Sprite? sprite, float x, float y, float? width = null, float? height = null)
     {
-        var picture = parent.CreateChild(name, new Vector3(x, y, 0f)).AddComponent<Picture>();
-        picture.Sprite = sprite;
-        picture.Size = sprite is not null && width is null ? sprite.NaturalSize : new Vector2(width ?? 0f, height ?? 0f);
-        return picture;
+        Vector2? size = sprite is not null && width is null ? null : new Vector2(width ?? 0f, height ?? 0f);
+        return parent.AddPicture(name, new Vector2(x, y), sprite, size);
     }
 
     /// <summary>A button that steps through the character pictures.</summary>
@@ -97,11 +87,15 @@ internal static class UiKit
         return field;
     }
 
-    /// <summary>A dim full-screen layer that swallows clicks, with a card in its middle; returns the card object.</summary>
-    public static ScreenObject ModalCard(ScreenObject root, float designWidth, float designHeight, float cardWidth, float cardHeight)
+    /// <summary>
+    /// A dim full-screen layer "Dim" that swallows clicks, with a card "Card" in its middle (the account card look
+    /// unless another is given); returns the card object.
+    /// </summary>
+    public static ScreenObject ModalCard(ScreenObject root, float designWidth, float designHeight, float cardWidth, float cardHeight,
+        Rgba? fill = null, float cornerRadius = ModalCornerRadius, float borderWidth = ModalBorderWidth, Rgba? border = null)
     {
         Panel(root, "Dim", designWidth / 2f, designHeight / 2f, designWidth, designHeight, AccountPalette.Dim);
-        return Panel(root, "Card", designWidth / 2f, designHeight / 2f, cardWidth, cardHeight, AccountPalette.Card,
-            cornerRadius: 36f, borderWidth: 6f, border: AccountPalette.CardBorder).Object;
+        return Panel(root, "Card", designWidth / 2f, designHeight / 2f, cardWidth, cardHeight, fill ?? AccountPalette.Card,
+            cornerRadius, borderWidth, border ?? AccountPalette.CardBorder).Object;
     }
 }
