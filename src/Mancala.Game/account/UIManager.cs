@@ -101,6 +101,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     private Engine? _engine;
     private NetworkingManager? _networking;
     private TimedTask? _pendingResult;
+    private UIGamePlayManager? _gamePlay;
 
     /// <summary>The engine on the same object.</summary>
     public Engine Engine => _engine ??= Object.GetRequiredComponent<Engine>();
@@ -109,7 +110,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public NetworkingManager Networking => _networking ??= Object.GetRequiredComponent<NetworkingManager>();
 
     /// <summary>The in-game display on the game screen.</summary>
-    public UIGamePlayManager GamePlay => gameUI.GetRequiredComponent<UIGamePlayManager>();
+    /// <remarks>The turn loops ask for it every frame, so it is looked up once per game screen object.</remarks>
+    public UIGamePlayManager GamePlay =>
+        _gamePlay is { } known && ReferenceEquals(known.Object, gameUI) ? known : _gamePlay = gameUI.GetRequiredComponent<UIGamePlayManager>();
 
     /// <summary>The move timer.</summary>
     public UITimmerController Timer => timmerObject.GetRequiredComponent<UITimmerController>();

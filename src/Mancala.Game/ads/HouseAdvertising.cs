@@ -18,12 +18,14 @@ public sealed class HouseAdvertising : Component, IAdvertising
     public const float VideoAdSeconds = 5f;
     public const float RewardedVideoSeconds = 5f;
     public const int PlainAdEveryRequests = 3;
+    private const int NoCountdownShown = -1;
 
     private HouseAdKind? _showing;
     private float _startedAt;
     private float _duration;
     private Action<bool>? _finished;
     private int _nextMessage;
+    private int _countdownShown = NoCountdownShown;
 
     // Parts of the overlay, set by HouseAdOverlayFactory.
     public ScreenObject fullScreen = null!;
@@ -69,8 +71,7 @@ public sealed class HouseAdvertising : Component, IAdvertising
     {
         if (_showing is null) return;
         float elapsed = Now - _startedAt;
-        float left = MathF.Max(0f, _duration - elapsed);
-        countdown.Text = $"{HouseAdCopy.AdMark} · {Math.Ceiling(left).ToString(CultureInfo.InvariantCulture)} s";
+        ShowCountdown(MathF.Max(0f, _duration - elapsed));
         SetProgress(elapsed / _duration);
         if (elapsed >= _duration) End(completed: true);
     }
@@ -95,7 +96,8 @@ public sealed class HouseAdvertising : Component, IAdvertising
             _nextMessage = (_nextMessage + 1) % HouseAdCopy.Messages.Count;
         }
         closeLabel.Text = kind == HouseAdKind.Plain ? HouseAdCopy.Close : HouseAdCopy.Skip;
-        countdown.Text = $"{HouseAdCopy.AdMark} · {Math.Ceiling(seconds).ToString(CultureInfo.InvariantCulture)} s";
+        _countdownShown = NoCountdownShown;
+        ShowCountdown(seconds);
         SetProgress(0f);
         fullScreen.Show();
     }
@@ -108,6 +110,15 @@ public sealed class HouseAdvertising : Component, IAdvertising
         _finished = null;
         fullScreen.Hide();
         finished?.Invoke(completed);
+    }
+
+    // The text changes once a second, so it is only rebuilt then.
+    private void ShowCountdown(float secondsLeft)
+    {
+        int whole = (int)MathF.Ceiling(secondsLeft);
+        if (whole == _countdownShown) return;
+        _countdownShown = whole;
+        countdown.Text = $"{HouseAdCopy.AdMark} · {whole.ToString(CultureInfo.InvariantCulture)} s";
     }
 
     private void SetProgress(float fraction)

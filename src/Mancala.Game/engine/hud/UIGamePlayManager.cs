@@ -83,6 +83,9 @@ public sealed class UIGamePlayManager : Component
     /// <summary>Reads the engine's <c>gamePlayState</c>: which turn loop ran last.</summary>
     public Func<int> readGamePlayState = () => 0;
 
+    private string? _namedTurnFor;
+    private string _namedTurnText = "";
+
     /// <summary>Shows the waiting message alone.</summary>
     public void SetWaitingState()
     {
@@ -118,15 +121,26 @@ public sealed class UIGamePlayManager : Component
         switch (readGamePlayState())
         {
             case GamePlayVersusComputer:
-                otherTurn.Text = name == ComputerName ? ComputerTurnText : name + NamedTurnSuffix;
+                otherTurn.Text = name == ComputerName ? ComputerTurnText : NamedTurnText(name);
                 break;
             case GamePlayTwoPeople:
                 otherTurn.Text = SameDeviceOpponentTurnText;
                 break;
             case GamePlayOnline:
-                otherTurn.Text = name + NamedTurnSuffix;
+                otherTurn.Text = NamedTurnText(name);
                 break;
         }
+    }
+
+    // Called every frame of the opponent's turn: the text is built again only when the name changed.
+    private string NamedTurnText(string name)
+    {
+        if (!string.Equals(name, _namedTurnFor, StringComparison.Ordinal))
+        {
+            _namedTurnFor = name;
+            _namedTurnText = name + NamedTurnSuffix;
+        }
+        return _namedTurnText;
     }
 
     /// <summary>Shows the player's bubble with <paramref name="txchatText"/> for the next 5 seconds.</summary>
