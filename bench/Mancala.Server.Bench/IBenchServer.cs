@@ -4,4 +4,7 @@ namespace Mancala.Server.Bench;
 public interface IBenchServer : IAsyncDisposable
 {
     Uri Address { get; }
+
+    /// <summary>CPU time the server's own process has used so far; null when it shares the bench's process.</summary>
+    TimeSpan? ProcessorTime { get; }
 }

@@ -97,10 +97,14 @@ Console.WriteLine($"set-up: {players.Length} clients connected and seated in {op
 shared.Phase = Phase.Run;
 var pauseBefore = GC.GetTotalPauseDuration();
 var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+var benchCpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+var serverCpuBefore = servers.Select(s => s.ProcessorTime).ToArray();
 var runClock = Stopwatch.StartNew();
 await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
 shared.Phase = Phase.Drain;
 var runSeconds = runClock.Elapsed.TotalSeconds;
+var benchCores = (Process.GetCurrentProcess().TotalProcessorTime - benchCpuBefore).TotalSeconds / runSeconds;
+var serverCores = servers.Select((s, i) => (s.ProcessorTime - serverCpuBefore[i])?.TotalSeconds / runSeconds).ToArray();
 var gcPause = GC.GetTotalPauseDuration() - pauseBefore;
 var gcCounts = (GC.CollectionCount(0) - gcBefore.Item1, GC.CollectionCount(1) - gcBefore.Item2, GC.CollectionCount(2) - gcBefore.Item3);
 var drainClock = Stopwatch.StartNew();
@@ -139,6 +143,8 @@ foreach (var kind in new[] { GCKind.Ephemeral, GCKind.FullBlocking, GCKind.Backg
         Console.WriteLine($"last {kind} GC:  gen {info.Generation}, paused {info.PauseDurations[0].TotalMilliseconds:F1} ms, promoted {info.PromotedBytes / 1048576} MiB, heap {info.HeapSizeBytes / 1048576} MiB, pinned {info.PinnedObjectsCount}");
     }
 }
+Console.WriteLine($"CPU during run:  bench process {benchCores:F2} cores{string.Concat(serverCores.Select((c, i) => c is { } cores ? $", server {i + 1} {cores:F2} cores" : ""))}"
+    + $" (of {Environment.ProcessorCount}; machine load {LoadAverage()})");
 Console.WriteLine($"slowest frame:   {shared.SlowestFrameMs:F1} ms between two pumps of one client");
 
 foreach (var player in players)
@@ -158,6 +164,9 @@ SimulatedPlayer OpponentOf(SimulatedPlayer player)
     // Rooms pair a creator with one joiner; find the joiner by its nickname.
     return other is null ? player : players[int.Parse(other.NickName[1..], System.Globalization.CultureInfo.InvariantCulture)];
 }
+
+// Other work on the machine skews latency; the one-minute load average shows how busy it was.
+static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
 static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
 

@@ -10,6 +10,15 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
 
     public Uri Address { get; } = address;
 
+    public TimeSpan? ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.HasExited ? null : process.TotalProcessorTime;
+        }
+    }
+
     public static async Task<IBenchServer> StartAsync(RoomServerSettings settings)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
