@@ -16,12 +16,6 @@ public sealed class UIGameResult : Component, IMatchResultScreen
     public const string AIPlayButtonName = "AIPlayButton";
     public const string PrivatePlayButtonName = "PrivatePlayButton";
     public const int VideoAdAfterResults = 3;
-    private const int Won = 1;
-    private const int Drawn = 0;
-    private const int Lost = -1;
-    private const int AgainstComputer = 1;
-    private const int TwoPeople = 2;
-    private const int Online = 3;
 
     public ScreenObject win = null!;
     public ScreenObject lose = null!;
@@ -72,15 +66,15 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         SoundSource[] sources = Object.GetComponents<SoundSource>().ToArray();
         switch (State)
         {
-            case Lost:
+            case MatchOutcome.Lost:
                 if (soundOn && sources.Length > 1) sources[1].Play();
                 lose.Show();
                 break;
-            case Won:
+            case MatchOutcome.Won:
                 if (soundOn && sources.Length > 0) sources[0].Play();
                 win.Show();
                 break;
-            case Drawn:
+            case MatchOutcome.Tied:
                 draw.Show();
                 break;
             default:
@@ -153,11 +147,11 @@ public sealed class UIGameResult : Component, IMatchResultScreen
 
     private static LastMatchKind LastMatch(IPlayAgainHost host) => host.gamePlayState switch
     {
-        AgainstComputer when host.isconnectWithBot => LastMatchKind.RandomOnline,
-        AgainstComputer => LastMatchKind.Computer,
-        TwoPeople => LastMatchKind.TwoPeople,
-        Online when host.isFaceBookPlay => LastMatchKind.FriendChallenge,
-        Online => LastMatchKind.RandomOnline,
+        Engine.ComputerLoopState when host.isconnectWithBot => LastMatchKind.RandomOnline,
+        Engine.ComputerLoopState => LastMatchKind.Computer,
+        Engine.TwoPeopleLoopState => LastMatchKind.TwoPeople,
+        Engine.OnlineLoopState when host.isFaceBookPlay => LastMatchKind.FriendChallenge,
+        Engine.OnlineLoopState => LastMatchKind.RandomOnline,
         _ => LastMatchKind.None,
     };
 

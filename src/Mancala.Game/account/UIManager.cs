@@ -42,7 +42,6 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public const int DefaultOpponentCharacter = 1;
 
     private const int PlayerTurn = 1;
-    private const int Won = 1;
 
     /// <summary>The one shell of the run, published when it starts.</summary>
     public static UIManager? _instance;
@@ -413,7 +412,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
             WinCountedMatch(Engine.coinsArray[Math.Max(0, Engine.curSelTable)]);
             int mine = Engine.PlayerSide == Position.Bottom ? Engine.b.scoreBot() : Engine.b.scoreTop();
             int theirs = Engine.PlayerSide == Position.Bottom ? Engine.b.scoreTop() : Engine.b.scoreBot();
-            DisplayWinningState(Won, mine, theirs);
+            DisplayWinningState(MatchOutcome.Won, mine, theirs);
         }
         RewriteNameAndCoins();
     }

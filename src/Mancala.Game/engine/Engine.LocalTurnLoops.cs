@@ -8,9 +8,6 @@ public partial class Engine
 
     private const int PlayerTurn = 1;
     private const int OpponentTurn = 0;
-    private const int Won = 1;
-    private const int Tied = 0;
-    private const int Lost = -1;
 
     /// <summary>
     /// One frame against the computer: the computer moves once the stones rest and a second has passed since
@@ -149,7 +146,7 @@ public partial class Engine
 
         if (winner == Position.Invalid)
         {
-            Shell.DisplayWinningState(Tied, TieScore, TieScore);
+            Shell.DisplayWinningState(MatchOutcome.Tied, TieScore, TieScore);
         }
         else if (winner == mine)
         {
@@ -158,7 +155,7 @@ public partial class Engine
                 losingStreak = 0;
                 Shell.WinCountedMatch(coinsArray[curSelTable]);
             }
-            Shell.DisplayWinningState(Won, myScore, otherScore);
+            Shell.DisplayWinningState(MatchOutcome.Won, myScore, otherScore);
         }
         else
         {
@@ -167,7 +164,7 @@ public partial class Engine
                 losingStreak++;
                 Shell.LoseCountedMatch();
             }
-            Shell.DisplayWinningState(Lost, myScore, otherScore);
+            Shell.DisplayWinningState(MatchOutcome.Lost, myScore, otherScore);
         }
     }
 }

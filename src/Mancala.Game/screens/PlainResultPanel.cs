@@ -22,10 +22,6 @@ public sealed class PlainResultPanel : Component, IMatchResultScreen
     public const string PlayerOneWonText = "Player 1 wins!";
     public const string PlayerTwoWonText = "Player 2 wins!";
 
-    private const int Won = 1;
-    private const int Tied = 0;
-    private const int Lost = -1;
-
     private static readonly Vector2 CardCentre = new(960f, 540f);
     private static readonly Vector2 CardSize = new(1000f, 640f);
     private static readonly Vector2 HomeButtonSize = new(420f, 110f);
@@ -73,15 +69,15 @@ public sealed class PlainResultPanel : Component, IMatchResultScreen
         bool twoPeople = Engine.gamePlayState == Engine.TwoPeopleLoopState;
         _banner.Text = State switch
         {
-            Won => twoPeople ? PlayerOneWonText : WonText,
-            Tied => TieText,
-            Lost => twoPeople ? PlayerTwoWonText : LostText,
+            MatchOutcome.Won => twoPeople ? PlayerOneWonText : WonText,
+            MatchOutcome.Tied => TieText,
+            MatchOutcome.Lost => twoPeople ? PlayerTwoWonText : LostText,
             _ => "",
         };
         _banner.Color = State switch
         {
-            Won => Pal.Win,
-            Lost => twoPeople ? Pal.Win : Pal.Loss,
+            MatchOutcome.Won => Pal.Win,
+            MatchOutcome.Lost => twoPeople ? Pal.Win : Pal.Loss,
             _ => Pal.Cream,
         };
         _myCaption.Text = twoPeople ? "Player 1" : "You";

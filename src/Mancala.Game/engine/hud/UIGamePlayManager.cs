@@ -1,3 +1,4 @@
+using Mancala.Game.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Widgets;
@@ -27,13 +28,13 @@ public sealed class UIGamePlayManager : Component
     public const string NamedTurnSuffix = "'s turn.";
 
     /// <summary><c>gamePlayState</c> after a turn loop against the computer.</summary>
-    public const int GamePlayVersusComputer = 1;
+    public const int GamePlayVersusComputer = Engine.ComputerLoopState;
 
     /// <summary><c>gamePlayState</c> after a turn loop between two people on one device.</summary>
-    public const int GamePlayTwoPeople = 2;
+    public const int GamePlayTwoPeople = Engine.TwoPeopleLoopState;
 
     /// <summary><c>gamePlayState</c> after an online turn loop.</summary>
-    public const int GamePlayOnline = 3;
+    public const int GamePlayOnline = Engine.OnlineLoopState;
 
     /// <summary>The opponent's display name.</summary>
     public Label? oppoName;
