@@ -22,8 +22,8 @@ public static class GameScreen
     public const string ChatName = "Chat";
     public const string EmotionName = "Emotion";
 
-    private static readonly Vector2 ScreenCentre = new(960f, 540f);
-    private static readonly Vector2 ScreenSize = new(1920f, 1080f);
+    private static readonly Vector2 ScreenCentre = DesignScreen.Centre;
+    private static readonly Vector2 ScreenSize = DesignScreen.Size;
     private static readonly Vector2 BackButtonCentre = new(130f, 80f);
     private static readonly Vector2 BackButtonSize = new(200f, 90f);
     private const float BackButtonFontSize = 40f;

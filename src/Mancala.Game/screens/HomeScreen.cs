@@ -27,8 +27,8 @@ public static class HomeScreen
     /// <summary>Height of the first-run hint's centre, between the title block and the play buttons.</summary>
     public const float PointerHintY = 465f;
 
-    private static readonly Vector2 ScreenCentre = new(960f, 540f);
-    private static readonly Vector2 ScreenSize = new(1920f, 1080f);
+    private static readonly Vector2 ScreenCentre = DesignScreen.Centre;
+    private static readonly Vector2 ScreenSize = DesignScreen.Size;
     private static readonly Vector2 DifficultyButtonSize = new(290f, 120f);
     private static readonly Vector2 TwoPlayersButtonSize = new(500f, 120f);
     private static readonly Vector2 PortraitCentre = new(150f, 150f);

@@ -22,7 +22,7 @@ public sealed class PlainResultPanel : Component, IMatchResultScreen
     public const string PlayerOneWonText = "Player 1 wins!";
     public const string PlayerTwoWonText = "Player 2 wins!";
 
-    private static readonly Vector2 CardCentre = new(960f, 540f);
+    private static readonly Vector2 CardCentre = DesignScreen.Centre;
     private static readonly Vector2 CardSize = new(1000f, 640f);
     private static readonly Vector2 HomeButtonSize = new(420f, 110f);
     private const float BannerY = 330f;
@@ -44,7 +44,7 @@ public sealed class PlainResultPanel : Component, IMatchResultScreen
     public static PlainResultPanel Build(ScreenObject parent, UIManager shell)
     {
         ScreenObject root = parent.CreateChild(RootName);
-        root.AddPanel("Veil", CardCentre, new Vector2(1920f, 1080f), Pal.Veil);
+        root.AddPanel("Veil", DesignScreen.Centre, DesignScreen.Size, Pal.Veil);
         Panel card = root.AddPanel("Card", CardCentre, CardSize, Pal.Card, corner: 48f);
         card.BorderColor = Pal.Gold;
         card.BorderWidth = 6f;

@@ -71,6 +71,9 @@ public static class HudLayout
     /// <summary>Rounding of panels and bubbles.</summary>
     public const float CornerRadius = 24f;
 
+    /// <summary>Border of the player panels and the timer.</summary>
+    public const float PanelBorderWidth = 3f;
+
     /// <summary>Font sizes.</summary>
     public const float NameFontSize = 30f, CountFontSize = 52f, TimerFontSize = 48f, TurnFontSize = 40f, MessageFontSize = 60f, ChatFontSize = 30f, RoomCodeFontSize = 32f;
 }

@@ -89,14 +89,7 @@ public static class MatchHudFactory
     private static (ScreenObject Panel, Picture Picture, Label Name) BuildPanel(ScreenObject matchScreen, string name, Vector3 at, Sprite portrait)
     {
         ScreenObject panel = matchScreen.CreateChild(name, at);
-        panel.AddComponent(new Panel
-        {
-            Size = HudLayout.PanelSize,
-            Fill = HudPalette.PanelFill,
-            CornerRadius = HudLayout.CornerRadius,
-            BorderColor = HudPalette.PanelBorder,
-            BorderWidth = 3f,
-        });
+        panel.AddComponent(FramedPanel(HudLayout.PanelSize));
         Picture picture = panel.CreateChild(UITableManager.PanelPictureName, HudLayout.PictureInPanel)
             .AddComponent(new Picture { Sprite = portrait, Size = HudLayout.PictureSize });
         Label panelName = panel.CreateChild(PanelNameName, HudLayout.NameInPanel).AddComponent(new Label
@@ -120,14 +113,7 @@ public static class MatchHudFactory
     private static (ScreenObject Timer, UITimmerController Controller) BuildTimer(ScreenObject matchScreen)
     {
         ScreenObject timer = matchScreen.CreateChild(UIStoneManager.TimerObjectName, HudLayout.TimerAt);
-        timer.AddComponent(new Panel
-        {
-            Size = HudLayout.TimerSize,
-            Fill = HudPalette.PanelFill,
-            CornerRadius = HudLayout.CornerRadius,
-            BorderColor = HudPalette.PanelBorder,
-            BorderWidth = 3f,
-        });
+        timer.AddComponent(FramedPanel(HudLayout.TimerSize));
         Label text = timer.CreateChild(TextName).AddComponent(new Label
         {
             Text = UITimmerController.Format(UITimmerController.SecondsPerMove),
@@ -139,6 +125,16 @@ public static class MatchHudFactory
         timer.Hide();
         return (timer, controller);
     }
+
+    // The player panels and the timer share one framed look.
+    private static Panel FramedPanel(Vector2 size) => new()
+    {
+        Size = size,
+        Fill = HudPalette.PanelFill,
+        CornerRadius = HudLayout.CornerRadius,
+        BorderColor = HudPalette.PanelBorder,
+        BorderWidth = HudLayout.PanelBorderWidth,
+    };
 
     private static Label Message(ScreenObject matchScreen, string name, Vector3 at, Vector2 size, float fontSize, Rgba colour, string text)
     {
