@@ -11,6 +11,8 @@ namespace Mancala.Game.Account;
 public sealed class UIGuestManager : Component
 {
     // Each picture sits at its own height so the faces line up.
+    private const int CharacterFour = 4;
+    private const int CharacterFive = 5;
     private const float PictureFourY = -16f;
     private const float PictureFiveY = -21f;
     private const float OtherPictureY = -10f;
@@ -63,7 +65,7 @@ public sealed class UIGuestManager : Component
     private void PlacePicture()
     {
         ScreenObject picture = characterImage.Object;
-        float y = characId switch { 4 => PictureFourY, 5 => PictureFiveY, _ => OtherPictureY };
+        float y = characId switch { CharacterFour => PictureFourY, CharacterFive => PictureFiveY, _ => OtherPictureY };
         picture.Position = new Vector3(picture.Position.X, y, picture.Position.Z);
     }
 }

@@ -117,7 +117,7 @@ public partial class UIManager : IAccountShell
     public void TableSelected(int tableId)
     {
         if (!TableCatalog.IsTable(tableId) || playerInfo.coins < Engine.coinsArray[tableId]) return;
-        if (DefaultOpponentCharacter < charactersImages.Count) opponentImage.Sprite = charactersImages[DefaultOpponentCharacter].Sprite;
+        DressDefaultOpponentPicture();
         RequiredStage.Log.WriteLine($"online match at table {tableId} asked for; online play is not available in this build");
     }
 

@@ -215,19 +215,13 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         interfaceUI.Hide();
         interback.Hide();
         gameResult.Hide();
-        gameUI.Show();
-        gameBack.Show();
-        chat.Show();
-        emotion.Show();
+        SetGameScreenShown(true);
     }
 
     /// <summary>Shows the home screen with its play-type buttons and hides the game and result screens.</summary>
     public void ShowHomeScreen()
     {
-        gameUI.Hide();
-        gameBack.Hide();
-        chat.Hide();
-        emotion.Hide();
+        SetGameScreenShown(false);
         gameResult.Hide();
         interfaceUI.Show();
         interback.Show();
@@ -366,9 +360,23 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     private void DressDefaultOpponent(string name)
     {
+        DressDefaultOpponentPicture();
+        OpponentNameLabel.Text = name;
+    }
+
+    private void DressDefaultOpponentPicture()
+    {
         if (DefaultOpponentCharacter < charactersImages.Count)
             opponentImage.Sprite = charactersImages[DefaultOpponentCharacter].Sprite;
-        OpponentNameLabel.Text = name;
+    }
+
+    // The game screen's root, its background and the chat and emotion panels come and go together.
+    private void SetGameScreenShown(bool shown)
+    {
+        gameUI.SetShown(shown);
+        gameBack.SetShown(shown);
+        chat.SetShown(shown);
+        emotion.SetShown(shown);
     }
 
     // A result still waiting to be shown belongs to a match that is over; a new match must not be covered by it.
@@ -383,10 +391,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         yield return Wait.Seconds(ResultScreenDelaySeconds);
         interfaceUI.Hide();
         interback.Show();
-        gameUI.Hide();
-        gameBack.Hide();
-        chat.Hide();
-        emotion.Hide();
+        SetGameScreenShown(false);
         gameResult.Show();
         gameResult.GetComponent<IMatchResultScreen>()?.SetGameState(state, myCnt, otherCnt);
         RewriteNameAndCoins();

@@ -28,9 +28,8 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary>Name of the table view's child that carries the stone layer.</summary>
     public const string StoneLayerObjectName = UITableManager.StoneLayerName;
 
-    private const int EasyLevel = 1;
-    private const int MediumLevel = 3;
-    private const int HardLevel = 4;
+    // Search level and the log line of difficulties 0, 1 and 2.
+    private static readonly (int Level, string LogLine)[] ComputerStrengths = [(1, "0000"), (3, "1111"), (4, "2222")];
     private const int NoMove = -1;
 
     /// <summary>Milliseconds each player the engine creates may think about a move.</summary>
@@ -274,22 +273,12 @@ public partial class Engine : Component, IBoardViewEngine
 
     private void UseComputerOfDifficulty()
     {
+        // Any other difficulty keeps the stand-by computer.
+        if (gameDifficulty < 0 || gameDifficulty >= ComputerStrengths.Length) return;
+        (int level, string logLine) = ComputerStrengths[gameDifficulty];
         // All three strengths are built for Top; with the player on Top the same search plays Bottom's moves.
-        switch (gameDifficulty)
-        {
-            case 0:
-                pBot = new QuilloPlayer(Position.Top, timeLimit, EasyLevel);
-                Log("0000");
-                break;
-            case 1:
-                pBot = new QuilloPlayer(Position.Top, timeLimit, MediumLevel);
-                Log("1111");
-                break;
-            case 2:
-                pBot = new QuilloPlayer(Position.Top, timeLimit, HardLevel);
-                Log("2222");
-                break;
-        }
+        pBot = new QuilloPlayer(Position.Top, timeLimit, level);
+        Log(logLine);
     }
 
     private void ShowOnlyTable(int tableId)
