@@ -25,10 +25,6 @@ public static class BoardSprites
         return Registered(sprites, look.SpriteName, () => StoneLooks.Paint(look));
     }
 
-    private static Sprite Registered(SpriteRegistry sprites, string name, Func<Sprite> paint)
-    {
-        ArgumentNullException.ThrowIfNull(sprites);
-        if (sprites.TryGet(name, out Sprite? known)) return known!;
-        return sprites.Register(Drawn.GetOrAdd(name, _ => new Lazy<Sprite>(paint)).Value);
-    }
+    private static Sprite Registered(SpriteRegistry sprites, string name, Func<Sprite> paint) =>
+        sprites.GetOrRegister(name, () => Drawn.GetOrAdd(name, _ => new Lazy<Sprite>(paint)).Value);
 }

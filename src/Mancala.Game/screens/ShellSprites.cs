@@ -52,19 +52,14 @@ public static class ShellSprites
     public static void Register(SpriteRegistry sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        RegisterOnce(sprites, HomeBackground, DrawHomeBackground);
-        RegisterOnce(sprites, GameBackground, DrawGameBackground);
-        RegisterOnce(sprites, TitleStone, DrawTitleStone);
+        sprites.GetOrRegister(HomeBackground, DrawHomeBackground);
+        sprites.GetOrRegister(GameBackground, DrawGameBackground);
+        sprites.GetOrRegister(TitleStone, DrawTitleStone);
         for (int i = 0; i < CharacterCount; i++)
         {
             int index = i;
-            RegisterOnce(sprites, CharacterName(index), () => DrawCharacter(index));
+            sprites.GetOrRegister(CharacterName(index), () => DrawCharacter(index));
         }
-    }
-
-    private static void RegisterOnce(SpriteRegistry sprites, string name, Func<Sprite> draw)
-    {
-        if (!sprites.Contains(name)) sprites.Register(draw());
     }
 
     /// <summary>The registry name of character portrait <paramref name="index"/>.</summary>

@@ -14,12 +14,16 @@ public static class HudSprites
     public static Sprite DefaultPortrait(SpriteRegistry sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        if (sprites.TryGet(DefaultPortraitName, out Sprite? drawn)) return drawn!;
+        return sprites.GetOrRegister(DefaultPortraitName, DrawDefaultPortrait);
+    }
+
+    private static Sprite DrawDefaultPortrait()
+    {
         const float c = PortraitSize / 2f;
         var canvas = new PixelCanvas(PortraitSize, PortraitSize);
         canvas.FillShadedCircle(c, c, c - 1f, new System.Numerics.Vector2(c * 0.7f, c * 0.6f), Rgba.FromHex("#7FA8D8"), Rgba.FromHex("#2D4E7A"));
         canvas.FillCircle(c, c * 1.85f, c * 0.62f, Rgba.FromHex("#EDE3D1"));
         canvas.FillCircle(c, c * 0.82f, c * 0.34f, Rgba.FromHex("#EDE3D1"));
-        return sprites.Register(canvas.ToSprite(DefaultPortraitName));
+        return canvas.ToSprite(DefaultPortraitName);
     }
 }
