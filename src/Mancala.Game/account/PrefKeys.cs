@@ -43,6 +43,9 @@ public static class PrefKeys
 
     /// <summary>Defaults that are not the store's own (0 and "").</summary>
     public const string CharacterIdDefault = "0";
+
+    /// <summary>Sound effects are on until the player switches them off (start-up writes 1).</summary>
+    public const int GameSoundDefault = 1;
     public const string KeyTutorialDefault = "true";
     public const string KeyTutorialDone = "false";
 

@@ -62,7 +62,7 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         lose.Hide();
         draw.Hide();
         var prefs = RequiredStage.Services.Preferences;
-        bool soundOn = prefs.GetInt(PrefKeys.GameSound) >= 1;
+        bool soundOn = prefs.GetInt(PrefKeys.GameSound, PrefKeys.GameSoundDefault) >= 1;
         SoundSource[] sources = Object.GetComponents<SoundSource>().ToArray();
         switch (State)
         {

@@ -26,9 +26,9 @@ public class UIGameResultTests
 
     private sealed class Screen
     {
-        public Screen(int gameSound = 1)
+        public Screen(int? gameSound = 1)
         {
-            Prefs.SetInt(PrefKeys.GameSound, gameSound);
+            if (gameSound is int stored) Prefs.SetInt(PrefKeys.GameSound, stored);
             Stage = new Stage(AppServices.Headless(Prefs));
             Result = ResultScreenFactory.Build(Stage.Root, 1920f, 1080f, Stage.Sprites, Host, Ads,
                 () => Host.Calls.Add("computer button"), () => Host.Calls.Add("two people button"), () => Host.Calls.Add("go home"));
@@ -63,7 +63,8 @@ public class UIGameResultTests
     [InlineData(0, 1, "Draw", 0, 0)]
     [InlineData(0, 2, "Draw", 0, 0)]
     [InlineData(-1, 2, "Lose", 0, 1)]
-    public void The_outcome_shows_one_banner_and_its_sound_when_sound_is_on(int state, int gameSound, string banner, int winSounds, int lossSounds)
+    [InlineData(1, null, "Win", 1, 0)]
+    public void The_outcome_shows_one_banner_and_its_sound_when_sound_is_on(int state, int? gameSound, string banner, int winSounds, int lossSounds)
     {
         var s = new Screen(gameSound);
 
