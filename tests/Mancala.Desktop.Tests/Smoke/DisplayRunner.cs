@@ -7,6 +7,10 @@ internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefi
     // xvfb-run -a looks for a free display from this number up; a random start keeps parallel runs apart.
     private const int FirstServerNumber = 200;
     private const int LastServerNumber = 5000;
+    // Runs of this test process get numbers this far apart, so two started together never race for one display.
+    private const int ServerNumbersPerRun = 10;
+    private const int ServerNumberBlocks = (LastServerNumber - FirstServerNumber) / ServerNumbersPerRun;
+    private static int _lastBlock = Random.Shared.Next(ServerNumberBlocks);
 
     public static DisplayRunner ForThisMachine()
     {
@@ -15,7 +19,7 @@ internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefi
         string? xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun is null)
             return new DisplayRunner("dotnet", [], "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)");
-        string serverNumber = Random.Shared.Next(FirstServerNumber, LastServerNumber).ToString();
+        string serverNumber = NextServerNumber().ToString();
         return new DisplayRunner(xvfbRun, ["-a", "-n", serverNumber, "-s", XvfbScreen, "dotnet"], null);
     }
 
@@ -32,6 +36,12 @@ internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefi
         Assert.False(UnderCi, $"window smoke test cannot run under CI: {Missing}");
         output.WriteLine($"not run: {Missing}");
         return false;
+    }
+
+    private static int NextServerNumber()
+    {
+        int block = (int)((uint)Interlocked.Increment(ref _lastBlock) % ServerNumberBlocks);
+        return FirstServerNumber + block * ServerNumbersPerRun;
     }
 
     private static string? FindOnPath(string name)

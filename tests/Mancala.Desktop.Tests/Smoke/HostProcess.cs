@@ -13,7 +13,12 @@ internal static class HostProcess
     }
 
     /// <summary>Starts the host through <paramref name="display"/> with its preferences kept in <paramref name="dataFolder"/>.</summary>
-    public static async Task<Outcome> RunAsync(DisplayRunner display, string dataFolder, params string[] hostArguments)
+    public static Task<Outcome> RunAsync(DisplayRunner display, string dataFolder, params string[] hostArguments) =>
+        RunAsync(display, dataFolder, new Dictionary<string, string>(), hostArguments);
+
+    /// <summary>As above, with extra environment variables for the host (such as its random seed).</summary>
+    public static async Task<Outcome> RunAsync(DisplayRunner display, string dataFolder, IReadOnlyDictionary<string, string> environment,
+        params string[] hostArguments)
     {
         // The host's build output is copied beside the tests by the project reference.
         string hostDll = Path.Combine(AppContext.BaseDirectory, "Mancala.Desktop.dll");
@@ -28,6 +33,8 @@ internal static class HostProcess
         foreach (string argument in display.Prefix.Append(hostDll).Concat(keepPreferencesAside).Concat(hostArguments))
             start.ArgumentList.Add(argument);
         start.Environment["XDG_DATA_HOME"] = dataFolder;
+        foreach ((string name, string value) in environment)
+            start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the host did not start");
         Task<string> output = process.StandardOutput.ReadToEndAsync();
