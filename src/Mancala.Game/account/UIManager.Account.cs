@@ -155,6 +155,8 @@ public partial class UIManager : IAccountShell
         Account.StepFreeCoinCountdown(RequiredStage.Now);
     }
 
+    partial void ReadPlayerName(ref string playerName) => playerName = playerInfo.playerName;
+
     partial void ReadSocialSignIn(ref int logInWithFB) => logInWithFB = playerInfo.logInWithFB;
 
     partial void ReadCharacterName(ref string characterName) => characterName = playerInfo.characterName;

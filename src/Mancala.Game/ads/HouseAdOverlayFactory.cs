@@ -6,7 +6,10 @@ using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Ads;
 
-/// <summary>Builds the house advertisement overlay: hang it last under the root so it covers every screen.</summary>
+/// <summary>
+/// Builds the house advertisement overlay: hang it over the home and game screens and under the dialogs, so the
+/// banner is covered by whatever opens over a screen; the full-screen card rises over everything while it is shown.
+/// </summary>
 public static class HouseAdOverlayFactory
 {
     public const string OverlayName = "HouseAds";
@@ -27,6 +30,14 @@ public static class HouseAdOverlayFactory
         ScreenObject overlay = parent.CreateChild(OverlayName);
         var ads = overlay.AddComponent<HouseAdvertising>();
 
+        ScreenObject banner = overlay.CreateChild("TopBanner");
+        UiKit.Panel(banner, "Bar", designWidth / 2f, BannerHeight / 2f, BannerWidth, BannerHeight, BannerFill, cornerRadius: 16f);
+        UiKit.Label(banner, "Text", HouseAdCopy.BannerText, designWidth / 2f - 24f, BannerHeight / 2f, BannerWidth - 70f, BannerHeight, 28f, AdText);
+        UiKit.Button(banner, "Close", "x", designWidth / 2f + BannerWidth / 2f - 30f, BannerHeight / 2f, 44f, 44f, AccountPalette.Grey, ads.HideTopBanner, fontSize: 30f);
+        ads.banner = banner;
+        banner.Hide();
+
+        // After the banner, so the full-screen card covers it.
         ScreenObject full = overlay.CreateChild("FullScreen");
         ScreenObject card = UiKit.ModalCard(full, designWidth, designHeight, CardWidth, CardHeight, AdCard,
             cornerRadius: 32f, borderWidth: 4f, border: AccountPalette.Gold);
@@ -42,12 +53,6 @@ public static class HouseAdOverlayFactory
         ads.fullScreen = full;
         full.Hide();
 
-        ScreenObject banner = overlay.CreateChild("TopBanner");
-        UiKit.Panel(banner, "Bar", designWidth / 2f, BannerHeight / 2f, BannerWidth, BannerHeight, BannerFill, cornerRadius: 16f);
-        UiKit.Label(banner, "Text", HouseAdCopy.BannerText, designWidth / 2f - 24f, BannerHeight / 2f, BannerWidth - 70f, BannerHeight, 28f, AdText);
-        UiKit.Button(banner, "Close", "x", designWidth / 2f + BannerWidth / 2f - 30f, BannerHeight / 2f, 44f, 44f, AccountPalette.Grey, ads.HideTopBanner, fontSize: 30f);
-        ads.banner = banner;
-        banner.Hide();
         return ads;
     }
 }

@@ -26,6 +26,7 @@ public sealed class HouseAdvertising : Component, IAdvertising
     private Action<bool>? _finished;
     private int _nextMessage;
     private int _countdownShown = NoCountdownShown;
+    private int _restingIndex;
 
     // Parts of the overlay, set by HouseAdOverlayFactory.
     public ScreenObject fullScreen = null!;
@@ -99,6 +100,9 @@ public sealed class HouseAdvertising : Component, IAdvertising
         _countdownShown = NoCountdownShown;
         ShowCountdown(seconds);
         SetProgress(0f);
+        // The overlay rests under the dialogs for the banner's sake; the full-screen card must cover them too.
+        _restingIndex = Object.SiblingIndex;
+        Object.SetSiblingIndex(int.MaxValue);
         fullScreen.Show();
     }
 
@@ -109,6 +113,7 @@ public sealed class HouseAdvertising : Component, IAdvertising
         _showing = null;
         _finished = null;
         fullScreen.Hide();
+        Object.SetSiblingIndex(_restingIndex);
         finished?.Invoke(completed);
     }
 

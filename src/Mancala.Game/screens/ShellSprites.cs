@@ -24,16 +24,24 @@ public static class ShellSprites
 
     // The scattered stones of the home background are the same on every start.
     private const int ScatterSeed = 20240611;
-    private const int ScatteredStoneCount = 70;
-    private const float SmallestScatteredRadius = 6f;
-    private const float LargestScatteredRadius = 22f;
+    private const int ScatteredStoneCount = 26;
+    private const float SmallestScatteredRadius = 4f;
+    private const float LargestScatteredRadius = 11f;
+    // The stones stay in the two side strips below the account bar and the coin buttons, clear of the middle
+    // column's title, texts and play buttons (fractions of the background's width and height).
+    private const float StoneStripWidthShare = 0.17f;
+    private const float StoneStripEdgeShare = 0.02f;
+    private const float StoneTopShare = 0.4f;
+    private const float StoneBottomShare = 0.96f;
+    private const byte ScatteredStoneAlpha = 95;
 
     private static readonly (Rgba Light, Rgba Deep)[] StoneColours =
     [
-        (new Rgba(236, 120, 96, 150), new Rgba(150, 48, 40, 150)),
-        (new Rgba(120, 196, 236, 150), new Rgba(36, 92, 150, 150)),
-        (new Rgba(246, 214, 120, 150), new Rgba(170, 120, 30, 150)),
-        (new Rgba(150, 226, 150, 150), new Rgba(40, 120, 60, 150)),
+        (new Rgba(236, 120, 96, ScatteredStoneAlpha), new Rgba(150, 48, 40, ScatteredStoneAlpha)),
+        (new Rgba(246, 214, 120, ScatteredStoneAlpha), new Rgba(170, 120, 30, ScatteredStoneAlpha)),
+        (new Rgba(120, 196, 236, ScatteredStoneAlpha), new Rgba(36, 92, 150, ScatteredStoneAlpha)),
+        (new Rgba(236, 170, 90, ScatteredStoneAlpha), new Rgba(150, 84, 28, ScatteredStoneAlpha)),
+        (new Rgba(150, 226, 150, ScatteredStoneAlpha), new Rgba(40, 120, 60, ScatteredStoneAlpha)),
     ];
 
     private static readonly (Rgba Skin, Rgba Hair, Rgba Shirt)[] CharacterLooks =
@@ -71,24 +79,21 @@ public static class ShellSprites
         var canvas = new PixelCanvas(BackgroundWidthPixels, BackgroundHeightPixels)
             .FillVerticalGradient(0, 0, w, h, ShellPalette.NightTop, ShellPalette.NightBottom);
 
-        // A soft glow behind the title and a faint board outline across the lower half.
+        // A soft glow behind the title; nothing sits behind the texts and the play buttons.
         canvas.FillCircle(w / 2f, h * 0.22f, h * 0.42f, new Rgba(60, 150, 140, 28))
-            .FillCircle(w / 2f, h * 0.22f, h * 0.28f, new Rgba(90, 180, 160, 22))
-            .FillRoundedRect(w * 0.12f, h * 0.58f, w * 0.76f, h * 0.3f, h * 0.15f, new Rgba(0, 0, 0, 40));
-        for (int pit = 0; pit < 6; pit++)
-        {
-            float x = w * 0.26f + pit * w * 0.096f;
-            canvas.FillCircle(x, h * 0.73f, h * 0.055f, new Rgba(255, 255, 255, 14));
-        }
+            .FillCircle(w / 2f, h * 0.22f, h * 0.28f, new Rgba(90, 180, 160, 22));
 
         var random = new Random(ScatterSeed);
+        float stripWidth = w * StoneStripWidthShare, stripEdge = w * StoneStripEdgeShare;
+        float top = h * StoneTopShare, bottom = h * StoneBottomShare;
         for (int i = 0; i < ScatteredStoneCount; i++)
         {
-            float x = (float)random.NextDouble() * w, y = (float)random.NextDouble() * h;
             float r = SmallestScatteredRadius + (float)random.NextDouble() * (LargestScatteredRadius - SmallestScatteredRadius);
+            // Alternate sides, so each strip gets half of the stones.
+            float inStrip = stripEdge + r + (float)random.NextDouble() * (stripWidth - 2f * r);
+            float x = i % 2 == 0 ? inStrip : w - inStrip;
+            float y = top + r + (float)random.NextDouble() * (bottom - top - 2f * r);
             (Rgba light, Rgba deep) = StoneColours[i % StoneColours.Length];
-            // Keep the middle column quiet, where the buttons are.
-            if (MathF.Abs(x - w / 2f) < w * 0.2f && y > h * 0.3f) continue;
             canvas.FillShadedCircle(x, y, r, new Vector2(x - r * 0.3f, y - r * 0.35f), light, deep);
         }
         return canvas.ToSprite(HomeBackground);

@@ -54,7 +54,9 @@ public sealed record AccountScreens(
         shell.analytics = analytics;
         shell.CoinRules.SocialPageAddress = settings.SocialPageAddress;
 
-        // Built bottom to top: each later part is drawn over the earlier ones.
+        // Built bottom to top: each later part is drawn over the earlier ones. The advertisements' banner sits
+        // right over the home and game screens, so every dialog and its dimmed layer cover it.
+        HouseAdvertising ads = HouseAdOverlayFactory.Build(stage.Root, width, height);
         UIPlayerProfileEditor profile = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
         UIProfileEditor editor = profile.Object.FindRequired(ProfileScreenFactory.EditorName).GetRequiredComponent<UIProfileEditor>();
         UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, null, stage.Sprites);
@@ -88,7 +90,6 @@ public sealed record AccountScreens(
         ScreenObject exit = DialogFactory.BuildExitDialog(stage.Root, width, height, shell.ExitGame);
         shell.exitUI = exit;
 
-        HouseAdvertising ads = HouseAdOverlayFactory.Build(stage.Root, width, height);
         shell.advertising = ads;
         result.advertising = ads;
         registration.Object.FindDescendant("GuestForm")!.GetRequiredComponent<UIGuestManager>().advertising = ads;
