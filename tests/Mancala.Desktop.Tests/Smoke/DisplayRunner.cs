@@ -3,6 +3,8 @@ namespace Mancala.Desktop.Tests.Smoke;
 /// <summary>How a window test reaches a display: the one already there, a private Xvfb, or none.</summary>
 internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefix, string? Missing)
 {
+    private const string AuthorityFileName = "Xauthority";
+
     private const string XvfbScreen = "-screen 0 1280x720x24";
     // xvfb-run -a looks for a free display from this number up; a random start keeps parallel runs apart.
     private const int FirstServerNumber = 200;
@@ -22,6 +24,14 @@ internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefi
         string serverNumber = NextServerNumber().ToString();
         return new DisplayRunner(xvfbRun, ["-a", "-n", serverNumber, "-s", XvfbScreen, "dotnet"], null);
     }
+
+    /// <summary>
+    /// The arguments before the host's own. A private Xvfb keeps its authority file in the run's folder: left to
+    /// itself, xvfb-run makes a temporary folder whose clean-up can fail while other runs overlap, and it then
+    /// exits 5 whatever the host did.
+    /// </summary>
+    public IEnumerable<string> PrefixFor(string runFolder) =>
+        Program.EndsWith("xvfb-run", StringComparison.Ordinal) ? ["-f", Path.Combine(runFolder, AuthorityFileName), .. Prefix] : Prefix;
 
     public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 

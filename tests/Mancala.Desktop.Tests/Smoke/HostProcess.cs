@@ -30,7 +30,7 @@ internal static class HostProcess
             WorkingDirectory = dataFolder,
         };
         string[] keepPreferencesAside = ["--prefs", Path.Combine(dataFolder, "preferences.db")];
-        foreach (string argument in display.Prefix.Append(hostDll).Concat(keepPreferencesAside).Concat(hostArguments))
+        foreach (string argument in display.PrefixFor(dataFolder).Append(hostDll).Concat(keepPreferencesAside).Concat(hostArguments))
             start.ArgumentList.Add(argument);
         start.Environment["XDG_DATA_HOME"] = dataFolder;
         foreach ((string name, string value) in environment)
