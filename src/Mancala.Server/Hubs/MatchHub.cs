@@ -65,8 +65,8 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
             return Clients.Caller.SendAsync(ClientMethods.JoinFailed, JoinKind.Create, JoinFailureCode.InvalidRequest, failure);
         }
         var roomName = string.IsNullOrEmpty(name) ? Guid.NewGuid().ToString("N") : name;
-        var spec = new RoomSpec(roomName, session.Lobby!, options.MaxPlayers, options.IsVisible, options.PublishUserId);
-        return rooms.EnterAsync(session, JoinKind.Create, candidate => registry.CreateAsync(RoomKeys.Match(session.Lobby!, roomName), spec, candidate));
+        var definition = new RoomDefinition(roomName, session.Lobby!, options.MaxPlayers, options.IsVisible, options.PublishUserId);
+        return rooms.EnterAsync(session, JoinKind.Create, candidate => registry.CreateAsync(RoomKeys.Match(session.Lobby!, roomName), definition, candidate));
     });
 
     public Task JoinRoom(string name) => Greeted(session =>

@@ -47,9 +47,9 @@ public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry
             throw new HubException($"The player limit must be 1 to {WireLimits.MaxRoomPlayers}.");
         }
         // Presence rooms are found by name only and show every member's id: that is what presence is.
-        var spec = new RoomSpec(roomName, Lobby: string.Empty, maxPlayers, IsVisible: false, PublishUserIds: true);
+        var definition = new RoomDefinition(roomName, Lobby: string.Empty, maxPlayers, IsVisible: false, PublishUserIds: true);
         return rooms.EnterAsync(session, JoinKind.JoinOrCreate,
-            candidate => registry.JoinOrCreateAsync(RoomKeys.Presence(session.AppId!, roomName), spec, candidate));
+            candidate => registry.JoinOrCreateAsync(RoomKeys.Presence(session.AppId!, roomName), definition, candidate));
     });
 
     /// <summary>Accepts only the signed-in identity's own nickname.</summary>

@@ -7,7 +7,7 @@ namespace Mancala.Server.Rooms;
 public interface IRoomRegistry
 {
     /// <summary>Makes the room <paramref name="key"/> with the candidate as player 1; fails when the key is taken.</summary>
-    Task<RoomJoinOutcome> CreateAsync(string key, RoomSpec spec, MemberCandidate candidate);
+    Task<RoomJoinOutcome> CreateAsync(string key, RoomDefinition definition, MemberCandidate candidate);
 
     /// <summary>Places the candidate into the longest-waiting open, visible, non-full room of the lobby.</summary>
     Task<RoomJoinOutcome> JoinRandomAsync(string lobby, MemberCandidate candidate);
@@ -16,7 +16,7 @@ public interface IRoomRegistry
     Task<RoomJoinOutcome> JoinAsync(string key, MemberCandidate candidate);
 
     /// <summary>Joins the room <paramref name="key"/>, making it first when it does not exist.</summary>
-    Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomSpec spec, MemberCandidate candidate);
+    Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomDefinition definition, MemberCandidate candidate);
 
     /// <summary>Takes the connection out of the room; an empty room closes. Null when it held no place there.</summary>
     Task<RoomLeaveOutcome?> LeaveAsync(string key, string connectionId);

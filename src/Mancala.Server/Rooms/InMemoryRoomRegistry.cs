@@ -9,11 +9,11 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
     private readonly Dictionary<string, SortedDictionary<long, string>> _lobbies = new(StringComparer.Ordinal);
     private long _sequence;
 
-    public Task<RoomJoinOutcome> CreateAsync(string key, RoomSpec spec, MemberCandidate candidate)
+    public Task<RoomJoinOutcome> CreateAsync(string key, RoomDefinition definition, MemberCandidate candidate)
     {
         lock (_gate)
         {
-            return Task.FromResult(CreateLocked(key, spec, candidate));
+            return Task.FromResult(CreateLocked(key, definition, candidate));
         }
     }
 
@@ -38,11 +38,11 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
         }
     }
 
-    public Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomSpec spec, MemberCandidate candidate)
+    public Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomDefinition definition, MemberCandidate candidate)
     {
         lock (_gate)
         {
-            return Task.FromResult(_rooms.ContainsKey(key) ? JoinLocked(key, candidate) : CreateLocked(key, spec, candidate));
+            return Task.FromResult(_rooms.ContainsKey(key) ? JoinLocked(key, candidate) : CreateLocked(key, definition, candidate));
         }
     }
 
@@ -116,13 +116,13 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
     public Task<IReadOnlyList<(string Key, RoomLeaveOutcome Outcome)>> SweepDeadServersAsync() =>
         Task.FromResult<IReadOnlyList<(string, RoomLeaveOutcome)>>([]);
 
-    private RoomJoinOutcome CreateLocked(string key, RoomSpec spec, MemberCandidate candidate)
+    private RoomJoinOutcome CreateLocked(string key, RoomDefinition definition, MemberCandidate candidate)
     {
         if (_rooms.ContainsKey(key))
         {
             return RoomJoinOutcome.Failed(Net.Contracts.JoinFailureCode.NameTaken);
         }
-        var room = new Room(key, spec, Guid.NewGuid().ToString("N"), ++_sequence);
+        var room = new Room(key, definition, Guid.NewGuid().ToString("N"), ++_sequence);
         _rooms.Add(key, room);
         return AddLocked(room, candidate, created: true);
     }
@@ -137,7 +137,7 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
         {
             return RoomJoinOutcome.Failed(Net.Contracts.JoinFailureCode.RoomClosed);
         }
-        if (room.Members.Count >= room.Spec.MaxPlayers)
+        if (room.Members.Count >= room.Definition.MaxPlayers)
         {
             return RoomJoinOutcome.Failed(Net.Contracts.JoinFailureCode.RoomFull);
         }
@@ -155,16 +155,16 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
 
     private void Reindex(Room room)
     {
-        if (room.Spec.Lobby.Length == 0)
+        if (room.Definition.Lobby.Length == 0)
         {
             return;
         }
         if (room.IsJoinable)
         {
-            if (!_lobbies.TryGetValue(room.Spec.Lobby, out var waiting))
+            if (!_lobbies.TryGetValue(room.Definition.Lobby, out var waiting))
             {
                 waiting = new SortedDictionary<long, string>();
-                _lobbies.Add(room.Spec.Lobby, waiting);
+                _lobbies.Add(room.Definition.Lobby, waiting);
             }
             waiting[room.Sequence] = room.Key;
         }
@@ -176,20 +176,20 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
 
     private void Unindex(Room room)
     {
-        if (_lobbies.TryGetValue(room.Spec.Lobby, out var waiting))
+        if (_lobbies.TryGetValue(room.Definition.Lobby, out var waiting))
         {
             waiting.Remove(room.Sequence);
             if (waiting.Count == 0)
             {
-                _lobbies.Remove(room.Spec.Lobby);
+                _lobbies.Remove(room.Definition.Lobby);
             }
         }
     }
 
-    private sealed class Room(string key, RoomSpec spec, string instanceId, long sequence)
+    private sealed class Room(string key, RoomDefinition definition, string instanceId, long sequence)
     {
         public string Key { get; } = key;
-        public RoomSpec Spec { get; } = spec;
+        public RoomDefinition Definition { get; } = definition;
         public string InstanceId { get; } = instanceId;
         public long Sequence { get; } = sequence;
         public Dictionary<string, RoomMember> Members { get; } = new(StringComparer.Ordinal);
@@ -198,10 +198,10 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
         public int LastNumber { get; set; }
         public long Version { get; set; }
 
-        public bool IsJoinable => IsOpen && Spec.IsVisible && Members.Count < Spec.MaxPlayers;
+        public bool IsJoinable => IsOpen && Definition.IsVisible && Members.Count < Definition.MaxPlayers;
 
         public RoomState ToState() => new(
-            Key, Spec.Name, InstanceId, Spec.Lobby, Spec.MaxPlayers, IsOpen, Spec.IsVisible, Spec.PublishUserIds,
+            Key, Definition.Name, InstanceId, Definition.Lobby, Definition.MaxPlayers, IsOpen, Definition.IsVisible, Definition.PublishUserIds,
             MasterNumber, Version, Members.Values.OrderBy(m => m.Number).ToArray());
     }
 }

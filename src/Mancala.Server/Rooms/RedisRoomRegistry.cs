@@ -12,11 +12,11 @@ public sealed class RedisRoomRegistry(IConnectionMultiplexer redis, string keyPr
     private readonly IDatabase _db = redis.GetDatabase();
     private readonly string _prefix = keyPrefix;
 
-    public Task<RoomJoinOutcome> CreateAsync(string key, RoomSpec spec, MemberCandidate candidate) =>
-        RunJoinAsync(key, RedisRoomScripts.Create, CreateArgs(key, spec, candidate));
+    public Task<RoomJoinOutcome> CreateAsync(string key, RoomDefinition definition, MemberCandidate candidate) =>
+        RunJoinAsync(key, RedisRoomScripts.Create, CreateArgs(key, definition, candidate));
 
-    public Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomSpec spec, MemberCandidate candidate) =>
-        RunJoinAsync(key, RedisRoomScripts.JoinOrCreate, CreateArgs(key, spec, candidate));
+    public Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomDefinition definition, MemberCandidate candidate) =>
+        RunJoinAsync(key, RedisRoomScripts.JoinOrCreate, CreateArgs(key, definition, candidate));
 
     public Task<RoomJoinOutcome> JoinAsync(string key, MemberCandidate candidate) =>
         RunJoinAsync(key, RedisRoomScripts.Join,
@@ -101,10 +101,10 @@ public sealed class RedisRoomRegistry(IConnectionMultiplexer redis, string keyPr
 
     private RedisKey MembersOfServerKey(string serverId) => _prefix + "server:" + serverId + ":members";
 
-    private RedisValue[] CreateArgs(string key, RoomSpec spec, MemberCandidate candidate) =>
+    private RedisValue[] CreateArgs(string key, RoomDefinition definition, MemberCandidate candidate) =>
     [
-        _prefix, key, spec.Name, Guid.NewGuid().ToString("N"), spec.Lobby, spec.MaxPlayers,
-        spec.IsVisible ? "1" : "0", spec.PublishUserIds ? "1" : "0",
+        _prefix, key, definition.Name, Guid.NewGuid().ToString("N"), definition.Lobby, definition.MaxPlayers,
+        definition.IsVisible ? "1" : "0", definition.PublishUserIds ? "1" : "0",
         candidate.ConnectionId, candidate.ServerId, candidate.UserId, candidate.NickName,
     ];
 

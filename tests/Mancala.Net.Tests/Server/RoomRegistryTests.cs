@@ -28,7 +28,7 @@ public sealed class RoomRegistryTests
 
     private static MemberCandidate Candidate(int i, string server = "s1") => new($"c{i}", server, $"u{i}", $"nick{i}");
 
-    private static RoomSpec Spec(string name, int max = 2, bool visible = true) => new(name, Lobby, max, visible, PublishUserIds: false);
+    private static RoomDefinition Definition(string name, int max = 2, bool visible = true) => new(name, Lobby, max, visible, PublishUserIds: false);
 
     [Theory]
     [MemberData(nameof(Registries))]
@@ -43,7 +43,7 @@ public sealed class RoomRegistryTests
         const int Seekers = 40;
         for (var r = 0; r < Rooms; r++)
         {
-            Assert.True((await registry.CreateAsync($"room{r}", Spec($"room{r}"), Candidate(1000 + r))).Succeeded);
+            Assert.True((await registry.CreateAsync($"room{r}", Definition($"room{r}"), Candidate(1000 + r))).Succeeded);
         }
 
         var outcomes = await Task.WhenAll(Enumerable.Range(0, Seekers).Select(i => Task.Run(() => registry.JoinRandomAsync(Lobby, Candidate(i)))));
@@ -66,8 +66,8 @@ public sealed class RoomRegistryTests
             return;
         }
         using var _ = redis;
-        await registry.CreateAsync("older", Spec("older"), Candidate(1));
-        await registry.CreateAsync("newer", Spec("newer"), Candidate(2));
+        await registry.CreateAsync("older", Definition("older"), Candidate(1));
+        await registry.CreateAsync("newer", Definition("newer"), Candidate(2));
 
         var joined = await registry.JoinRandomAsync(Lobby, Candidate(3));
 
@@ -83,7 +83,7 @@ public sealed class RoomRegistryTests
             return;
         }
         using var _ = redis;
-        await registry.CreateAsync("r", Spec("r", max: 3), Candidate(1));
+        await registry.CreateAsync("r", Definition("r", max: 3), Candidate(1));
         await registry.JoinAsync("r", Candidate(2));
         await registry.JoinAsync("r", Candidate(3));
 
@@ -109,7 +109,7 @@ public sealed class RoomRegistryTests
         using var _ = redis;
         var versions = new List<long>
         {
-            (await registry.CreateAsync("r", Spec("r", max: 3), Candidate(1))).Room!.Version,
+            (await registry.CreateAsync("r", Definition("r", max: 3), Candidate(1))).Room!.Version,
             (await registry.JoinAsync("r", Candidate(2))).Room!.Version,
             (await registry.RenameAsync("r", "c2", "renamed"))!.Version,
             (await registry.SetOpenAsync("r", "c1", true))!.Version,
@@ -130,14 +130,14 @@ public sealed class RoomRegistryTests
             return;
         }
         using var _ = redis;
-        await registry.CreateAsync("r", Spec("r"), Candidate(1));
+        await registry.CreateAsync("r", Definition("r"), Candidate(1));
 
         var left = await registry.LeaveAsync("r", "c1");
 
         Assert.True(left!.RoomClosed);
         Assert.Null(await registry.GetAsync("r"));
         Assert.Equal(JoinFailureCode.NoOpenRoom, (await registry.JoinRandomAsync(Lobby, Candidate(2))).FailureCode);
-        Assert.True((await registry.CreateAsync("r", Spec("r"), Candidate(3))).Created);
+        Assert.True((await registry.CreateAsync("r", Definition("r"), Candidate(3))).Created);
     }
 
     [Theory]
@@ -149,9 +149,9 @@ public sealed class RoomRegistryTests
             return;
         }
         using var _ = redis;
-        var spec = new RoomSpec("globalRoom", Lobby: "", 100, IsVisible: false, PublishUserIds: true);
+        var definition = new RoomDefinition("globalRoom", Lobby: "", 100, IsVisible: false, PublishUserIds: true);
 
-        var outcomes = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => Task.Run(() => registry.JoinOrCreateAsync("p/globalRoom", spec, Candidate(i)))));
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => Task.Run(() => registry.JoinOrCreateAsync("p/globalRoom", definition, Candidate(i)))));
 
         Assert.Single(outcomes, o => o.Created);
         Assert.Equal(20, (await registry.GetAsync("p/globalRoom"))!.Members.Count);
@@ -168,7 +168,7 @@ public sealed class RoomRegistryTests
         using var _ = redis;
         await registry.HeartbeatAsync("alive");
         await registry.HeartbeatAsync("dead");
-        await registry.CreateAsync("r", Spec("r"), Candidate(1, server: "alive"));
+        await registry.CreateAsync("r", Definition("r"), Candidate(1, server: "alive"));
         await registry.JoinAsync("r", Candidate(2, server: "dead"));
         Assert.Empty(await registry.SweepDeadServersAsync());
 

@@ -6,4 +6,4 @@ namespace Mancala.Server.Rooms;
 /// <param name="MaxPlayers">The player limit.</param>
 /// <param name="IsVisible">Whether random joining may place players into it.</param>
 /// <param name="PublishUserIds">Whether members see each other's user ids.</param>
-public sealed record RoomSpec(string Name, string Lobby, int MaxPlayers, bool IsVisible, bool PublishUserIds);
+public sealed record RoomDefinition(string Name, string Lobby, int MaxPlayers, bool IsVisible, bool PublishUserIds);
