@@ -23,6 +23,8 @@ public static class RoomServerHost
         builder.WebHost.UseUrls(settings.Address);
         // Request lines are noise at this volume; the room service logs what matters itself.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // HubCallLogFilter logs each failed request once, refusals as one warning line; the framework's line is a duplicate.
+        builder.Logging.AddFilter(HubCallLogFilter.DispatcherCategory, LogLevel.None);
         // Nothing here protects data at rest; keep the framework from writing a key ring to the user's profile.
         builder.Services.AddDataProtection().UseEphemeralDataProtectionProvider();
         var services = builder.Services;
@@ -35,6 +37,7 @@ public static class RoomServerHost
         services.AddAuthorization(o => o.AddPolicy(OfferedTokenMustBeValid.PolicyName, p => p
             .AddAuthenticationSchemes(BearerTokenAuthenticationHandler.SchemeName)
             .AddRequirements(new OfferedTokenMustBeValid())));
+        services.AddSingleton<HubCallLogFilter>();
         services.AddSingleton<FloodGuardFilter>();
         var signalR = services.AddSignalR(o =>
         {
@@ -42,6 +45,8 @@ public static class RoomServerHost
             o.KeepAliveInterval = TimeSpan.FromSeconds(settings.KeepAliveSeconds);
             o.ClientTimeoutInterval = TimeSpan.FromSeconds(settings.ClientTimeoutSeconds);
             o.EnableDetailedErrors = false;
+            // Outermost first: the log filter sees what every later step refused.
+            o.AddFilter<HubCallLogFilter>();
             o.AddFilter<FloodGuardFilter>();
         });
         if (settings.UsesRedis)

@@ -61,7 +61,7 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
         var failure = HubInput.CheckCreateOptions(name, options);
         if (failure is not null)
         {
-            log.LogInformation("Refused room creation from {Connection}: {Reason}", session.ConnectionId, failure);
+            log.LogWarning("Refused room creation from {Connection}: {Reason}", session.ConnectionId, failure);
             return Clients.Caller.SendAsync(ClientMethods.JoinFailed, JoinKind.Create, JoinFailureCode.InvalidRequest, failure);
         }
         var roomName = string.IsNullOrEmpty(name) ? Guid.NewGuid().ToString("N") : name;
@@ -95,7 +95,7 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
         var failure = session.RoomKey is null ? "The connection is not in a room." : HubInput.CheckCall(name, args);
         if (failure is not null)
         {
-            log.LogInformation("Dropped a call from {Connection}: {Reason}", session.ConnectionId, failure);
+            log.LogWarning("Dropped a call from {Connection}: {Reason}", session.ConnectionId, failure);
             return Clients.Caller.SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, failure);
         }
         return rooms.RelayCallAsync(session, name, args!);
