@@ -41,6 +41,15 @@ public sealed class RoomServerSettings
     /// <summary>Seconds without a heartbeat after which another server removes this one's players.</summary>
     public int ServerLifetimeSeconds { get; set; } = 30;
 
+    /// <summary>Seconds a stopping server waits for its match rooms to empty before it closes its connections; 0 stops at once.</summary>
+    public int DrainSeconds { get; set; } = 20;
+
+    /// <summary>Seconds a starting server keeps trying to reach Redis (with growing pauses) before it gives up.</summary>
+    public int RedisStartSeconds { get; set; } = 30;
+
+    /// <summary>Milliseconds a Redis command may take before it counts as failed.</summary>
+    public int RedisTimeoutMilliseconds { get; set; } = 5000;
+
     /// <summary>Shortest time between two log lines about one connection's dropped requests.</summary>
     public TimeSpan FloodReportInterval { get; set; } = TimeSpan.FromSeconds(5);
 

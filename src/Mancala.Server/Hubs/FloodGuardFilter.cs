@@ -1,4 +1,5 @@
 using Mancala.Net.Contracts;
+using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Mancala.Server.Hubs;
@@ -8,7 +9,7 @@ namespace Mancala.Server.Hubs;
 /// client per report interval, so a flood costs the server little and its room-mates nothing. A drop is not
 /// an error: nothing is thrown, so nothing else logs it.
 /// </summary>
-public sealed class FloodGuardFilter(RoomServerSettings settings, TimeProvider clock, ILogger<FloodGuardFilter> log) : IHubFilter
+public sealed class FloodGuardFilter(RoomServerSettings settings, TimeProvider clock, ServerMetrics metrics, ILogger<FloodGuardFilter> log) : IHubFilter
 {
     private static readonly object ItemKey = new();
 
@@ -24,6 +25,7 @@ public sealed class FloodGuardFilter(RoomServerSettings settings, TimeProvider c
         {
             return await next(invocation);
         }
+        metrics.FloodDropped();
         var dropped = guard.CountDropped();
         if (dropped > 0)
         {

@@ -47,7 +47,7 @@ public sealed class BadInputTests
 
         Assert.True(completion.TryGetProperty("error", out var error), completion.ToString());
         Assert.False(string.IsNullOrEmpty(error.GetString()));
-        await raw.SendAsync(MatchHubMethods.SendCall, "Still", Array.Empty<RemoteValue>());
+        await raw.SendAsync(MatchHubMethods.SendCall, "Still", Array.Empty<RemoteValue>(), 0);
         var still = 0;
         owner.RegisterCall("Still", _ => still++);
         await Pumping.UntilAsync(() => still == 1, owner);
@@ -81,8 +81,8 @@ public sealed class BadInputTests
         owner.RegisterCall("Move", c => received.Add(c.Name));
         owner.RegisterCall("Good", c => received.Add(c.Name));
 
-        await raw.SendAsync(MatchHubMethods.SendCall, name, args);
-        await raw.SendAsync(MatchHubMethods.SendCall, "Good", Array.Empty<RemoteValue>());
+        await raw.SendAsync(MatchHubMethods.SendCall, name, args, 0);
+        await raw.SendAsync(MatchHubMethods.SendCall, "Good", Array.Empty<RemoteValue>(), 0);
         await raw.WaitForAsync(m => RawHubClient.IsMessage(m, ClientMethods.OperationFailed));
         await Pumping.UntilAsync(() => received.Count > 0, owner);
 
@@ -186,7 +186,7 @@ public sealed class BadInputTests
         var raw = await GreetedRawAsync(cluster, "room");
         await Pumping.UntilAsync(() => ownerLog.Has("entered"), owner);
 
-        await raw.SendAsync(MatchHubMethods.SendCall, "Chat", new[] { new { text = new string('z', WireLimits.MaxMessageBytes * 2) } });
+        await raw.SendAsync(MatchHubMethods.SendCall, "Chat", new[] { new { text = new string('z', WireLimits.MaxMessageBytes * 2) } }, 0);
 
         Assert.True(await raw.ClosedWithinAsync(Pumping.DefaultTimeout));
         await Pumping.UntilAsync(() => ownerLog.Has("left"), owner);
@@ -199,7 +199,7 @@ public sealed class BadInputTests
     {
         await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
         var bystanders = await RoomPair.MeetAsync(cluster, "bystanders");
-        var valid = JsonSerializer.Serialize(new { type = 1, target = MatchHubMethods.SendCall, arguments = new object[] { "Move", new[] { new { @int = 7 } } } });
+        var valid = JsonSerializer.Serialize(new { type = 1, target = MatchHubMethods.SendCall, arguments = new object[] { "Move", new[] { new { @int = 7 } }, 1 } });
         var frames = new List<string>
         {
             "not json at all",
