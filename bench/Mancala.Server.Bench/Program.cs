@@ -13,7 +13,7 @@ var prefix = "mancala-bench:" + Guid.NewGuid().ToString("N")[..8] + ":";
 var servers = new List<IBenchServer>();
 for (var i = 0; i < options.Servers; i++)
 {
-    var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix };
+    var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix, DrainSeconds = 0 };
     servers.Add(options.SeparateProcesses ? await ServerProcess.StartAsync(settings) : await InProcessServer.StartAsync(settings));
 }
 Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients, {options.Servers} server(s){(options.SeparateProcesses ? " in their own processes" : " in the bench process")}{(options.Redis is null ? "" : " sharing Redis")}, "

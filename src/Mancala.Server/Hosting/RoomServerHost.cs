@@ -100,7 +100,7 @@ public static class RoomServerHost
         services.AddSingleton(typeof(RoomMembership<>));
         services.AddSingleton<RegistryMaintenance>();
         services.AddHostedService(p => p.GetRequiredService<RegistryMaintenance>());
-        // Last, so it stops first: the rooms drain while everything else still runs.
+        // Drains in the stopping step, while everything else, the web server too, still runs.
         services.AddHostedService<GracefulStop>();
     }
 
