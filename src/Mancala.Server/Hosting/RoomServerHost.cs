@@ -27,6 +27,7 @@ public static class RoomServerHost
     public const string MetricsPath = "/metrics";
 
     private const string ReadyTag = "ready";
+    private const string RuntimeMeterName = "System.Runtime";
     private const int RedisConnectTimeoutMilliseconds = 5000;
     private static readonly TimeSpan FirstRedisRetry = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan LongestRedisRetry = TimeSpan.FromSeconds(5);
@@ -57,7 +58,11 @@ public static class RoomServerHost
         services.AddSingleton<ServerDrain>();
         services.AddMetrics();
         services.AddSingleton<ServerMetrics>();
-        services.AddOpenTelemetry().WithMetrics(m => m.AddMeter(ServerMetrics.MeterName).AddPrometheusExporter());
+        // The runtime's own meter too: collector pauses, thread pool queue and heap size are the first things to look at in a tail.
+        services.AddOpenTelemetry().WithMetrics(m => m
+            .AddMeter(ServerMetrics.MeterName, RuntimeMeterName)
+            .AddView(ServerMetrics.RelayDurationName, new ExplicitBucketHistogramConfiguration { Boundaries = ServerMetrics.RelayBucketsMilliseconds })
+            .AddPrometheusExporter());
         services.AddSingleton(tokenValidator ?? ValidatorFromSettings(settings));
         services.AddAuthentication(BearerTokenAuthenticationHandler.SchemeName)
             .AddScheme<Microsoft.AspNetCore.Authentication.AuthenticationSchemeOptions, BearerTokenAuthenticationHandler>(BearerTokenAuthenticationHandler.SchemeName, _ => { });
