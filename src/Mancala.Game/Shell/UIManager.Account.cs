@@ -97,8 +97,11 @@ public partial class UIManager : IAccountShell
 
     public void FacebookLikeMainMenu() => CoinRules.FacebookLikeMainMenu();
 
-    /// <summary>The app gained or lost focus.</summary>
+    /// <summary>The app gained or lost focus: the free-coin wait is counted again from the wall clock.</summary>
     public void OnApplicationFocus() => Account.OnApplicationFocus();
+
+    /// <summary>The host reports focus changes and long stalls; both mean the wall clock ran on without frames.</summary>
+    protected override void OnFocusChanged(bool hasFocus) => OnApplicationFocus();
 
     public void ChangeMode(int gamemode)
     {

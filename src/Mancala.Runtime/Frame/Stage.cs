@@ -223,6 +223,18 @@ public sealed class Stage
         Services.Preferences.Flush();
     }
 
+    /// <summary>
+    /// Tells every component in the tree, in tree order, that the app gained or lost the focus, or came back from
+    /// a stall in which no frame ran (<paramref name="hasFocus"/> true). Game time does not run while the app is
+    /// away, so whatever counts wall-clock time corrects itself here. The host calls it between frames.
+    /// </summary>
+    public void NotifyFocusChanged(bool hasFocus)
+    {
+        var everyone = new List<Component>();
+        CollectAll(Root, everyone);
+        foreach (Component component in everyone) Faults.Guard(() => component.OnFocusChanged(hasFocus), component, nameof(Component.OnFocusChanged));
+    }
+
     internal void QueueDestruction(ScreenObject target) => _destroyQueue.Add(target);
 
     // The back key, and backspace while no input field takes it, go to the back-key stack.

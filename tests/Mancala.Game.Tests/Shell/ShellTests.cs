@@ -117,6 +117,24 @@ public class ShellTests
     }
 
     [Fact]
+    public void After_the_window_was_away_for_an_hour_the_free_coin_countdown_shows_the_wall_clocks_time_left()
+    {
+        var game = Registered();
+        AccountView view = game.Shell.Account.View;
+        game.Click(game.PathOf(game.Screens.AccountBar, "FreeCoinsButton"));
+        game.StepSeconds(1f);
+        Assert.Equal("1:59:59", game.Text(view.freeCoinTimer));
+
+        // No frames run while the window is away: game time stands still, the wall clock does not.
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        game.Stage.NotifyFocusChanged(false);
+        game.Stage.NotifyFocusChanged(true);
+        game.StepSeconds(1f);
+
+        Assert.Equal("0:59:59", game.Text(view.freeCoinTimer));
+    }
+
+    [Fact]
     public void Each_frame_refreshes_the_coin_text_the_no_internet_icon_and_the_free_coin_countdown()
     {
         var game = Registered();
