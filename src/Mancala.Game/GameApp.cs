@@ -101,7 +101,7 @@ public sealed class GameApp
         float width = stage.Layout.DesignWidth, height = stage.Layout.DesignHeight;
         Sprite[] characters = [.. shell.characters];
 
-        IAdvertising ads = app.Services.Advertising(stage);
+        IAdvertising ads = app.Services.Advertising(stage, app.Services);
         shell.advertising = ads;
         ProfileScreen profileScreen = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
         UIPlayerProfileEditor profile = profileScreen.Profile;

@@ -40,9 +40,17 @@ public sealed class RateUsPopup : Component
         Store(PrefKeys.RateUsPopupStore, 0);
     }
 
+    /// <summary>
+    /// Opens the store page and marks the prompt answered for good. When the page cannot be opened (no store
+    /// address in this installation) nothing was rated: the prompt closes as with "Not now" and asks again later.
+    /// </summary>
     public void RateUs()
     {
-        RequiredStage.Services.OpenInBrowser(storePageAddress);
+        if (!RequiredStage.Services.OpenInBrowser(storePageAddress))
+        {
+            NotNow();
+            return;
+        }
         popup.Hide();
         Store(PrefKeys.RateUsNeverPopupStore, PrefKeys.UsedMarker);
     }

@@ -38,6 +38,9 @@ public sealed class HouseAdvertising : Component, IAdvertising
     public Label closeLabel = null!;
     public ScreenObject banner = null!;
 
+    /// <summary>The messages shown in turn: only what this build offers (set by the composition root).</summary>
+    public IReadOnlyList<HouseAdMessage> Messages { get; set; } = HouseAdCopy.For(onlinePlay: false);
+
     /// <summary>The kind on screen now, or null.</summary>
     public HouseAdKind? Showing => _showing;
 
@@ -93,8 +96,9 @@ public sealed class HouseAdvertising : Component, IAdvertising
         }
         else
         {
-            (title.Text, message.Text) = HouseAdCopy.Messages[_nextMessage];
-            _nextMessage = (_nextMessage + 1) % HouseAdCopy.Messages.Count;
+            HouseAdMessage shown = Messages[_nextMessage % Messages.Count];
+            (title.Text, message.Text) = (shown.Title, shown.Text);
+            _nextMessage = (_nextMessage + 1) % Messages.Count;
         }
         closeLabel.Text = kind == HouseAdKind.Plain ? HouseAdCopy.Close : HouseAdCopy.Skip;
         _countdownShown = NoCountdownShown;
