@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Online;
@@ -47,6 +49,9 @@ public sealed class GameApp
     /// <summary>What the game was set up with.</summary>
     public GameSettings Settings { get; }
 
+    /// <summary>The words of every label, in the current language.</summary>
+    public StringCatalogue Texts => (StringCatalogue)Stage.Texts!;
+
     /// <summary>The app shell.</summary>
     public UIManager Shell { get; }
 
@@ -71,6 +76,10 @@ public sealed class GameApp
         ArgumentNullException.ThrowIfNull(settings);
 
         ShellSprites.Register(stage.Sprites);
+        // The words of every label, in the language the player chose ("LState"; English when unset).
+        StringCatalogue texts = StringCatalogue.BuiltIn();
+        texts.Language = stage.Services.Preferences.GetInt(PrefKeys.LState);
+        stage.Texts = texts;
 
         // The main object comes first, so the shell and the engine step before the screens in every frame.
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
@@ -108,7 +117,7 @@ public sealed class GameApp
         UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, ads, stage.Sprites);
 
         ScreenObject bar = BuildAccountBar(stage, shell, width, profileScreen, shop);
-        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, "Pick a strength to start playing", width / 2f,
+        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, UiText.Of(TextKeys.HomePointerHint), width / 2f,
             HomeScreen.PointerHintY, 900f, 50f, 34f, AccountPalette.Gold).Object;
         shell.pointerAnim = hint;
 

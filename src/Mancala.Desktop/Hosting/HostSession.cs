@@ -56,6 +56,7 @@ internal sealed class HostSession : IDisposable
             Log = log,
         };
         _stage = new Stage(services);
+        _stage.TextMeasure = new FontTextMeasure(_fonts);
         _stage.Faults.RethrowFaults = false; // one faulty screen is logged, not the end of the app
         _stage.AddPump(_audio);
         _stage.Layout.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using System.Globalization;
 using System.Numerics;
 using Mancala.Game.Account;
@@ -91,16 +93,17 @@ public sealed class HouseAdvertising : Component, IAdvertising
         ShownCount++;
         if (kind == HouseAdKind.RewardedVideo)
         {
-            title.Text = HouseAdCopy.RewardTitle;
-            message.Text = HouseAdCopy.RewardText;
+            title.SetText(UiText.Of(HouseAdCopy.RewardTitle));
+            message.SetText(UiText.Of(HouseAdCopy.RewardText));
         }
         else
         {
             HouseAdMessage shown = Messages[_nextMessage % Messages.Count];
-            (title.Text, message.Text) = (shown.Title, shown.Text);
+            title.SetText(UiText.Of(shown.Title));
+            message.SetText(UiText.Of(shown.Text));
             _nextMessage = (_nextMessage + 1) % Messages.Count;
         }
-        closeLabel.Text = kind == HouseAdKind.Plain ? HouseAdCopy.Close : HouseAdCopy.Skip;
+        closeLabel.SetText(UiText.Of(kind == HouseAdKind.Plain ? HouseAdCopy.Close : HouseAdCopy.Skip));
         _countdownShown = NoCountdownShown;
         ShowCountdown(seconds);
         SetProgress(0f);
@@ -127,7 +130,7 @@ public sealed class HouseAdvertising : Component, IAdvertising
         int whole = (int)MathF.Ceiling(secondsLeft);
         if (whole == _countdownShown) return;
         _countdownShown = whole;
-        countdown.Text = $"{HouseAdCopy.AdMark} · {whole.ToString(CultureInfo.InvariantCulture)} s";
+        countdown.SetText(UiText.Of(HouseAdCopy.Countdown, whole));
     }
 
     private void SetProgress(float fraction)

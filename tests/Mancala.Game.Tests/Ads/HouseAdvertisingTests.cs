@@ -114,7 +114,7 @@ public class HouseAdvertisingTests
         ads.Close();
 
         Assert.Equal(coins, f.Record.coins);
-        Assert.Equal(coins > 10 ? UICoinShop.WatchedText : UICoinShop.CutShortText, shop.status!.Text);
+        Assert.Equal(coins > 10 ? "Thanks for watching: 300 coins added!" : "The video was closed early: no coins this time.", shop.status!.Text);
         Assert.Equal(coins > 10 ? 0 : PrefKeys.UsedMarker, f.Prefs.GetInt(PrefKeys.ShopVideoUsedData));
     }
 
