@@ -77,7 +77,7 @@ public sealed class GameApp
 
         ShellSprites.Register(stage.Sprites);
         // The words of every label, in the language the player chose ("LState"; English when unset).
-        StringCatalogue texts = StringCatalogue.BuiltIn();
+        var texts = StringCatalogue.BuiltIn();
         texts.Language = stage.Services.Preferences.GetInt(PrefKeys.LState);
         stage.Texts = texts;
 
