@@ -1,0 +1,73 @@
+using System.Globalization;
+using Mancala.Runtime.Logging;
+using Microsoft.Extensions.Configuration;
+
+namespace Mancala.Game.Settings;
+
+/// <summary>
+/// Reads <see cref="InstallationSettings"/> from "mancala.settings.json" beside the program, then from
+/// environment variables that start with "MANCALA_" (for example MANCALA_StorePageAddress, or
+/// MANCALA_BotNames__0 for the first bot name), which win over the file.
+/// </summary>
+public static class InstallationSettingsLoader
+{
+    public const string FileName = "mancala.settings.json";
+    public const string EnvironmentPrefix = "MANCALA_";
+    public const string BotNamesKey = "BotNames";
+    public const string StorePageAddressKey = "StorePageAddress";
+    public const string PrivacyAddressKey = "PrivacyAddress";
+    public const string SocialPageAddressKey = "SocialPageAddress";
+    private const string FallbackNamePrefix = "Player ";
+
+    /// <summary>Loads from <paramref name="folder"/> (the program's folder when null) and the process environment.</summary>
+    public static InstallationSettings Load(IDiagnosticLog log, string? folder = null, IEnumerable<KeyValuePair<string, string?>>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        folder ??= AppContext.BaseDirectory;
+        var builder = new ConfigurationBuilder();
+        string file = Path.Combine(folder, FileName);
+        if (File.Exists(file)) builder.AddJsonFile(file, optional: true, reloadOnChange: false);
+        else log.WriteLine($"installation settings: no '{file}'; using environment variables and fallbacks");
+        if (environment is null) builder.AddEnvironmentVariables(EnvironmentPrefix);
+        else builder.AddInMemoryCollection(StripPrefix(environment));
+
+        IConfiguration config;
+        try
+        {
+            config = builder.Build();
+        }
+        catch (Exception ex) when (ex is FormatException or InvalidDataException or IOException)
+        {
+            log.WriteLine($"installation settings: '{file}' cannot be read ({ex.Message}); using fallbacks");
+            config = new ConfigurationBuilder().Build();
+        }
+
+        return new InstallationSettings
+        {
+            randNames = BotNames(config, log),
+            StorePageAddress = config[StorePageAddressKey] ?? "",
+            PrivacyAddress = config[PrivacyAddressKey] ?? "",
+            SocialPageAddress = config[SocialPageAddressKey] ?? "",
+        };
+    }
+
+    // Always exactly 34 names, so every part that picks one by number finds one.
+    private static string[] BotNames(IConfiguration config, IDiagnosticLog log)
+    {
+        var names = config.GetSection(BotNamesKey).GetChildren()
+            .OrderBy(c => int.TryParse(c.Key, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : int.MaxValue)
+            .Select(c => c.Value?.Trim() ?? "")
+            .Where(n => n.Length > 0)
+            .ToList();
+        if (names.Count != InstallationSettings.BotNameCount)
+            log.WriteLine($"installation settings: {names.Count} bot names given, {InstallationSettings.BotNameCount} expected; the list is cut or filled up");
+        if (names.Count > InstallationSettings.BotNameCount) names.RemoveRange(InstallationSettings.BotNameCount, names.Count - InstallationSettings.BotNameCount);
+        while (names.Count < InstallationSettings.BotNameCount) names.Add(FallbackNamePrefix + (names.Count + 1).ToString(CultureInfo.InvariantCulture));
+        return [.. names];
+    }
+
+    private static IEnumerable<KeyValuePair<string, string?>> StripPrefix(IEnumerable<KeyValuePair<string, string?>> environment) =>
+        environment
+            .Where(p => p.Key.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
+            .Select(p => new KeyValuePair<string, string?>(p.Key[EnvironmentPrefix.Length..].Replace("__", ConfigurationPath.KeyDelimiter, StringComparison.Ordinal), p.Value));
+}
