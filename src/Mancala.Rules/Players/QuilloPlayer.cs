@@ -67,6 +67,9 @@ public class QuilloPlayer : Player
     // Called on a worker thread with each depth that finished; for tests and benchmarks.
     internal Action<int>? depthFinished;
 
+    // A subclass that scores boards its own way cannot use the search boards' built-in evaluation.
+    private readonly bool _evaluationOverridden;
+
     /// <summary>What the last <see cref="chooseMove"/> achieved.</summary>
     internal SearchReport lastSearch;
 
@@ -81,6 +84,7 @@ public class QuilloPlayer : Player
         _pitWeight = DefaultPitWeight;
         _captureWeight = DefaultCaptureWeight;
         _turnWeight = DefaultTurnWeight;
+        _evaluationOverridden = GetType().GetMethod(nameof(evaluate), [typeof(Board)])!.DeclaringType != typeof(QuilloPlayer);
         offsets = pos == Position.Top
             ? (Board.TopFirstPit, Board.BottomFirstPit)
             : (Board.BottomFirstPit, Board.TopFirstPit);
@@ -211,6 +215,24 @@ public class QuilloPlayer : Player
 
     internal (int move, int value) minimaxVal(Board b, int d, int alpha, int beta, CancellationToken cancellation, SearchScratch scratch)
     {
+        if (!_evaluationOverridden)
+        {
+            var search = new ReferenceSearch(CreateSearchEvaluation(), cancellation);
+            var result = search.Search(SearchBoard.From(b), d, alpha, beta);
+            scratch.VisitedPositions += search.VisitedPositions;
+            return result;
+        }
+
+        return BoardMinimax(b, d, alpha, beta, cancellation, scratch);
+    }
+
+    /// <summary>The weights and side of this player as the search boards score them.</summary>
+    internal SearchEvaluation CreateSearchEvaluation() =>
+        new(position, _mancalaWeight, _pitWeight, _captureWeight, _turnWeight);
+
+    // The search on Board objects, for a subclass with an evaluation of its own.
+    private (int move, int value) BoardMinimax(Board b, int d, int alpha, int beta, CancellationToken cancellation, SearchScratch scratch)
+    {
         scratch.VisitedPositions++;
         if (d == 0 || b.gameOver())
             return (0, evaluate(b));
@@ -229,7 +251,7 @@ public class QuilloPlayer : Player
 
             child.copy(b);
             child.makeMove(m, chatter: false);
-            int score = minimaxVal(child, d - 1, alpha, beta, cancellation, scratch).value;
+            int score = BoardMinimax(child, d - 1, alpha, beta, cancellation, scratch).value;
             if (miniMaxCompare(score, best, myTurn))
             {
                 best = score;
