@@ -64,6 +64,9 @@ public class QuilloPlayer : Player
     // The time-limit wait; tests put a controllable one in place of the real clock.
     internal Func<int, CancellationToken, Task> timeLimitDelay = Task.Delay;
 
+    // Threads of the strongest level's search; tests narrow it.
+    internal int searchThreads = Environment.ProcessorCount;
+
     // Called on a worker thread with each depth that finished; for tests and benchmarks.
     internal Action<int>? depthFinished;
 
@@ -99,6 +102,8 @@ public class QuilloPlayer : Player
         : this(pos, timeLimit, log)
     {
         AILevel = weight;
+        if (weight == HardLevel)
+            _ = TranspositionTable.Shared; // made now, not in the first move's time
         _mancalaWeight = weight;
         if (weight == StoreHeavyLevel)
         {
@@ -149,6 +154,9 @@ public class QuilloPlayer : Player
     public override int chooseMove(Board b)
     {
         ArgumentNullException.ThrowIfNull(b);
+        if (AILevel == HardLevel && !_evaluationOverridden)
+            return ChooseByDeepening(b);
+
         var signal = new SharedCancellation();
         var po = new ParallelOptions
         {
@@ -197,6 +205,33 @@ public class QuilloPlayer : Player
         var chosen = Volatile.Read(ref answer);
         lastSearch = new SearchReport(Volatile.Read(ref deepestFinished), chosen.Depth, timedOut);
         return chosen.Move;
+    }
+
+    // The strongest level deepens one depth after another on all processors over a shared table; its
+    // answer for each finished depth is the one the depth's own search above would give.
+    private int ChooseByDeepening(Board b)
+    {
+        var signal = new SharedCancellation();
+        var delay = timeLimitDelay;
+        int allowanceMilliseconds = Math.Max(0, timePerMove);
+        _ = Task.Run(() => RaiseAfterAllowanceAsync(signal, allowanceMilliseconds, delay));
+
+        int depthLimit = DepthLimit;
+        Log.WriteLine("Depth " + depthLimit);
+
+        try
+        {
+            var finished = depthFinished;
+            var search = new DeepeningSearch(CreateSearchEvaluation(), TranspositionTable.Shared, searchThreads);
+            var (answer, work) = search.Run(b, depthLimit - 1, signal.Token, finished is null ? null : a => finished(a.Depth));
+            lastSearch = new SearchReport(answer.Depth, answer.Depth, answer.Depth < depthLimit - 1, work);
+            return answer.Move;
+        }
+        finally
+        {
+            signal.Raise();
+            signal.Release();
+        }
     }
 
     /// <summary>

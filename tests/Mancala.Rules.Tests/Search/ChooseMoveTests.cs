@@ -12,10 +12,11 @@ public class ChooseMoveTests
         var quillo = new QuilloPlayer(Position.Bottom, 1000, 4);
         var timeUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         quillo.timeLimitDelay = (_, cancellation) => timeUp.Task.WaitAsync(cancellation);
-        // The allowance "runs out" once depth 3 is done, whatever the machine's speed.
+        // The allowance "runs out" once depth 3 is done, whatever the machine's speed. Threads that
+        // finish together may report only the deeper of two depths, hence "3 or more".
         quillo.depthFinished = depth =>
         {
-            if (depth == 3)
+            if (depth >= 3)
                 timeUp.TrySetResult();
         };
         var b = new Board(Position.Bottom);
