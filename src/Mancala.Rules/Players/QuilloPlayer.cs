@@ -141,6 +141,12 @@ public class QuilloPlayer : Player
         _ => DefaultDepthLimit,
     };
 
+    /// <summary>
+    /// True when the time allowance, not the depth limit, ends this player's search (the strongest level):
+    /// its move takes about the allowance, where the other levels answer in a moment.
+    /// </summary>
+    public bool EndsByAllowance => AILevel == HardLevel;
+
     /// <summary>Sets the store difference weight.</summary>
     public void SetMancalaWeight(int weight) => _mancalaWeight = weight;
 

@@ -15,6 +15,7 @@ namespace Mancala.Game.Engine.Hud;
 ///   "Opponent"        panel: same children; "Name" is the opponent's name
 ///   "timer"           UITimmerController, child "Text" Label; hidden until the shell shows it
 ///   "YourTurn", "OtherTurn", "WaitingState", "TimeOut"   messages, hidden
+///   "Thinking"        the note that the computer is thinking, hidden
 ///   "MyChat", "OtherChat"                                 bubbles with child "Text", hidden
 ///   "RoomCode"        the private room's code
 ///   "CaptureSound"    SoundSource with the capture sound
@@ -26,10 +27,13 @@ public static class MatchHudFactory
 {
     /// <summary>Object names on the match screen.</summary>
     public const string YourTurnName = "YourTurn", OtherTurnName = "OtherTurn", WaitingStateName = "WaitingState", TimeOutName = "TimeOut",
-        MyChatName = "MyChat", OtherChatName = "OtherChat", RoomCodeName = "RoomCode", TextName = "Text", PanelNameName = "Name";
+        MyChatName = "MyChat", OtherChatName = "OtherChat", ThinkingName = "Thinking", RoomCodeName = "RoomCode", TextName = "Text", PanelNameName = "Name";
 
     /// <summary>The player's turn message.</summary>
     public const string YourTurnText = "Your turn.";
+
+    /// <summary>Shown while the computer's search runs.</summary>
+    public const string ThinkingText = "Thinking...";
 
     /// <summary>The waiting message until the shell words it otherwise.</summary>
     public const string WaitingText = "Waiting for Opponent";
@@ -53,6 +57,7 @@ public static class MatchHudFactory
 
         Label yourTurn = Message(matchScreen, YourTurnName, HudLayout.YourTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, YourTurnText);
         Label otherTurn = Message(matchScreen, OtherTurnName, HudLayout.OtherTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, "");
+        Label thinking = Message(matchScreen, ThinkingName, HudLayout.ThinkingAt, HudLayout.ThinkingSize, HudLayout.ThinkingFontSize, HudPalette.LightText, ThinkingText);
         Label waiting = Message(matchScreen, WaitingStateName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.LightText, WaitingText);
         Label timeOut = Message(matchScreen, TimeOutName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.AlertText, "");
         (ScreenObject myChat, Label myChatText) = Bubble(matchScreen, MyChatName, HudLayout.MyChatAt);
@@ -73,6 +78,7 @@ public static class MatchHudFactory
             gameStateDisp = waiting,
             yourturn = yourTurn,
             otherTurn = otherTurn,
+            thinking = thinking,
             mychatTxt = myChatText,
             otherChatTxt = otherChatText,
             myChatObject = myChat,
