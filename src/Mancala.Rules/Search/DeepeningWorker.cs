@@ -110,22 +110,14 @@ internal sealed class DeepeningWorker
                 best = Child(root, m, depth, -Infinity, Infinity, 0, out free);
                 bestMove = m;
             }
-            else if (m < bestMove)
-            {
-                int test = Child(root, m, depth, best - 1, best, 0, out free);
-                if (!_aborted && test >= best)
-                {
-                    best = Child(root, m, depth, best - 1, Infinity, 0, out bool exactFree);
-                    free &= exactFree;
-                    bestMove = m;
-                }
-            }
             else
             {
-                int test = Child(root, m, depth, best, best + 1, 0, out free);
-                if (!_aborted && test > best)
+                // A pit before the best one takes over at an equal value, a later one only above it.
+                int floor = m < bestMove ? best - 1 : best;
+                int test = Child(root, m, depth, floor, floor + 1, 0, out free);
+                if (!_aborted && test > floor)
                 {
-                    best = Child(root, m, depth, best, Infinity, 0, out bool exactFree);
+                    best = Child(root, m, depth, floor, Infinity, 0, out bool exactFree);
                     free &= exactFree;
                     bestMove = m;
                 }
