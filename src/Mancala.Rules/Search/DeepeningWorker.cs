@@ -14,7 +14,7 @@ internal sealed class DeepeningWorker
     private const int Infinity = int.MaxValue;
 
     // Positions with fewer moves to go are searched without the table: its look-up costs more than they do.
-    private const int ShallowestTableDepth = 2;
+    private const int ShallowestTableDepth = 4;
 
     // How often, in visited positions, a thread looks whether its depth is still wanted.
     private const long StopCheckMask = 1023;
@@ -167,6 +167,9 @@ internal sealed class DeepeningWorker
             return 0;
         }
 
+        if (depth == 1)
+            return LastMove(b, beta, out depthFree);
+
         ulong key = 0;
         int ttMove = -1;
         bool useTable = depth >= ShallowestTableDepth;
@@ -242,6 +245,39 @@ internal sealed class DeepeningWorker
         {
             var bound = best <= originalAlpha ? TableBound.Upper : best >= beta ? TableBound.Lower : TableBound.Exact;
             _table.Store(key, new TableEntry(best, depth, bound, bestMove, allFree, _generation));
+        }
+
+        depthFree = allFree;
+        return best;
+    }
+
+    /// <summary>
+    /// A position one move from the horizon: every child is a leaf, so each is scored at once (no windows,
+    /// no ordering); the first child at or above beta cuts the rest off.
+    /// </summary>
+    private int LastMove(in SearchBoard b, int beta, out bool depthFree)
+    {
+        bool bottom = b.BottomToMove;
+        int first = bottom ? Board.BottomFirstPit : Board.TopFirstPit;
+        int best = -Infinity;
+        bool allFree = true;
+        for (int m = first; m < first + Board.PitsPerRow; m++)
+        {
+            if (b[m] == 0)
+                continue;
+
+            var child = b;
+            child.Play(m);
+            Nodes++;
+            int leaf = Leaf(child);
+            int score = child.BottomToMove == bottom ? leaf : -leaf;
+            allFree &= child.IsOver;
+            if (score > best)
+            {
+                best = score;
+                if (best >= beta)
+                    break;
+            }
         }
 
         depthFree = allFree;
