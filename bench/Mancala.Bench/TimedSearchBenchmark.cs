@@ -13,7 +13,8 @@ internal static class TimedSearchBenchmark
 
     public static void Run(IReadOnlyList<BenchPosition> positions, int allowanceMilliseconds, int threads)
     {
-        Console.WriteLine($"Level-{Level} chooseMove, {allowanceMilliseconds} ms allowance, {threads} search threads; {MachineLoad.Describe()}");
+        Console.WriteLine($"Level-{Level} chooseMove, {allowanceMilliseconds} ms allowance, {threads} search threads, " +
+            $"{TranspositionTable.Shared.Bytes >> 20} MB transposition table; {MachineLoad.Describe()}");
         Console.WriteLine($"{"position",-8} {"move",5} {"deepest finished",17} {"positions",14} {"table hits",11} {"elapsed ms",11}");
 
         var deepest = new List<int>();

@@ -38,6 +38,7 @@ public class MinimaxSearchTests
     [InlineData(1, 9)]
     [InlineData(3, 8)]
     [InlineData(4, 6)]
+    [InlineData(7, 6)]
     public void The_search_board_path_visits_the_same_positions_and_answers_like_the_board_path(int level, int depth)
     {
         using var log = new LogCapture();
