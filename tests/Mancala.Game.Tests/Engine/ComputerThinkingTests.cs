@@ -1,5 +1,4 @@
 using Mancala.Game.Engine;
-using Mancala.Game.Engine.Hud;
 using Mancala.Game.Screens;
 using Mancala.Game.Tests.Match;
 
@@ -38,7 +37,7 @@ public sealed class ComputerThinkingTests
         Assert.False(_game.Moving);
         Assert.True(ThinkingShown);
         Assert.Equal(1, _thinking.Started);
-        Assert.Equal(MatchHudFactory.ThinkingText, _game.Shell.GamePlay.thinking!.Text);
+        Assert.Equal("Thinking...", _game.Shell.GamePlay.thinking!.Text);
 
         int answer = _thinking.Answer();
         Assert.True(_game.Engine.b.legalMove(answer));
