@@ -17,6 +17,8 @@ internal static class TimedSearchBenchmark
             $"{TranspositionTable.Shared.Bytes >> 20} MB transposition table; {MachineLoad.Describe()}");
         Console.WriteLine($"{"position",-8} {"move",5} {"deepest finished",17} {"positions",14} {"table hits",11} {"elapsed ms",11}");
 
+        // Made before the first move, as the game makes it when it sets up a match at this level.
+        _ = TranspositionTable.Shared;
         var deepest = new List<int>();
         double worstElapsed = 0;
         long allNodes = 0;

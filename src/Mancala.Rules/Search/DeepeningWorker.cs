@@ -144,6 +144,7 @@ internal sealed class DeepeningWorker
         return -Search(child, depth - 1, -beta, -alpha, ply + 1, out depthFree);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Search(in SearchBoard b, int depth, int alpha, int beta, int ply, out bool depthFree)
     {
         long nodes = ++Nodes;
@@ -255,6 +256,7 @@ internal sealed class DeepeningWorker
     /// A position one move from the horizon: every child is a leaf, so each is scored at once (no windows,
     /// no ordering); the first child at or above beta cuts the rest off.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int LastMove(in SearchBoard b, int beta, out bool depthFree)
     {
         bool bottom = b.BottomToMove;
@@ -292,6 +294,7 @@ internal sealed class DeepeningWorker
         return b.SideToMove == _evaluation.Own ? own : -own;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int OrderMoves(in SearchBoard b, int ttMove, int ply, Span<int> moves)
     {
         bool bottom = b.BottomToMove;

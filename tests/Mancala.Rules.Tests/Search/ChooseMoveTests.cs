@@ -31,6 +31,30 @@ public class ChooseMoveTests
     }
 
     [Fact]
+    public void The_strongest_level_plays_what_minimax_plays_at_the_deepest_depth_it_finished()
+    {
+        using var log = new LogCapture();
+        foreach (var b in MidGamePositions.Take(12, seed: 29).Append(new Board(Position.Top)))
+        {
+            var quillo = new QuilloPlayer(b.whoseMove(), 1000, 4);
+            var timeUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            quillo.timeLimitDelay = (_, cancellation) => timeUp.Task.WaitAsync(cancellation);
+            quillo.depthFinished = depth =>
+            {
+                if (depth >= 9)
+                    timeUp.TrySetResult();
+            };
+
+            int move = quillo.chooseMove(b);
+
+            int depthPlayed = quillo.lastSearch.AnswerDepth;
+            Assert.InRange(depthPlayed, 9, 19);
+            Assert.Equal(quillo.lastSearch.DeepestFinishedDepth, depthPlayed);
+            Assert.Equal(quillo.minimaxVal(b, depthPlayed, int.MinValue, int.MaxValue, new ParallelOptions()).move, move);
+        }
+    }
+
+    [Fact]
     public void Level_3_finishes_every_depth_before_its_allowance_and_returns_at_once()
     {
         using var log = new LogCapture();
