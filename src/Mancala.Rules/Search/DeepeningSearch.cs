@@ -35,7 +35,7 @@ internal sealed class DeepeningSearch
         byte generation = TranspositionTable.NextGeneration();
         var workers = new DeepeningWorker[_threads];
         for (int i = 0; i < workers.Length; i++)
-            workers[i] = new DeepeningWorker(_evaluation, _table, generation, control);
+            workers[i] = new DeepeningWorker(_evaluation, _table, generation, control, i);
 
         using var stopOnCancel = cancellation.Register(control.Stop);
         if (cancellation.IsCancellationRequested)

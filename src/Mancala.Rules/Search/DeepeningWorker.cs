@@ -35,11 +35,13 @@ internal sealed class DeepeningWorker
     private readonly SearchControl _control;
     private readonly int[] _killers = new int[MaxPly * KillersPerPly];
     private readonly int[] _history = new int[HistorySize];
+    private readonly int _index;
     private int _depth;
     private bool _aborted;
 
-    public DeepeningWorker(SearchEvaluation evaluation, TranspositionTable table, byte generation, SearchControl control)
+    public DeepeningWorker(SearchEvaluation evaluation, TranspositionTable table, byte generation, SearchControl control, int index = 0)
     {
+        _index = index;
         _evaluation = evaluation;
         _table = table;
         _salt = evaluation.Salt;
@@ -97,6 +99,9 @@ internal sealed class DeepeningWorker
         Span<int> moves = stackalloc int[Board.PitsPerRow];
         int ttMove = _table.TryGet(Key(root), out var entry) ? entry.Move : -1;
         int count = OrderMoves(root, ttMove, 0, moves);
+        // Each helper tries the root's other moves in its own turn, so that the threads spread over the tree.
+        if (count > 2)
+            RotateLeft(moves[1..count], _index % (count - 1));
 
         int best = -Infinity;
         int bestMove = -1;
@@ -343,6 +348,13 @@ internal sealed class DeepeningWorker
         }
 
         _history[(b.BottomToMove ? Board.CellCount : 0) + move] += depth * depth;
+    }
+
+    private static void RotateLeft(Span<int> items, int by)
+    {
+        items[..by].Reverse();
+        items[by..].Reverse();
+        items.Reverse();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
