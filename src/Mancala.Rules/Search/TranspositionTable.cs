@@ -22,6 +22,7 @@ internal sealed class TranspositionTable
     private const int EntriesPerBucket = 4;
     private const int WordsPerBucket = WordsPerEntry * EntriesPerBucket;
     private const int BytesPerWord = sizeof(ulong);
+    private const int WordsPerPage = 4096 / BytesPerWord;
 
     // Each generation of age costs an entry as much as this many plies of depth when replacing.
     private const int AgePenaltyPlies = 4;
@@ -41,6 +42,9 @@ internal sealed class TranspositionTable
             throw new ArgumentException("The table holds a power of two of buckets.", nameof(bytes));
         _words = new ulong[buckets * WordsPerBucket];
         _bucketMask = (ulong)buckets - 1;
+        // The memory is taken from the system now, page by page, rather than in the first searches' time.
+        for (long word = 0; word < _words.LongLength; word += WordsPerPage)
+            _words[word] = 0;
     }
 
     /// <summary>The process's table, made on first use.</summary>
