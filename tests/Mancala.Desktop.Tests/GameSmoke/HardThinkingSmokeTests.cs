@@ -1,5 +1,3 @@
-using Mancala.Desktop.Tests.Smoke;
-
 namespace Mancala.Desktop.Tests.GameSmoke;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Mancala;
 using Mancala.Rules.Tests.Support;
 
 namespace Mancala.Rules.Tests.Search;
