@@ -358,11 +358,5 @@ internal sealed class DeepeningWorker
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private ulong Key(in SearchBoard b)
-    {
-        ulong x = (b.Low * 0x9E3779B97F4A7C15UL) ^ ulong.RotateLeft(b.High * 0xC2B2AE3D27D4EB4FUL, 31) ^ _salt;
-        x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
-        x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
-        return x ^ (x >> 31);
-    }
+    private ulong Key(in SearchBoard b) => SearchHash.Key(b.Low, b.High, _salt);
 }

@@ -44,9 +44,9 @@ internal readonly struct SearchEvaluation
     {
         get
         {
-            ulong salt = 0x9E3779B97F4A7C15UL;
+            ulong salt = SearchHash.Seed;
             foreach (int part in new[] { (int)Own, _mancala, _pit, _capture, _turn })
-                salt = Mix(salt ^ (uint)part);
+                salt = SearchHash.Mix(salt ^ (uint)part);
             return salt;
         }
     }
@@ -107,12 +107,5 @@ internal readonly struct SearchEvaluation
         for (int i = 0; i < table.Length; i++)
             table[i] = (byte)(i % LandingModulus);
         return table;
-    }
-
-    private static ulong Mix(ulong x)
-    {
-        x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
-        x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
-        return x ^ (x >> 31);
     }
 }
