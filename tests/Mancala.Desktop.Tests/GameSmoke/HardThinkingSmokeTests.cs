@@ -10,10 +10,10 @@ public sealed class HardThinkingSmokeTests(ITestOutputHelper output) : IDisposab
     // The player is to move at once; the touch sows pit 1's four stones into pits 2 to 5.
     private const int TouchFrame = 75;
     private const int TouchedBowl = 1;
-    // The stones rest and the one-second pause has passed at frame 166, when the search starts.
+    // The stones rest and the one-second pause has passed at frame 165, when the search starts.
     private const int BeforeSearchFrame = 160;
-    // A few frames, a few milliseconds of wall time, into a search that takes hundreds.
-    private const int DuringSearchFrame = 170;
+    // Two frames, a few milliseconds of wall time, into a search that takes a hundred or more.
+    private const int DuringSearchFrame = 167;
     // Frames come at some hundreds a second under a virtual display: the answer is in and sown by then.
     private const int AfterAnswerFrame = 1500;
 
