@@ -14,6 +14,12 @@ public interface IBenchServer : IAsyncDisposable
     /// <summary>Requests the server's flood guard dropped so far, read from its metrics endpoint.</summary>
     Task<double> FloodDropsAsync();
 
+    /// <summary>Bytes the server's process has allocated so far, read from its metrics endpoint.</summary>
+    Task<double> AllocatedBytesAsync();
+
+    /// <summary>Calls the server has relayed so far, read from its metrics endpoint.</summary>
+    Task<double> CallsRelayedAsync();
+
     /// <summary>The server's own relay histogram so far: (upper bound in ms, cumulative count), from its metrics endpoint.</summary>
     Task<(double UpperMs, long Count)[]> RelayHistogramAsync();
 }

@@ -46,6 +46,8 @@ try
     var serverCpuBefore = servers.Select(s => s.ProcessorTime).ToArray();
     var serverGcBefore = await Task.WhenAll(servers.Select(s => s.GcPauseSecondsAsync()));
     var histogramsBefore = await Task.WhenAll(servers.Select(s => s.RelayHistogramAsync()));
+    var allocatedBefore = await Task.WhenAll(servers.Select(s => s.AllocatedBytesAsync()));
+    var relayedBefore = await Task.WhenAll(servers.Select(s => s.CallsRelayedAsync()));
     var clientCpuBefore = clients.Select(c => c.ProcessorTime).ToArray();
     var run = Stopwatch.StartNew();
     foreach (var client in clients)
@@ -58,6 +60,9 @@ try
     var serverCores = servers.Select((s, i) => (s.ProcessorTime - serverCpuBefore[i])?.TotalSeconds / runSeconds).ToArray();
     var serverGcMs = (await Task.WhenAll(servers.Select(s => s.GcPauseSecondsAsync()))).Select((g, i) => (g - serverGcBefore[i]) * 1000).ToArray();
     var histogramsAfter = await Task.WhenAll(servers.Select(s => s.RelayHistogramAsync()));
+    var allocated = (await Task.WhenAll(servers.Select(s => s.AllocatedBytesAsync()))).Select((b, i) => b - allocatedBefore[i]).Sum();
+    var relayed = (await Task.WhenAll(servers.Select(s => s.CallsRelayedAsync()))).Select((c, i) => c - relayedBefore[i]).Sum();
+    var serverCpuSeconds = servers.Select((s, i) => (s.ProcessorTime - serverCpuBefore[i])?.TotalSeconds ?? 0).Sum();
     var reports = new List<ClientReport>();
     foreach (var client in clients)
     {
@@ -83,6 +88,8 @@ try
     Console.WriteLine($"inside servers:  {string.Join(", ", histogramsAfter.Select((h, i) => $"server {i + 1} median <= {BucketPercentile(histogramsBefore[i], h, 0.50)} ms, p99 <= {BucketPercentile(histogramsBefore[i], h, 0.99)} ms"))}"
         + " (arrival to hand-over, the servers' own histogram)");
     Console.WriteLine($"server pauses:   {string.Join(", ", serverGcMs.Select((ms, i) => $"server {i + 1} {ms:F0} ms in collections"))}");
+    // Per call over every server: the sender's server relays it, the receiver's server (with Redis) delivers it.
+    Console.WriteLine($"cost per call:   {allocated / Math.Max(1, relayed):F0} bytes allocated, {serverCpuSeconds * 1e6 / Math.Max(1, relayed):F1} µs of server CPU ({relayed:F0} calls relayed, all servers together)");
     Console.WriteLine($"CPU during run:  {string.Join(", ", serverCores.Select((c, i) => $"server {i + 1} {c:F2} cores"))}; client processes {string.Join(" ", reports.Select(r => r.CpuCores.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))} cores"
         + $" (of {Environment.ProcessorCount}; machine load during run {loadDuring})");
     return lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0 ? 0 : 1;

@@ -9,6 +9,8 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
     private const string RelayMetric = "mancala_server_relay_duration";
     private const string FloodMetric = "mancala_server_flood_dropped_total";
     private const string GcPauseMetric = "dotnet_gc_pause_time_seconds_total";
+    private const string AllocatedMetric = "dotnet_gc_heap_total_allocated_bytes_total";
+    private const string RelayedMetric = "mancala_server_calls_relayed_total";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
     private static readonly HttpClient Http = new();
 
@@ -60,6 +62,10 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
     public Task<double> GcPauseSecondsAsync() => ReadCounterAsync(GcPauseMetric);
 
     public Task<double> FloodDropsAsync() => ReadCounterAsync(FloodMetric);
+
+    public Task<double> AllocatedBytesAsync() => ReadCounterAsync(AllocatedMetric);
+
+    public Task<double> CallsRelayedAsync() => ReadCounterAsync(RelayedMetric);
 
     private async Task<double> ReadCounterAsync(string name)
     {

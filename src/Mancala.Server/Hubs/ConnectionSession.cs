@@ -34,6 +34,9 @@ public sealed class ConnectionSession(string connectionId, string userId, string
     /// <summary>The player number in the current room.</summary>
     public int Number { get; set; }
 
+    /// <summary>This server's view of the current room (its own members there), or null; kept by <see cref="LocalPlacements"/>.</summary>
+    public LocalRoom? LocalRoom { get; set; }
+
     /// <summary>Whether room-mates see user ids in the current room.</summary>
     public bool RoomPublishesUserIds { get; set; }
 

@@ -12,7 +12,9 @@ public sealed class LocalPlacements
     private readonly ConcurrentDictionary<string, string> _connected = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, ConnectionSession> _seated = new(StringComparer.Ordinal);
     // This server's connections in each room instance, for sending to them without a round trip through Redis.
-    private readonly ConcurrentDictionary<(string Key, string InstanceId), ConcurrentDictionary<string, byte>> _byRoom = new();
+    // Changed only under _roomsGate, so a room emptied and dropped never takes a newcomer with it.
+    private readonly ConcurrentDictionary<(string Key, string InstanceId), LocalRoom> _byRoom = new();
+    private readonly object _roomsGate = new();
     private readonly ConcurrentDictionary<string, byte> _busy = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<PendingDeparture> _departures = new();
     private int _needsReconcile;
@@ -33,30 +35,38 @@ public sealed class LocalPlacements
 
     public void Disconnect(string connectionId) => _connected.TryRemove(connectionId, out _);
 
-    /// <summary>Records the session in the room its <see cref="ConnectionSession.RoomKey"/> and instance name.</summary>
+    /// <summary>Records the session in the room its <see cref="ConnectionSession.RoomKey"/> and instance name, and gives it the room's local view.</summary>
     public void Seat(ConnectionSession session)
     {
         _seated[session.ConnectionId] = session;
-        _byRoom.GetOrAdd((session.RoomKey!, session.RoomInstanceId!), _ => new(StringComparer.Ordinal))[session.ConnectionId] = 0;
+        lock (_roomsGate)
+        {
+            var room = _byRoom.GetOrAdd((session.RoomKey!, session.RoomInstanceId!), k => new LocalRoom(k.Key, k.InstanceId));
+            room.Add(session.ConnectionId);
+            session.LocalRoom = room;
+        }
     }
 
     /// <summary>Forgets the session's place; call before its room fields are cleared.</summary>
     public void Unseat(ConnectionSession session)
     {
         _seated.TryRemove(session.ConnectionId, out _);
-        if (session.RoomKey is { } key && session.RoomInstanceId is { } instance && _byRoom.TryGetValue((key, instance), out var members))
+        session.LocalRoom = null;
+        if (session.RoomKey is not { } key || session.RoomInstanceId is not { } instance)
         {
-            members.TryRemove(session.ConnectionId, out _);
-            if (members.IsEmpty)
+            return;
+        }
+        lock (_roomsGate)
+        {
+            if (_byRoom.TryGetValue((key, instance), out var room) && room.Remove(session.ConnectionId))
             {
-                _byRoom.TryRemove(new KeyValuePair<(string, string), ConcurrentDictionary<string, byte>>((key, instance), members));
+                _byRoom.TryRemove((key, instance), out _);
             }
         }
     }
 
-    /// <summary>This server's connections in a room instance, but one.</summary>
-    public List<string> LocalMembersOf(string key, string instanceId, string? except) =>
-        _byRoom.TryGetValue((key, instanceId), out var members) ? members.Keys.Where(id => id != except).ToList() : [];
+    /// <summary>This server's view of a room instance, or null when none of its connections is in it.</summary>
+    public LocalRoom? Find(string key, string instanceId) => _byRoom.GetValueOrDefault((key, instanceId));
 
     /// <summary>The session seated under a connection id, if any.</summary>
     public ConnectionSession? SeatedAs(string connectionId) => _seated.GetValueOrDefault(connectionId);

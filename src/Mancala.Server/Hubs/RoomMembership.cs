@@ -15,6 +15,7 @@ namespace Mancala.Server.Hubs;
 /// </summary>
 public sealed class RoomMembership<THub>(
     IHubContext<THub> hub,
+    HubLifetimeManager<THub> connections,
     IRoomRegistry registry,
     ServerIdentity server,
     LocalPlacements placements,
@@ -153,7 +154,7 @@ public sealed class RoomMembership<THub>(
         }
         try
         {
-            await SendToRoomAsync(session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived, [session.Number, name, args, sequence]);
+            await SendToRoomAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived, [session.Number, name, args, sequence]);
             metrics.CallRelayed(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
         catch (Exception e) when (IsFault(e))
@@ -173,7 +174,7 @@ public sealed class RoomMembership<THub>(
             await hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.OperationFailed, PresenceHubMethods.RaiseEvent, "The event was not delivered: the room service lost its link to the other servers.");
             return;
         }
-        await SendToRoomAsync(session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.EventReceived, [code, payload, session.Number, session.UserId, session.NickName]);
+        await SendToRoomAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.EventReceived, [code, payload, session.Number, session.UserId, session.NickName]);
     }
 
     /// <summary>Renames the connection in its room and tells the others.</summary>
@@ -183,7 +184,7 @@ public sealed class RoomMembership<THub>(
         {
             return;
         }
-        await SendToRoomAsync(key, change.InstanceId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds)]);
+        await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds)]);
     }
 
     /// <summary>Opens or closes the connection's room; false when it is not the owner.</summary>
@@ -193,7 +194,7 @@ public sealed class RoomMembership<THub>(
         {
             return false;
         }
-        await SendToRoomAsync(key, change.InstanceId, null, ClientMethods.RoomOpenChanged, [change.InstanceId, change.Version, change.IsOpen]);
+        await SendToRoomAsync(null, key, change.InstanceId, null, ClientMethods.RoomOpenChanged, [change.InstanceId, change.Version, change.IsOpen]);
         return true;
     }
 
@@ -208,7 +209,7 @@ public sealed class RoomMembership<THub>(
             // Re-read after subscribing: any change the group message missed is in this snapshot, and any later
             // one arrives through the group with a higher version.
             var fresh = await registry.GetAsync(room.Key) ?? room;
-            await SendToRoomAsync(room.Key, room.InstanceId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)]);
+            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)]);
             session.RoomKey = room.Key;
             session.RoomInstanceId = room.InstanceId;
             session.Number = member.Number;
@@ -236,21 +237,34 @@ public sealed class RoomMembership<THub>(
     }
 
     private Task SendLeftAsync(string key, string instanceId, long version, int number, int masterNumber) =>
-        SendToRoomAsync(key, instanceId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber]);
+        SendToRoomAsync(null, key, instanceId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber]);
 
     // Every room message goes this way: straight to this server's own members of the room, and to each
     // other server through its group of the room. One origin's messages to one receiver thus always take
-    // the same path, in order, and no server hears its own messages back from Redis.
-    private async Task SendToRoomAsync(string key, string instanceId, string? exceptConnectionId, string method, object?[] args)
+    // the same path, in order, and no server hears its own messages back from Redis. The lifetime manager
+    // is called per connection: for a connection of this server it writes to the socket directly, where a
+    // list of connections would first be serialized for Redis too.
+    private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string? exceptConnectionId, string method, object?[] args)
     {
-        var local = placements.LocalMembersOf(key, instanceId, exceptConnectionId);
-        if (local.Count > 0)
+        room ??= placements.Find(key, instanceId);
+        if (room is not null)
         {
-            await hub.Clients.Clients(local).SendCoreAsync(method, args);
+            foreach (var member in room.Members)
+            {
+                if (member != exceptConnectionId)
+                {
+                    await connections.SendConnectionAsync(member, method, args);
+                }
+            }
         }
-        foreach (var other in servers.Others)
+        var others = servers.Others;
+        if (others.IsEmpty)
         {
-            await hub.Clients.Group(RoomKeys.Group(key, instanceId, other)).SendCoreAsync(method, args);
+            return;
+        }
+        foreach (var group in room?.GroupsOn(others) ?? LocalRoom.Names(key, instanceId, others))
+        {
+            await connections.SendGroupAsync(group, method, args);
         }
     }
 
