@@ -4,6 +4,7 @@ using Mancala.Server.Health;
 using Mancala.Server.Hubs;
 using Mancala.Server.Rooms;
 using Mancala.Server.Telemetry;
+using Mancala.Server.Wire;
 using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.AspNetCore.SignalR;
@@ -27,6 +28,7 @@ public static class RoomServerHost
     public const string MetricsPath = "/metrics";
 
     private const string ReadyTag = "ready";
+    private const string HostingDiagnosticsCategory = "Microsoft.AspNetCore.Hosting.Diagnostics";
     private const string RuntimeMeterName = "System.Runtime";
     private const int RedisConnectTimeoutMilliseconds = 5000;
     private static readonly TimeSpan FirstRedisRetry = TimeSpan.FromMilliseconds(250);
@@ -47,6 +49,11 @@ public static class RoomServerHost
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // HubCallLogFilter logs each failed request once, refusals as one warning line; the framework's line is a duplicate.
         builder.Logging.AddFilter(HubCallLogFilter.DispatcherCategory, LogLevel.None);
+        // With this category on, the web host starts an activity for every request, the WebSocket of each
+        // connection too, and the hub dispatcher then swaps the current activity on every call: two
+        // allocations per relayed call. It logs nothing the server needs (request lines, and start-up errors
+        // the program reports itself).
+        builder.Logging.AddFilter(HostingDiagnosticsCategory, LogLevel.None);
         // Nothing here protects data at rest; keep the framework from writing a key ring to the user's profile.
         builder.Services.AddDataProtection().UseEphemeralDataProtectionProvider();
         var services = builder.Services;
@@ -84,6 +91,11 @@ public static class RoomServerHost
             o.AddFilter<ConnectionTrackingFilter>();
             o.AddFilter<FloodGuardFilter>();
         });
+        // Same JSON on the wire, without the general serializer's per-list buffers.
+        signalR.AddJsonProtocol(o => o.PayloadSerializerOptions.Converters.Add(new RemoteValueListConverter()));
+        // The hubs need singletons only; making them from the root services spares a scope's dictionary per request.
+        services.AddSingleton<IHubActivator<MatchHub>, RootHubActivator<MatchHub>>();
+        services.AddSingleton<IHubActivator<PresenceHub>, RootHubActivator<PresenceHub>>();
         var health = services.AddHealthChecks().AddCheck<DrainHealthCheck>("drain", tags: [ReadyTag]);
         if (settings.UsesRedis)
         {

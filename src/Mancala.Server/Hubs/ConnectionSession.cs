@@ -6,6 +6,7 @@ namespace Mancala.Server.Hubs;
 public sealed class ConnectionSession(string connectionId, string userId, string nickName, AuthenticatedUser? identity)
 {
     private const string ItemKey = "mancala.session";
+    private int _number;
 
     /// <summary>The SignalR connection id.</summary>
     public string ConnectionId { get; } = connectionId;
@@ -32,7 +33,18 @@ public sealed class ConnectionSession(string connectionId, string userId, string
     public string? RoomInstanceId { get; set; }
 
     /// <summary>The player number in the current room.</summary>
-    public int Number { get; set; }
+    public int Number
+    {
+        get => _number;
+        set
+        {
+            _number = value;
+            BoxedNumber = value;
+        }
+    }
+
+    /// <summary><see cref="Number"/> boxed once per seat, for the argument list of every call relayed from this connection.</summary>
+    public object BoxedNumber { get; private set; } = 0;
 
     /// <summary>This server's view of the current room (its own members there), or null; kept by <see cref="LocalPlacements"/>.</summary>
     public LocalRoom? LocalRoom { get; set; }

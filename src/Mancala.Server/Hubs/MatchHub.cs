@@ -94,15 +94,25 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
     /// <param name="name">The game's call name.</param>
     /// <param name="args">Its arguments.</param>
     /// <param name="sequence">The sender's count of its calls (0 for none); receivers drop a number they have seen.</param>
-    public Task SendCall(string name, RemoteValue[]? args, long sequence) => Greeted(session =>
+    public async Task SendCall(string name, RemoteValue[]? args, long sequence)
     {
-        var failure = session.RoomKey is null ? "The connection is not in a room." : HubInput.CheckCall(name, args);
-        if (failure is not null)
+        // The busiest request of all, so written out without the closure the other requests use.
+        var session = await HoldGreetedAsync();
+        try
         {
-            log.LogWarning("Dropped a call from {Connection}: {Reason}", session.ConnectionId, failure);
-            metrics.CallDropped("invalid");
-            return Clients.Caller.SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, failure);
+            var failure = session.RoomKey is null ? "The connection is not in a room." : HubInput.CheckCall(name, args);
+            if (failure is not null)
+            {
+                log.LogWarning("Dropped a call from {Connection}: {Reason}", session.ConnectionId, failure);
+                metrics.CallDropped("invalid");
+                await Clients.Caller.SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, failure);
+                return;
+            }
+            await rooms.RelayCallAsync(session, name, args!, sequence);
         }
-        return rooms.RelayCallAsync(session, name, args!, sequence);
-    });
+        finally
+        {
+            session.Gate.Release();
+        }
+    }
 }

@@ -154,16 +154,22 @@ public sealed class RoomMembership<THub>(
         }
         try
         {
-            await SendToRoomAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived, [session.Number, name, args, sequence]);
+            await SendToRoomAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived, [session.BoxedNumber, name, args, sequence]);
             metrics.CallRelayed(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
         catch (Exception e) when (IsFault(e))
         {
-            metrics.CallDropped("link-failed");
-            log.LogWarning("A call from {Connection} may not have been relayed: {Reason}", session.ConnectionId, e.Message);
-            await TryAsync(() => hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, MaybeNotDeliveredText),
-                "hear that its call may be lost", session.ConnectionId);
+            await AnswerMaybeLostAsync(session.ConnectionId, e);
         }
+    }
+
+    // Apart from the relay itself: a lambda there would capture the session, and be allocated on every call.
+    private async Task AnswerMaybeLostAsync(string connectionId, Exception fault)
+    {
+        metrics.CallDropped("link-failed");
+        log.LogWarning("A call from {Connection} may not have been relayed: {Reason}", connectionId, fault.Message);
+        await TryAsync(() => hub.Clients.Client(connectionId).SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, MaybeNotDeliveredText),
+            "hear that its call may be lost", connectionId);
     }
 
     /// <summary>Relays a presence event to every other player of the sender's room, with the sender the server knows.</summary>

@@ -29,6 +29,25 @@ public abstract class SessionHub : Hub
     protected Task Greeted(Func<ConnectionSession, Task> action) => Locked(session =>
         session.HasGreeted ? action(session) : throw new HubException("Say hello first."));
 
+    /// <summary>
+    /// Holds the session of a connection that said hello, for a request written out in full (no closure per
+    /// call); the caller releases <see cref="ConnectionSession.Gate"/>. Refuses as <see cref="Greeted"/> does.
+    /// </summary>
+    protected async ValueTask<ConnectionSession> HoldGreetedAsync()
+    {
+        if (!ConnectionSession.TryOf(Context.Items, out var session))
+        {
+            throw new HubException("The connection was refused.");
+        }
+        await session.Gate.WaitAsync();
+        if (!session.HasGreeted)
+        {
+            session.Gate.Release();
+            throw new HubException("Say hello first.");
+        }
+        return session;
+    }
+
     /// <summary>Runs a request with the connection's session held.</summary>
     protected async Task Locked(Func<ConnectionSession, Task> action)
     {
