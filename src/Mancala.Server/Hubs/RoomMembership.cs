@@ -154,12 +154,41 @@ public sealed class RoomMembership<THub>(
         }
         try
         {
-            await SendToRoomAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived, [session.BoxedNumber, name, args, sequence]);
-            metrics.CallRelayed(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            // The publishes to the other servers are not waited for: the sender's next call is handed over
+            // behind them in the same order, and a publish that fails is still answered, from ReportIfLostAsync.
+            var published = await HandOverAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived,
+                [session.BoxedNumber, name, args, sequence]);
+            var handOverMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (published is null)
+            {
+                metrics.CallRelayed(handOverMs);
+            }
+            else
+            {
+                _ = ReportIfLostAsync(published, session.ConnectionId, handOverMs);
+            }
         }
         catch (Exception e) when (IsFault(e))
         {
             await AnswerMaybeLostAsync(session.ConnectionId, e);
+        }
+    }
+
+    // Counts the call as relayed once Redis took it, or answers the sender that it may be lost.
+    private async Task ReportIfLostAsync(Task published, string connectionId, double handOverMs)
+    {
+        try
+        {
+            await published;
+            metrics.CallRelayed(handOverMs);
+        }
+        catch (Exception e) when (IsFault(e))
+        {
+            await AnswerMaybeLostAsync(connectionId, e);
+        }
+        catch (OperationCanceledException)
+        {
+            // The server is stopping; nobody waits for the answer.
         }
     }
 
@@ -247,10 +276,21 @@ public sealed class RoomMembership<THub>(
 
     // Every room message goes this way: straight to this server's own members of the room, and to each
     // other server through its group of the room. One origin's messages to one receiver thus always take
-    // the same path, in order, and no server hears its own messages back from Redis. The lifetime manager
-    // is called per connection: for a connection of this server it writes to the socket directly, where a
-    // list of connections would first be serialized for Redis too.
+    // the same path, in order, and no server hears its own messages back from Redis.
     private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string? exceptConnectionId, string method, object?[] args)
+    {
+        if (await HandOverAsync(room, key, instanceId, exceptConnectionId, method, args) is { } published)
+        {
+            await published;
+        }
+    }
+
+    // Writes to this server's own members, then issues every publish to the other servers without waiting
+    // between them, so the Redis connection carries one origin's messages in the order they were handed over.
+    // Returns what is still to be confirmed by Redis, or null. The lifetime manager is called per connection:
+    // for a connection of this server it writes to the socket directly, where a list of connections would
+    // first be serialized for Redis too.
+    private async ValueTask<Task?> HandOverAsync(LocalRoom? room, string key, string instanceId, string? exceptConnectionId, string method, object?[] args)
     {
         room ??= placements.Find(key, instanceId);
         if (room is not null)
@@ -266,12 +306,20 @@ public sealed class RoomMembership<THub>(
         var others = servers.Others;
         if (others.IsEmpty)
         {
-            return;
+            return null;
         }
-        foreach (var group in room?.GroupsOn(others) ?? LocalRoom.Names(key, instanceId, others))
+        var groups = room?.GroupsOn(others) ?? LocalRoom.Names(key, instanceId, others);
+        if (groups.Length == 1)
         {
-            await connections.SendGroupAsync(group, method, args);
+            var only = connections.SendGroupAsync(groups[0], method, args);
+            return only.IsCompletedSuccessfully ? null : only;
         }
+        var publishes = new Task[groups.Length];
+        for (var i = 0; i < groups.Length; i++)
+        {
+            publishes[i] = connections.SendGroupAsync(groups[i], method, args);
+        }
+        return Task.WhenAll(publishes);
     }
 
     private string OwnGroup(string key, string instanceId) => RoomKeys.Group(key, instanceId, server.Id);
