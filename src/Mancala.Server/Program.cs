@@ -7,6 +7,8 @@ using Microsoft.AspNetCore.Connections;
 // (RoomServer__Redis or MANCALA_RoomServer__Redis), then arguments (--address, --redis, --RoomServer:Key=value).
 // A start that cannot succeed ends with one line on standard error saying what and where, and a non-zero exit code.
 const int UnexpectedExitCode = 1;
+// First of all: the runtime reads this setting when its buffer pool is first used.
+SharedBufferPool.ApplyDefault();
 try
 {
     var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
