@@ -8,6 +8,9 @@ public interface IBenchServer : IAsyncDisposable
     /// <summary>CPU time the server's own process has used so far; null when it shares the bench's process.</summary>
     TimeSpan? ProcessorTime { get; }
 
+    /// <summary>The most memory the server's own process has held so far; null when it shares the bench's process.</summary>
+    long? PeakWorkingSetBytes { get; }
+
     /// <summary>Seconds the server's collector has paused it so far, read from its metrics endpoint.</summary>
     Task<double> GcPauseSecondsAsync();
 

@@ -87,7 +87,7 @@ try
     Console.WriteLine($"client pauses:   {reports.Sum(r => r.GcPauses)} collections, {reports.Sum(r => r.GcPauseMs):F0} ms in all, longest {reports.Max(r => r.LongestGcPauseMs):F1} ms; slowest frame {reports.Max(r => r.SlowestFrameMs):F1} ms");
     Console.WriteLine($"inside servers:  {string.Join(", ", histogramsAfter.Select((h, i) => $"server {i + 1} median <= {BucketPercentile(histogramsBefore[i], h, 0.50)} ms, p99 <= {BucketPercentile(histogramsBefore[i], h, 0.99)} ms"))}"
         + " (arrival to hand-over, the servers' own histogram)");
-    Console.WriteLine($"server pauses:   {string.Join(", ", serverGcMs.Select((ms, i) => $"server {i + 1} {ms:F0} ms in collections"))}");
+    Console.WriteLine($"server pauses:   {string.Join(", ", serverGcMs.Select((ms, i) => $"server {i + 1} {ms:F0} ms in collections, peak memory {servers[i].PeakWorkingSetBytes / (1024 * 1024):F0} MiB"))}");
     // Per call over every server: the sender's server relays it, the receiver's server (with Redis) delivers it.
     Console.WriteLine($"cost per call:   {allocated / Math.Max(1, relayed):F0} bytes allocated, {serverCpuSeconds * 1e6 / Math.Max(1, relayed):F1} µs of server CPU ({relayed:F0} calls relayed, all servers together)");
     Console.WriteLine($"CPU during run:  {string.Join(", ", serverCores.Select((c, i) => $"server {i + 1} {c:F2} cores"))}; client processes {string.Join(" ", reports.Select(r => r.CpuCores.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))} cores"

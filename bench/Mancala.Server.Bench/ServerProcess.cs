@@ -25,6 +25,15 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
         }
     }
 
+    public long? PeakWorkingSetBytes
+    {
+        get
+        {
+            process.Refresh();
+            return process.HasExited ? null : process.PeakWorkingSet64;
+        }
+    }
+
     public static async Task<IBenchServer> StartAsync(RoomServerSettings settings, IEnumerable<string> extraSettings, IEnumerable<string> environment)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
