@@ -63,6 +63,7 @@ public static class RoomServerHost
         services.AddSingleton(ServerIdentity.New());
         services.AddSingleton<LocalPlacements>();
         services.AddSingleton<ServerDirectory>();
+        services.AddSingleton<PublishWindow>();
         services.AddSingleton<ServerDrain>();
         services.AddMetrics();
         services.AddSingleton<ServerMetrics>();

@@ -20,6 +20,7 @@ public sealed class RoomMembership<THub>(
     ServerIdentity server,
     LocalPlacements placements,
     ServerDirectory servers,
+    PublishWindow window,
     IBackplaneLink link,
     ServerDrain drain,
     ServerMetrics metrics,
@@ -152,11 +153,17 @@ public sealed class RoomMembership<THub>(
             await hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, NotDeliveredText);
             return;
         }
+        var publishes = !servers.Others.IsEmpty;
+        if (publishes)
+        {
+            await window.EnterAsync();
+        }
+        Task? published = null;
         try
         {
             // The publishes to the other servers are not waited for: the sender's next call is handed over
             // behind them in the same order, and a publish that fails is still answered, from ReportIfLostAsync.
-            var published = await HandOverAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived,
+            published = await HandOverAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived,
                 [session.BoxedNumber, name, args, sequence]);
             var handOverMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (published is null)
@@ -171,6 +178,13 @@ public sealed class RoomMembership<THub>(
         catch (Exception e) when (IsFault(e))
         {
             await AnswerMaybeLostAsync(session.ConnectionId, e);
+        }
+        finally
+        {
+            if (publishes && published is null)
+            {
+                window.Leave();
+            }
         }
     }
 
@@ -189,6 +203,10 @@ public sealed class RoomMembership<THub>(
         catch (OperationCanceledException)
         {
             // The server is stopping; nobody waits for the answer.
+        }
+        finally
+        {
+            window.Leave();
         }
     }
 
