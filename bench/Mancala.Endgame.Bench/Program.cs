@@ -35,6 +35,23 @@ Console.WriteLine();
 Console.WriteLine($"Solver over the table of up to {tableStones} stones (a fresh solver per position):");
 RunSolves(stoneCounts, () => new EndgameSolver(loaded));
 
+var random = new Random(Seed);
+var played = new List<int>();
+var game = new Board(Position.Bottom);
+while (!game.gameOver())
+{
+    int[] legal = Enumerable.Range(0, Board.CellCount).Where(game.legalMove).ToArray();
+    int move = legal[random.Next(legal.Length)];
+    game.makeMove(move, chatter: false);
+    played.Add(move);
+}
+var analysisWatch = Stopwatch.StartNew();
+new MoveAnalyzer(solver: new EndgameSolver(loaded)).AnalyseMatch(new MatchMoves(Position.Bottom, played));
+analysisWatch.Stop();
+Console.WriteLine();
+Console.WriteLine($"Analysis of a whole random match ({played.Count} moves, depth {MoveAnalyzer.DefaultDepth}, one thread): " +
+    $"{analysisWatch.Elapsed.TotalSeconds:F2} s, {analysisWatch.Elapsed.TotalMilliseconds / played.Count:F1} ms a move");
+
 void RunSolves(int[] counts, Func<EndgameSolver> makeSolver)
 {
     foreach (int stones in counts)
