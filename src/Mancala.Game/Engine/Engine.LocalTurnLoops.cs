@@ -121,6 +121,7 @@ public partial class Engine
     {
         move = m;
         b.makeMove(m, chatter: true);
+        Recorder.Played(m);
         b.display();
         dTime = Now;
         RequiredStoneLayer(curSelTable).BowlSelected(m);
@@ -132,7 +133,9 @@ public partial class Engine
     {
         if (CheckIsNotMoving() || !b.gameOver()) return;
         isPlayingGame = false;
+        RecordEnd(Records.MatchEnd.Finished, flushNow: false);
         SettleResult();
+        Shell.Account.Preferences.Flush();
     }
 
     private void SettleResult()

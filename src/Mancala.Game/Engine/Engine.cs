@@ -194,6 +194,7 @@ public partial class Engine : Component, IBoardViewEngine
                 playGame(pHuman, pHuman1, firstMover);
                 break;
         }
+        BeginRecording(matchtype, firstMover);
 
         Log("result ---" + 0);
     }
@@ -239,6 +240,7 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary>Stops the match without a result and leaves any match room, as the back key does.</summary>
     public void AbandonMatch()
     {
+        if (isPlayingGame) RecordEnd(Records.MatchEnd.Quit, flushNow: true);
         isPlayingGame = false;
         isWaitingOtherJoinRoom = false;
         Networking.isConnecting = false;
