@@ -54,6 +54,7 @@ internal sealed class HostSession : IDisposable
             KeepAwake = new DesktopKeepAwake(),
             Preferences = _preferences,
             Log = log,
+            Clipboard = new RaylibTextClipboard(),
         };
         _stage = new Stage(services);
         _stage.TextMeasure = new FontTextMeasure(_fonts);
