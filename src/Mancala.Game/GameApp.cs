@@ -3,6 +3,7 @@ using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Online;
+using Mancala.Game.Records.Screens;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
 using Mancala.Game.Services;
@@ -64,6 +65,9 @@ public sealed class GameApp
     /// <summary>The account's screens and dialogs.</summary>
     public AccountScreens Screens { get; private set; } = null!;
 
+    /// <summary>The matches screen and the replay viewer.</summary>
+    public RecordsScreens Records { get; private set; } = null!;
+
     /// <summary>
     /// Builds the game on <paramref name="stage"/> and shows the home screen. The player record is loaded in the
     /// first frame, when the shell starts. Nothing here touches process-wide state, so several games can be built
@@ -97,6 +101,7 @@ public sealed class GameApp
 
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);
+        app.Records = RecordsScreens.Build(app);
         shell.ShowHomeScreen();
         return app;
     }
