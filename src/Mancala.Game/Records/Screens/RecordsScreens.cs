@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mancala.Analysis;
+using Mancala.Game.Records.Replay;
 using Mancala.Game.Screens;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
@@ -58,7 +59,7 @@ public sealed class RecordsScreens
         });
         screens.Replay = ReplayScreen.Build(stage.Root, stage.Sprites, background, new ReplayScreen
         {
-            MakeAnalyzer = makeAnalyzer ?? (() => new MoveAnalyzer()),
+            MakeAnalyzer = makeAnalyzer ?? AnalyzerWithTable(EndgameTableCache.BesidePreferences(stage)),
             Close = screens.CloseReplay,
         });
 
@@ -68,6 +69,13 @@ public sealed class RecordsScreens
             UiText.Of(RecordTextKeys.ResultReplay), 38f, Pal.Plum, Pal.PlumDeep, () => screens.OpenLastMatch(recorder));
         return screens;
     }
+
+    // The table is read or built the first time a replay is analysed; a replay uses it once it is there.
+    private static Func<MoveAnalyzer> AnalyzerWithTable(EndgameTableCache? cache) => () =>
+    {
+        cache?.StartLoading();
+        return new MoveAnalyzer(solver: new EndgameSolver(cache?.Ready));
+    };
 
     /// <summary>Opens the matches screen in place of the home screen.</summary>
     public void OpenList()
