@@ -21,8 +21,8 @@ public sealed class RecordsScreens
 
     private static readonly Vector2 HomeButtonCentre = new(1730f, 1000f);
     private static readonly Vector2 HomeButtonSize = new(300f, 90f);
-    private static readonly Vector2 ResultButtonCentre = new(1700f, 1000f);
-    private static readonly Vector2 ResultButtonSize = new(340f, 90f);
+    private static readonly Vector2 ResultButtonCentre = new(1310f, 708f);
+    private static readonly Vector2 ResultButtonSize = new(330f, 80f);
 
     private readonly UIManager _shell;
     private bool _replayFromList;
