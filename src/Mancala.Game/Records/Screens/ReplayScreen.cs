@@ -38,6 +38,8 @@ public sealed class ReplayScreen : Component
     private static readonly Vector3 BoardCentre = new(620f, 420f, 0f);
     private const float BoardScale = 0.78f;
     private const float ListCentreX = 1540f;
+    private const float TitleCentreX = 720f;
+    private const float TitleWidth = 820f;
     private const float FirstMoveRowY = 150f;
     private const float MoveRowSpacing = 40f;
     private static readonly Vector2 MoveRowSize = new(640f, 38f);
@@ -345,7 +347,8 @@ public sealed class ReplayScreen : Component
 
     private void BuildParts(ScreenObject root, SpriteRegistry sprites)
     {
-        _title = root.AddLabel("Title", new Vector2(BoardCentre.X, 70f), new Vector2(900f, 90f), "", 54f, Pal.Cream);
+        // Right of the back button; a long pair of names shrinks to fit.
+        _title = root.AddLabel("Title", new Vector2(TitleCentreX, 70f), new Vector2(TitleWidth, 90f), "", 54f, Pal.Cream);
         _title.ShrinkToFit = true;
         root.AddButton(BackButtonName, new Vector2(130f, 70f), new Vector2(200f, 84f), UiText.Of(RecordTextKeys.Back), 40f, Pal.Card, Pal.Gold, Close);
 
