@@ -76,19 +76,19 @@ public sealed class AppServices
         IDiagnosticLog? log = null,
         IWallClock? wallClock = null,
         ITextClipboard? clipboard = null) => new()
-    {
-        Audio = audio ?? Audio,
-        Reachability = reachability ?? Reachability,
-        Quit = quit ?? Quit,
-        Browser = browser ?? Browser,
-        PictureFetcher = pictureFetcher ?? PictureFetcher,
-        Share = share ?? Share,
-        KeepAwake = keepAwake ?? KeepAwake,
-        Preferences = preferences ?? Preferences,
-        Log = log ?? Log,
-        WallClock = wallClock ?? WallClock,
-        Clipboard = clipboard ?? Clipboard,
-    };
+        {
+            Audio = audio ?? Audio,
+            Reachability = reachability ?? Reachability,
+            Quit = quit ?? Quit,
+            Browser = browser ?? Browser,
+            PictureFetcher = pictureFetcher ?? PictureFetcher,
+            Share = share ?? Share,
+            KeepAwake = keepAwake ?? KeepAwake,
+            Preferences = preferences ?? Preferences,
+            Log = log ?? Log,
+            WallClock = wallClock ?? WallClock,
+            Clipboard = clipboard ?? Clipboard,
+        };
 
     /// <summary>
     /// Opens <paramref name="address"/> in the browser when it is an absolute http or https address; otherwise
