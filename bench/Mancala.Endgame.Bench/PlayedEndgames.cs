@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Endgame.Bench;
 
 /// <summary>Seeded endgame positions for the benchmark.</summary>

@@ -49,7 +49,10 @@ public static class MatchRecordJson
             if (!Enum.TryParse((string?)json["kind"], out MatchKind kind) || !Enum.IsDefined(kind)
                 || !Enum.TryParse((string?)json["playerSide"], out Position side) || side is not (Position.Top or Position.Bottom)
                 || !Enum.TryParse((string?)json["end"], out MatchEnd end) || !Enum.IsDefined(end))
+            {
                 return Refuse("unknown kind, side or end", out problem);
+            }
+
             if (!DateTime.TryParse((string?)json["at"], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out DateTime at))
                 return Refuse("unreadable date", out problem);
             if (json["final"] is not JsonArray final || !FinalMatches(final, moves.Match!.FinalBoard))

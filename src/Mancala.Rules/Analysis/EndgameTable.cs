@@ -114,7 +114,10 @@ public sealed class EndgameTable
             if (BinaryPrimitives.ReadUInt64LittleEndian(header) != FileMagic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != maxStones
                 || BinaryPrimitives.ReadInt64LittleEndian(header[12..]) != table._values.LongLength)
+            {
                 return null;
+            }
+
             Span<byte> body = System.Runtime.InteropServices.MemoryMarshal.AsBytes(table._values.AsSpan());
             file.ReadExactly(body);
             Span<byte> checksum = stackalloc byte[ChecksumBytes];

@@ -29,7 +29,7 @@ public sealed class MatchRecordStoreTests : IDisposable
     [InlineData("KALAH1 B c'); DELETE FROM journal_entries; --")]
     public void A_line_that_is_not_a_legal_match_leaves_the_store_unchanged(string line)
     {
-        using (SqlitePreferenceStore store = SqlitePreferenceStore.Open(StorePath, _log))
+        using (var store = SqlitePreferenceStore.Open(StorePath, _log))
         {
             var matches = new MatchRecordStore(store, _log);
             matches.Import("KALAH1 B c f a", "Ada", Noon, out _);
@@ -44,7 +44,7 @@ public sealed class MatchRecordStoreTests : IDisposable
             Assert.Equal(fileBytes, new FileInfo(StorePath).Length);
         }
 
-        using SqlitePreferenceStore reopened = SqlitePreferenceStore.Open(StorePath, _log);
+        using var reopened = SqlitePreferenceStore.Open(StorePath, _log);
         Assert.Equal("KALAH1 B c f a", Assert.Single(new MatchRecordStore(reopened, _log).Newest()).Record.Line);
     }
 
@@ -52,7 +52,7 @@ public sealed class MatchRecordStoreTests : IDisposable
     public void The_newest_matches_are_kept_and_older_ones_dropped()
     {
         const int Played = MatchRecordStore.KeptMatches + 3;
-        using (SqlitePreferenceStore store = SqlitePreferenceStore.Open(StorePath, _log))
+        using (var store = SqlitePreferenceStore.Open(StorePath, _log))
         {
             var matches = new MatchRecordStore(store, _log);
             for (int i = 0; i < Played; i++)
@@ -63,7 +63,7 @@ public sealed class MatchRecordStoreTests : IDisposable
             store.Flush();
         }
 
-        using SqlitePreferenceStore reopened = SqlitePreferenceStore.Open(StorePath, _log);
+        using var reopened = SqlitePreferenceStore.Open(StorePath, _log);
         IReadOnlyList<StoredMatch> kept = new MatchRecordStore(reopened, _log).Newest();
         Assert.Equal(MatchRecordStore.KeptMatches, kept.Count);
         Assert.Equal(Noon.AddMinutes(Played - 1), kept[0].Record.PlayedAt);

@@ -13,7 +13,7 @@ public class RecordTextsTests
     [Fact]
     public void Every_records_text_is_written_in_all_six_languages_with_the_same_placeholders()
     {
-        StringCatalogue texts = StringCatalogue.BuiltIn();
+        var texts = StringCatalogue.BuiltIn();
         foreach (string key in Keys())
         {
             string english = texts.TextIn(key, StringCatalogue.English)!;

@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Rules.Tests.Analysis;
 
 /// <summary>Seeded random boards with a chosen number of stones left in the pits.</summary>

@@ -1,4 +1,3 @@
-using Mancala;
 using Mancala.Analysis;
 
 namespace Mancala.Rules.Tests.Analysis;
@@ -18,7 +17,7 @@ public sealed class EndgameTableTests : IDisposable
         string path = Path.Combine(_folder, "table.bin");
         built.Save(path);
 
-        EndgameTable? loaded = EndgameTable.TryLoad(path, SmallTableStones);
+        var loaded = EndgameTable.TryLoad(path, SmallTableStones);
 
         Assert.NotNull(loaded);
         Assert.True(loaded.IsComplete);

@@ -1,4 +1,3 @@
-using Mancala;
 using Mancala.Analysis;
 
 namespace Mancala.Rules.Tests.Analysis;

@@ -290,12 +290,18 @@ public sealed class ReplayScreen : Component
     {
         bool solvable = EndgameSolver.CanSolve(shown);
         if (shown.gameOver())
+        {
             _best.SetText(UiText.Of(RecordTextKeys.GameOver));
+        }
         else if (result is null)
+        {
             _best.SetText(UiText.Of(RecordTextKeys.Analysing));
+        }
         else
+        {
             _best.SetText(UiText.Of(RecordTextKeys.BestMove, MatchDescriptions.PitLetter(result.BestMove).ToString(),
                 result.Value.ToString("+0;-0;0", CultureInfo.InvariantCulture), result.Depth));
+        }
 
         _exact.Object.SetShown(solvable);
         _exactMoves.Object.SetShown(solvable && !shown.gameOver());
