@@ -1,4 +1,5 @@
 using Mancala.Analysis;
+using Mancala.Game.Account;
 using Mancala.Game.Engine;
 using Mancala.Game.Records;
 using Mancala.Game.Screens;
@@ -35,6 +36,36 @@ public sealed class MatchRecordingTests
         Assert.Equal(kept.Id, game.Engine.Recorder.LastRecordId);
         AssertLineReplays(record, boards);
         Assert.False(game.Prefs.HasPendingChanges);
+    }
+
+    [Fact]
+    public void A_counted_match_is_kept_in_the_same_flush_as_the_player_record_it_changes()
+    {
+        var game = new GameHarness(36);
+        game.Engine.timeLimit = 20;
+        game.FirstMoverWillBe(Position.Bottom);
+        game.Step();
+        game.ClickHome("EasyButton");
+        // As if the computer stood in for an online opponent: such matches count, and save the player record.
+        game.Engine.isconnectWithBot = true;
+
+        int flushesAtSettle = -1;
+        var person = new Random(3);
+        while (game.Engine.isPlayingGame)
+        {
+            int flushes = game.Prefs.FlushCount;
+            if (!game.Moving && game.Engine.isWaitingMyMove && game.Engine.b.whoseMove() == Position.Bottom)
+                game.ClickBowl(PickLegal(game.Engine.b, person));
+            else
+                game.Step();
+            if (!game.Engine.isPlayingGame)
+                flushesAtSettle = game.Prefs.FlushCount - flushes;
+        }
+
+        Assert.Equal(1, flushesAtSettle);
+        Assert.False(game.Prefs.HasPendingChanges);
+        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.WinCount) + game.Prefs.GetInt(PrefKeys.LoseCount));
+        Assert.Single(game.Engine.Recorder.Store.Newest());
     }
 
     [Fact]
