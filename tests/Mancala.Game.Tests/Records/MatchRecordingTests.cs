@@ -108,6 +108,22 @@ public sealed class MatchRecordingTests
         Assert.False(game.Prefs.HasPendingChanges);
     }
 
+    [Fact]
+    public void A_match_still_running_when_the_app_closes_is_kept_as_quit()
+    {
+        var game = new GameHarness(37);
+        game.FirstMoverWillBe(Position.Bottom);
+        game.ClickHome(HomeScreen.TwoPlayersButtonName);
+        game.StepUntil(() => game.Engine.waitMoveInputFromPlayer == Move_Input.MI_Player1 && !game.Moving);
+        game.ClickBowl(1);
+
+        game.Stage.NotifyQuitting();
+
+        MatchRecord record = Assert.Single(game.Engine.Recorder.Store.Newest()).Record;
+        Assert.Equal((MatchEnd.Quit, 1), (record.End, record.Moves.Moves.Count));
+        Assert.False(game.Prefs.HasPendingChanges);
+    }
+
     private static void AssertLineReplays(MatchRecord record, List<Board> watched)
     {
         NotationReadResult read = MatchNotation.Read(record.Line);

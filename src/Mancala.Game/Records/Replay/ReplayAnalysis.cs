@@ -15,6 +15,7 @@ public sealed class ReplayAnalysis : IDisposable
     private readonly SemaphoreSlim _wake = new(0);
     private readonly Func<MoveAnalyzer> _makeAnalyzer;
     private volatile int _wanted;
+    private int _finished;
     private Task? _worker;
 
     /// <summary>An analysis of <paramref name="match"/>; <see cref="Start"/> sets it going.</summary>
@@ -30,6 +31,9 @@ public sealed class ReplayAnalysis : IDisposable
 
     /// <summary>A failure of the worker, if it stopped on one (logged by the screen).</summary>
     public Exception? Failure { get; private set; }
+
+    /// <summary>Positions analysed so far; grows as results arrive.</summary>
+    public int Finished => Volatile.Read(ref _finished);
 
     /// <summary>Starts the worker.</summary>
     public void Start() => _worker ??= Task.Run(Work);
@@ -53,7 +57,7 @@ public sealed class ReplayAnalysis : IDisposable
     {
         MoveAnalyzer analyzer = _makeAnalyzer();
         for (int i = 0; i < _results.Length; i++)
-            Volatile.Write(ref _results[i], analyzer.Analyse(_boards[i], _stop.Token));
+            Publish(i, analyzer.Analyse(_boards[i], _stop.Token));
     }
 
     /// <summary>Stops the worker; results so far stay readable.</summary>
@@ -76,7 +80,7 @@ public sealed class ReplayAnalysis : IDisposable
                     _wake.Wait(_stop.Token);
                     continue;
                 }
-                Volatile.Write(ref _results[next], analyzer.Analyse(_boards[next], _stop.Token));
+                Publish(next, analyzer.Analyse(_boards[next], _stop.Token));
             }
         }
         catch (OperationCanceledException)
@@ -87,6 +91,12 @@ public sealed class ReplayAnalysis : IDisposable
         {
             Failure = failure;
         }
+    }
+
+    private void Publish(int played, PositionAnalysis result)
+    {
+        Volatile.Write(ref _results[played], result);
+        Interlocked.Increment(ref _finished);
     }
 
     // The position on show, then the one before it (which marks the move shown), else the first not done yet.

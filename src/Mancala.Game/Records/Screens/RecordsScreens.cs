@@ -48,6 +48,7 @@ public sealed class RecordsScreens
         var screens = new RecordsScreens(app.Shell);
         Stage stage = app.Stage;
         MatchRecorder recorder = app.Engine.Recorder;
+        app.Main.AddComponent(new UnfinishedMatchKeeper(app.Engine));
         var background = stage.Sprites.Get(ShellSprites.GameBackground);
 
         screens.List = MatchListScreen.Build(stage.Root, background, new MatchListScreen

@@ -65,7 +65,7 @@ public sealed class ReplayScreen : Component
     private Button _play = null!;
     private Button _speed = null!;
     private ReplayAnalysis? _analysis;
-    private string _shownSignature = "";
+    private (int Played, int Analysed, int TextsVersion) _shown = (-1, -1, -1);
 
     /// <summary>Makes the analyzer the worker uses (one per replay).</summary>
     public required Func<MoveAnalyzer> MakeAnalyzer { get; init; }
@@ -223,17 +223,15 @@ public sealed class ReplayScreen : Component
         ReplayStoneLayout.Place(_view.Stones, Cursor.Current, _random);
     }
 
-    // Texts change only when the shown move or an analysis result does; the check is a short string a frame.
+    // Texts change only when the shown move, an analysis result or the language does.
     private void Refresh(bool force)
     {
         ReplayCursor cursor = Cursor!;
         int played = cursor.Played;
-        bool done = _analysis?.ResultAt(played) is not null;
-        bool previousDone = played > 0 && _analysis?.ResultAt(played - 1) is not null;
-        string signature = string.Create(CultureInfo.InvariantCulture, $"{played}/{done}/{previousDone}/{Texts.Version}");
-        if (!force && signature == _shownSignature)
+        var shown = (played, _analysis?.Finished ?? 0, Texts.Version);
+        if (!force && shown == _shown)
             return;
-        _shownSignature = signature;
+        _shown = shown;
 
         _play.Object.FindRequired(ScreenWidgets.CaptionName).GetRequiredComponent<Label>()
             .SetText(UiText.Of(_autoplay.IsPlaying ? RecordTextKeys.Pause : RecordTextKeys.Play));
