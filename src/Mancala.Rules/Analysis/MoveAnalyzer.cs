@@ -17,6 +17,10 @@ public sealed class MoveAnalyzer
     private readonly int _depth;
     private readonly EndgameSolver _solver;
 
+    // One searcher for each side to move; the analysis writes nothing to the diagnostic log.
+    private readonly QuilloPlayer _topSearcher = new(Position.Top, 0, AnalysisLevel, DiscardLogWriter.Instance);
+    private readonly QuilloPlayer _bottomSearcher = new(Position.Bottom, 0, AnalysisLevel, DiscardLogWriter.Instance);
+
     /// <summary>An analyzer searching <paramref name="depth"/> moves ahead, solving endgames with <paramref name="solver"/> (a new one when null).</summary>
     public MoveAnalyzer(int depth = DefaultDepth, EndgameSolver? solver = null)
     {
@@ -35,7 +39,7 @@ public sealed class MoveAnalyzer
         if (b.gameOver())
             return new PositionAnalysis(mover, _depth, -1, 0, [], exact);
 
-        var searcher = new QuilloPlayer(mover, 0, AnalysisLevel);
+        QuilloPlayer searcher = mover == Position.Top ? _topSearcher : _bottomSearcher;
         var options = new ParallelOptions { CancellationToken = cancellation };
         var values = new List<(int Move, int Value)>();
         int bestMove = -1;
