@@ -134,7 +134,7 @@ public sealed class RecordsScreensTests
         recorder.End(MatchEnd.Finished);
         game.Shell.gameResult.Show();
 
-        game.Click($"{game.Shell.gameResult.Name}/{RecordsScreens.ResultButtonName}");
+        game.Click($"{game.Shell.gameResult.Name}/Card/{RecordsScreens.ResultButtonName}");
 
         ReplayScreen replay = game.App.Records.Replay;
         Assert.True(replay.Object.Shown);

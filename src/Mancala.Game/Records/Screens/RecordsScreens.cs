@@ -21,7 +21,9 @@ public sealed class RecordsScreens
 
     private static readonly Vector2 HomeButtonCentre = new(1730f, 1000f);
     private static readonly Vector2 HomeButtonSize = new(300f, 90f);
-    private static readonly Vector2 ResultButtonCentre = new(1310f, 708f);
+    // On the result card, whose centre is the screen's: right of the coins, above the three buttons.
+    private const string ResultCardName = "Card";
+    private static readonly Vector2 ResultButtonCentre = new(350f, 168f);
     private static readonly Vector2 ResultButtonSize = new(330f, 80f);
 
     private readonly UIManager _shell;
@@ -66,7 +68,7 @@ public sealed class RecordsScreens
 
         screens.HomeButton = app.Shell.interfaceUI.AddButton(HomeButtonName, HomeButtonCentre, HomeButtonSize,
             UiText.Of(RecordTextKeys.HomeButton), 44f, Pal.Plum, Pal.PlumDeep, screens.OpenList);
-        screens.ResultButton = app.Screens.Result.Object.AddButton(ResultButtonName, ResultButtonCentre, ResultButtonSize,
+        screens.ResultButton = app.Screens.Result.Object.FindRequired(ResultCardName).AddButton(ResultButtonName, ResultButtonCentre, ResultButtonSize,
             UiText.Of(RecordTextKeys.ResultReplay), 38f, Pal.Plum, Pal.PlumDeep, () => screens.OpenLastMatch(recorder));
         return screens;
     }
