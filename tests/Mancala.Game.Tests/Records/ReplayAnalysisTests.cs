@@ -30,4 +30,17 @@ public class ReplayAnalysisTests
         Assert.Null(analysis.AssessmentOf(0));
         Assert.Equal(0, analysis.Finished);
     }
+
+    [Fact]
+    public async Task A_worker_that_fails_says_why_instead_of_vanishing()
+    {
+        MatchMoves match = MatchNotation.Read("KALAH1 T a").Match!;
+        using var analysis = new ReplayAnalysis(match, () => throw new InvalidOperationException("no analyzer"));
+
+        analysis.Start();
+        await analysis.Worker!;
+
+        Assert.Equal("no analyzer", analysis.Failure?.Message);
+        Assert.Null(analysis.ResultAt(0));
+    }
 }

@@ -16,6 +16,7 @@ public sealed class ReplayAnalysis : IDisposable
     private readonly Func<MoveAnalyzer> _makeAnalyzer;
     private volatile int _wanted;
     private int _finished;
+    private Exception? _failure;
     private Task? _worker;
 
     /// <summary>An analysis of <paramref name="match"/>; <see cref="Start"/> sets it going.</summary>
@@ -30,10 +31,17 @@ public sealed class ReplayAnalysis : IDisposable
     }
 
     /// <summary>A failure of the worker, if it stopped on one (logged by the screen).</summary>
-    public Exception? Failure { get; private set; }
+    public Exception? Failure
+    {
+        get => Volatile.Read(ref _failure);
+        private set => Volatile.Write(ref _failure, value);
+    }
 
     /// <summary>Positions analysed so far; grows as results arrive.</summary>
     public int Finished => Volatile.Read(ref _finished);
+
+    // The worker, for tests that wait for it to end.
+    internal Task? Worker => _worker;
 
     /// <summary>Starts the worker.</summary>
     public void Start() => _worker ??= Task.Run(Work);
@@ -87,8 +95,9 @@ public sealed class ReplayAnalysis : IDisposable
         {
             // The replay was closed.
         }
-        catch (Exception failure) when (failure is InvalidOperationException or ArgumentException or OutOfMemoryException)
+        catch (Exception failure)
         {
+            // The worker's end: a failure here would otherwise vanish with the task; the screen logs it.
             Failure = failure;
         }
     }

@@ -65,6 +65,7 @@ public sealed class ReplayScreen : Component
     private Button _play = null!;
     private Button _speed = null!;
     private ReplayAnalysis? _analysis;
+    private bool _failureLogged;
     private (int Played, int Analysed, int TextsVersion) _shown = (-1, -1, -1);
 
     /// <summary>Makes the analyzer the worker uses (one per replay).</summary>
@@ -119,6 +120,7 @@ public sealed class ReplayScreen : Component
         _view.Root.Show();
         LayOut();
         _analysis = new ReplayAnalysis(record.Moves, MakeAnalyzer);
+        _failureLogged = false;
         _analysis.Want(0);
         _analysis.Start();
         Refresh(force: true);
@@ -193,6 +195,11 @@ public sealed class ReplayScreen : Component
                 _autoplay.SetPlaying(false);
             else
                 StepForward();
+        }
+        if (_analysis?.Failure is { } failure && !_failureLogged)
+        {
+            _failureLogged = true;
+            RequiredStage.Log.WriteLine("replay analysis stopped: " + failure);
         }
         Refresh(force: false);
     }
