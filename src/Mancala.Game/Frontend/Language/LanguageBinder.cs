@@ -1,0 +1,61 @@
+using Mancala.Runtime;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Frontend.Language;
+
+/// <summary>
+/// A screen's language binder: every frame while its screen is shown it reads the stored language and shows each
+/// bound label in it, so a language picked on another screen shows from the next frame on, and after a restart.
+/// </summary>
+public class LanguageBinder : Component
+{
+    private readonly List<(Label Label, string Key, Func<string, string>? Shape)> _labels = new();
+    private int _applied = -1;
+
+    /// <summary>Where the words come from.</summary>
+    public IWordSource? words;
+
+    /// <summary>The language shown now (−1 before the first frame).</summary>
+    public int AppliedLanguage => _applied;
+
+    /// <summary>Binds <paramref name="label"/> to <paramref name="key"/>; <paramref name="shape"/> may fill in a placeholder.</summary>
+    public void Bind(Label label, string key, Func<string, string>? shape = null)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        ArgumentNullException.ThrowIfNull(key);
+        _labels.Add((label, key, shape));
+        _applied = -1;
+    }
+
+    /// <summary>Shows every bound label again at the next frame (a placeholder's value changed).</summary>
+    public void Refresh() => _applied = -1;
+
+    /// <summary>The words of <paramref name="key"/> in the stored language.</summary>
+    public string Word(string key) => words?.Word(key, CurrentLanguage) ?? key;
+
+    /// <inheritdoc/>
+    protected override void OnShown() => Apply();
+
+    /// <inheritdoc/>
+    protected override void OnStep() => Apply();
+
+    /// <summary>The stored language.</summary>
+    protected int CurrentLanguage => Stage is null ? LanguageState.Default : LanguageState.Read(Stage.Services.Preferences);
+
+    /// <summary>Runs after the labels were set for a new language; binders with pictures swap them here.</summary>
+    protected virtual void OnLanguageApplied(int language) { }
+
+    private void Apply()
+    {
+        if (words is null || Stage is null) return;
+        int language = CurrentLanguage;
+        if (language == _applied) return;
+        _applied = language;
+        foreach ((Label label, string key, Func<string, string>? shape) in _labels)
+        {
+            string text = words.Word(key, language);
+            label.Text = shape is null ? text : shape(text);
+        }
+        OnLanguageApplied(language);
+    }
+}
