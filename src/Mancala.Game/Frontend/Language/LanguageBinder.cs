@@ -27,6 +27,16 @@ public class LanguageBinder : Component
         _applied = -1;
     }
 
+    /// <summary>Points an already bound <paramref name="label"/> at another key (a switch label that reads "on" or "off").</summary>
+    public void Rebind(Label label, string key)
+    {
+        int index = _labels.FindIndex(l => ReferenceEquals(l.Label, label));
+        if (index < 0) Bind(label, key);
+        else _labels[index] = (label, key, _labels[index].Shape);
+        _applied = -1;
+        Apply();
+    }
+
     /// <summary>Shows every bound label again at the next frame (a placeholder's value changed).</summary>
     public void Refresh() => _applied = -1;
 
