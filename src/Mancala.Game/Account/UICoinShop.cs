@@ -16,6 +16,9 @@ public sealed class UICoinShop : Component
 
     public CoinRules? coinRules;
     public IAdvertising? advertising;
+
+    /// <summary>The button that closes the screen.</summary>
+    public Button closeButton = null!;
     public Label? status;
 
     protected override void OnShown()

@@ -258,13 +258,8 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         OnShellStarted();
     }
 
-    /// <summary>Each frame: the home screen's indicators, the back key in and out of a match, then the rest of the shell.</summary>
-    protected override void OnStep()
-    {
-        StepBeforeBackKey();
-        bool handled = StepBackKeyInMatch();
-        StepAfterBackKey(handled);
-    }
+    /// <summary>Each frame: the account's part (layout, coin text, indicators, free-coin countdown). The back key comes through the stage's back-key stack.</summary>
+    protected override void OnStep() => StepAccount();
 
     bool IBoardViewShell.LocalPlayerOnTop => myPositionInfo;
 
@@ -323,11 +318,8 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Runs once when the shell starts, after it published itself.</summary>
     partial void OnShellStarted();
 
-    /// <summary>The frame's work before the back key in a match is looked at (coin text, indicators, exit dialog).</summary>
-    partial void StepBeforeBackKey();
-
-    /// <summary>The frame's work after it (the back key elsewhere, the free-coin countdown).</summary>
-    partial void StepAfterBackKey(bool backKeyLeftMatch);
+    /// <summary>The frame's work of the account (layout, coin text, indicators, the free-coin countdown).</summary>
+    partial void StepAccount();
 
     /// <summary>Writes the player's name and coins on the home screen.</summary>
     partial void RewriteNameAndCoins();
@@ -337,15 +329,6 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     /// <summary>Counts a lost counted match.</summary>
     partial void OnCountedMatchLost();
-
-    // The back key and the backspace key both leave a match at once.
-    private bool StepBackKeyInMatch()
-    {
-        var input = RequiredStage.Input;
-        if (!(input.BackWentDown || input.BackspaceWentDown) || !IsGameScreenShown) return false;
-        LeaveMatchToHome();
-        return true;
-    }
 
     private Label OpponentNameLabel =>
         GamePlay.oppoName ?? throw new InvalidOperationException("The in-game display has no opponent name text.");

@@ -86,6 +86,9 @@ public sealed class Stage
         return made;
     }
 
+    /// <summary>The back key's targets: the stage offers each back press to the topmost one that acts.</summary>
+    public BackKeyStack BackKeys { get; } = new();
+
     /// <summary>The input field that has the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
@@ -102,6 +105,8 @@ public sealed class Stage
     /// <item>Input already placed in <see cref="Input"/> by the host is dispatched: the pointer to the topmost
     /// button or input field under it (hover, press, click), the wheel to the scroll view under it, typed text
     /// and backspace to the focused input field. The went-down flags stay readable by the steps below.</item>
+    /// <item>A back press (the back key, or backspace while no input field has the focus) is offered to the
+    /// <see cref="BackKeys"/> from the top down until one handler acts.</item>
     /// <item>Pumps: first the <see cref="MainThread"/> queue (network and download completions), then the
     /// pumps added with <see cref="AddPump(IFramePump)"/>, in the order added.</item>
     /// <item>Components: every active component (enabled, object and ancestors shown), in tree order (an
@@ -123,6 +128,7 @@ public sealed class Stage
         try
         {
             DispatchInput();
+            OfferBackKey();
             RunPumps();
             StepComponents();
             Tasks.ResumeDue();
@@ -218,6 +224,21 @@ public sealed class Stage
     }
 
     internal void QueueDestruction(ScreenObject target) => _destroyQueue.Add(target);
+
+    // The back key, and backspace while no input field takes it, go to the back-key stack.
+    private void OfferBackKey()
+    {
+        BackPress? press = Input.BackWentDown ? BackPress.Back
+            : Input.BackspaceWentDown && FocusedField is null ? BackPress.Backspace
+            : null;
+        if (press is not BackPress pressed) return;
+        BackKeys.Offer(pressed, (handler, call) =>
+        {
+            bool acted = false;
+            Faults.Guard(() => acted = call(), handler, "back key");
+            return acted;
+        });
+    }
 
     private void DispatchInput()
     {

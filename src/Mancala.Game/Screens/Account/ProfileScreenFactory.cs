@@ -16,7 +16,8 @@ public static class ProfileScreenFactory
     private const float PortraitSide = 240f;
     private const float EditorNameFieldY = 150f;
 
-    public static UIPlayerProfileEditor Build(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell)
+    /// <summary>Builds the profile screen and its editor, both hidden.</summary>
+    public static ProfileScreen Build(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell)
     {
         ScreenObject screen = parent.CreateChild(ScreenName);
         screen.Hide();
@@ -37,11 +38,11 @@ public static class ProfileScreenFactory
         profile.rank = Row(stats, "Rank", 3);
         profile.highestRank = Row(stats, "Highest rank", 4);
 
-        UIProfileEditor editor = BuildEditor(screen, designWidth, designHeight, characters, shell, profile.Fill);
+        (UIProfileEditor editor, Button cancel) = BuildEditor(screen, designWidth, designHeight, characters, shell, profile.Fill);
         UiKit.Button(card, "EditButton", "Edit profile", -200f, 300f, 360f, 96f, AccountPalette.Accent, () => editor.Object.Show());
-        UiKit.Button(card, "CloseButton", "Close", 200f, 300f, 360f, 96f, AccountPalette.Grey, screen.Hide);
+        Button close = UiKit.Button(card, "CloseButton", "Close", 200f, 300f, 360f, 96f, AccountPalette.Grey, screen.Hide);
         screen.Hide();
-        return profile;
+        return new ProfileScreen(profile, editor, close, cancel);
     }
 
     private static Label Row(ScreenObject stats, string caption, int row)
@@ -52,7 +53,7 @@ public static class ProfileScreenFactory
         return UiKit.Label(stats, caption + "Value", "0", 170f, y, 160f, RowHeight - 10f, 40f, AccountPalette.AccentDeep, HorizontalAlign.Right);
     }
 
-    private static UIProfileEditor BuildEditor(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell, Action afterSave)
+    private static (UIProfileEditor Editor, Button Cancel) BuildEditor(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters, IAccountShell shell, Action afterSave)
     {
         ScreenObject root = parent.CreateChild(EditorName);
         root.Hide();
@@ -79,8 +80,8 @@ public static class ProfileScreenFactory
             root.Hide();
             afterSave();
         });
-        UiKit.Button(card, "CancelButton", "Cancel", 200f, 290f, 340f, 96f, AccountPalette.Grey, root.Hide);
+        Button cancel = UiKit.Button(card, "CancelButton", "Cancel", 200f, 290f, 340f, 96f, AccountPalette.Grey, root.Hide);
         root.Hide();
-        return editor;
+        return (editor, cancel);
     }
 }
