@@ -1,5 +1,7 @@
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
+using Mancala.Game.Frontend;
+using Mancala.Game.Frontend.Language;
 using Mancala.Game.Online;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
@@ -56,6 +58,12 @@ public sealed class GameApp
     /// <summary>The match connection.</summary>
     public NetworkingManager Networking { get; }
 
+    /// <summary>The switches, tutorial, settings and language screens and the in-match panels.</summary>
+    public FrontendParts Frontend { get; private set; } = null!;
+
+    // The built-in words never change, so every game of the process reads them once.
+    private static readonly Lazy<EmbeddedWords> Words = new(EmbeddedWords.Load);
+
     /// <summary>The account's screens and dialogs.</summary>
     public AccountScreens Screens { get; private set; } = null!;
 
@@ -88,6 +96,7 @@ public sealed class GameApp
 
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);
+        app.Frontend = FrontendBuild.Build(stage, shell, Words.Value, settings.Installation.PrivacyAddress);
         shell.ShowHomeScreen();
         return app;
     }

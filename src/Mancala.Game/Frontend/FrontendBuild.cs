@@ -1,0 +1,104 @@
+using System.Numerics;
+using Mancala.Game.Frontend.Chat;
+using Mancala.Game.Frontend.Language;
+using Mancala.Game.Frontend.Settings;
+using Mancala.Game.Frontend.Sound;
+using Mancala.Game.Frontend.Tutorial;
+using Mancala.Game.Screens;
+using Mancala.Game.Shell;
+using Mancala.Runtime;
+using Mancala.Runtime.Audio;
+using Mancala.Runtime.Input;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Frontend;
+
+/// <summary>
+/// Adds the front end to a built game: "DecideDeviceType" with the music and the click, the home screen's
+/// "HowToPlayButton" and "SettingsButton", the tutorial, settings and language screens over everything, and the
+/// chat and emotion panels in the game screen's "Chat" and "Emotion".
+/// </summary>
+public static class FrontendBuild
+{
+    public const string DeviceObjectName = "DecideDeviceType";
+    public const string PhoneLayoutName = "Phone";
+    public const string TabletLayoutName = "Ipad";
+    public const string MusicName = "Music";
+    public const string HomeButtonsName = "FrontendButtons";
+    public const string HowToPlayButtonName = "HowToPlayButton";
+    public const string SettingsButtonName = "SettingsButton";
+
+    private const float MusicVolume = 0.45f;
+    private static readonly Vector2 HomeButtonSize = new(360f, 90f);
+    private static readonly Vector2 HowToPlayAt = new(250f, 1000f);
+    private static readonly Vector2 SettingsAt = new(1670f, 1000f);
+
+    // The clips never change once made, so every game of the process shares them.
+    private static readonly Lazy<AudioClip> Music = new(MusicLoopClip.Make);
+    private static readonly Lazy<AudioClip> Click = new(ButtonClickClip.Make);
+
+    /// <summary>Builds the front end onto <paramref name="stage"/> for <paramref name="shell"/>; <paramref name="link"/> sends chat in online matches.</summary>
+    public static FrontendParts Build(Stage stage, UIManager shell, IWordSource words, string privacyAddress, IChatLink? link = null)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        ArgumentNullException.ThrowIfNull(shell);
+        ArgumentNullException.ThrowIfNull(words);
+        DecideDeviceType device = BuildDevice(stage, privacyAddress);
+
+        ChatPanels chat = ChatPanelsFactory.Build(shell.chat, shell.emotion, stage.Sprites, words,
+            new HudChatBubbles(() => shell.gameUI.GetComponent<Engine.Hud.UIGamePlayManager>()), link);
+
+        TutorialScreen tutorial = null!;
+        SettingsScreen settings = null!;
+        tutorial = TutorialScreenFactory.Build(stage.Root, stage.Sprites, new TutorialWords { words = words }, () => tutorial.Root.Hide());
+        tutorial.Root.AddComponent(new BackButtonHandler(tutorial.CloseButton));
+        settings = SettingsScreenFactory.Build(stage.Root, stage.Sprites, words, device,
+            openLanguages: () => settings.LanguageRoot.Show(), close: () => settings.Root.Hide());
+        settings.Root.AddComponent(new BackButtonHandler(settings.CloseButton));
+        settings.LanguageRoot.AddComponent(BackHandler.Always(settings.LanguageRoot.Hide));
+        settings.Settings.isGoogleLogin = () => shell.playerInfo.isGoogleLogin;
+
+        (Button howTo, Button gear) = BuildHomeButtons(shell.interfaceUI, words, tutorial.Open, settings.Root.Show);
+        PlayClickOnEveryButton(stage.Root, device);
+        return new FrontendParts(device, tutorial, settings, chat, words, howTo, gear);
+    }
+
+    private static DecideDeviceType BuildDevice(Stage stage, string privacyAddress)
+    {
+        ScreenObject root = stage.Root.CreateChild(DeviceObjectName);
+        ScreenObject phone = root.CreateChild(PhoneLayoutName);
+        ScreenObject ipad = root.CreateChild(TabletLayoutName);
+        ScreenObject phoneMusic = phone.CreateChild(MusicName);
+        phoneMusic.AddComponent(new SoundSource { Clip = Music.Value, Loop = true, Volume = MusicVolume });
+        ScreenObject ipadMusic = ipad.CreateChild(MusicName);
+        ipadMusic.AddComponent(new SoundSource { Clip = Music.Value, Loop = true, Volume = MusicVolume });
+        SoundSource click = root.AddComponent(new SoundSource { Clip = Click.Value });
+        return root.AddComponent(new DecideDeviceType
+        {
+            phone = phone,
+            ipad = ipad,
+            soundObjectAndroid = phoneMusic,
+            soundObjectIpad = ipadMusic,
+            clickSound = click,
+            privacyURL = privacyAddress,
+        });
+    }
+
+    private static (Button, Button) BuildHomeButtons(ScreenObject home, IWordSource words, Action openTutorial, Action openSettings)
+    {
+        ScreenObject group = home.CreateChild(HomeButtonsName);
+        var binder = new LanguageBinder { words = words };
+        Button howTo = group.AddButton(HowToPlayButtonName, HowToPlayAt, HomeButtonSize, "", 42f, ShellPalette.TealDeep, ShellPalette.Teal, openTutorial);
+        binder.Bind(howTo.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "home.howToPlay");
+        Button gear = group.AddButton(SettingsButtonName, SettingsAt, HomeButtonSize, "", 42f, ShellPalette.TealDeep, ShellPalette.Teal, openSettings);
+        binder.Bind(gear.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "home.settings");
+        group.AddComponent(binder);
+        return (howTo, gear);
+    }
+
+    // Every button built so far clicks; the settings' own switch buttons too, as the player expects.
+    private static void PlayClickOnEveryButton(ScreenObject root, DecideDeviceType device)
+    {
+        foreach (Button button in root.GetComponentsInChildren<Button>()) button.OnClick(device.ButtonClickEvent);
+    }
+}
