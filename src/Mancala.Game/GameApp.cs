@@ -96,7 +96,7 @@ public sealed class GameApp
 
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);
-        app.Frontend = FrontendBuild.Build(stage, shell, Words.Value, settings.Installation.PrivacyAddress);
+        app.Frontend = FrontendBuild.Build(stage, shell, engine, Words.Value, settings.Installation.PrivacyAddress);
         shell.ShowHomeScreen();
         return app;
     }

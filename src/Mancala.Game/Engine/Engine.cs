@@ -258,6 +258,21 @@ public partial class Engine : Component, IBoardViewEngine
     /// <inheritdoc/>
     Board? IBoardViewEngine.CurrentBoard => b;
 
+    /// <inheritdoc/>
+    Position? IBoardViewEngine.SideTakingTouches
+    {
+        get
+        {
+            if (!isPlayingGame || b.gameOver() || CheckIsNotMoving()) return null;
+            return mtType switch
+            {
+                Match_Type.MT_PvsCPU or Match_Type.MT_PvsNET => b.whoseMove() == PlayerSide ? PlayerSide : null,
+                Match_Type.MT_PvsP => Now - dTime > PersonMovePauseSeconds ? b.whoseMove() : null,
+                _ => null,
+            };
+        }
+    }
+
     /// <summary>
     /// One frame: the wait for an online opponent, then the turn loop of the match type while a match is running.
     /// The back key reaches the match through the game screen's back handler, which abandons it.

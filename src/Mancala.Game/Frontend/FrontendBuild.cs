@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mancala.Game.Frontend.Chat;
+using Mancala.Game.Engine;
 using Mancala.Game.Frontend.Language;
+using Mancala.Game.Frontend.MatchHints;
 using Mancala.Game.Frontend.Settings;
 using Mancala.Game.Frontend.Sound;
 using Mancala.Game.Frontend.Tutorial;
@@ -38,7 +40,7 @@ public static class FrontendBuild
     private static readonly Lazy<AudioClip> Click = new(ButtonClickClip.Make);
 
     /// <summary>Builds the front end onto <paramref name="stage"/> for <paramref name="shell"/>; <paramref name="link"/> sends chat in online matches.</summary>
-    public static FrontendParts Build(Stage stage, UIManager shell, IWordSource words, string privacyAddress, IChatLink? link = null)
+    public static FrontendParts Build(Stage stage, UIManager shell, Engine.Engine engine, IWordSource words, string privacyAddress, IChatLink? link = null)
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(shell);
@@ -57,6 +59,15 @@ public static class FrontendBuild
         settings.Root.AddComponent(new BackButtonHandler(settings.CloseButton));
         settings.LanguageRoot.AddComponent(BackHandler.Always(settings.LanguageRoot.Hide));
         settings.Settings.isGoogleLogin = () => shell.playerInfo.isGoogleLogin;
+
+        var sides = new MatchSides
+        {
+            OwnSide = () => engine.PlayerSide,
+            TwoPeopleHere = () => engine.mtType == Match_Type.MT_PvsP,
+            OwnName = () => shell.ownNameText?.Text ?? "",
+            OpponentName = () => shell.OpponentName,
+        };
+        MatchHintsFactory.Attach(shell.gameUI, engine.tables, engine, sides, words);
 
         (Button howTo, Button gear) = BuildHomeButtons(shell.interfaceUI, words, tutorial.Open, settings.Root.Show);
         PlayClickOnEveryButton(stage.Root, device);
