@@ -40,6 +40,7 @@ public sealed class LegalPitHighlight : Component
 
     private readonly bool[] _lit = new bool[Board.CellCount];
     private readonly Dictionary<int, TimedTask> _shakes = new();
+    private bool _shownOnce;
 
     /// <summary>The bowls lit now, in order.</summary>
     public IEnumerable<int> LitPits => Enumerable.Range(0, Board.CellCount).Where(b => _lit[b]);
@@ -72,14 +73,13 @@ public sealed class LegalPitHighlight : Component
         for (int bowl = 0; bowl < Board.CellCount; bowl++)
         {
             bool lit = IsPlayableNow(bowl);
-            if (lit == _lit[bowl] && RingsKnown) continue;
+            if (lit == _lit[bowl] && _shownOnce) continue;
             _lit[bowl] = lit;
             if (bowl < rings.Length) rings[bowl].Object.SetShown(lit);
             if (bowl < buttons.Length) buttons[bowl].ShowsHoverRim = lit;
         }
+        _shownOnce = true;
     }
-
-    private bool RingsKnown => rings.Length == Board.CellCount;
 
     private void Touched(int bowl)
     {

@@ -42,6 +42,21 @@ public sealed class TurnSpotlight : Component
     public Position LitSide => _lit;
 
     /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        if (stones is not null) stones.MoveHandedOver += Moved;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroyed()
+    {
+        if (stones is not null) stones.MoveHandedOver -= Moved;
+    }
+
+    // A move's stones may start flying in the very frame the last ones landed, so the mover is taken from the move.
+    private void Moved(MoveRecap recap) => _lit = recap.Mover;
+
+    /// <inheritdoc/>
     protected override void OnStep()
     {
         Position own = sides.OwnSide();
