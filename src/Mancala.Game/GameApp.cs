@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Frontend;
@@ -49,6 +51,9 @@ public sealed class GameApp
     /// <summary>What the game was set up with.</summary>
     public GameSettings Settings { get; }
 
+    /// <summary>The words of every label, in the current language.</summary>
+    public StringCatalogue Texts => (StringCatalogue)Stage.Texts!;
+
     /// <summary>The app shell.</summary>
     public UIManager Shell { get; }
 
@@ -60,9 +65,6 @@ public sealed class GameApp
 
     /// <summary>The switches, tutorial, settings and language screens and the in-match panels.</summary>
     public FrontendParts Frontend { get; private set; } = null!;
-
-    // The built-in words never change, so every game of the process reads them once.
-    private static readonly Lazy<EmbeddedWords> Words = new(EmbeddedWords.Load);
 
     /// <summary>The account's screens and dialogs.</summary>
     public AccountScreens Screens { get; private set; } = null!;
@@ -79,6 +81,10 @@ public sealed class GameApp
         ArgumentNullException.ThrowIfNull(settings);
 
         ShellSprites.Register(stage.Sprites);
+        // The words of every label, in the language the player chose ("LState"; English when unset).
+        StringCatalogue texts = StringCatalogue.BuiltIn();
+        texts.Language = LanguageState.Read(stage.Services.Preferences);
+        stage.Texts = texts;
 
         // The main object comes first, so the shell and the engine step before the screens in every frame.
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
@@ -96,7 +102,7 @@ public sealed class GameApp
 
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);
-        app.Frontend = FrontendBuild.Build(stage, shell, engine, Words.Value, settings.Installation.PrivacyAddress);
+        app.Frontend = FrontendBuild.Build(stage, shell, engine, texts, settings.Installation.PrivacyAddress);
         shell.ShowHomeScreen();
         return app;
     }
@@ -110,14 +116,14 @@ public sealed class GameApp
         float width = stage.Layout.DesignWidth, height = stage.Layout.DesignHeight;
         Sprite[] characters = [.. shell.characters];
 
-        IAdvertising ads = app.Services.Advertising(stage);
+        IAdvertising ads = app.Services.Advertising(stage, app.Services);
         shell.advertising = ads;
         ProfileScreen profileScreen = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
         UIPlayerProfileEditor profile = profileScreen.Profile;
         UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, ads, stage.Sprites);
 
         ScreenObject bar = BuildAccountBar(stage, shell, width, profileScreen, shop);
-        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, "Pick a strength to start playing", width / 2f,
+        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, UiText.Of(TextKeys.HomePointerHint), width / 2f,
             HomeScreen.PointerHintY, 900f, 50f, 34f, AccountPalette.Gold).Object;
         shell.pointerAnim = hint;
 

@@ -6,6 +6,7 @@ using Mancala.Game.Frontend.MatchHints;
 using Mancala.Game.Frontend.Settings;
 using Mancala.Game.Frontend.Sound;
 using Mancala.Game.Frontend.Tutorial;
+using Mancala.Game.Localization;
 using Mancala.Game.Screens;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
@@ -40,12 +41,14 @@ public static class FrontendBuild
     private static readonly Lazy<AudioClip> Click = new(ButtonClickClip.Make);
 
     /// <summary>Builds the front end onto <paramref name="stage"/> for <paramref name="shell"/>; <paramref name="link"/> sends chat in online matches.</summary>
-    public static FrontendParts Build(Stage stage, UIManager shell, Engine.Engine engine, IWordSource words, string privacyAddress, IChatLink? link = null)
+    public static FrontendParts Build(Stage stage, UIManager shell, Engine.Engine engine, StringCatalogue catalogue, string privacyAddress, IChatLink? link = null)
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(shell);
-        ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(catalogue);
+        var words = new CatalogueWords(catalogue);
         DecideDeviceType device = BuildDevice(stage, privacyAddress);
+        device.Object.AddComponent(new LanguageFollower { catalogue = catalogue });
 
         ChatPanels chat = ChatPanelsFactory.Build(shell.chat, shell.emotion, stage.Sprites, words,
             new HudChatBubbles(() => shell.gameUI.GetComponent<Engine.Hud.UIGamePlayManager>()), link);
@@ -100,9 +103,9 @@ public static class FrontendBuild
         ScreenObject group = home.CreateChild(HomeButtonsName);
         var binder = new LanguageBinder { words = words };
         Button howTo = group.AddButton(HowToPlayButtonName, HowToPlayAt, HomeButtonSize, "", 42f, ShellPalette.TealDeep, ShellPalette.Teal, openTutorial);
-        binder.Bind(howTo.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "home.howToPlay");
+        binder.Bind(howTo.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.HomeHowToPlay);
         Button gear = group.AddButton(SettingsButtonName, SettingsAt, HomeButtonSize, "", 42f, ShellPalette.TealDeep, ShellPalette.Teal, openSettings);
-        binder.Bind(gear.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "home.settings");
+        binder.Bind(gear.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.HomeSettings);
         group.AddComponent(binder);
         return (howTo, gear);
     }

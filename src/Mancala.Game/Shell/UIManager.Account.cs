@@ -97,8 +97,11 @@ public partial class UIManager : IAccountShell
 
     public void FacebookLikeMainMenu() => CoinRules.FacebookLikeMainMenu();
 
-    /// <summary>The app gained or lost focus.</summary>
+    /// <summary>The app gained or lost focus: the free-coin wait is counted again from the wall clock.</summary>
     public void OnApplicationFocus() => Account.OnApplicationFocus();
+
+    /// <summary>The host reports focus changes and long stalls; both mean the wall clock ran on without frames.</summary>
+    protected override void OnFocusChanged(bool hasFocus) => OnApplicationFocus();
 
     public void ChangeMode(int gamemode)
     {
@@ -132,7 +135,7 @@ public partial class UIManager : IAccountShell
         InitPlayerInformation();
         game_Mode = Preferences.GetInt(PrefKeys.GameMode, game_Mode);
         if (Preferences.GetString(PrefKeys.KeyTutorial, PrefKeys.KeyTutorialDefault) == PrefKeys.KeyTutorialDone) pointerAnim?.Hide();
-        if (CoinRules.SocialPageRewardUsed) Account.View.HideSocialPageReward();
+        if (CoinRules.SocialPageRewardUsed || !CoinRules.SocialPageRewardOffered) Account.View.HideSocialPageReward();
     }
 
     partial void StepAccount()

@@ -4,6 +4,7 @@ using Mancala.Runtime.Input;
 using Mancala.Runtime.Layout;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Services;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Runtime;
@@ -85,6 +86,12 @@ public sealed class Stage
         _shared.Add(typeof(T), made);
         return made;
     }
+
+    /// <summary>The words of text keys in the current language; labels that show a key ask it. Null shows keys as they are.</summary>
+    public ITextSource? Texts { get; set; }
+
+    /// <summary>Measures text as the host draws it, so labels can shrink to fit; null where nothing is drawn.</summary>
+    public ITextMeasure? TextMeasure { get; set; }
 
     /// <summary>The back key's targets: the stage offers each back press to the topmost one that acts.</summary>
     public BackKeyStack BackKeys { get; } = new();
@@ -221,6 +228,18 @@ public sealed class Stage
         CollectAll(Root, everyone);
         foreach (Component component in everyone) Faults.Guard(component.OnQuitting, component, nameof(Component.OnQuitting));
         Services.Preferences.Flush();
+    }
+
+    /// <summary>
+    /// Tells every component in the tree, in tree order, that the app gained or lost the focus, or came back from
+    /// a stall in which no frame ran (<paramref name="hasFocus"/> true). Game time does not run while the app is
+    /// away, so whatever counts wall-clock time corrects itself here. The host calls it between frames.
+    /// </summary>
+    public void NotifyFocusChanged(bool hasFocus)
+    {
+        var everyone = new List<Component>();
+        CollectAll(Root, everyone);
+        foreach (Component component in everyone) Faults.Guard(() => component.OnFocusChanged(hasFocus), component, nameof(Component.OnFocusChanged));
     }
 
     internal void QueueDestruction(ScreenObject target) => _destroyQueue.Add(target);

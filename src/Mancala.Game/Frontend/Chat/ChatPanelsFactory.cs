@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using System.Globalization;
 using System.Numerics;
 using Mancala.Game.Engine.Hud;
@@ -84,7 +85,7 @@ public static class ChatPanelsFactory
         ScreenObject popup = BuildPopup(root, chat, lg);
         Button type = panel.AddButton(TypeButtonName, new Vector2(0f, top + ChatPhrases.PresetCount * PhraseSpacing + 4f), PhraseSize, "…",
             PhraseFontSize + 8f, ShellPalette.AmberDeep, ShellPalette.Gold, () => popup.SetShown(!popup.Shown));
-        lg.Bind(type.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "chat.title");
+        lg.Bind(type.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.ChatTitle);
         BuildArrow(panel, new Vector2(ColumnWidth / 2f + ArrowSize.X / 2f + 6f, 0f), "»", "«", chat.OnArrowClick);
         panel.AddComponent(lg);
         return (chat, lg);
@@ -110,9 +111,9 @@ public static class ChatPanelsFactory
             popup.Hide();
         });
         input.Submitted += _ => send.Press();
-        lg.Bind(send.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "chat.send");
+        lg.Bind(send.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.ChatSend);
         var placeholder = new PlaceholderBinding(input);
-        lg.Bind(placeholder.Carrier, "chat.placeholder");
+        lg.Bind(placeholder.Carrier, TextKeys.ChatPlaceholder);
         popup.AddComponent(placeholder);
         popup.Hide();
         return popup;

@@ -1,3 +1,5 @@
+using Mancala.Game.Localization;
+
 namespace Mancala.Game.Frontend.Chat;
 
 /// <summary>The chat phrase ids: 0 … 5 the preset phrases, 6 the typed text.</summary>
@@ -12,6 +14,6 @@ public static class ChatPhrases
     /// <summary>The catalogue keys of the preset phrases, by id.</summary>
     public static readonly IReadOnlyList<string> Keys = new[]
     {
-        "chat.goodLuck", "chat.thanks", "chat.goodGame", "chat.wellPlayed", "chat.wow", "chat.opps",
+        TextKeys.ChatGoodLuck, TextKeys.ChatThanks, TextKeys.ChatGoodGame, TextKeys.ChatWellPlayed, TextKeys.ChatWow, TextKeys.ChatOops,
     };
 }

@@ -23,6 +23,8 @@ public class LanguageBinder : Component
     {
         ArgumentNullException.ThrowIfNull(label);
         ArgumentNullException.ThrowIfNull(key);
+        // Longer words of other languages shrink to fit their box instead of running over it.
+        if (!label.WordWrap) label.ShrinkToFit = true;
         _labels.Add((label, key, shape));
         _applied = -1;
     }

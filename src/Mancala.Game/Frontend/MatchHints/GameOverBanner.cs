@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using System.Globalization;
 using Mancala.Game.BoardView;
 using Mancala.Game.Frontend.Language;
@@ -12,9 +13,9 @@ namespace Mancala.Game.Frontend.MatchHints;
 /// </summary>
 public sealed class GameOverBanner : Component
 {
-    public const string GameOverKey = "board.gameOver";
-    public const string WinsKey = "board.wins";
-    public const string TieKey = "board.tie";
+    public const string GameOverKey = TextKeys.BoardGameOver;
+    public const string WinsKey = TextKeys.BoardWins;
+    public const string TieKey = TextKeys.BoardTie;
 
     public IBoardViewEngine? engine;
     public UIStoneManager? stones;

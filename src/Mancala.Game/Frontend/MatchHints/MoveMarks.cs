@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using System.Globalization;
 using Mancala.Game.BoardView;
 using Mancala.Game.Frontend.Language;
@@ -16,8 +17,8 @@ public sealed class MoveMarks : Component
     /// <summary>How long "+N" and the extra-turn words stay once the stones rest.</summary>
     public const float NoticeSeconds = 2f;
 
-    public const string ExtraTurnKey = "board.extraTurn";
-    public const string CaptureKey = "board.capture";
+    public const string ExtraTurnKey = TextKeys.BoardExtraTurn;
+    public const string CaptureKey = TextKeys.BoardCapture;
 
     public IBoardViewEngine? engine;
     public UIStoneManager? stones;

@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using System.Numerics;
 using Mancala.Game.BoardView;
 using Mancala.Game.Frontend.Language;
@@ -14,8 +15,8 @@ namespace Mancala.Game.Frontend.MatchHints;
 /// </summary>
 public sealed class TurnSpotlight : Component
 {
-    public const string PlayerOneKey = "board.player1";
-    public const string PlayerTwoKey = "board.player2";
+    public const string PlayerOneKey = TextKeys.BoardPlayerOne;
+    public const string PlayerTwoKey = TextKeys.BoardPlayerTwo;
 
     private const float PanelInsetX = 240f;
     private const float BackInsetX = 130f;

@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using System.Globalization;
 using System.Numerics;
 using Mancala.Game.Frontend.Language;
@@ -32,6 +33,9 @@ public static class SettingsScreenFactory
     public const string LanguageButtonPrefix = "Language";
     public const string SelectedMarkName = "Selected";
 
+    private static readonly string[] LanguageNames =
+        { TextKeys.LanguageEnglish, TextKeys.LanguageSpanish, TextKeys.LanguageFrench, TextKeys.LanguageGerman, TextKeys.LanguagePortuguese, TextKeys.LanguageRussian };
+
     private static readonly Vector2 CardSize = new(1100f, 900f);
     private static readonly Vector2 WideButton = new(620f, 92f);
     private static readonly Vector2 IconButton = new(150f, 150f);
@@ -50,10 +54,10 @@ public static class SettingsScreenFactory
         card.BorderWidth = 5f;
         ScreenObject c = card.Object;
         var binder = new UILgSetting { words = words };
-        binder.Bind(c.AddLabel("Title", new Vector2(0f, -370f), new Vector2(900f, 90f), "", 64f, ShellPalette.Gold), "settings.title");
+        binder.Bind(c.AddLabel("Title", new Vector2(0f, -370f), new Vector2(900f, 90f), "", 64f, ShellPalette.Gold), TextKeys.SettingsTitle);
 
-        (Button music, ScreenObject musicOff) = SwitchButton(c, MusicButtonName, new Vector2(-170f, -210f), SettingsSprites.Note(sprites), sprites, binder, "settings.music");
-        (Button sound, ScreenObject soundOff) = SwitchButton(c, SoundButtonName, new Vector2(170f, -210f), SettingsSprites.Speaker(sprites), sprites, binder, "settings.sound");
+        (Button music, ScreenObject musicOff) = SwitchButton(c, MusicButtonName, new Vector2(-170f, -210f), SettingsSprites.Note(sprites), sprites, binder, TextKeys.SettingsMusic);
+        (Button sound, ScreenObject soundOff) = SwitchButton(c, SoundButtonName, new Vector2(170f, -210f), SettingsSprites.Speaker(sprites), sprites, binder, TextKeys.SettingsSound);
         ScreenObject soundOn = sound.Object.AddPicture("SoundOn", new Vector2(14f, 0f), SettingsSprites.Waves(sprites), IconSize).Object;
         soundOn.SetSiblingIndex(1);
         music.OnClick(device.GameMusicState);
@@ -70,7 +74,7 @@ public static class SettingsScreenFactory
         socialCaption.Position = new Vector3(60f, 0f, 0f);
         socialCaption.GetComponent<Label>()!.Size = new Vector2(WideButton.X - 160f, WideButton.Y);
         settings.faceBookButton = social.Object;
-        binder.Bind(social.Object.AddLabel("Heading", new Vector2(-80f, 0f), new Vector2(300f, WideButton.Y), "", 34f, ShellPalette.Cream), "settings.socialNetwork");
+        binder.Bind(social.Object.AddLabel("Heading", new Vector2(-80f, 0f), new Vector2(300f, WideButton.Y), "", 34f, ShellPalette.Cream), TextKeys.SettingsSocialNetwork);
         binder.Bind(socialCaption.GetComponent<Label>()!, UISettingManage.SocialOnKey);
 
         Button services = c.AddButton(GameServicesButtonName, new Vector2(0f, 90f), WideButton, "", LabelFont, ShellPalette.TealDeep, ShellPalette.Teal, () => { });
@@ -81,7 +85,7 @@ public static class SettingsScreenFactory
         binder.Bind(settings.txt!, UISettingManage.ServicesOnKey);
         ArrangeSwitchLabel(social.Object, socialCaption);
         ArrangeSwitchLabel(services.Object, servicesCaption);
-        binder.Bind(services.Object.AddLabel("Heading", new Vector2(-80f, 0f), new Vector2(300f, WideButton.Y), "", 34f, ShellPalette.Cream), "settings.gameServices");
+        binder.Bind(services.Object.AddLabel("Heading", new Vector2(-80f, 0f), new Vector2(300f, WideButton.Y), "", 34f, ShellPalette.Cream), TextKeys.SettingsGameServices);
 
         Button language = c.AddButton(LanguageButtonName, new Vector2(0f, 200f), WideButton, "", LabelFont, ShellPalette.AmberDeep, ShellPalette.Gold, openLanguages);
         binder.lg = language.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>();
@@ -90,7 +94,7 @@ public static class SettingsScreenFactory
         binder.policy = policy.Object.AddLabel(ScreenWidgets.CaptionName, Vector2.Zero, new Vector2(620f, 60f), "", 34f, ShellPalette.Gold);
         binder.Bind(binder.policy, UILgSetting.PolicyKey);
         Button closeButton = c.AddButton(CloseButtonName, new Vector2(0f, 380f), new Vector2(360f, 92f), "", LabelFont, ShellPalette.Card, ShellPalette.Gold, close);
-        binder.Bind(closeButton.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "settings.back");
+        binder.Bind(closeButton.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.SettingsBack);
 
         root.AddComponent(binder);
         root.AddComponent(settings);
@@ -132,7 +136,7 @@ public static class SettingsScreenFactory
         card.BorderColor = ShellPalette.AmberDeep;
         card.BorderWidth = 5f;
         var binder = new LanguageBinder { words = words };
-        binder.Bind(card.Object.AddLabel("Title", new Vector2(0f, -390f), new Vector2(800f, 90f), "", 64f, ShellPalette.Gold), "language.title");
+        binder.Bind(card.Object.AddLabel("Title", new Vector2(0f, -390f), new Vector2(800f, 90f), "", 64f, ShellPalette.Gold), TextKeys.LanguageTitle);
         var manage = new UILanguageManage { uLManager = root.AddComponent(new UILanguageManager()) };
         for (int i = 0; i < LanguageState.Count; i++)
         {
@@ -140,13 +144,13 @@ public static class SettingsScreenFactory
             string name = LanguageButtonPrefix + i.ToString(CultureInfo.InvariantCulture);
             Button button = card.Object.AddButton(name, new Vector2(0f, -260f + i * 105f), WideButton, "", 44f, ShellPalette.TealDeep, ShellPalette.Teal,
                 () => manage.LanguageSelected(language));
-            binder.Bind(button.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "language.name" + i.ToString(CultureInfo.InvariantCulture));
+            binder.Bind(button.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, LanguageNames[i]);
             Picture mark = button.Object.AddPicture(SelectedMarkName, new Vector2(-WideButton.X / 2f + 55f, 0f), SettingsSprites.TickIcon(sprites), new Vector2(64f, 64f));
             mark.BlocksPointer = false;
             manage.selLangeImages[i] = mark.Object;
         }
         Button close = card.Object.AddButton(CloseButtonName, new Vector2(0f, 385f), new Vector2(360f, 92f), "", LabelFont, ShellPalette.Card, ShellPalette.Gold, root.Hide);
-        binder.Bind(close.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, "settings.back");
+        binder.Bind(close.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.SettingsBack);
         root.AddComponent(binder);
         root.AddComponent(manage);
         root.Hide();

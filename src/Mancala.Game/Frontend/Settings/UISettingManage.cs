@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Frontend.Language;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
@@ -10,10 +11,10 @@ namespace Mancala.Game.Frontend.Settings;
 /// </summary>
 public sealed class UISettingManage : Component
 {
-    public const string SocialOnKey = "settings.socialOn";
-    public const string SocialOffKey = "settings.socialOff";
-    public const string ServicesOnKey = "settings.servicesOn";
-    public const string ServicesOffKey = "settings.servicesOff";
+    public const string SocialOnKey = TextKeys.SettingsSocialOn;
+    public const string SocialOffKey = TextKeys.SettingsSocialOff;
+    public const string ServicesOnKey = TextKeys.SettingsServicesOn;
+    public const string ServicesOffKey = TextKeys.SettingsServicesOff;
 
     /// <summary>The music switch's muted icon.</summary>
     public ScreenObject? musicMute;

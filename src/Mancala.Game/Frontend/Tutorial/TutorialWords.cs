@@ -1,4 +1,4 @@
-using System.Globalization;
+using Mancala.Game.Localization;
 using Mancala.Game.Frontend.Language;
 
 namespace Mancala.Game.Frontend.Tutorial;
@@ -6,15 +6,21 @@ namespace Mancala.Game.Frontend.Tutorial;
 /// <summary>The tutorial screen's language binder and its catalogue keys.</summary>
 public sealed class TutorialWords : LanguageBinder
 {
-    public const string TitleKey = "tutorial.title";
-    public const string CloseKey = "tutorial.close";
-    public const string RestartKey = "tutorial.again";
-    public const string PointerKey = "tutorial.pointer";
-    public const string FreeTurnKey = "tutorial.freeTurn";
+    public const string TitleKey = TextKeys.TutorialTitle;
+    public const string CloseKey = TextKeys.TutorialClose;
+    public const string RestartKey = TextKeys.TutorialStartOver;
+    public const string PointerKey = TextKeys.TutorialPointer;
+    public const string FreeTurnKey = TextKeys.TutorialFreeTurn;
+
+    private static readonly string[] GuideTitles =
+        { TextKeys.TutorialSowingTitle, TextKeys.TutorialFreeTurnTitle, TextKeys.TutorialCaptureTitle, TextKeys.TutorialEndTitle, TextKeys.TutorialReadyTitle };
+
+    private static readonly string[] GuideTexts =
+        { TextKeys.TutorialSowingText, TextKeys.TutorialFreeTurnText, TextKeys.TutorialCaptureText, TextKeys.TutorialEndText, TextKeys.TutorialReadyText };
 
     /// <summary>The key of guide <paramref name="guide"/>'s title.</summary>
-    public static string GuideTitleKey(int guide) => string.Create(CultureInfo.InvariantCulture, $"tutorial.guide{guide}.title");
+    public static string GuideTitleKey(int guide) => GuideTitles[guide];
 
     /// <summary>The key of guide <paramref name="guide"/>'s text.</summary>
-    public static string GuideTextKey(int guide) => string.Create(CultureInfo.InvariantCulture, $"tutorial.guide{guide}.text");
+    public static string GuideTextKey(int guide) => GuideTexts[guide];
 }
