@@ -102,7 +102,7 @@ public sealed class GameApp
 
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);
-        app.Frontend = FrontendBuild.Build(stage, shell, engine, texts, settings.Installation.PrivacyAddress);
+        app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress);
         shell.ShowHomeScreen();
         return app;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mancala.Game.Frontend.Chat;
 using Mancala.Game.Engine;
+using Mancala.Game.Frontend.Binders;
+using Mancala.Game.Screens.Account;
 using Mancala.Game.Frontend.Language;
 using Mancala.Game.Frontend.MatchHints;
 using Mancala.Game.Frontend.Settings;
@@ -41,7 +43,7 @@ public static class FrontendBuild
     private static readonly Lazy<AudioClip> Click = new(ButtonClickClip.Make);
 
     /// <summary>Builds the front end onto <paramref name="stage"/> for <paramref name="shell"/>; <paramref name="link"/> sends chat in online matches.</summary>
-    public static FrontendParts Build(Stage stage, UIManager shell, Engine.Engine engine, StringCatalogue catalogue, string privacyAddress, IChatLink? link = null)
+    public static FrontendParts Build(Stage stage, UIManager shell, Engine.Engine engine, AccountScreens screens, StringCatalogue catalogue, string privacyAddress, IChatLink? link = null)
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(shell);
@@ -73,8 +75,9 @@ public static class FrontendBuild
         MatchHintsFactory.Attach(shell.gameUI, engine.tables, engine, sides, words);
 
         (Button howTo, Button gear) = BuildHomeButtons(shell.interfaceUI, words, tutorial.Open, settings.Root.Show);
+        IReadOnlyList<LanguageBinder> binders = BinderAttacher.Attach(shell, screens, words);
         PlayClickOnEveryButton(stage.Root, device);
-        return new FrontendParts(device, tutorial, settings, chat, words, howTo, gear);
+        return new FrontendParts(device, tutorial, settings, chat, words, howTo, gear, binders);
     }
 
     private static DecideDeviceType BuildDevice(Stage stage, string privacyAddress)

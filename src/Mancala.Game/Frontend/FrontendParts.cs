@@ -14,4 +14,5 @@ public sealed record FrontendParts(
     ChatPanels Chat,
     IWordSource Words,
     Button HowToPlayButton,
-    Button SettingsButton);
+    Button SettingsButton,
+    IReadOnlyList<LanguageBinder> ScreenBinders);

@@ -15,6 +15,9 @@ public class LanguageBinder : Component
     /// <summary>Where the words come from.</summary>
     public IWordSource? words;
 
+    /// <summary>The bound labels with their keys, for checks.</summary>
+    public IEnumerable<(Label Label, string Key)> Bound => _labels.Select(l => (l.Label, l.Key));
+
     /// <summary>The language shown now (−1 before the first frame).</summary>
     public int AppliedLanguage => _applied;
 
@@ -27,6 +30,12 @@ public class LanguageBinder : Component
         if (!label.WordWrap) label.ShrinkToFit = true;
         _labels.Add((label, key, shape));
         _applied = -1;
+    }
+
+    /// <summary>Binds <paramref name="label"/> when the screen has it.</summary>
+    protected void BindIf(Label? label, string key)
+    {
+        if (label is not null) Bind(label, key);
     }
 
     /// <summary>Points an already bound <paramref name="label"/> at another key (a switch label that reads "on" or "off").</summary>
