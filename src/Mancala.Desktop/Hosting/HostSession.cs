@@ -91,8 +91,8 @@ internal sealed class HostSession : IDisposable
     private int RunFrames()
     {
         // Ctrl+C or a kill ends the loop like closing the window, so preferences are flushed on the way out.
-        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         var scripted = new ScriptedInputFeed(_options.Inputs);
         var input = new RaylibInput();
         var renderer = new SceneRenderer(_fonts, _textures);

@@ -40,8 +40,10 @@ public sealed class LanguageTests
         }
         stage.Step(Frame);
         foreach (LanguageBinder binder in Binders(app))
+        {
             foreach ((Label label, string key) in binder.Bound)
                 Assert.Equal(app.Frontend.Words.Word(key, language), label.Text);
+        }
     }
 
     [Fact]
@@ -131,7 +133,7 @@ public sealed class LanguageTests
     [MemberData(nameof(CompleteFiles))]
     public void Every_key_has_all_six_languages_with_every_placeholder_of_its_english(string file)
     {
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(StringsFolder, file)));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(StringsFolder, file)));
         foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
         {
             string english = entry.Value.GetProperty("en").GetString()!;
@@ -152,13 +154,15 @@ public sealed class LanguageTests
     {
         foreach (string path in Directory.GetFiles(StringsFolder, "*.json"))
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
             foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
             {
                 string[] placeholders = Placeholders(entry.Value.GetProperty("en").GetString()!);
                 foreach (JsonProperty version in entry.Value.EnumerateObject())
+                {
                     Assert.True(placeholders.SequenceEqual(Placeholders(version.Value.GetString()!)),
                         $"{Path.GetFileName(path)}: {entry.Name} in {version.Name} has other placeholders than its English");
+                }
             }
         }
     }

@@ -1,5 +1,4 @@
 using Mancala.Game.BoardView;
-using Mancala.Game.Engine;
 using Mancala.Game.Frontend.MatchHints;
 using Mancala.Game.Screens;
 using Mancala.Game.Tests.Match;
@@ -72,7 +71,10 @@ public sealed class MatchHintsTests
                 Assert.True(game.Moving || game.Engine.b.gameOver() || !game.Engine.isPlayingGame, "a lit pit's touch was not played");
                 touches++;
             }
-            else game.Step();
+            else
+            {
+                game.Step();
+            }
         }
         Assert.True(touches > 3);
         game.Step();
@@ -217,10 +219,10 @@ public sealed class MatchHintsTests
         // The stones the case does not need wait in Top's store, so the board holds its 48.
         int[] counts = cells.ToArray();
         counts[Board.TopStore] += Board.TotalStones - cells.Sum();
-        MoveRecap recap = MoveRecap.Of(counts, pit);
+        var recap = MoveRecap.Of(counts, pit);
         Assert.Equal((last, captured, extra), (recap.LastBowl, recap.Captured, recap.ExtraTurn));
 
-        Board board = Board.FromCounts(counts, recap.Mover);
+        var board = Board.FromCounts(counts, recap.Mover);
         Assert.Equal(captured, board.makeMove(pit, chatter: false));
         Assert.Equal(extra, board.whoseMove() == recap.Mover);
     }

@@ -63,7 +63,7 @@ public sealed class UIEmotionManage : SlidingPanel
 
     private void Fly(ScreenObject template, int id)
     {
-        ScreenObject icon = ScreenObject.Instantiate(template, Object);
+        var icon = ScreenObject.Instantiate(template, Object);
         icon.Position = template.Position;
         icon.Show();
         icon.GetComponent<Picture>()?.ShowAtNaturalSize(emotionImages[id]);

@@ -1,5 +1,3 @@
-using Mancala.Game.BoardView;
-
 namespace Mancala.Game.Frontend.MatchHints;
 
 /// <summary>What the hints need to know about the match beyond the board: who is who, and the names to show.</summary>

@@ -17,7 +17,7 @@ namespace Mancala.Game.Frontend.Settings;
 ///                     label), "GameServicesButton" ("OffImage", "Text"), "LanguageButton", "PolicyButton", "CloseButton"
 /// "LanguageScreen"    a card with "Language0" … "Language5", each with its mark "Selected", and "CloseButton"
 /// </code>
-/// The music and sound buttons flip the stored switches of <paramref name="device"/>, whose icons they carry.
+/// The music and sound buttons flip the stored switches of <see cref="DecideDeviceType"/>, whose icons they carry.
 /// </summary>
 public static class SettingsScreenFactory
 {

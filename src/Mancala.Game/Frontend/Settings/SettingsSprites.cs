@@ -44,11 +44,14 @@ public static class SettingsSprites
     {
         var c = new PixelCanvas(SizePixels, SizePixels);
         foreach (float r in new[] { 16f, 28f })
+        {
             for (float a = -50f; a <= 50f; a += 3f)
             {
                 float rad = a * MathF.PI / 180f;
                 c.FillCircle(58f + r * MathF.Cos(rad), 49f + r * MathF.Sin(rad), 3.5f, Ink);
             }
+        }
+
         return c.ToSprite(WavesName);
     });
 

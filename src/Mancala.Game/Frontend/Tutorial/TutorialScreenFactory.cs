@@ -23,7 +23,7 @@ namespace Mancala.Game.Frontend.Tutorial;
 ///   "Pointer"               a hint, hidden on the first opening
 ///   "RestartButton", "CloseButton"
 /// </code>
-/// Words come from <paramref name="words"/> by key and are bound to the language by the screen's binder.
+/// Words come from the catalogue by key and are bound to the language by the screen's binder.
 /// </summary>
 public static class TutorialScreenFactory
 {

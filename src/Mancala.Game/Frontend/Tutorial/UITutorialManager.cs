@@ -161,7 +161,7 @@ public sealed class UITutorialManager : Component
         for (int i = 0; i < layout.Count; i++)
         {
             TutorialStone stone = layout[i];
-            ScreenObject made = ScreenObject.Instantiate(defStones[stone.Template], Container(stone.Bowl));
+            var made = ScreenObject.Instantiate(defStones[stone.Template], Container(stone.Bowl));
             made.Show();
             made.Name = i.ToString(CultureInfo.InvariantCulture);
             made.Position = Scattered(stone.Bowl);
