@@ -1,5 +1,6 @@
+using Mancala.Game.Shell;
 using Mancala.Game.Account;
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 using Mancala.Game.Online;
 using Mancala.Game.Screens;
 using Mancala.Runtime;
@@ -21,7 +22,7 @@ public sealed class GameApp
         Stage = stage;
         Main = main;
         Shell = main.GetRequiredComponent<UIManager>();
-        Engine = main.GetRequiredComponent<Engine>();
+        Engine = main.GetRequiredComponent<Engine.Engine>();
         Networking = main.GetRequiredComponent<NetworkingManager>();
     }
 
@@ -35,7 +36,7 @@ public sealed class GameApp
     public UIManager Shell { get; }
 
     /// <summary>The match engine.</summary>
-    public Engine Engine { get; }
+    public Engine.Engine Engine { get; }
 
     /// <summary>The match connection.</summary>
     public NetworkingManager Networking { get; }
@@ -57,7 +58,7 @@ public sealed class GameApp
         // The main object comes first, so the shell and the engine step before the screens in every frame.
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
         UIManager shell = main.AddComponent(new UIManager());
-        Engine engine = main.AddComponent(new Engine());
+        Engine.Engine engine = main.AddComponent(new Engine.Engine());
         main.AddComponent(new NetworkingManager());
         if (seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
 

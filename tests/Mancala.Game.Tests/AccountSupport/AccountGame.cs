@@ -1,3 +1,4 @@
+using Mancala.Game.Shell;
 using Mancala.Game.Account;
 using Mancala.Game.Analytics;
 using Mancala.Game.Screens;
@@ -27,8 +28,8 @@ public sealed class AccountGame
 
     public AccountGame(IPreferenceStore? prefs = null, int seed = 1)
     {
-        Mancala.Game.MatchEngine.Engine.gamePlayState = 0;
-        Mancala.Game.MatchEngine.Engine.isconnectWithBot = false;
+        Mancala.Game.Engine.Engine.gamePlayState = 0;
+        Mancala.Game.Engine.Engine.isconnectWithBot = false;
         Prefs = prefs ?? new MemoryPreferenceStore();
         Stage = new Stage(AppServices.Headless(Prefs, Log).With(wallClock: Clock, reachability: Reachability));
         foreach (Sprite sprite in SharedSprites.Value) Stage.Sprites.Register(sprite);

@@ -1,7 +1,9 @@
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 using Mancala.Game.Tests.Match;
 
-namespace Mancala.Game.Tests.EngineTests;
+namespace Mancala.Game.Tests.Engine;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 
 [Collection(MatchCollection.Name)]

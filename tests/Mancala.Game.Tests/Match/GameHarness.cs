@@ -1,6 +1,7 @@
+using Mancala.Game.Shell;
 using Mancala.Game.Account;
 using Mancala.Game.BoardView;
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -8,6 +9,8 @@ using Mancala.Runtime.Logging;
 using Mancala.Runtime.Services;
 
 namespace Mancala.Game.Tests.Match;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The whole game on a headless stage with a manual clock of 10 ms frames (every wait of the match is a whole
@@ -28,9 +31,9 @@ internal sealed class GameHarness
     public GameHarness(int seed = 1)
     {
         // The engine's class-wide state outlives each app; every test starts from its initial values.
-        Mancala.Game.MatchEngine.Engine.timeLimit = 1000;
-        Mancala.Game.MatchEngine.Engine.gamePlayState = 0;
-        Mancala.Game.MatchEngine.Engine.isconnectWithBot = false;
+        Mancala.Game.Engine.Engine.timeLimit = 1000;
+        Mancala.Game.Engine.Engine.gamePlayState = 0;
+        Mancala.Game.Engine.Engine.isconnectWithBot = false;
         Log = new MemoryLog();
         Stage = new Stage(AppServices.Headless(log: Log));
         foreach (Sprite sprite in SharedSprites.Value) Stage.Sprites.Register(sprite);

@@ -1,6 +1,7 @@
+using Mancala.Game.Shell;
 using System.Text.RegularExpressions;
 using Mancala.Game.Account;
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Runtime.Widgets;
 

@@ -1,7 +1,10 @@
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Shell;
+using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 
 namespace Mancala.Game.Tests.Match;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 [Collection(MatchCollection.Name)]
 public sealed class WholeMatchTests : IDisposable
@@ -132,7 +135,7 @@ public sealed class WholeMatchTests : IDisposable
         Assert.Equal(theirs.ToString(), ScoreText(game, "OtherScore"));
     }
 
-    private const float UIManagerDelay = Mancala.Game.Account.UIManager.ResultScreenDelaySeconds;
+    private const float UIManagerDelay = Mancala.Game.Shell.UIManager.ResultScreenDelaySeconds;
 
     private static string ScoreText(GameHarness game, string name) =>
         game.Shell.gameResult.FindRequired(name).GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
