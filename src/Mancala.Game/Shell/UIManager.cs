@@ -32,6 +32,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Opponent name shown in a match between two people.</summary>
     public const string SecondPersonName = "Opponent";
 
+    /// <summary>The waiting text after a challenged friend refused or did not come.</summary>
+    public const string NotOnlineText = "Opponent is not online.";
+
     /// <summary>Time-out text when the player's own time ran out.</summary>
     public const string OwnTimeOutText = "Time Out!!!";
 
@@ -203,7 +206,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public void ConnectionTimeOut()
     {
         if (!IsGameScreenShown || interfaceUI.Shown) return;
-        StartTask(TimeOutSequence());
+        // One ending per match; before an online match started there is nothing to count and no board to read.
+        if (Engine.TryEndMatch()) StartTask(TimeOutSequence());
+        else if (_pendingResult is null && !Engine.isPlayingGame) StartTask(TimeOutBeforeStart());
     }
 
     /// <summary>Shows the game screen and hides the home and result screens.</summary>
