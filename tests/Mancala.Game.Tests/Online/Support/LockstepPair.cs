@@ -23,6 +23,7 @@ internal sealed class LockstepPair : IAsyncDisposable
     private static readonly TimeSpan ArrivalPoll = TimeSpan.FromMilliseconds(1);
 
     private readonly EmbeddedRoomServer _server;
+    private readonly List<RawPeer> _peers = new();
 
     private LockstepPair(EmbeddedRoomServer server, OnlineDevice first, OnlineDevice second)
     {
@@ -50,6 +51,14 @@ internal sealed class LockstepPair : IAsyncDisposable
         return new LockstepPair(server, first, second);
     }
 
+    /// <summary>A bare client in the same server, pumped with the devices and counted in their rooms.</summary>
+    public async Task<RawPeer> AddPeerAsync(string name)
+    {
+        RawPeer peer = await RawPeer.ConnectAsync(ServerAddress, name);
+        _peers.Add(peer);
+        return peer;
+    }
+
     /// <summary>One frame on each device, then the network until nothing sent is still on its way.</summary>
     public void Step(int frames = 1)
     {
@@ -57,6 +66,16 @@ internal sealed class LockstepPair : IAsyncDisposable
         {
             First.Game.Step();
             Second.Game.Step();
+            PumpUntilArrived();
+        }
+    }
+
+    /// <summary>Frames on <paramref name="device"/> alone, as when the other device's frames are slow; the network is still pumped.</summary>
+    public void StepOnly(OnlineDevice device, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            device.Game.Step();
             PumpUntilArrived();
         }
     }
@@ -83,6 +102,14 @@ internal sealed class LockstepPair : IAsyncDisposable
         StepUntil(() => BothPlayingOnline, 5f, "both online matches running");
     }
 
+    /// <summary>Waits until <paramref name="device"/>'s player may touch a pit, then touches <paramref name="bowl"/> in the next frame.</summary>
+    public void Touch(OnlineDevice device, int bowl)
+    {
+        StepUntil(() => device.MayTouch, 15f, device.Name + " may touch");
+        device.ClickBowl(bowl);
+        Step();
+    }
+
     public bool BothPlayingOnline => Devices.All(d => d.Engine.isPlayingGame && d.Engine.mtType == Match_Type.MT_PvsNET);
 
     /// <summary>The second board, turned by seven cells, as the first device would number it.</summary>
@@ -91,6 +118,7 @@ internal sealed class LockstepPair : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         foreach (OnlineDevice device in Devices) await device.DisposeAsync();
+        foreach (RawPeer peer in _peers) await peer.DisposeAsync();
         await _server.DisposeAsync();
     }
 
@@ -102,6 +130,7 @@ internal sealed class LockstepPair : IAsyncDisposable
             if (clock.Elapsed > ArrivalTimeout) Assert.Fail("a network message did not arrive within " + ArrivalTimeout.TotalSeconds + " s");
             Thread.Sleep(ArrivalPoll);
             foreach (OnlineDevice device in Devices) device.Connection?.Pump();
+            foreach (RawPeer peer in _peers) peer.Connection.Pump();
         }
     }
 
@@ -117,10 +146,11 @@ internal sealed class LockstepPair : IAsyncDisposable
         }
         if (First.Networking.CallsSent > Second.Networking.CallsReceived && Second.InRoomWith(First)) return true;
         if (Second.Networking.CallsSent > First.Networking.CallsReceived && First.InRoomWith(Second)) return true;
-        foreach (OnlineDevice device in Devices)
+        var clients = Devices.Select(d => d.Connection).Concat(_peers.Select(p => p.Connection)).OfType<MatchConnection>().ToList();
+        foreach (MatchConnection client in clients)
         {
-            if (device.Connection?.CurrentRoom is not { } room) continue;
-            int present = Devices.Count(d => d.Connection?.CurrentRoom?.Name == room.Name);
+            if (client.CurrentRoom is not { } room) continue;
+            int present = clients.Count(c => c.CurrentRoom?.Name == room.Name);
             if (room.PlayerCount != present) return true;
         }
         return false;

@@ -48,6 +48,9 @@ internal sealed class OnlineDevice : IAsyncDisposable
 
     public int[] BoardCells() => Enumerable.Range(0, Board.CellCount).Select(Engine.b.stonesAt).ToArray();
 
+    /// <summary>The online turn loop expects this player's touch and the stones rest.</summary>
+    public bool MayTouch => Engine.waitNetInput == Mancala.Game.Engine.NetHuman_MoveInput.NMI_Player1 && !Engine.CheckIsNotMoving();
+
     public bool InRoomWith(OnlineDevice other) =>
         Connection?.CurrentRoom is { } room && other.Connection?.CurrentRoom?.Name == room.Name;
 
