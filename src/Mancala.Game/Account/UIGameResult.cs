@@ -55,9 +55,13 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         if (host is not null) coinInfo.Text = host.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The outcome last given to <see cref="SetGameState"/>: 1 won, 0 drawn, −1 lost.</summary>
+    public int ShownOutcome { get; private set; }
+
     /// <summary>Fills the screen: <paramref name="State"/> 1 won, 0 drawn, −1 lost.</summary>
     public void SetGameState(int State, int yourCnt, int otherCnt)
     {
+        ShownOutcome = State;
         myScore.Text = yourCnt.ToString(CultureInfo.InvariantCulture);
         oppocnt.Text = otherCnt.ToString(CultureInfo.InvariantCulture);
         win.Hide();

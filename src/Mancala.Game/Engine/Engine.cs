@@ -33,8 +33,12 @@ public partial class Engine : Component, IBoardViewEngine
     private static readonly (int Level, string LogLine)[] ComputerStrengths = [(1, "0000"), (3, "1111"), (4, "2222")];
     private const int NoMove = -1;
 
-    /// <summary>Milliseconds each player the engine creates may think about a move.</summary>
-    public static int timeLimit = 1000;
+    /// <summary>Milliseconds each player the engine creates may think about a move (this game's own value).</summary>
+    public int timeLimit
+    {
+        get => State.timeLimit;
+        set => State.timeLimit = value;
+    }
 
     /// <summary><see cref="gamePlayState"/> once the turn loop against the computer has run.</summary>
     public const int ComputerLoopState = 1;
@@ -45,11 +49,19 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary><see cref="gamePlayState"/> once the online turn loop has run.</summary>
     public const int OnlineLoopState = 3;
 
-    /// <summary>Which turn loop ran last: 1 against the computer, 2 two people, 3 online; 0 before any.</summary>
-    public static int gamePlayState;
+    /// <summary>Which turn loop ran last: 1 against the computer, 2 two people, 3 online; 0 before any (this game's own value).</summary>
+    public int gamePlayState
+    {
+        get => State.gamePlayState;
+        set => State.gamePlayState = value;
+    }
 
-    /// <summary>The computer has taken the place of an online opponent who did not come.</summary>
-    public static bool isconnectWithBot;
+    /// <summary>The computer has taken the place of an online opponent who did not come (this game's own value).</summary>
+    public bool isconnectWithBot
+    {
+        get => State.isconnectWithBot;
+        set => State.isconnectWithBot = value;
+    }
 
     /// <summary>The board view of each table, index = table id.</summary>
     public List<ScreenObject> tables = new();
@@ -113,15 +125,22 @@ public partial class Engine : Component, IBoardViewEngine
     private UIManager? _shell;
     private NetworkingManager? _networking;
 
-    /// <summary>Creates the engine with its stand-by players, all with <see cref="timeLimit"/>.</summary>
+    /// <summary>Creates the engine with its stand-by players, all with the default time allowance.</summary>
     public Engine()
     {
-        pHuman = new HumanPlayer(Position.Top, timeLimit);
-        pTop = new BonzoPlayer(Position.Top, timeLimit);
-        pBot = new QuilloPlayer(Position.Bottom, timeLimit);
-        pHuman1 = new HumanPlayer(Position.Bottom, timeLimit);
-        pNetHuman = new HumanPlayer(Position.Bottom, timeLimit);
+        // The rules' lines go to this game's log; a person's moves come from touches, never from a console.
+        RulesLog = new DelegateLogWriter(line => Stage?.Log.WriteLine(line));
+        const int allowance = GameState.DefaultTimeLimit;
+        pHuman = Person(Position.Top, allowance);
+        pTop = new BonzoPlayer(Position.Top, allowance, RulesLog);
+        pBot = new QuilloPlayer(Position.Bottom, allowance, RulesLog);
+        pHuman1 = Person(Position.Bottom, allowance);
+        pNetHuman = Person(Position.Bottom, allowance);
+        b.Log = RulesLog;
     }
+
+    /// <summary>Where the board and the players of this engine write their lines: this game's diagnostic log.</summary>
+    public IDiagnosticLogWriter RulesLog { get; }
 
     /// <summary>Draws the first mover of each match; replace it to make the draw predictable.</summary>
     public Random Randomness { get; set; } = new();
@@ -159,10 +178,10 @@ public partial class Engine : Component, IBoardViewEngine
         double draw = Randomness.NextDouble() * 2.0 - 1.0;
         Position firstMover = draw < 0.0 ? Position.Bottom : Position.Top;
 
-        pHuman = new HumanPlayer(PlayerSide, timeLimit);
-        pTop = new BonzoPlayer(Position.Top, timeLimit);
-        pBot = new QuilloPlayer(OtherSide, timeLimit);
-        pHuman1 = new HumanPlayer(OtherSide, timeLimit);
+        pHuman = Person(PlayerSide, timeLimit);
+        pTop = new BonzoPlayer(Position.Top, timeLimit, RulesLog);
+        pBot = new QuilloPlayer(OtherSide, timeLimit, RulesLog);
+        pHuman1 = Person(OtherSide, timeLimit);
 
         switch (matchtype)
         {
@@ -188,7 +207,7 @@ public partial class Engine : Component, IBoardViewEngine
     public void playGame(Player pTop, Player pBot, Position firstPlayer)
     {
         Log("game is playing now");
-        b = new Board(firstPlayer);
+        b = new Board(firstPlayer) { Log = RulesLog };
         Player first = firstPlayer == Position.Bottom ? pBot : pTop;
         Log("Player " + first.getName() + " starts.");
         b.display();
@@ -282,7 +301,7 @@ public partial class Engine : Component, IBoardViewEngine
         if (gameDifficulty < 0 || gameDifficulty >= ComputerStrengths.Length) return;
         (int level, string logLine) = ComputerStrengths[gameDifficulty];
         // All three strengths are built for Top; with the player on Top the same search plays Bottom's moves.
-        pBot = new QuilloPlayer(Position.Top, timeLimit, level);
+        pBot = new QuilloPlayer(Position.Top, timeLimit, level, RulesLog);
         Log(logLine);
     }
 
@@ -298,4 +317,8 @@ public partial class Engine : Component, IBoardViewEngine
             $"Table view {tableId} has no child \"{StoneLayerObjectName}\" with a stone layer.");
 
     private void Log(string line) => RequiredStage.Log.WriteLine(line);
+
+    private HumanPlayer Person(Position side, int allowance) => new(side, allowance, RulesLog, TextReader.Null);
+
+    private GameState State => GameState.Of(RequiredStage);
 }

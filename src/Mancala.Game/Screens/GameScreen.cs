@@ -54,7 +54,7 @@ public static class GameScreen
             view.Root.SetShown(table == 0);
             engine.tables.Add(view.Root);
         }
-        MatchHud hud = MatchHudFactory.Build(game, stage.Sprites, engine.Object, shell, () => Engine.gamePlayState);
+        MatchHud hud = MatchHudFactory.Build(game, stage.Sprites, engine.Object, shell, () => engine.gamePlayState);
         hud.OwnName.Text = UIManager.DefaultOwnName;
         game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, "Back", BackButtonFontSize,
             Pal.Card, Pal.Gold, shell.LeaveMatchToHome);

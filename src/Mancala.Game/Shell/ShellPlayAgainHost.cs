@@ -8,9 +8,9 @@ using Engine = Mancala.Game.Engine.Engine;
 /// <summary>The result screen's view of the engine and the shell.</summary>
 public sealed class ShellPlayAgainHost(UIManager shell) : IPlayAgainHost
 {
-    public int gamePlayState => Engine.gamePlayState;
+    public int gamePlayState => shell.Engine.gamePlayState;
 
-    public bool isconnectWithBot => Engine.isconnectWithBot;
+    public bool isconnectWithBot => shell.Engine.isconnectWithBot;
 
     public bool isFaceBookPlay => shell.Engine.isFaceBookPlay;
 

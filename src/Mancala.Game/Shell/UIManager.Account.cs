@@ -28,8 +28,12 @@ public partial class UIManager : IAccountShell
     private CoinRules? _coinRules;
     private (int Width, int Height) _scaledFor;
 
-    /// <summary>The bot display names: 34 person-like names, set from the installation settings at start-up.</summary>
-    public static string[] randNames = [];
+    /// <summary>The bot display names: 34 person-like names, set from the installation settings by the build (this game's own).</summary>
+    public string[] randNames
+    {
+        get => GameState.Of(RequiredStage).randNames;
+        set => GameState.Of(RequiredStage).randNames = value;
+    }
 
     /// <summary>Play mode: 1 = private room by code, anything else = random opponent; replaced by the stored "gamemode".</summary>
     public int game_Mode;

@@ -49,8 +49,8 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     private const int PlayerTurn = 1;
 
-    /// <summary>The one shell of the run, published when it starts.</summary>
-    public static UIManager? _instance;
+    /// <summary>The shell of the game on <paramref name="stage"/>, published when it starts; null before.</summary>
+    public static UIManager? InstanceOn(Stage stage) => GameState.Of(stage)._instance;
 
     /// <summary>Places the local player on Top (true) or Bottom (false); set with the screens, never changed at run time.</summary>
     public bool myPositionInfo;
@@ -258,7 +258,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        _instance = this;
+        GameState.Of(RequiredStage)._instance = this;
         RequiredStage.Services.KeepAwake.SetKeepAwake(true);
         OnShellStarted();
     }

@@ -19,6 +19,7 @@ public sealed class Stage
     private readonly List<Component> _stepBuffer = new();
     private readonly List<ScreenObject> _destroyQueue = new();
     private readonly List<DrawItem> _hitItems = new();
+    private readonly Dictionary<Type, object> _shared = new();
     private Button? _heldButton;
     private bool _stepping;
 
@@ -72,6 +73,18 @@ public sealed class Stage
 
     /// <summary>What happens when game code throws inside the frame.</summary>
     public FaultPolicy Faults { get; }
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this stage, made on first use. For state that an app treats as
+    /// class-wide but that belongs to the one app on this stage, so two stages in one process never share it.
+    /// </summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (_shared.TryGetValue(typeof(T), out object? existing)) return (T)existing;
+        var made = new T();
+        _shared.Add(typeof(T), made);
+        return made;
+    }
 
     /// <summary>The input field that has the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }

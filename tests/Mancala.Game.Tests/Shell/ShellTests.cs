@@ -40,7 +40,7 @@ public class ShellTests
         var next = new AccountGame(prefs);
         Assert.False(next.Screens.Registration.Object.Shown);
         Assert.Equal("Grace", next.Record.playerName);
-        Assert.Equal(34, UIManager.randNames.Length);
+        Assert.Equal(34, game.Shell.randNames.Length);
     }
 
     [Fact]
