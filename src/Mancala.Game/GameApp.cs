@@ -76,7 +76,7 @@ public sealed class GameApp
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
         UIManager shell = main.AddComponent(new UIManager());
         Engine.Engine engine = main.AddComponent(new Engine.Engine());
-        main.AddComponent(new NetworkingManager());
+        main.AddComponent(new NetworkingManager { RoomClient = services.RoomClient });
         if (settings.Seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
 
         shell.randNames = [.. settings.Installation.randNames];

@@ -224,7 +224,7 @@ public partial class Engine
         Shell.CoinRules.ChargeEntryFee(curSelTable);
         mtType = Match_Type.MT_PvsCPU;
         gameDifficulty = SubstituteDifficulty(Shell.Preferences.GetInt(PrefKeys.WinCount), losingStreak);
-        string[] names = UIManager.randNames;
+        string[] names = Shell.randNames;
         string name = names.Length == 0 ? WaitingOpponentName : names[Randomness.Next(Math.Min(SubstituteNameCount, names.Length))];
         Shell.SetOpponentInformation(name);
         StartGame(Match_Type.MT_PvsCPU, curSelTable);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Mancala.Game.Account;
 using Mancala.Game.Engine;
+using Mancala.Game.Services;
 using Mancala.Game.Shell;
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
@@ -56,8 +57,8 @@ public class NetworkingManager : Component
     private Engine? _engine;
     private UIManager? _shell;
 
-    /// <summary>Makes the match connection the first time online play needs it; null leaves online play unavailable.</summary>
-    public Func<MatchConnection>? ConnectionFactory { get; set; }
+    /// <summary>Makes the match connection the first time online play needs it; an unavailable one leaves online play off.</summary>
+    public IRoomClient RoomClient { get; set; } = OfflineServices.Instance;
 
     /// <summary>Draws room codes.</summary>
     public Random Randomness { get; set; } = new();
@@ -222,8 +223,9 @@ public class NetworkingManager : Component
 
     private MatchConnection? EnsureConnection()
     {
-        if (_connection is not null || ConnectionFactory is null) return _connection;
-        _connection = ConnectionFactory();
+        if (_connection is not null || !RoomClient.IsAvailable) return _connection;
+        _connection = RoomClient.CreateMatchConnection();
+        if (_connection is null) return null;
         _connection.Connected += OnConnected;
         _connection.RoomJoined += OnJoinedRoom;
         _connection.RandomJoinFailed += OnRandomJoinFailed;

@@ -5,7 +5,6 @@ namespace Mancala.Game.Tests.Online;
 
 using Engine = Mancala.Game.Engine.Engine;
 
-[Collection(OnlineCollection.Name)]
 public sealed class OnlineMatchTests
 {
     [Fact]

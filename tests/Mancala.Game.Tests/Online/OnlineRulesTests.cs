@@ -10,7 +10,6 @@ namespace Mancala.Game.Tests.Online;
 using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>The online turn loop, the substitute, rooms by code, time-outs and departures, played between two devices.</summary>
-[Collection(OnlineCollection.Name)]
 public sealed class OnlineRulesTests
 {
     private const int Coins = 1000;
@@ -107,7 +106,7 @@ public sealed class OnlineRulesTests
         device.Game.Record.winCount = wins;
         device.Shell.SavePlayerInfo();
         device.Engine.losingStreak = lossesInARow;
-        string[] firstThirty = UIManager.randNames.Take(Engine.SubstituteNameCount).ToArray();
+        string[] firstThirty = device.Shell.randNames.Take(Engine.SubstituteNameCount).ToArray();
 
         device.Shell.TableSelected(3);
         pair.StepUntil(() => device.Engine.isWaitingOtherJoinRoom, 5f);
@@ -115,7 +114,7 @@ public sealed class OnlineRulesTests
         Assert.True(device.Engine.isWaitingOtherJoinRoom);
         pair.StepSeconds(0.3f);
 
-        Assert.True(Engine.isconnectWithBot);
+        Assert.True(device.Engine.isconnectWithBot);
         Assert.Equal(Match_Type.MT_PvsCPU, device.Engine.mtType);
         Assert.True(device.Engine.isPlayingGame);
         Assert.Equal(difficulty, device.Engine.gameDifficulty);
@@ -140,7 +139,7 @@ public sealed class OnlineRulesTests
 
         pair.StepSeconds(60f);
         Assert.True(creator.Engine.isWaitingOtherJoinRoom);
-        Assert.False(Engine.isconnectWithBot);
+        Assert.False(creator.Engine.isconnectWithBot);
         Assert.Equal(Coins, creator.Coins);
 
         // A random search does not find the friend's room: it makes a room of its own.

@@ -18,11 +18,10 @@ internal sealed class OnlineDevice : IAsyncDisposable
 
     public OnlineDevice(Uri server, string name, int coins, int seed)
     {
-        Game = new AccountGame(seed: seed);
+        Game = new AccountGame(seed: seed, roomClient: new RoomServiceClient(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId }));
         Game.RegisterAsGuest(name);
         Game.Record.coins = coins;
         Game.Shell.SavePlayerInfo();
-        Networking.ConnectionFactory = () => new MatchConnection(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId });
         Name = name;
     }
 
