@@ -3,6 +3,7 @@ using Mancala.Game.Ads;
 using Mancala.Game.Online;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
+using Mancala.Game.Screens.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 using Mancala.Game.Shell;
@@ -56,6 +57,9 @@ public sealed class GameApp
     /// <summary>The match connection.</summary>
     public NetworkingManager Networking { get; }
 
+    /// <summary>The online screens: table selection, room code, connection-lost icon.</summary>
+    public OnlineScreens Online { get; private set; } = null!;
+
     /// <summary>The account's screens and dialogs.</summary>
     public AccountScreens Screens { get; private set; } = null!;
 
@@ -86,8 +90,13 @@ public sealed class GameApp
         HomeScreen.Build(stage.Root, stage.Sprites, shell);
         GameScreen.Build(stage.Root, stage, shell, engine, settings.Seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
 
+        OnlineScreens online = OnlineScreens.Build(stage, shell, settings.Installation.StorePageAddress);
+
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);
+        app.Online = online;
+        // Short of coins for a table: the coins screen opens over the table screen.
+        online.Tables.shopButton?.OnClick(() => app.Screens.CoinShop.Object.Show());
         shell.ShowHomeScreen();
         return app;
     }

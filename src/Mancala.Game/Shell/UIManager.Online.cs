@@ -114,7 +114,8 @@ public partial class UIManager
     public void ShowWiFiAnimation()
     {
         Engine.TryEndMatch();
-        wi_fiObject?.Show();
+        if (wi_fiObject?.GetComponent<Mancala.Game.Online.UIWifiConnection>() is { } icon) icon.ShowWiFiAnimation();
+        else wi_fiObject?.Show();
         StartTask(ConnectionLostSequence());
     }
 
