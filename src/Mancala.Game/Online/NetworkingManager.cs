@@ -322,6 +322,7 @@ public class NetworkingManager : Component
         trycount = 0;
         if (InCodeMode && gametype) gametype = false;
         if (_connection?.CurrentRoom is not { } room) return;
+        Log($"joined room {room.Name} ({room.PlayerCount} of {room.MaxPlayers} players)");
         if (!isConnecting)
         {
             // The attempt was given up while the join was on its way: the other device must not start a match with us.
@@ -354,6 +355,7 @@ public class NetworkingManager : Component
     {
         // Only the owner waiting alone starts a match; otherwise a newcomer would restart a running one.
         if (_connection is not { IsRoomOwner: true } || !isConnecting || !Engine.isWaitingOtherJoinRoom) return;
+        Log("opponent " + newcomer.NickName + " entered; this device moves first");
         if (InCodeMode && CheckPlayersInROOMWithCode() == 2) Engine.SetGamePlayCode();
         Engine.OpponentEnteredGame(StarterIsReceiver, newcomer.NickName);
         Send(new StartPlayerMessage(StartPlayerMessage.SenderStarts, Shell.playerInfo.playerName));
