@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Online;
@@ -48,6 +50,9 @@ public sealed class GameApp
     /// <summary>What the game was set up with.</summary>
     public GameSettings Settings { get; }
 
+    /// <summary>The words of every label, in the current language.</summary>
+    public StringCatalogue Texts => (StringCatalogue)Stage.Texts!;
+
     /// <summary>The app shell.</summary>
     public UIManager Shell { get; }
 
@@ -75,6 +80,10 @@ public sealed class GameApp
         ArgumentNullException.ThrowIfNull(settings);
 
         ShellSprites.Register(stage.Sprites);
+        // The words of every label, in the language the player chose ("LState"; English when unset).
+        StringCatalogue texts = StringCatalogue.BuiltIn();
+        texts.Language = stage.Services.Preferences.GetInt(PrefKeys.LState);
+        stage.Texts = texts;
 
         // The main object comes first, so the shell and the engine step before the screens in every frame.
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
@@ -110,14 +119,14 @@ public sealed class GameApp
         float width = stage.Layout.DesignWidth, height = stage.Layout.DesignHeight;
         Sprite[] characters = [.. shell.characters];
 
-        IAdvertising ads = app.Services.Advertising(stage);
+        IAdvertising ads = app.Services.Advertising(stage, app.Services);
         shell.advertising = ads;
-        UIPlayerProfileEditor profile = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
-        UIProfileEditor editor = profile.Object.FindRequired(ProfileScreenFactory.EditorName).GetRequiredComponent<UIProfileEditor>();
+        ProfileScreen profileScreen = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
+        UIPlayerProfileEditor profile = profileScreen.Profile;
         UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, ads, stage.Sprites);
 
-        ScreenObject bar = BuildAccountBar(stage, shell, width, profile, shop);
-        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, "Pick a strength to start playing", width / 2f,
+        ScreenObject bar = BuildAccountBar(stage, shell, width, profileScreen, shop);
+        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, UiText.Of(TextKeys.HomePointerHint), width / 2f,
             HomeScreen.PointerHintY, 900f, 50f, 34f, AccountPalette.Gold).Object;
         shell.pointerAnim = hint;
 
@@ -143,29 +152,28 @@ public sealed class GameApp
         ScreenObject exit = DialogFactory.BuildExitDialog(stage.Root, width, height, shell.ExitGame);
         shell.exitUI = exit;
 
-        shell.backButton1 = editor.Object.FindDescendant("CancelButton")!.GetRequiredComponent<Button>();
-        shell.backButton2 = profile.Object.FindDescendant("CloseButton")!.GetRequiredComponent<Button>();
-        shell.dialogBackButtons.Add(shop.Object.FindDescendant("CloseButton")!.GetRequiredComponent<Button>());
-        shell.dialogBackButtons.Add(rate.popup.FindDescendant("NotNowButton")!.GetRequiredComponent<Button>());
+        shell.backButton1 = profileScreen.CancelButton;
+        shell.backButton2 = profileScreen.CloseButton;
+        shell.AddScreenBackHandlers();
 
         shell.Account.BindView();
-        return new AccountScreens(registration, profile, editor, result, shop, rate, exit, bar, ads);
+        return new AccountScreens(registration, profile, profileScreen.Editor, result, shop, rate, exit, bar, ads);
     }
 
-    private static ScreenObject BuildAccountBar(Stage stage, UIManager shell, float width, UIPlayerProfileEditor profile, UICoinShop shop)
+    private static ScreenObject BuildAccountBar(Stage stage, UIManager shell, float width, ProfileScreen profile, UICoinShop shop)
     {
         ScreenObject[] portraits = shell.charactersImages.Select(p => p.Object).ToArray();
         Picture first = shell.charactersImages[0];
         var centre = first.Object.AbsolutePosition;
         var actions = new AccountBarActions(
             FreeCoins: shell.PlusFreeCoins,
-            Profile: () => OpenOverHome(shell, profile.Object),
+            Profile: () => OpenOverHome(shell, profile.Profile.Object),
             CoinShop: () => OpenOverHome(shell, shop.Object),
             SocialPageReward: shell.FacebookLikeMethod);
         ScreenObject bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
         shell.wifi_connection = bar.FindRequired(AccountBarFactory.NoInternetName);
-        ReturnHomeOnClose(shell, profile.Object.FindDescendant("CloseButton")!);
-        ReturnHomeOnClose(shell, shop.Object.FindDescendant("CloseButton")!);
+        ReturnHomeOnClose(shell, profile.CloseButton);
+        ReturnHomeOnClose(shell, shop.closeButton);
         return bar;
     }
 
@@ -177,6 +185,5 @@ public sealed class GameApp
         screen.Show();
     }
 
-    private static void ReturnHomeOnClose(UIManager shell, ScreenObject closeButton) =>
-        closeButton.GetRequiredComponent<Button>().OnClick(shell.playTypeBtnGrp.Show);
+    private static void ReturnHomeOnClose(UIManager shell, Button closeButton) => closeButton.OnClick(shell.playTypeBtnGrp.Show);
 }

@@ -24,6 +24,7 @@ public partial class Engine
     // Received remote moves in arrival order; the head sits in tmpNetPlayerMove.
     private readonly Queue<int> _receivedMoves = new();
     private bool _awaitingStartMessage;
+    private TimedTask? _pendingAttempt;
     private bool _matchEnded = true;
 
     /// <summary>True while this device joined a room and waits for the creator's start message.</summary>
@@ -52,7 +53,7 @@ public partial class Engine
     {
         isFaceBookPlay = false;
         curSelTable = tableId;
-        StartTask(OneFrameThen(() => Networking.ConnectToServerver(tableId, playerName)));
+        StartAttempt(() => Networking.ConnectToServerver(tableId, playerName));
     }
 
     /// <summary>Joins the code room <paramref name="roomcode"/> (used exactly as typed) one frame later.</summary>
@@ -61,7 +62,14 @@ public partial class Engine
         specRoomId = roomcode;
         isFaceBookPlay = false;
         curSelTable = tableId;
-        StartTask(OneFrameThen(() => Networking.JoinChallengedPlayer(specRoomId, playerName)));
+        StartAttempt(() => Networking.JoinChallengedPlayer(specRoomId, playerName));
+    }
+
+    /// <summary>An attempt given up before its frame came (back key, leaving the room) never connects.</summary>
+    public void CancelOnlineAttempt()
+    {
+        _pendingAttempt?.Stop();
+        _pendingAttempt = null;
     }
 
     /// <summary>The challenged friend accepted: creates the challenge room named after the friend's id.</summary>
@@ -331,9 +339,17 @@ public partial class Engine
         }
     }
 
-    private static IEnumerator OneFrameThen(Action action)
+    // The connection starts one frame after the player's choice.
+    private void StartAttempt(Action connect)
+    {
+        CancelOnlineAttempt();
+        _pendingAttempt = StartTask(OneFrameThen(connect));
+    }
+
+    private IEnumerator OneFrameThen(Action action)
     {
         yield return Wait.NextFrame;
+        _pendingAttempt = null;
         action();
     }
 }

@@ -263,12 +263,11 @@ public partial class Engine : Component, IBoardViewEngine
     Board? IBoardViewEngine.CurrentBoard => b;
 
     /// <summary>
-    /// One frame: the back key, the wait for an online opponent, then the turn loop of the match type while
-    /// a match is running.
+    /// One frame: the wait for an online opponent, then the turn loop of the match type while a match is running.
+    /// The back key reaches the match through the game screen's back handler, which abandons it.
     /// </summary>
     protected override void OnStep()
     {
-        if (RequiredStage.Input.BackWentDown) AbandonMatch();
         CheckWaitingForOpponent();
         if (!isPlayingGame) return;
 

@@ -127,6 +127,7 @@ public class NetworkingManager : Component
     {
         LeaveRoomRequests++;
         isConnecting = false;
+        Engine.CancelOnlineAttempt();
         // A request still on its way is abandoned with the room: its report never comes.
         if (_connection?.LeaveRoom() == true) RoomRequestsPending = 0;
     }
@@ -184,17 +185,6 @@ public class NetworkingManager : Component
         yield return Wait.Seconds(CodeWarningSeconds);
         Shell.HideCodeWarning();
         trycount = 0;
-    }
-
-    /// <summary>The back key leaves any match room.</summary>
-    protected override void OnStep()
-    {
-        if (RequiredStage.Input.BackWentDown && _connection is { InRoom: true })
-        {
-            isConnecting = false;
-            _connection.LeaveRoom();
-            RoomRequestsPending = 0;
-        }
     }
 
     private Mancala.Runtime.Prefs.IPreferenceStore Preferences => RequiredStage.Services.Preferences;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Mancala.Game.Localization;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
@@ -14,8 +15,6 @@ public sealed class PlayWithRoomCode : Component, IRoomCodeScreen
     /// <summary>Wait between drawing a code and showing it, so the game screen's room code text holds it.</summary>
     public const float DisplayCodeDelaySeconds = 0.1f;
 
-    /// <summary>The share sheet's subject.</summary>
-    public const string ShareSubject = "Share via";
 
     public ScreenObject? TransPanel;
     public ScreenObject? CreatedRoom;
@@ -24,6 +23,9 @@ public sealed class PlayWithRoomCode : Component, IRoomCodeScreen
     public Label? txtroomcode;
     public Label? txtwarning;
     public UIManager? shell;
+
+    /// <summary>The screen's way home, pressed by the back key when no panel is open.</summary>
+    public Button? backButton;
 
     /// <summary>The store page addresses the share text names.</summary>
     public string AndroidStoreAddress { get; set; } = "";
@@ -43,13 +45,21 @@ public sealed class PlayWithRoomCode : Component, IRoomCodeScreen
         if (txtroomcode is not null) txtroomcode.Text = "";
     }
 
-    /// <inheritdoc/>
-    protected override void OnStep()
+    /// <summary>
+    /// The back key: with the made code or the join panel open it closes them, leaving the code room and ending
+    /// the wait; with neither open it takes the screen's back button home.
+    /// </summary>
+    public void OnBackKey()
     {
-        if (!RequiredStage.Input.BackWentDown) return;
-        TransPanel?.Hide();
-        CreatedRoom?.Hide();
-        OnCloseCreatedRoom();
+        if (CreatedRoom is { Shown: true } || Joinpanel is { Shown: true } || TransPanel is { Shown: true })
+        {
+            TransPanel?.Hide();
+            CreatedRoom?.Hide();
+            Joinpanel?.Hide();
+            OnCloseCreatedRoom();
+            return;
+        }
+        backButton?.Press();
     }
 
     /// <summary>Draws a new code and shows it 0.1 s later.</summary>
@@ -60,7 +70,8 @@ public sealed class PlayWithRoomCode : Component, IRoomCodeScreen
     }
 
     /// <summary>The share text of the shown code, to the share sheet (the clipboard on the desktop).</summary>
-    public void OnShareRoomCode() => RequiredStage.Services.Share.ShareText(ShareSubject, ShareText(txtroomcode?.Text ?? "", AndroidStoreAddress, IosStoreAddress));
+    public void OnShareRoomCode() =>
+        RequiredStage.Services.Share.ShareText(Words(TextKeys.OnlineShareSubject), Words(TextKeys.OnlineShareText, txtroomcode?.Text ?? "", AndroidStoreAddress, IosStoreAddress));
 
     /// <summary>Closing the made code: the wait ends and the room is left.</summary>
     public void OnCloseCreatedRoom()
@@ -81,13 +92,7 @@ public sealed class PlayWithRoomCode : Component, IRoomCodeScreen
         TransPanel?.Hide();
     }
 
-    /// <summary>The text shared for <paramref name="code"/>.</summary>
-    public static string ShareText(string code, string androidAddress, string iosAddress) =>
-        "I want to play Mancala with you! \nRoom Code: " + code
-        + "\nStart Game > Play with Friends > Select Board > Join Room > Enter Room code.\nPlease install:\n"
-        + "Android : " + androidAddress
-        + "\nIOS : " + iosAddress
-        + "\nBelieve me this is awesome game!";
+    private string Words(string key, params object[] args) => RequiredStage.Texts?.Resolve(key, args) ?? key;
 
     private IEnumerator DisplayCode()
     {

@@ -1,4 +1,6 @@
+using Mancala.Game.Localization;
 using Mancala.Runtime;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
@@ -7,11 +9,11 @@ namespace Mancala.Game.Online;
 /// <summary>One table card: its fee when open, its unlock price and a lock mark while locked.</summary>
 public sealed class UITableSelectionObject : Component
 {
-    /// <summary>The caption of an open card's fee.</summary>
-    public const string EntryCaption = "ENTRY";
+    /// <summary>Text key of the caption of an open card's fee.</summary>
+    public const string EntryCaption = TextKeys.OnlineEntry;
 
-    /// <summary>The caption of a locked card's price.</summary>
-    public const string UnlockCaption = "UNLOCK";
+    /// <summary>Text key of the caption of a locked card's price.</summary>
+    public const string UnlockCaption = TextKeys.OnlineUnlock;
 
     /// <summary>Name of the lock mark child.</summary>
     public const string LockMarkName = "Image (1)";
@@ -29,7 +31,7 @@ public sealed class UITableSelectionObject : Component
     /// <summary>The open look: "ENTRY" and the fee, no lock mark.</summary>
     public void UnLockTable()
     {
-        if (entryText is not null) entryText.Text = EntryCaption;
+        entryText?.SetText(UiText.Of(EntryCaption));
         if (moneyText is not null) moneyText.Text = entryMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (GetComponent<Picture>() is { } own && lockedBack is not null) own.Sprite = lockedBack;
         Object.FindChild(LockMarkName)?.Hide();
@@ -39,7 +41,7 @@ public sealed class UITableSelectionObject : Component
     /// <summary>The locked look: "UNLOCK", the price and the lock mark.</summary>
     public void LockTable()
     {
-        if (entryText is not null) entryText.Text = UnlockCaption;
+        entryText?.SetText(UiText.Of(UnlockCaption));
         if (moneyText is not null) moneyText.Text = curTableUnlockMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Object.FindChild(LockMarkName)?.Show();
     }

@@ -47,14 +47,6 @@ public partial class UIManager : IAccountShell
     /// <summary>The first-run pointer hint.</summary>
     public ScreenObject? pointerAnim;
 
-    /// <summary>Back buttons pressed on the player's behalf by the back key, in this order.</summary>
-    public Button? backButton1;
-    public Button? backButton2;
-    public Button? backButton3;
-
-    /// <summary>Close buttons of the shell's own dialogs, pressed by the back key when none of the three back buttons is.</summary>
-    public List<Button> dialogBackButtons = new();
-
     /// <summary>The advertising layer; none until the composition root gives one.</summary>
     public IAdvertising? advertising;
 
@@ -103,8 +95,11 @@ public partial class UIManager : IAccountShell
 
     public void FacebookLikeMainMenu() => CoinRules.FacebookLikeMainMenu();
 
-    /// <summary>The app gained or lost focus.</summary>
+    /// <summary>The app gained or lost focus: the free-coin wait is counted again from the wall clock.</summary>
     public void OnApplicationFocus() => Account.OnApplicationFocus();
+
+    /// <summary>The host reports focus changes and long stalls; both mean the wall clock ran on without frames.</summary>
+    protected override void OnFocusChanged(bool hasFocus) => OnApplicationFocus();
 
     public void ChangeMode(int gamemode)
     {
@@ -127,25 +122,14 @@ public partial class UIManager : IAccountShell
         InitPlayerInformation();
         game_Mode = Preferences.GetInt(PrefKeys.GameMode, game_Mode);
         if (Preferences.GetString(PrefKeys.KeyTutorial, PrefKeys.KeyTutorialDefault) == PrefKeys.KeyTutorialDone) pointerAnim?.Hide();
-        if (CoinRules.SocialPageRewardUsed) Account.View.HideSocialPageReward();
+        if (CoinRules.SocialPageRewardUsed || !CoinRules.SocialPageRewardOffered) Account.View.HideSocialPageReward();
     }
 
-    partial void StepBeforeBackKey()
+    partial void StepAccount()
     {
         ApplyScreenScaling();
         Account.View.RefreshCoins(playerInfo.coins);
         wifi_connection?.SetShown(!RequiredStage.Services.Reachability.IsInternetReachable);
-        if (RequiredStage.Input.BackWentDown && interfaceUI.Shown && playTypeBtnGrp.Shown
-            && interfaceUI.FindChild(FaceBookFriendsName) is not { Shown: true })
-            exitUI?.SetShown(!exitUI.Shown);
-    }
-
-    partial void StepAfterBackKey(bool backKeyLeftMatch)
-    {
-        var input = RequiredStage.Input;
-        // Backspace edits a focused text field; only the back key itself navigates then.
-        bool back = input.BackWentDown || (input.BackspaceWentDown && RequiredStage.FocusedField is null);
-        if (!backKeyLeftMatch && back && !IsGameScreenShown) PressBackButton();
         Account.StepFreeCoinCountdown(RequiredStage.Now);
     }
 
@@ -164,16 +148,6 @@ public partial class UIManager : IAccountShell
 
     partial void OnCountedMatchLost() => CoinRules.CountLoss();
 
-    /// <summary>Child of the home screen that holds the social-network friends list.</summary>
-    public const string FaceBookFriendsName = "FaceBookFriends";
-
-    private void PressBackButton()
-    {
-        if (backButton1 is { } first && first.Object.Parent is { IsShownInHierarchy: true }) first.Press();
-        else if (backButton2 is { } second && second.Object.Parent is { IsShownInHierarchy: true }) second.Press();
-        else if (backButton3 is { IsActive: true } third) third.Press();
-        else dialogBackButtons.FirstOrDefault(b => b.IsActive)?.Press();
-    }
 
     // Under a parent named "Canvas" (the stage root counts as one) the layout follows the screen's shape: whole
     // width on screens narrower than 16:9, whole height on wider ones; elsewhere it always takes the whole width.

@@ -1,8 +1,10 @@
 using System.Collections;
 using Mancala.Game.Account;
 using Mancala.Game.Engine;
+using Mancala.Game.Localization;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Shell;
@@ -130,7 +132,7 @@ public partial class UIManager
     }
 
     // Stops the match where it stands: flags cleared, turn texts hidden, the message shown.
-    private void StopMatch(string message)
+    private void StopMatch(UiText message)
     {
         Networking.isConnecting = false;
         Engine.isPlayingGame = false;
@@ -153,7 +155,7 @@ public partial class UIManager
 
     private void ResetWaitingText()
     {
-        if (GamePlay.gameStateDisp is { } waiting) waiting.Text = Mancala.Game.Engine.Hud.MatchHudFactory.WaitingText;
+        GamePlay.gameStateDisp?.SetText(UiText.Of(TextKeys.HudWaiting));
     }
 
     private IEnumerator DepartureSequence()
@@ -162,7 +164,7 @@ public partial class UIManager
         if (!IsGameScreenShown) yield break;
         // One ending per match: a time-out or a result that came first keeps its outcome.
         if (!Engine.TryEndMatch()) yield break;
-        StopMatch(OpponentName + OpponentExitSuffix);
+        StopMatch(UiText.Of(OpponentExitText, OpponentName));
         yield return Wait.Seconds(TimeOutMessageSeconds);
         Networking.LeaveRoom();
         WinByDefault();
@@ -181,7 +183,7 @@ public partial class UIManager
     private IEnumerator NotOnlineReturn()
     {
         Networking.LeaveRoom();
-        if (GamePlay.gameStateDisp is { } waiting) waiting.Text = NotOnlineText;
+        GamePlay.gameStateDisp?.SetText(UiText.Of(NotOnlineText));
         yield return Wait.Seconds(NotOnlineSeconds);
         privateCodeUI?.Hide();
         leftSettingUI?.Show();
@@ -193,7 +195,7 @@ public partial class UIManager
     // A time-out before the online match started (waiting for the start message): nothing to count, no board to read.
     private IEnumerator TimeOutBeforeStart()
     {
-        StopMatch(OwnTimeOutText);
+        StopMatch(UiText.Of(OwnTimeOutText));
         yield return Wait.Seconds(TimeOutMessageSeconds);
         Networking.LeaveRoom();
         GoHomeAfterStop();

@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using System.Collections;
 using Mancala.Game.BoardView;
@@ -29,20 +31,20 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Pause after a move time-out message before the match ends.</summary>
     public const float TimeOutMessageSeconds = 1f;
 
-    /// <summary>Opponent name shown in a match between two people.</summary>
-    public const string SecondPersonName = "Opponent";
+    /// <summary>Text key of the opponent name shown in a match between two people.</summary>
+    public const string SecondPersonName = TextKeys.HudSecondPersonName;
 
-    /// <summary>The waiting text after a challenged friend refused or did not come.</summary>
-    public const string NotOnlineText = "Opponent is not online.";
+    /// <summary>Text key of the waiting text after a challenged friend refused or did not come.</summary>
+    public const string NotOnlineText = TextKeys.OnlineOpponentNotOnline;
 
-    /// <summary>Time-out text when the player's own time ran out.</summary>
-    public const string OwnTimeOutText = "Time Out!!!";
+    /// <summary>Text key of the time-out text when the player's own time ran out.</summary>
+    public const string OwnTimeOutText = TextKeys.HudOwnTimeOut;
 
-    /// <summary>Follows the opponent's name when the opponent's time ran out.</summary>
-    public const string OpponentExitSuffix = "Exit!!!";
+    /// <summary>Text key of the time-out text when the opponent's time ran out: the opponent's name, then "Exit!!!".</summary>
+    public const string OpponentExitText = TextKeys.HudOpponentExit;
 
-    /// <summary>The local player's panel title until the account gives the player's name.</summary>
-    public const string DefaultOwnName = "You";
+    /// <summary>Text key of the local player's panel title until the account gives the player's name.</summary>
+    public const string DefaultOwnName = TextKeys.HudOwnName;
 
     /// <summary>Index in <see cref="charactersImages"/> of the picture the computer and a second person wear.</summary>
     public const int DefaultOpponentCharacter = 1;
@@ -133,7 +135,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     {
         DropPendingResult();
         Engine.isconnectWithBot = false;
-        DressDefaultOpponent(Engine.MenuComputerName);
+        DressDefaultOpponent(UiText.Of(Engine.MenuComputerName));
         timmerObject.Hide();
         Engine.SetAIBOTDifficulty(dif);
         Engine.StartGame(Match_Type.MT_PvsCPU, 0);
@@ -143,7 +145,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public void PlayerWithAnotherPlayer()
     {
         DropPendingResult();
-        DressDefaultOpponent(SecondPersonName);
+        DressDefaultOpponent(UiText.Of(SecondPersonName));
         timmerObject.Hide();
         Engine.StartGame(Match_Type.MT_PvsP, 0);
     }
@@ -218,7 +220,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         {
             string name = "";
             ReadPlayerName(ref name);
-            ownNameText.Text = string.IsNullOrWhiteSpace(name) ? DefaultOwnName : name;
+            ownNameText.SetText(string.IsNullOrWhiteSpace(name) ? UiText.Of(DefaultOwnName) : name);
         }
         interfaceUI.Hide();
         interback.Hide();
@@ -263,13 +265,8 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         OnShellStarted();
     }
 
-    /// <summary>Each frame: the home screen's indicators, the back key in and out of a match, then the rest of the shell.</summary>
-    protected override void OnStep()
-    {
-        StepBeforeBackKey();
-        bool handled = StepBackKeyInMatch();
-        StepAfterBackKey(handled);
-    }
+    /// <summary>Each frame: the account's part (layout, coin text, indicators, free-coin countdown). The back key comes through the stage's back-key stack.</summary>
+    protected override void OnStep() => StepAccount();
 
     bool IBoardViewShell.LocalPlayerOnTop => myPositionInfo;
 
@@ -328,11 +325,8 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Runs once when the shell starts, after it published itself.</summary>
     partial void OnShellStarted();
 
-    /// <summary>The frame's work before the back key in a match is looked at (coin text, indicators, exit dialog).</summary>
-    partial void StepBeforeBackKey();
-
-    /// <summary>The frame's work after it (the back key elsewhere, the free-coin countdown).</summary>
-    partial void StepAfterBackKey(bool backKeyLeftMatch);
+    /// <summary>The frame's work of the account (layout, coin text, indicators, the free-coin countdown).</summary>
+    partial void StepAccount();
 
     /// <summary>Writes the player's name and coins on the home screen.</summary>
     partial void RewriteNameAndCoins();
@@ -343,33 +337,24 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Counts a lost counted match.</summary>
     partial void OnCountedMatchLost();
 
-    // The back key and the backspace key both leave a match at once.
-    private bool StepBackKeyInMatch()
-    {
-        var input = RequiredStage.Input;
-        if (!(input.BackWentDown || input.BackspaceWentDown) || !IsGameScreenShown) return false;
-        LeaveMatchToHome();
-        return true;
-    }
-
     private Label OpponentNameLabel =>
         GamePlay.oppoName ?? throw new InvalidOperationException("The in-game display has no opponent name text.");
 
-    private void ShowTimeOutMessage(string text)
+    private void ShowTimeOutMessage(UiText text)
     {
         UIGamePlayManager display = GamePlay;
         display.otherTurn?.Object.Hide();
         display.yourturn?.Object.Hide();
         display.gameStateDisp?.Object.Hide();
         if (display.timeOut is null) return;
-        display.timeOut.Text = text;
+        display.timeOut.SetText(text);
         display.timeOut.Object.Show();
     }
 
-    private void DressDefaultOpponent(string name)
+    private void DressDefaultOpponent(UiText name)
     {
         DressDefaultOpponentPicture();
-        OpponentNameLabel.Text = name;
+        OpponentNameLabel.SetText(name);
     }
 
     private void DressDefaultOpponentPicture()
@@ -411,7 +396,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         Networking.isConnecting = false;
         Engine.isPlayingGame = false;
         Engine.isWaitingOtherJoinRoom = false;
-        ShowTimeOutMessage(ownTurn ? OwnTimeOutText : OpponentName + OpponentExitSuffix);
+        ShowTimeOutMessage(ownTurn ? UiText.Of(OwnTimeOutText) : UiText.Of(OpponentExitText, OpponentName));
 
         yield return Wait.Seconds(TimeOutMessageSeconds);
         Networking.LeaveRoom();

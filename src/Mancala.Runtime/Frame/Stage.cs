@@ -4,6 +4,7 @@ using Mancala.Runtime.Input;
 using Mancala.Runtime.Layout;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Services;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Runtime;
@@ -86,6 +87,15 @@ public sealed class Stage
         return made;
     }
 
+    /// <summary>The words of text keys in the current language; labels that show a key ask it. Null shows keys as they are.</summary>
+    public ITextSource? Texts { get; set; }
+
+    /// <summary>Measures text as the host draws it, so labels can shrink to fit; null where nothing is drawn.</summary>
+    public ITextMeasure? TextMeasure { get; set; }
+
+    /// <summary>The back key's targets: the stage offers each back press to the topmost one that acts.</summary>
+    public BackKeyStack BackKeys { get; } = new();
+
     /// <summary>The input field that has the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
@@ -102,6 +112,8 @@ public sealed class Stage
     /// <item>Input already placed in <see cref="Input"/> by the host is dispatched: the pointer to the topmost
     /// button or input field under it (hover, press, click), the wheel to the scroll view under it, typed text
     /// and backspace to the focused input field. The went-down flags stay readable by the steps below.</item>
+    /// <item>A back press (the back key, or backspace while no input field has the focus) is offered to the
+    /// <see cref="BackKeys"/> from the top down until one handler acts.</item>
     /// <item>Pumps: first the <see cref="MainThread"/> queue (network and download completions), then the
     /// pumps added with <see cref="AddPump(IFramePump)"/>, in the order added.</item>
     /// <item>Components: every active component (enabled, object and ancestors shown), in tree order (an
@@ -123,6 +135,7 @@ public sealed class Stage
         try
         {
             DispatchInput();
+            OfferBackKey();
             RunPumps();
             StepComponents();
             Tasks.ResumeDue();
@@ -217,7 +230,34 @@ public sealed class Stage
         Services.Preferences.Flush();
     }
 
+    /// <summary>
+    /// Tells every component in the tree, in tree order, that the app gained or lost the focus, or came back from
+    /// a stall in which no frame ran (<paramref name="hasFocus"/> true). Game time does not run while the app is
+    /// away, so whatever counts wall-clock time corrects itself here. The host calls it between frames.
+    /// </summary>
+    public void NotifyFocusChanged(bool hasFocus)
+    {
+        var everyone = new List<Component>();
+        CollectAll(Root, everyone);
+        foreach (Component component in everyone) Faults.Guard(() => component.OnFocusChanged(hasFocus), component, nameof(Component.OnFocusChanged));
+    }
+
     internal void QueueDestruction(ScreenObject target) => _destroyQueue.Add(target);
+
+    // The back key, and backspace while no input field takes it, go to the back-key stack.
+    private void OfferBackKey()
+    {
+        BackPress? press = Input.BackWentDown ? BackPress.Back
+            : Input.BackspaceWentDown && FocusedField is null ? BackPress.Backspace
+            : null;
+        if (press is not BackPress pressed) return;
+        BackKeys.Offer(pressed, (handler, call) =>
+        {
+            bool acted = false;
+            Faults.Guard(() => acted = call(), handler, "back key");
+            return acted;
+        });
+    }
 
     private void DispatchInput()
     {

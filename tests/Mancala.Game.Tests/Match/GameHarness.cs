@@ -30,7 +30,7 @@ internal sealed class GameHarness
         // A returning player, so no registration panel covers the home screen.
         Prefs.SetString(PrefKeys.GuestName, PlayerName);
         Stage = new Stage(AppServices.Headless(Prefs, Log));
-        App = TestGame.Build(Stage, new GameServices { Advertising = _ => Ads }, seed);
+        App = TestGame.Build(Stage, new GameServices { Advertising = (_, _) => Ads }, seed);
     }
 
     public const string PlayerName = "Ada";

@@ -209,8 +209,8 @@ public sealed class OnlineRulesTests
         int firstLosses = pair.First.Game.Record.matchLoseCount;
 
         pair.StepUntil(() => pair.First.TimeOutText.Object.Shown && pair.Second.TimeOutText.Object.Shown, 50f);
-        Assert.Equal(UIManager.OwnTimeOutText, pair.First.TimeOutText.Text);
-        Assert.Equal(pair.First.Name + UIManager.OpponentExitSuffix, pair.Second.TimeOutText.Text);
+        Assert.Equal("Time Out!!!", pair.First.TimeOutText.Text);
+        Assert.Equal(pair.First.Name + "Exit!!!", pair.Second.TimeOutText.Text);
 
         pair.StepUntil(() => pair.Second.Shell.gameResult.Shown, UIManager.TimeOutMessageSeconds + UIManager.ResultScreenDelaySeconds + 1f);
         Assert.True(pair.First.Shell.interfaceUI.Shown);
@@ -234,7 +234,7 @@ public sealed class OnlineRulesTests
 
         pair.Second.Game.Back();
         pair.StepUntil(() => pair.First.TimeOutText.Object.Shown, 2f);
-        Assert.Equal(pair.Second.Name + UIManager.OpponentExitSuffix, pair.First.TimeOutText.Text);
+        Assert.Equal(pair.Second.Name + "Exit!!!", pair.First.TimeOutText.Text);
         Assert.False(pair.First.Engine.isPlayingGame);
         pair.StepUntil(() => pair.First.Shell.gameResult.Shown, UIManager.TimeOutMessageSeconds + UIManager.ResultScreenDelaySeconds + 1f);
 

@@ -117,6 +117,54 @@ public class ShellTests
     }
 
     [Fact]
+    public void After_the_window_was_away_for_an_hour_the_free_coin_countdown_shows_the_wall_clocks_time_left()
+    {
+        var game = Registered();
+        AccountView view = game.Shell.Account.View;
+        game.Click(game.PathOf(game.Screens.AccountBar, "FreeCoinsButton"));
+        game.StepSeconds(1f);
+        Assert.Equal("1:59:59", game.Text(view.freeCoinTimer));
+
+        // No frames run while the window is away: game time stands still, the wall clock does not.
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        game.Stage.NotifyFocusChanged(false);
+        game.Stage.NotifyFocusChanged(true);
+        game.StepSeconds(1f);
+
+        Assert.Equal("0:59:59", game.Text(view.freeCoinTimer));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("https://example.org/page", true)]
+    public void The_home_screen_offers_the_social_page_reward_only_with_a_social_page_address(string address, bool offered)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(PrefKeys.GuestName, "Ada");
+        var game = new AccountGame(prefs, installation: AccountGame.Settings with { SocialPageAddress = address });
+
+        Assert.Equal(offered, game.Shell.Account.View.FacebookLike!.IsShownInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("https://example.org/store", true)]
+    public void Rate_now_marks_the_prompt_answered_only_when_the_store_page_opened(string storeAddress, bool answered)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(PrefKeys.GuestName, "Ada");
+        prefs.SetInt(PrefKeys.RateUsPopupStore, 3);
+        var game = new AccountGame(prefs, installation: AccountGame.Settings with { StorePageAddress = storeAddress });
+        Assert.True(game.Screens.RatePrompt.popup.Shown);
+
+        game.Click(game.PathOf(game.Screens.RatePrompt.popup, "RateButton"));
+
+        Assert.False(game.Screens.RatePrompt.popup.Shown);
+        Assert.Equal(answered, prefs.GetInt(PrefKeys.RateUsNeverPopupStore) == PrefKeys.UsedMarker);
+        Assert.Equal(answered ? 1 : 0, ((HeadlessBrowser)game.Stage.Services.Browser).Opened.Count);
+    }
+
+    [Fact]
     public void Each_frame_refreshes_the_coin_text_the_no_internet_icon_and_the_free_coin_countdown()
     {
         var game = Registered();

@@ -27,8 +27,8 @@ public sealed record OnlineScreens(UISelectBoardManager Tables, PlayWithRoomCode
         shell.wi_fiObject = icon;
 
         ScreenObject homeSpinner = shell.interfaceUI.CreateChild(UIManager.LoadingAnimationName, new Vector3(width / 2f, height - 90f, 0f));
-        UILoadingAnimation spinner = homeSpinner.AddComponent(new UILoadingAnimation());
-        spinner.spriteImage = homeSpinner.AddPicture("Picture", Vector2.Zero, stage.Sprites.Get(OnlineSprites.Spinner), new Vector2(100f, 100f));
+        Spinner.Attach<UILoadingAnimation>(homeSpinner,
+            homeSpinner.AddPicture("Picture", Vector2.Zero, stage.Sprites.Get(OnlineSprites.Spinner), new Vector2(100f, 100f)));
         homeSpinner.Hide();
         return new OnlineScreens(tables, code, wifi);
     }

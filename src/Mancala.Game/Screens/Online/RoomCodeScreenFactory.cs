@@ -1,8 +1,11 @@
 using System.Numerics;
+using Mancala.Game.Localization;
 using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Input;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 using Pal = Mancala.Game.Screens.ShellPalette;
 
@@ -42,22 +45,22 @@ public static class RoomCodeScreenFactory
         var centre = new Vector2(width / 2f, height / 2f);
         ScreenObject screen = parent.CreateChild(ScreenName);
         screen.AddPanel("Veil", centre, new Vector2(width, height), new Rgba(10, 8, 6, 235)).BlocksPointer = true;
-        screen.AddLabel("Title", new Vector2(centre.X, 150f), new Vector2(1400f, 110f), "Play with a friend", 84f, Pal.Cream);
+        screen.AddLabel("Title", new Vector2(centre.X, 150f), new Vector2(1400f, 110f), UiText.Of(TextKeys.OnlinePlayWithAFriend), 84f, Pal.Cream);
         var code = screen.AddComponent(new PlayWithRoomCode { shell = shell, AndroidStoreAddress = storeAddress, IosStoreAddress = storeAddress });
 
         ScreenObject created = Panel(screen, CreatedRoomName, new Vector2(centre.X, PanelY));
-        created.AddLabel("Heading", new Vector2(0f, -160f), new Vector2(1000f, 60f), "Your room code", 46f, Pal.Gold);
+        created.AddLabel("Heading", new Vector2(0f, -160f), new Vector2(1000f, 60f), UiText.Of(TextKeys.OnlineYourCode), 46f, Pal.Gold);
         Label codeText = created.AddLabel("txtroomcode", new Vector2(0f, -60f), new Vector2(1000f, 130f), "", 110f, Pal.Cream);
-        created.AddLabel("Waiting", new Vector2(0f, 40f), new Vector2(1000f, 50f), "Send it to your friend and wait here", 38f, Pal.Cream);
-        created.AddButton(ShareButtonName, new Vector2(-200f, 140f), SmallButtonSize, "Copy invitation", 40f, Pal.Teal, Pal.TealDeep, code.OnShareRoomCode);
-        created.AddButton(CloseButtonName, new Vector2(200f, 140f), SmallButtonSize, "Close", 40f, Pal.Plum, Pal.PlumDeep, () =>
+        created.AddLabel("Waiting", new Vector2(0f, 40f), new Vector2(1000f, 50f), UiText.Of(TextKeys.OnlineSendAndWait), 38f, Pal.Cream);
+        created.AddButton(ShareButtonName, new Vector2(-200f, 140f), SmallButtonSize, UiText.Of(TextKeys.OnlineCopyInvitation), 40f, Pal.Teal, Pal.TealDeep, code.OnShareRoomCode);
+        created.AddButton(CloseButtonName, new Vector2(200f, 140f), SmallButtonSize, UiText.Of(TextKeys.OnlineClose), 40f, Pal.Plum, Pal.PlumDeep, () =>
         {
             code.OnCloseCreatedRoom();
             created.Hide();
         });
 
         ScreenObject join = Panel(screen, JoinPanelName, new Vector2(centre.X, PanelY));
-        join.AddLabel("Heading", new Vector2(0f, -160f), new Vector2(1000f, 60f), "Type your friend's room code", 46f, Pal.Gold);
+        join.AddLabel("Heading", new Vector2(0f, -160f), new Vector2(1000f, 60f), UiText.Of(TextKeys.OnlineTypeFriendsCode), 46f, Pal.Gold);
         InputField field = join.CreateChild(CodeFieldName, new Vector3(0f, -50f, 0f)).AddComponent<InputField>();
         field.Size = new Vector2(560f, 110f);
         field.Fill = Pal.Cream;
@@ -66,41 +69,43 @@ public static class RoomCodeScreenFactory
         field.TextColor = Pal.Ink;
         field.Placeholder = "00000000";
         field.CharacterLimit = RoomCode.Length;
-        join.AddButton(JoinButtonName, new Vector2(-200f, 120f), SmallButtonSize, "Join", 44f, Pal.Teal, Pal.TealDeep, () =>
+        join.AddButton(JoinButtonName, new Vector2(-200f, 120f), SmallButtonSize, UiText.Of(TextKeys.OnlineJoin), 44f, Pal.Teal, Pal.TealDeep, () =>
         {
             code.Loadinggm?.Show();
             tables.JoinRoomWithCode();
         });
-        join.AddButton(CloseButtonName, new Vector2(200f, 120f), SmallButtonSize, "Close", 40f, Pal.Plum, Pal.PlumDeep, () =>
+        join.AddButton(CloseButtonName, new Vector2(200f, 120f), SmallButtonSize, UiText.Of(TextKeys.OnlineClose), 40f, Pal.Plum, Pal.PlumDeep, () =>
         {
             code.OnCloseJoinRoom();
             join.Hide();
         });
 
-        screen.AddButton(CreateRoomButtonName, new Vector2(centre.X - 300f, ChoiceY), ChoiceSize, "Make a room code", 44f, Pal.Amber, Pal.AmberDeep, () =>
+        screen.AddButton(CreateRoomButtonName, new Vector2(centre.X - 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineMakeCode), 44f, Pal.Amber, Pal.AmberDeep, () =>
         {
             join.Hide();
             code.CreateRoomCode();
             tables.CreateMyRoom();
         });
-        screen.AddButton(JoinRoomButtonName, new Vector2(centre.X + 300f, ChoiceY), ChoiceSize, "Join with a code", 44f, Pal.Teal, Pal.TealDeep, () =>
+        screen.AddButton(JoinRoomButtonName, new Vector2(centre.X + 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineJoinWithCode), 44f, Pal.Teal, Pal.TealDeep, () =>
         {
             created.Hide();
             join.Show();
             field.Focus();
         });
-        screen.AddButton(BackButtonName, new Vector2(170f, 100f), new Vector2(220f, 90f), "Back", 48f, Pal.Plum, Pal.PlumDeep, () =>
+        Button back = screen.AddButton(BackButtonName, new Vector2(170f, 100f), new Vector2(220f, 90f), UiText.Of(TextKeys.OnlineBack), 48f, Pal.Plum, Pal.PlumDeep, () =>
         {
             code.OnCloseCreatedRoom();
             screen.Hide();
             shell.ShowHomeScreen();
         });
+        code.backButton = back;
+        screen.AddComponent(BackHandler.Always(code.OnBackKey));
 
         ScreenObject trans = screen.CreateChild("TransPanel");
         trans.AddPanel("Block", Vector2.Zero, new Vector2(width, height), Rgba.Transparent).BlocksPointer = true;
         ScreenObject spinnerObject = screen.CreateChild("Loadinggm", new Vector3(centre.X, PanelY + 270f, 0f));
-        CodeUILoading spinner = spinnerObject.AddComponent(new CodeUILoading());
-        spinner.spriteImage = spinnerObject.AddPicture("Picture", Vector2.Zero, sprites.Get(OnlineSprites.Spinner), new Vector2(110f, 110f));
+        Spinner.Attach<CodeUILoading>(spinnerObject,
+            spinnerObject.AddPicture("Picture", Vector2.Zero, sprites.Get(OnlineSprites.Spinner), new Vector2(110f, 110f)));
         Label warning = screen.AddLabel("txtwarning", new Vector2(centre.X, WarningY), new Vector2(1500f, 60f), "", 40f, Pal.Loss);
 
         code.TransPanel = trans;

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Mancala.Game.Account;
+using Mancala.Game.Localization;
 using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 using Pal = Mancala.Game.Screens.ShellPalette;
 
@@ -48,8 +50,8 @@ public static class TableScreenFactory
         ScreenObject group = parent.CreateChild(GroupName);
         ScreenObject screen = group.CreateChild(ScreenName);
         screen.AddPanel("Veil", new Vector2(width / 2f, height / 2f), new Vector2(width, height), new Rgba(10, 8, 6, 235)).BlocksPointer = true;
-        screen.AddLabel("Title", new Vector2(width / 2f, TitleY), new Vector2(1400f, 110f), "Pick a table", 84f, Pal.Cream);
-        screen.AddLabel("Hint", new Vector2(width / 2f, TitleY + 95f), new Vector2(1400f, 60f), "The winner takes twice the entry", 40f, Pal.Gold);
+        screen.AddLabel("Title", new Vector2(width / 2f, TitleY), new Vector2(1400f, 110f), UiText.Of(TextKeys.OnlinePickTable), 84f, Pal.Cream);
+        screen.AddLabel("Hint", new Vector2(width / 2f, TitleY + 95f), new Vector2(1400f, 60f), UiText.Of(TextKeys.OnlineWinnerTakes), 40f, Pal.Gold);
 
         UISelectBoardManager manager = screen.AddComponent(new UISelectBoardManager { shell = shell });
         ScrollView scroll = screen.CreateChild(ScrollName, new Vector3(width / 2f, RowY, 0f)).AddComponent<ScrollView>();
@@ -66,8 +68,10 @@ public static class TableScreenFactory
 
         screen.AddButton(MoveLeftName, new Vector2(ArrowInset, RowY), ArrowSize, "<", 90f, Pal.Teal, Pal.TealDeep, manager.MoveLeft);
         screen.AddButton(MoveRightName, new Vector2(width - ArrowInset, RowY), ArrowSize, ">", 90f, Pal.Teal, Pal.TealDeep, manager.MoveRight);
-        Button back = screen.AddButton(BackButtonName, BackCentre, BackSize, "Back", 48f, Pal.Plum, Pal.PlumDeep, () =>
+        Button back = screen.AddButton(BackButtonName, BackCentre, BackSize, UiText.Of(TextKeys.OnlineBack), 48f, Pal.Plum, Pal.PlumDeep, () =>
         {
+            // A search started from this screen is given up with it.
+            shell.Networking.LeaveRoom();
             group.Hide();
             shell.ShowHomeScreen();
         });
@@ -75,8 +79,8 @@ public static class TableScreenFactory
         manager.shopButton = coins;
 
         ScreenObject spinnerObject = group.CreateChild(UIManager.LoadingAnimationName, new Vector3(width / 2f, height - 140f, 0f));
-        UILoadingAnimation spinner = spinnerObject.AddComponent(new UILoadingAnimation());
-        spinner.spriteImage = spinnerObject.AddPicture("Picture", Vector2.Zero, sprites.Get(OnlineSprites.Spinner), new Vector2(SpinnerSide, SpinnerSide));
+        Spinner.Attach<UILoadingAnimation>(spinnerObject,
+            spinnerObject.AddPicture("Picture", Vector2.Zero, sprites.Get(OnlineSprites.Spinner), new Vector2(SpinnerSide, SpinnerSide)));
         spinnerObject.Hide();
 
         shell.selectBoardGroup = group;
@@ -92,10 +96,10 @@ public static class TableScreenFactory
         Picture picture = card.AddComponent<Picture>();
         picture.Size = new Vector2(CardWidth, CardHeight);
         picture.Sprite = sprites.Get(TableLook(table));
-        card.AddLabel("Name", new Vector2(0f, -180f), new Vector2(CardWidth, 70f), "Table " + (table + 1).ToString(CultureInfo.InvariantCulture), 56f, Pal.Cream);
+        card.AddLabel("Name", new Vector2(0f, -180f), new Vector2(CardWidth, 70f), UiText.Of(TextKeys.OnlineTableName, table + 1), 56f, Pal.Cream);
         Picture inner = card.AddPicture(UITableSelectionObject.InnerPictureName, new Vector2(0f, -40f), sprites.Get(OnlineSprites.Spinner), new Vector2(1f, 1f));
         inner.Object.Hide();
-        Label entry = card.AddLabel("EntryText", new Vector2(0f, 90f), new Vector2(CardWidth, 60f), UITableSelectionObject.EntryCaption, 44f, Pal.Gold);
+        Label entry = card.AddLabel("EntryText", new Vector2(0f, 90f), new Vector2(CardWidth, 60f), UiText.Of(UITableSelectionObject.EntryCaption), 44f, Pal.Gold);
         Label money = card.AddLabel("MoneyText", new Vector2(0f, 160f), new Vector2(CardWidth, 80f), "", 64f, Pal.Cream);
         card.AddPicture(UITableSelectionObject.LockMarkName, new Vector2(0f, -40f), sprites.Get(OnlineSprites.LockMark), new Vector2(120f, 120f));
         int chosen = table;

@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using System.Numerics;
 using Mancala.Game.BoardView;
 using Mancala.Game.Engine.Hud;
@@ -23,6 +24,7 @@ internal sealed class BoardViewFixture
     public BoardViewFixture(Random? random = null, ScriptedShell? shell = null, int tableId = 0)
     {
         Stage = new Stage(AppServices.Headless(Preferences, Log).With(audio: Audio));
+        Stage.Texts = StringCatalogue.BuiltIn();
         ScreenObject canvas = Stage.Root.CreateChild("Canvas");
         MatchScreen = canvas.CreateChild("Game");
         Hud = MatchHudFactory.Build(MatchScreen, Stage.Sprites);

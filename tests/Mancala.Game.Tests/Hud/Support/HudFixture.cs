@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Engine.Hud;
 using Mancala.Game.Tests.BoardView.Support;
 using Mancala.Runtime;
@@ -20,6 +21,7 @@ internal sealed class HudFixture
     public HudFixture()
     {
         Stage = new Stage(AppServices.Headless(log: Log));
+        Stage.Texts = StringCatalogue.BuiltIn();
         ScreenObject canvas = Stage.Root.CreateChild("Canvas");
         Main = canvas.CreateChild("Engine");
         Shell = Main.AddComponent(new RecordingShell());
