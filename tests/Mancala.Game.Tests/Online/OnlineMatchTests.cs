@@ -1,4 +1,6 @@
 using Mancala.Game.Engine;
+using Mancala.Game.Screens;
+using Mancala.Game.Screens.Online;
 using Mancala.Game.Tests.Online.Support;
 
 namespace Mancala.Game.Tests.Online;
@@ -53,5 +55,61 @@ public sealed class OnlineMatchTests
         Assert.Equal(1000 - 900 + (firstOutcome == -1 ? 1800 : 0), pair.Second.Coins);
         Assert.False(pair.First.Connection!.InRoom);
         Assert.False(pair.Second.Connection!.InRoom);
+    }
+
+    private const string TableCard0 = TableScreenFactory.GroupName + "/" + TableScreenFactory.ScreenName + "/" + TableScreenFactory.ScrollName + "/"
+        + TableScreenFactory.ContentName + "/" + TableScreenFactory.CardPrefix + "0/" + TableScreenFactory.ChooseButtonName;
+
+    private const string CodeScreen = RoomCodeScreenFactory.ScreenName;
+
+    [Fact]
+    public async Task Two_players_meet_through_play_online_and_the_table_screen()
+    {
+        await using var pair = await LockstepPair.StartAsync();
+        foreach (var device in pair.Devices)
+        {
+            device.Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{HomeScreen.OnlineButtonName}");
+            pair.Step();
+        }
+        pair.First.Click(TableCard0);
+        pair.Step();
+        pair.StepUntil(() => pair.First.Engine.isWaitingOtherJoinRoom, 5f);
+        Assert.True(pair.First.Shell.IsGameScreenShown);
+        Assert.False(pair.First.Shell.selectBoardGroup!.Shown);
+
+        pair.Second.Click(TableCard0);
+        pair.Step();
+        pair.StepUntil(() => pair.BothPlayingOnline, 5f);
+        Assert.True(pair.Devices.All(d => d.Shell.IsGameScreenShown && d.Shell.timmerObject.Shown));
+    }
+
+    [Fact]
+    public async Task Friends_meet_by_a_room_code_made_on_one_screen_and_typed_on_the_other()
+    {
+        await using var pair = await LockstepPair.StartAsync();
+        foreach (var device in pair.Devices)
+        {
+            device.Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{HomeScreen.FriendsButtonName}");
+            pair.Step();
+            device.Click(TableCard0);
+            pair.Step();
+        }
+        pair.First.Click($"{CodeScreen}/{RoomCodeScreenFactory.CreateRoomButtonName}");
+        pair.StepUntil(() => pair.First.Engine.isWaitingOtherJoinRoom, 5f);
+        pair.StepSeconds(0.2f);
+        string code = pair.First.Game.App.Online.RoomCode.txtroomcode!.Text;
+        Assert.Equal(code, pair.First.Connection!.CurrentRoom!.Name);
+        Assert.False(pair.First.Connection.CurrentRoom.IsVisible);
+
+        pair.Second.Click($"{CodeScreen}/{RoomCodeScreenFactory.JoinRoomButtonName}");
+        pair.Step();
+        pair.Second.Game.Stage.Input.AddTyped(code);
+        pair.Step();
+        pair.Second.Click($"{CodeScreen}/{RoomCodeScreenFactory.JoinPanelName}/{RoomCodeScreenFactory.JoinButtonName}");
+        pair.Step();
+        pair.StepUntil(() => pair.BothPlayingOnline, 5f);
+
+        Assert.Equal(Position.Bottom, pair.First.Engine.b.whoseMove());
+        Assert.True(pair.Devices.All(d => d.Shell.IsGameScreenShown && !d.Shell.PrivatePlayScreen!.Shown));
     }
 }

@@ -53,6 +53,9 @@ internal sealed class OnlineDevice : IAsyncDisposable
     public bool InRoomWith(OnlineDevice other) =>
         Connection?.CurrentRoom is { } room && other.Connection?.CurrentRoom?.Name == room.Name;
 
+    /// <summary>A real click on the object at <paramref name="path"/>, in the next frame of the pair.</summary>
+    public void Click(string path) => Game.Stage.ClickAt(path);
+
     /// <summary>A real click on bowl <paramref name="bowl"/> of the shown table, in the next frame of the pair.</summary>
     public void ClickBowl(int bowl) =>
         Game.Stage.ClickAt($"{GameScreen.RootName}/{TableViewFactory.ViewNamePrefix}{Engine.curSelTable}/{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(bowl)}");
