@@ -24,7 +24,7 @@ return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kala
 // offline stand-ins for every other outside service.
 void BuildGame(Mancala.Runtime.Stage stage)
 {
-    GameSettings settings = GameSettings.Load(stage.Log, seed);
+    var settings = GameSettings.Load(stage.Log, seed);
     var services = new GameServices
     {
         Analytics = GameServices.AnalyticsBesidePreferences(stage),

@@ -81,7 +81,7 @@ public sealed class GameApp
 
         ShellSprites.Register(stage.Sprites);
         // The words of every label, in the language the player chose ("LState"; English when unset).
-        StringCatalogue texts = StringCatalogue.BuiltIn();
+        var texts = StringCatalogue.BuiltIn();
         texts.Language = stage.Services.Preferences.GetInt(PrefKeys.LState);
         stage.Texts = texts;
 
@@ -99,7 +99,7 @@ public sealed class GameApp
         HomeScreen.Build(stage.Root, stage.Sprites, shell);
         GameScreen.Build(stage.Root, stage, shell, engine, settings.Seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
 
-        OnlineScreens online = OnlineScreens.Build(stage, shell, settings.Installation.StorePageAddress);
+        var online = OnlineScreens.Build(stage, shell, settings.Installation.StorePageAddress);
 
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Layout;
 using Mancala.Runtime.Widgets;
 using Raylib_cs;

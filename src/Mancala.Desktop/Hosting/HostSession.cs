@@ -91,8 +91,8 @@ internal sealed class HostSession : IDisposable
     private int RunFrames()
     {
         // Ctrl+C or a kill ends the loop like closing the window, so preferences are flushed on the way out.
-        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         var scripted = new ScriptedInputFeed(_options.Inputs);
         var input = new RaylibInput();
         var renderer = new SceneRenderer(_fonts, _textures);
@@ -121,8 +121,10 @@ internal sealed class HostSession : IDisposable
             renderer.Draw(items, layout, _stage.Clock.PreciseTime);
             overlay.Draw(_note, layout);
             foreach ((string path, int at) in _options.Shots)
+            {
                 if (at == frame && !SaveScreenshot(path))
                     exitCode = ExitCodes.Failure;
+            }
             bool last = frame == _options.Frames;
             if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot))
                 exitCode = ExitCodes.Failure;

@@ -1,5 +1,4 @@
 using Mancala.Runtime.Text;
-using Mancala.Game.Localization;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
 using Mancala.Runtime;

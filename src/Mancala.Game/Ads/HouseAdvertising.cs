@@ -1,6 +1,4 @@
 using Mancala.Runtime.Text;
-using Mancala.Game.Localization;
-using System.Globalization;
 using System.Numerics;
 using Mancala.Game.Account;
 using Mancala.Runtime;

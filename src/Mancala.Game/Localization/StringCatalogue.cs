@@ -88,7 +88,7 @@ public sealed class StringCatalogue : ITextSource
     /// <exception cref="InvalidDataException">The file is not an object of objects of strings, or repeats a key.</exception>
     public static void Read(string json, string fileName, Dictionary<string, string?[]> into)
     {
-        using JsonDocument document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"{fileName}: the texts must be one JSON object");
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())

@@ -2,12 +2,9 @@ using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
 using Mancala.Game.Shell;
 using System.Numerics;
-using Mancala.Game.Account;
 using Mancala.Game.BoardView;
 using Mancala.Game.Engine.Hud;
-using Mancala.Game.Engine;
 using Mancala.Runtime;
-using Mancala.Runtime.Widgets;
 using Pal = Mancala.Game.Screens.ShellPalette;
 
 namespace Mancala.Game.Screens;

@@ -2,7 +2,6 @@ using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
 using Mancala.Game.Shell;
 using System.Numerics;
-using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;

@@ -1,5 +1,4 @@
 using Mancala.Runtime.Text;
-using Mancala.Game.Localization;
 using System.Numerics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;

@@ -4,12 +4,9 @@ using Mancala.Game.Analytics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Layout;
-using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Shell;
-
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The account side of the shell: the player record and its load and save, coins and rewards, the profile

@@ -1,6 +1,5 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Account;
 using System.Collections;
 using Mancala.Game.BoardView;
 using Mancala.Game.Engine.Hud;

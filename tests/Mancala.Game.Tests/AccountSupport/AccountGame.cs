@@ -1,13 +1,11 @@
 using Mancala.Game.Shell;
 using Mancala.Game.Account;
-using Mancala.Game.Analytics;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
 using Mancala.Game.Settings;
 using Mancala.Game.Services;
 using Mancala.Game.Tests.Support;
 using Mancala.Runtime;
-using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;

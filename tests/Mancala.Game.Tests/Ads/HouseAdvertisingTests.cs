@@ -6,7 +6,6 @@ using Mancala.Game.Tests.AccountSupport;
 using Mancala.Game.Tests.Support;
 using Mancala.Net.Client;
 using Mancala.Runtime;
-using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.Ads;
 

@@ -2,9 +2,7 @@ using System.Reflection;
 using Mancala.Game.Account;
 using Mancala.Game.Localization;
 using Mancala.Game.Tests.AccountSupport;
-using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
-using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.Localization;
@@ -17,7 +15,7 @@ public sealed class StringCatalogueTests
     [Fact]
     public void Every_declared_key_has_its_english_text_and_the_files_hold_no_other_keys()
     {
-        StringCatalogue texts = StringCatalogue.BuiltIn();
+        var texts = StringCatalogue.BuiltIn();
 
         Assert.All(DeclaredKeys(), key => Assert.False(string.IsNullOrWhiteSpace(texts.TextIn(key, StringCatalogue.English)), $"{key} has no English"));
         Assert.Equal(DeclaredKeys().Order(StringComparer.Ordinal), texts.Keys.Order(StringComparer.Ordinal));
@@ -42,7 +40,7 @@ public sealed class StringCatalogueTests
     [Fact]
     public void Arguments_go_into_their_places_and_a_missing_key_shows_as_itself()
     {
-        StringCatalogue texts = StringCatalogue.BuiltIn();
+        var texts = StringCatalogue.BuiltIn();
 
         Assert.Equal("Maya's turn.", texts.Get(TextKeys.HudNamedTurn, "Maya"));
         Assert.Equal("CPUExit!!!", texts.Get(TextKeys.HudOpponentExit, "CPU"));

@@ -1,10 +1,8 @@
 using Mancala.Game.Shell;
 using Mancala.Game.Account;
 using Mancala.Game.BoardView;
-using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Runtime;
-using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;

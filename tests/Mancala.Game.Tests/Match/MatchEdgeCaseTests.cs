@@ -1,6 +1,5 @@
 using Mancala.Game.Shell;
 using System.Text.RegularExpressions;
-using Mancala.Game.Account;
 using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Runtime.Widgets;

@@ -1,12 +1,9 @@
 using Mancala.Game.Shell;
-using Mancala.Game.Account;
 using Mancala.Game.Engine.Hud;
 using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 
 namespace Mancala.Game.Tests.Match;
-
-using Engine = Mancala.Game.Engine.Engine;
 
 [Collection(MatchCollection.Name)]
 public sealed class ShellMatchTests

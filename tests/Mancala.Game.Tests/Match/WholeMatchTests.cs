@@ -1,4 +1,3 @@
-using Mancala.Game.Shell;
 using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 
@@ -81,8 +80,11 @@ public sealed class WholeMatchTests
         }
 
         for (int i = 1; i < watcher.Moves.Count; i++)
+        {
             Assert.True(watcher.Moves[i].HandedOverAt - watcher.Moves[i - 1].HandedOverAt > Engine.PersonMovePauseSeconds,
                 $"move {i} came less than half a second after the one before");
+        }
+
         Assert.Equal(2, game.Engine.gamePlayState);
         watcher.AssertViewMatchesBoard();
         AssertResultShown(game);

@@ -5,7 +5,6 @@ using Mancala.Game.Tests.Online.Support;
 
 namespace Mancala.Game.Tests.Online;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 public sealed class OnlineMatchTests
 {

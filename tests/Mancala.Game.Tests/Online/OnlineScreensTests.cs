@@ -3,7 +3,6 @@ using Mancala.Game.Online;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Online;
 using Mancala.Game.Tests.AccountSupport;
-using Mancala.Game.Tests.Online.Support;
 
 namespace Mancala.Game.Tests.Online;
 

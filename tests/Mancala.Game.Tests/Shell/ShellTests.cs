@@ -2,7 +2,6 @@ using Mancala.Game.Account;
 using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Game.Shell;
-using Mancala.Game.Screens.Account;
 using Mancala.Game.Tests.AccountSupport;
 using Mancala.Runtime;
 using Mancala.Runtime.Layout;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Mancala.Net.Tests.Support;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 

@@ -1,6 +1,5 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Engine;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Widgets;

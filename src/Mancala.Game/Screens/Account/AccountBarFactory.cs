@@ -13,7 +13,7 @@ public sealed record AccountBarActions(Action FreeCoins, Action Profile, Action 
 /// <summary>
 /// Builds the home screen's account bar "AccountBar" beside the player's portrait: name, coins, the profile
 /// button, the free-coins button with its timer, the social-page reward and the no-internet icon, and hands
-/// them to <paramref name="view"/>.
+/// them to the account view.
 /// </summary>
 public static class AccountBarFactory
 {

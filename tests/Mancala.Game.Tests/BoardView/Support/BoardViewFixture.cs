@@ -10,9 +10,6 @@ using Mancala.Runtime.Services.Headless;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.BoardView.Support;
-
-using Engine = Mancala.Game.Engine.Engine;
-
 /// <summary>
 /// A headless stage holding one match screen with its display parts and the board view of table 0, wired
 /// to a scripted engine and shell. Stones are laid out on creation.

@@ -7,7 +7,6 @@ using Mancala.Server;
 
 namespace Mancala.Game.Tests.Online.Support;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// Two whole games, each with its own preference store and manual clock, and a room server of their own in this
@@ -93,7 +92,7 @@ internal sealed class LockstepPair : IAsyncDisposable
         }
     }
 
-    /// <summary>Both devices ask for a random match at <paramref name="table"/>, the first one a frame ahead, and play until both matches run.</summary>
+    /// <summary>Both devices ask for a random match at their tables, the first one ahead, and play until both matches run.</summary>
     public void MeetInRandomMatch(int firstTable = 0, int secondTable = 0)
     {
         First.Shell.TableSelected(firstTable);
