@@ -3,10 +3,12 @@ using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Frontend;
+using Mancala.Game.Frontend.Chat;
 using Mancala.Game.Frontend.Language;
 using Mancala.Game.Online;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
+using Mancala.Game.Screens.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 using Mancala.Game.Shell;
@@ -66,6 +68,9 @@ public sealed class GameApp
     /// <summary>The switches, tutorial, settings and language screens and the in-match panels.</summary>
     public FrontendParts Frontend { get; private set; } = null!;
 
+    /// <summary>The online screens: table selection, room code, connection-lost icon.</summary>
+    public OnlineScreens Online { get; private set; } = null!;
+
     /// <summary>The account's screens and dialogs.</summary>
     public AccountScreens Screens { get; private set; } = null!;
 
@@ -90,7 +95,7 @@ public sealed class GameApp
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
         UIManager shell = main.AddComponent(new UIManager());
         Engine.Engine engine = main.AddComponent(new Engine.Engine());
-        main.AddComponent(new NetworkingManager());
+        main.AddComponent(new NetworkingManager { RoomClient = services.RoomClient });
         if (settings.Seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
 
         shell.randNames = [.. settings.Installation.randNames];
@@ -100,9 +105,14 @@ public sealed class GameApp
         HomeScreen.Build(stage.Root, stage.Sprites, shell);
         GameScreen.Build(stage.Root, stage, shell, engine, settings.Seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
 
+        var online = OnlineScreens.Build(stage, shell, settings.Installation.StorePageAddress);
+
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);
-        app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress);
+        app.Online = online;
+        // Short of coins for a table: the coins screen opens over the table screen.
+        online.Tables.shopButton?.OnClick(() => app.Screens.CoinShop.Object.Show());
+        app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress, new EngineChatLink(engine));
         shell.ShowHomeScreen();
         return app;
     }

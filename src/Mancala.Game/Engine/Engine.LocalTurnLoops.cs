@@ -132,7 +132,7 @@ public partial class Engine
     {
         if (CheckIsNotMoving() || !b.gameOver()) return;
         isPlayingGame = false;
-        SettleResult();
+        if (TryEndMatch()) SettleResult();
     }
 
     private void SettleResult()

@@ -188,9 +188,11 @@ public partial class Engine : Component, IBoardViewEngine
             case Match_Type.MT_PvsCPU:
                 Log("Used:-");
                 UseComputerOfDifficulty();
+                BeginMatch();
                 playGame(pHuman, pBot, firstMover);
                 break;
             case Match_Type.MT_PvsP:
+                BeginMatch();
                 playGame(pHuman, pHuman1, firstMover);
                 break;
         }
@@ -239,6 +241,8 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary>Stops the match without a result and leaves any match room, as the back key does.</summary>
     public void AbandonMatch()
     {
+        if (isPlayingGame) TryEndMatch();
+        _awaitingStartMessage = false;
         isPlayingGame = false;
         isWaitingOtherJoinRoom = false;
         Networking.isConnecting = false;
