@@ -34,9 +34,9 @@ public static class FrontendBuild
     public const string SettingsButtonName = "SettingsButton";
 
     private const float MusicVolume = 0.45f;
-    private static readonly Vector2 HomeButtonSize = new(360f, 90f);
-    private static readonly Vector2 HowToPlayAt = new(250f, 1000f);
-    private static readonly Vector2 SettingsAt = new(1670f, 1000f);
+    private static readonly Vector2 HomeButtonSize = new(340f, 76f);
+    private static readonly Vector2 HowToPlayAt = new(220f, 1030f);
+    private static readonly Vector2 SettingsAt = new(1700f, 1030f);
 
     // The clips never change once made, so every game of the process shares them.
     private static readonly Lazy<AudioClip> Music = new(MusicLoopClip.Make);
@@ -54,6 +54,9 @@ public static class FrontendBuild
 
         ChatPanels chat = ChatPanelsFactory.Build(shell.chat, shell.emotion, stage.Sprites, words,
             new HudChatBubbles(() => shell.gameUI.GetComponent<Engine.Hud.UIGamePlayManager>()), link);
+
+        chat.Emotions.myAnchor = shell.gameUI.FindChild(BoardView.UITableManager.OwnPanelName);
+        chat.Emotions.oppoAnchor = shell.gameUI.FindChild(BoardView.UITableManager.OpponentPanelName);
 
         TutorialScreen tutorial = null!;
         SettingsScreen settings = null!;
@@ -105,9 +108,9 @@ public static class FrontendBuild
     {
         ScreenObject group = home.CreateChild(HomeButtonsName);
         var binder = new LanguageBinder { words = words };
-        Button howTo = group.AddButton(HowToPlayButtonName, HowToPlayAt, HomeButtonSize, "", 42f, ShellPalette.TealDeep, ShellPalette.Teal, openTutorial);
+        Button howTo = group.AddButton(HowToPlayButtonName, HowToPlayAt, HomeButtonSize, "", 36f, ShellPalette.TealDeep, ShellPalette.Teal, openTutorial);
         binder.Bind(howTo.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.HomeHowToPlay);
-        Button gear = group.AddButton(SettingsButtonName, SettingsAt, HomeButtonSize, "", 42f, ShellPalette.TealDeep, ShellPalette.Teal, openSettings);
+        Button gear = group.AddButton(SettingsButtonName, SettingsAt, HomeButtonSize, "", 36f, ShellPalette.TealDeep, ShellPalette.Teal, openSettings);
         binder.Bind(gear.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.HomeSettings);
         group.AddComponent(binder);
         return (howTo, gear);

@@ -1,8 +1,6 @@
 using Mancala.Game.Engine.Hud;
 using Mancala.Game.Frontend.Chat;
-using Mancala.Game.Screens;
 using Mancala.Game.Tests.Online.Support;
-using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.Frontend;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
@@ -27,6 +28,15 @@ public sealed class UIEmotionManage : SlidingPanel
     /// <summary>Hidden template icon at the opponent's starting point.</summary>
     public ScreenObject? oppoEmotion;
 
+    /// <summary>When set, the player's icons start at this object (the player's panel, wherever it sits), raised by <see cref="StartRise"/>.</summary>
+    public ScreenObject? myAnchor;
+
+    /// <summary>When set, the opponent's icons start at this object, lowered by <see cref="StartRise"/>.</summary>
+    public ScreenObject? oppoAnchor;
+
+    /// <summary>How far an icon starts above the player's panel (below the opponent's), in design units.</summary>
+    public float StartRise = 150f;
+
     /// <summary>Where chosen icons are sent.</summary>
     public IChatLink? engine;
 
@@ -43,7 +53,7 @@ public sealed class UIEmotionManage : SlidingPanel
     public void EmotionClicked(int id)
     {
         if (!IsKnown(id) || myEmotion is null) return;
-        Fly(myEmotion, id);
+        Fly(myEmotion, id, myAnchor, -StartRise);
         engine?.SendEmotionToOtherPlayer(id);
     }
 
@@ -56,15 +66,15 @@ public sealed class UIEmotionManage : SlidingPanel
                 $"Emotion {id} received, but only ids 0 to {emotionImages.Count - 1} exist; dropped."));
             return;
         }
-        if (oppoEmotion is not null) Fly(oppoEmotion, id);
+        if (oppoEmotion is not null) Fly(oppoEmotion, id, oppoAnchor, StartRise);
     }
 
     private bool IsKnown(int id) => id >= 0 && id < emotionImages.Count;
 
-    private void Fly(ScreenObject template, int id)
+    private void Fly(ScreenObject template, int id, ScreenObject? anchor, float rise)
     {
         var icon = ScreenObject.Instantiate(template, Object);
-        icon.Position = template.Position;
+        icon.Position = anchor is null ? template.Position : anchor.AbsolutePosition - Object.AbsolutePosition + new Vector3(0f, rise, 0f);
         icon.Show();
         icon.GetComponent<Picture>()?.ShowAtNaturalSize(emotionImages[id]);
         (icon.GetComponent<UIEmotionObject>() ?? icon.AddComponent(new UIEmotionObject())).StartFlight();

@@ -36,6 +36,8 @@ public static class SettingsScreenFactory
     private static readonly string[] LanguageNames =
         { TextKeys.LanguageEnglish, TextKeys.LanguageSpanish, TextKeys.LanguageFrench, TextKeys.LanguageGerman, TextKeys.LanguagePortuguese, TextKeys.LanguageRussian };
 
+    // Opaque, so the screen under the card cannot show through its words.
+    private static readonly Rgba OpaqueCard = ShellPalette.Card.WithAlpha(255);
     private static readonly Vector2 CardSize = new(1100f, 900f);
     private static readonly Vector2 WideButton = new(620f, 92f);
     private static readonly Vector2 IconButton = new(150f, 150f);
@@ -49,7 +51,7 @@ public static class SettingsScreenFactory
         ArgumentNullException.ThrowIfNull(device);
         ScreenObject root = parent.CreateChild(ScreenName, new Vector3(DesignScreen.Centre, 0f));
         root.AddComponent(new Panel { Size = DesignScreen.Size, Fill = ShellPalette.Veil });
-        Panel card = root.AddPanel("Card", Vector2.Zero, CardSize, ShellPalette.Card, 36f);
+        Panel card = root.AddPanel("Card", Vector2.Zero, CardSize, OpaqueCard, 36f);
         card.BorderColor = ShellPalette.AmberDeep;
         card.BorderWidth = 5f;
         ScreenObject c = card.Object;
@@ -132,7 +134,7 @@ public static class SettingsScreenFactory
     {
         ScreenObject root = parent.CreateChild(LanguageScreenName, new Vector3(DesignScreen.Centre, 0f));
         root.AddComponent(new Panel { Size = DesignScreen.Size, Fill = ShellPalette.Veil });
-        Panel card = root.AddPanel("Card", Vector2.Zero, new Vector2(900f, 940f), ShellPalette.Card, 36f);
+        Panel card = root.AddPanel("Card", Vector2.Zero, new Vector2(900f, 940f), OpaqueCard, 36f);
         card.BorderColor = ShellPalette.AmberDeep;
         card.BorderWidth = 5f;
         var binder = new LanguageBinder { words = words };

@@ -49,6 +49,10 @@ public static class TutorialScreenFactory
     private const float GlowBorderWidth = 8f;
     private static readonly Rgba GlowColour = new(255, 214, 90);
     private static readonly Rgba Backdrop = ShellPalette.NightBottom;
+    // Counts read the same as on the match board: large, white, on a dark pill.
+    private const float CountFontSize = 44f;
+    private static readonly Vector2 CountBackSize = new(78f, 54f);
+    private static readonly Rgba CountBack = new(16, 12, 8, 200);
 
     /// <summary>Builds the screen under <paramref name="parent"/>; <paramref name="close"/> leaves it.</summary>
     public static TutorialScreen Build(ScreenObject parent, SpriteRegistry sprites, TutorialWords words, Action close)
@@ -145,7 +149,6 @@ public static class TutorialScreenFactory
 
     private static ScreenObject[] BuildTouchAreas(ScreenObject board, UITutorialManager manager)
     {
-        TableTheme theme = TableThemes.Of(PracticeTableId);
         ScreenObject group = board.CreateChild(TableViewFactory.TouchAreaGroupName);
         var areas = new ScreenObject[UITutorialManager.BowlCount];
         for (int bowl = 0; bowl < UITutorialManager.BowlCount; bowl++)
@@ -162,8 +165,9 @@ public static class TutorialScreenFactory
             Button button = area.AddComponent(new Button { Size = size, Fill = Rgba.Transparent, CornerRadius = corner });
             ScreenObject touched = area;
             button.OnClick(() => manager.BowlSelected(touched));
-            Label count = area.AddLabel("Text", new Vector2(BoardGeometry.CountLabelOffsetOf(bowl).X, BoardGeometry.CountLabelOffsetOf(bowl).Y),
-                BoardGeometry.CountLabelSize, "0", BoardGeometry.CountFontSize, theme.LabelColor);
+            var countAt = new Vector2(BoardGeometry.CountLabelOffsetOf(bowl).X, BoardGeometry.CountLabelOffsetOf(bowl).Y);
+            area.AddPanel("CountBack", countAt, CountBackSize, CountBack, CountBackSize.Y / 2f).BlocksPointer = false;
+            Label count = area.AddLabel("Text", countAt, BoardGeometry.CountLabelSize, "0", CountFontSize, Rgba.White);
             area.AddComponent(new UITutorialTableObject { cntinfo = count });
             areas[bowl] = area;
         }
