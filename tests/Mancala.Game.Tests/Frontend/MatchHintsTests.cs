@@ -160,6 +160,38 @@ public sealed class MatchHintsTests
     }
 
     [Fact]
+    public void Every_capture_of_a_whole_match_shows_its_count_at_the_capturing_store()
+    {
+        var game = new GameHarness(38);
+        game.Engine.timeLimit = 20;
+        var person = new Random(38);
+        game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
+        MoveMarks marks = Hint<MoveMarks>(game);
+        Label[] labels = { View(game).FindRequired("CaptureBottom").GetRequiredComponent<Label>(), View(game).FindRequired("CaptureTop").GetRequiredComponent<Label>() };
+        var captures = new List<MoveRecap>();
+        var seen = new HashSet<MoveRecap>();
+
+        game.StepUntil(() => !game.Engine.isPlayingGame, LongestMatchSeconds, () =>
+        {
+            if (marks.LastMove is { Captured: > 0 } capture && !captures.Contains(capture)) captures.Add(capture);
+            foreach (MoveRecap c in captures)
+            {
+                Label label = labels[c.Mover == Position.Bottom ? 0 : 1];
+                if (label.Object.Shown && label.Text == $"+{c.Captured}") seen.Add(c);
+            }
+            if (game.Engine.isWaitingMyMove && !game.Moving)
+            {
+                int[] lit = Hint<LegalPitHighlight>(game).LitPits.ToArray();
+                if (lit.Length > 0) game.ClickBowl(lit[person.Next(lit.Length)]);
+            }
+        });
+        game.StepSeconds(MoveMarks.NoticeSeconds);
+
+        Assert.NotEmpty(captures);
+        Assert.Equal(captures.Count, seen.Count);
+    }
+
+    [Fact]
     public void Each_store_is_tagged_with_its_owner_and_the_players_panel_sits_by_its_store()
     {
         var game = new GameHarness(36);

@@ -9,8 +9,8 @@ namespace Mancala.Game.Frontend.MatchHints;
 
 /// <summary>
 /// Marks the last move: a ring in the mover's colour on the pit played and a dot where its last stone landed,
-/// kept until the next move; once the stones rest, "+N" at the mover's store for a capture and the extra turn in
-/// words. A new match clears the marks.
+/// kept until the next move; once the stones rest (or the next move starts), "+N" at the mover's store for a capture
+/// and the extra turn in words, for two seconds. A new match clears the marks.
 /// </summary>
 public sealed class MoveMarks : Component
 {
@@ -79,8 +79,10 @@ public sealed class MoveMarks : Component
 
     private void Handed(MoveRecap recap)
     {
+        // The next move may start in the very frame the last stones land: the last move's notice shows now and
+        // keeps its full time, so "+N" and the extra turn are seen even when the computer answers at once.
+        if (_pending is { } unseen) ShowNotices(unseen);
         ClearMarks();
-        HideNotices();
         _last = recap;
         _pending = recap;
         var colour = recap.Mover == ownSide() ? HintPalette.Own : HintPalette.Other;
