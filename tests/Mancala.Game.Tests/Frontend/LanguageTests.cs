@@ -126,8 +126,15 @@ public sealed class LanguageTests
         throw new DirectoryNotFoundException("Mancala.sln not found above the test folder.");
     }
 
-    // The front end's files are complete; the other areas are English-only until they are translated.
-    public static TheoryData<string> CompleteFiles => new() { "frontend.json", "binders.json" };
+    public static TheoryData<string> CompleteFiles
+    {
+        get
+        {
+            var files = new TheoryData<string>();
+            foreach (string path in Directory.GetFiles(StringsFolder, "*.json").Order(StringComparer.Ordinal)) files.Add(Path.GetFileName(path));
+            return files;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(CompleteFiles))]
