@@ -79,6 +79,14 @@ public static class FrontendBuild
 
         (Button howTo, Button gear) = BuildHomeButtons(shell.interfaceUI, words, tutorial.Open, settings.Root.Show);
         IReadOnlyList<LanguageBinder> binders = BinderAttacher.Attach(shell, screens, words);
+        screens.Result.Object.AddComponent(new TwoPeopleResultWords
+        {
+            result = screens.Result,
+            lastMatchWasTwoPeople = () => engine.gamePlayState == Engine.Engine.TwoPeopleLoopState,
+            finalScore = () => engine.PlayerSide == Position.Bottom ? (engine.b.scoreBot(), engine.b.scoreTop()) : (engine.b.scoreTop(), engine.b.scoreBot()),
+            myCaption = screens.Result.Object.FindDescendant("MyScoreBox")?.FindChild("Caption")?.GetComponent<Label>(),
+            otherCaption = screens.Result.Object.FindDescendant("OpponentScoreBox")?.FindChild("Caption")?.GetComponent<Label>(),
+        });
         PlayClickOnEveryButton(stage.Root, device);
         return new FrontendParts(device, tutorial, settings, chat, words, howTo, gear, binders);
     }

@@ -233,6 +233,13 @@ public sealed class MatchHintsTests
             : $"{(bottom > top ? "Player 1" : "Player 2")} wins {Math.Max(bottom, top)}:{Math.Min(bottom, top)}";
         Assert.Equal(expected, banner.FindRequired("Score").GetRequiredComponent<Label>().Text);
         Assert.False(game.Shell.gameResult.Shown);
+
+        // The result card words it for them too.
+        game.StepUntil(() => game.Shell.gameResult.Shown, 6f);
+        game.Step();
+        ScreenObject shownBanner = new[] { game.Result.win, game.Result.lose, game.Result.draw }.Single(b => b.Shown);
+        Assert.Equal(expected, shownBanner.FindRequired("Text").GetRequiredComponent<Label>().Text);
+        Assert.Equal("Player 1", game.Shell.gameResult.FindDescendant("MyScoreBox")!.FindRequired("Caption").GetRequiredComponent<Label>().Text);
     }
 
     [Theory]
