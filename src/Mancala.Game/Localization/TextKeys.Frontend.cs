@@ -56,6 +56,7 @@ public static partial class TextKeys
     public const string BoardTie = "board.tie";
     public const string BoardPlayerOne = "board.player_one";
     public const string BoardPlayerTwo = "board.player_two";
+    public const string GuestNameRequired = "guest.name_required";
 
     // binders.json
     public const string BinderDifficultyEasy = "binder.difficulty.easy";

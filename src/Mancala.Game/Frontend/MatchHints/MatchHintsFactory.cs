@@ -49,6 +49,9 @@ public static class MatchHintsFactory
         ArgumentNullException.ThrowIfNull(views);
         ScreenObject? own = matchScreen.FindChild(UITableManager.OwnPanelName);
         ScreenObject? opponent = matchScreen.FindChild(UITableManager.OpponentPanelName);
+        // Long names shrink to fit their panels.
+        foreach (ScreenObject? panel in new[] { own, opponent })
+            if (panel?.FindChild(MatchHudFactory.PanelNameName)?.GetComponent<Label>() is { } name) name.ShrinkToFit = true;
         ScreenObject? ownGlow = Glow(own, HintPalette.Own);
         ScreenObject? opponentGlow = Glow(opponent, HintPalette.Other);
         AudioClip refuse = RefuseSoundClip.Make();
@@ -158,7 +161,9 @@ public static class MatchHintsFactory
     {
         Panel pill = storeArea.AddPanel(StoreTagName, new Vector2(StoreTagOffset.X, StoreTagOffset.Y), StoreTagSize, HintPalette.TagFill, StoreTagSize.Y / 2f);
         pill.BlocksPointer = false;
-        return pill.Object.AddLabel("Text", Vector2.Zero, StoreTagSize - new Vector2(20f, 4f), "", 30f, HintPalette.Own);
+        Label tag = pill.Object.AddLabel("Text", Vector2.Zero, StoreTagSize - new Vector2(20f, 4f), "", 30f, HintPalette.Own);
+        tag.ShrinkToFit = true;
+        return tag;
     }
 
     private static Label Capture(ScreenObject view, string name, int store)
