@@ -242,6 +242,26 @@ public sealed class MatchHintsTests
         Assert.Equal("Player 1", game.Shell.gameResult.FindDescendant("MyScoreBox")!.FindRequired("Caption").GetRequiredComponent<Label>().Text);
     }
 
+    [Fact]
+    public void A_heap_beyond_what_a_pit_shows_rings_the_pit_with_a_bead_per_extra_stone()
+    {
+        var game = new GameHarness(39);
+        game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
+        game.StepUntilPlayerMayTouch();
+        UIStoneManager stones = game.Stones(game.Engine.curSelTable);
+        ScreenObject ring = View(game).FindRequired($"{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(2)}/{MatchHintsFactory.HeapRingName}");
+        Assert.All(ring.Children, b => Assert.False(b.Shown));
+
+        // Eleven more stones into pit 2 (from the other pits, so the view keeps its 48): fifteen in all.
+        foreach (int from in new[] { 0, 1, 3 })
+            while (stones.CountIn(from) > 0 && stones.CountIn(2) < 15) stones.Container(from).GetChild(0).SetParent(stones.Container(2));
+        while (stones.CountIn(2) < 15) stones.Container(4).GetChild(0).SetParent(stones.Container(2));
+        game.Step();
+
+        Assert.Equal(15 - HeapOverflow.VisibleStones, ring.Children.Count(b => b.Shown));
+        Assert.Equal(HeapOverflow.RingBeads, HeapOverflow.BeadsFor(40));
+    }
+
     [Theory]
     // Four stones from pit 2 reach the own store: another turn.
     [InlineData(new[] { 4, 4, 4, 4, 4, 4, 0, 4, 4, 4, 4, 4, 4, 0 }, 2, 6, 0, true)]
