@@ -112,7 +112,7 @@ public sealed class GameApp
         app.Online = online;
         // Short of coins for a table: the coins screen opens over the table screen.
         online.Tables.shopButton?.OnClick(() => app.Screens.CoinShop.Object.Show());
-        app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress, new EngineChatLink(engine));
+        app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress, services.SignIn, new EngineChatLink(engine));
         shell.ShowHomeScreen();
         return app;
     }

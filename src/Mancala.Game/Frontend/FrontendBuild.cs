@@ -3,6 +3,7 @@ using Mancala.Game.Frontend.Chat;
 using Mancala.Game.Engine;
 using Mancala.Game.Frontend.Binders;
 using Mancala.Game.Screens.Account;
+using Mancala.Game.Services;
 using Mancala.Game.Frontend.Language;
 using Mancala.Game.Frontend.MatchHints;
 using Mancala.Game.Frontend.Settings;
@@ -43,7 +44,8 @@ public static class FrontendBuild
     private static readonly Lazy<AudioClip> Click = new(ButtonClickClip.Make);
 
     /// <summary>Builds the front end onto <paramref name="stage"/> for <paramref name="shell"/>; <paramref name="link"/> sends chat in online matches.</summary>
-    public static FrontendParts Build(Stage stage, UIManager shell, Engine.Engine engine, AccountScreens screens, StringCatalogue catalogue, string privacyAddress, IChatLink? link = null)
+    public static FrontendParts Build(Stage stage, UIManager shell, Engine.Engine engine, AccountScreens screens, StringCatalogue catalogue, string privacyAddress,
+        ISocialSignIn signIn, IChatLink? link = null)
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(shell);
@@ -67,6 +69,7 @@ public static class FrontendBuild
         settings.Root.AddComponent(new BackButtonHandler(settings.CloseButton));
         settings.LanguageRoot.AddComponent(BackHandler.Always(settings.LanguageRoot.Hide));
         settings.Settings.isGoogleLogin = () => shell.playerInfo.isGoogleLogin;
+        settings.Settings.fbManager = new RecordSocialSwitch(shell, signIn, () => settings.Settings);
 
         var sides = new MatchSides
         {
