@@ -68,7 +68,8 @@ public static class TutorialScreenFactory
         ScreenObject[] guides = BuildGuides(content, words);
         (ScreenObject board, ScreenObject stoneLayer, List<ScreenObject> templates, ScreenObject[] anchors) = BuildBoard(content, sprites);
 
-        ScreenObject freeTurn = content.AddPanel(FreeTurnName, new Vector2(BoardCentre.X, BoardCentre.Y), new Vector2(700f, 150f), new Rgba(40, 24, 10, 235), 36f).Object;
+        // Over the opponent's row, which is empty in the lesson that shows it, so the bowls to touch stay in view.
+        ScreenObject freeTurn = content.AddPanel(FreeTurnName, new Vector2(BoardCentre.X, BoardCentre.Y - BoardGeometry.RowOffset), new Vector2(700f, 150f), new Rgba(40, 24, 10, 235), 36f).Object;
         freeTurn.GetComponent<Panel>()!.BorderColor = GlowColour;
         freeTurn.GetComponent<Panel>()!.BorderWidth = 6f;
         words.Bind(freeTurn.AddLabel("Text", Vector2.Zero, new Vector2(660f, 130f), "", 72f, ShellPalette.Gold), TutorialWords.FreeTurnKey);
