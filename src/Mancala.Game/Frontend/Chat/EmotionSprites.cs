@@ -86,13 +86,6 @@ public static class EmotionSprites
         }
     }
 
-    private static void Line(PixelCanvas canvas, float x0, float y0, float x1, float y1, Rgba? colour = null, float thickness = LineRadius)
-    {
-        int steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0))) + 1;
-        for (int i = 0; i <= steps; i++)
-        {
-            float t = i / (float)steps;
-            canvas.FillCircle(x0 + (x1 - x0) * t, y0 + (y1 - y0) * t, thickness, colour ?? Ink);
-        }
-    }
+    private static void Line(PixelCanvas canvas, float x0, float y0, float x1, float y1, Rgba? colour = null, float thickness = LineRadius) =>
+        CanvasStrokes.Line(canvas, x0, y0, x1, y1, colour ?? Ink, thickness);
 }

@@ -61,7 +61,7 @@ public class LanguageBinder : Component
     protected override void OnStep() => Apply();
 
     /// <summary>The stored language.</summary>
-    protected int CurrentLanguage => Stage is null ? LanguageState.Default : LanguageState.Read(Stage.Services.Preferences);
+    protected int CurrentLanguage => LanguageState.Of(Stage);
 
     /// <summary>Runs after the labels were set for a new language; binders with pictures swap them here.</summary>
     protected virtual void OnLanguageApplied(int language) { }

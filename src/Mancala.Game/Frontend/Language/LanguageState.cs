@@ -29,6 +29,9 @@ public static class LanguageState
         return IsValid(stored) ? stored : Default;
     }
 
+    /// <summary>The stored language of <paramref name="stage"/>'s preferences; 0 for a detached component.</summary>
+    public static int Of(Mancala.Runtime.Stage? stage) => stage is null ? Default : Read(stage.Services.Preferences);
+
     /// <summary>Stores <paramref name="language"/> (0 … 5) and saves.</summary>
     public static void Store(IPreferenceStore prefs, int language)
     {

@@ -35,7 +35,7 @@ public sealed class GameOverBanner : Component
             return;
         }
         Board final = engine!.CurrentBoard!;
-        int language = Stage is null ? 0 : LanguageState.Read(Stage.Services.Preferences);
+        int language = LanguageState.Of(Stage);
         string Word(string key) => words?.Word(key, language) ?? key;
         Position own = sides.OwnSide();
         int mine = own == Position.Bottom ? final.scoreBot() : final.scoreTop();

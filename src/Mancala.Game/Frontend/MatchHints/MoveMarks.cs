@@ -119,7 +119,7 @@ public sealed class MoveMarks : Component
         if (any) _noticeUntil = Now + NoticeSeconds;
     }
 
-    private string Word(string key) => words?.Word(key, Stage is null ? 0 : LanguageState.Read(Stage.Services.Preferences)) ?? key;
+    private string Word(string key) => words?.Word(key, LanguageState.Of(Stage)) ?? key;
 
     private void Clear()
     {

@@ -78,7 +78,7 @@ public sealed class TurnSpotlight : Component
     private void Name(Position own)
     {
         bool twoHere = sides.TwoPeopleHere();
-        int language = Stage is null ? 0 : LanguageState.Read(Stage.Services.Preferences);
+        int language = LanguageState.Of(Stage);
         string ownName = twoHere ? words?.Word(PlayerOneKey, language) ?? "" : sides.OwnName();
         string otherName = twoHere ? words?.Word(PlayerTwoKey, language) ?? "" : sides.OpponentName();
         if (twoHere)

@@ -70,13 +70,6 @@ public static class SettingsSprites
         return c.ToSprite(TickName);
     });
 
-    private static void Stroke(PixelCanvas c, float x0, float y0, float x1, float y1, Rgba colour, float radius)
-    {
-        int steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(x1 - x0), MathF.Abs(y1 - y0))) + 1;
-        for (int i = 0; i <= steps; i++)
-        {
-            float t = i / (float)steps;
-            c.FillCircle(x0 + (x1 - x0) * t, y0 + (y1 - y0) * t, radius, colour);
-        }
-    }
+    private static void Stroke(PixelCanvas c, float x0, float y0, float x1, float y1, Rgba colour, float radius) =>
+        CanvasStrokes.Line(c, x0, y0, x1, y1, colour, radius);
 }
