@@ -160,7 +160,7 @@ public sealed class MatchHintsTests
     }
 
     [Fact]
-    public void Every_capture_of_a_whole_match_shows_its_count_at_the_capturing_store()
+    public void Every_capture_and_extra_turn_of_a_whole_match_is_shown()
     {
         var game = new GameHarness(38);
         game.Engine.timeLimit = 20;
@@ -170,10 +170,16 @@ public sealed class MatchHintsTests
         Label[] labels = { View(game).FindRequired("CaptureBottom").GetRequiredComponent<Label>(), View(game).FindRequired("CaptureTop").GetRequiredComponent<Label>() };
         var captures = new List<MoveRecap>();
         var seen = new HashSet<MoveRecap>();
+        ScreenObject extraTurn = View(game).FindRequired(MatchHintsFactory.ExtraTurnName);
+        var extraTurns = new List<MoveRecap>();
+        var extraTurnsSeen = new HashSet<MoveRecap>();
 
         game.StepUntil(() => !game.Engine.isPlayingGame, LongestMatchSeconds, () =>
         {
             if (marks.LastMove is { Captured: > 0 } capture && !captures.Contains(capture)) captures.Add(capture);
+            if (marks.LastMove is { ExtraTurn: true } again && !extraTurns.Contains(again)) extraTurns.Add(again);
+            if (extraTurn.Shown && extraTurn.FindRequired("Text").GetRequiredComponent<Label>().Text == "Extra turn!")
+                extraTurnsSeen.Add(extraTurns[^1]);
             foreach (MoveRecap c in captures)
             {
                 Label label = labels[c.Mover == Position.Bottom ? 0 : 1];
@@ -189,6 +195,8 @@ public sealed class MatchHintsTests
 
         Assert.NotEmpty(captures);
         Assert.Equal(captures.Count, seen.Count);
+        Assert.NotEmpty(extraTurns);
+        Assert.Equal(extraTurns.Count, extraTurnsSeen.Count);
     }
 
     [Fact]
