@@ -73,8 +73,6 @@ public static class SettingsScreenFactory
         ScreenObject socialCaption = social.Object.FindChild(ScreenWidgets.CaptionName)!;
         ScreenObject socialState = social.Object.AddPicture("State", new Vector2(-WideButton.X / 2f + 50f, 0f), SettingsSprites.TickIcon(sprites), new Vector2(64f, 64f)).Object;
         socialState.SetSiblingIndex(0);
-        socialCaption.Position = new Vector3(60f, 0f, 0f);
-        socialCaption.GetComponent<Label>()!.Size = new Vector2(WideButton.X - 160f, WideButton.Y);
         settings.faceBookButton = social.Object;
         binder.Bind(social.Object.AddLabel("Heading", new Vector2(-80f, 0f), new Vector2(300f, WideButton.Y), "", 34f, ShellPalette.Cream), TextKeys.SettingsSocialNetwork);
         binder.Bind(socialCaption.GetComponent<Label>()!, UISettingManage.SocialOnKey);
