@@ -1,10 +1,15 @@
 using Mancala.Net.Contracts;
 using Mancala.Server.Auth;
+using Mancala.Server.Health;
 using Mancala.Server.Hubs;
 using Mancala.Server.Rooms;
+using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Logging.Abstractions;
+using OpenTelemetry.Metrics;
 using StackExchange.Redis;
 
 namespace Mancala.Server.Hosting;
@@ -12,29 +17,61 @@ namespace Mancala.Server.Hosting;
 /// <summary>Builds the room server into a web application: stand-alone, embedded in the game, or in tests.</summary>
 public static class RoomServerHost
 {
+    /// <summary>Liveness: answers while the process serves requests at all.</summary>
+    public const string LivePath = "/health/live";
+
+    /// <summary>Readiness: answers healthy while the server takes players (Redis answers, not stopping).</summary>
+    public const string ReadyPath = "/health/ready";
+
+    /// <summary>The Prometheus scrape endpoint.</summary>
+    public const string MetricsPath = "/metrics";
+
+    private const string ReadyTag = "ready";
+    private const string RuntimeMeterName = "System.Runtime";
     private const int RedisConnectTimeoutMilliseconds = 5000;
+    private static readonly TimeSpan FirstRedisRetry = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan LongestRedisRetry = TimeSpan.FromSeconds(5);
+    // Beyond the drain, time for the hubs to close their connections and the registry to hear the departures.
+    private static readonly TimeSpan ShutdownMargin = TimeSpan.FromSeconds(10);
 
     /// <summary>Adds the room service to a builder and makes it listen on <see cref="RoomServerSettings.Address"/>.</summary>
     /// <param name="builder">The builder.</param>
     /// <param name="settings">The server's settings.</param>
     /// <param name="tokenValidator">Checks presence tokens; null uses the signing key of the settings, or refuses all without one.</param>
-    public static async Task ConfigureAsync(WebApplicationBuilder builder, RoomServerSettings settings, ITokenValidator? tokenValidator = null)
+    /// <param name="startupLog">Hears about a Redis that is not up yet; null says nothing.</param>
+    /// <exception cref="StartupFailure">A setting cannot be used, or Redis did not answer in time.</exception>
+    public static async Task ConfigureAsync(WebApplicationBuilder builder, RoomServerSettings settings, ITokenValidator? tokenValidator = null, ILogger? startupLog = null)
     {
-        builder.WebHost.UseUrls(settings.Address);
+        builder.WebHost.UseUrls(CheckedAddress(settings));
         // Request lines are noise at this volume; the room service logs what matters itself.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // HubCallLogFilter logs each failed request once, refusals as one warning line; the framework's line is a duplicate.
+        builder.Logging.AddFilter(HubCallLogFilter.DispatcherCategory, LogLevel.None);
         // Nothing here protects data at rest; keep the framework from writing a key ring to the user's profile.
         builder.Services.AddDataProtection().UseEphemeralDataProtectionProvider();
         var services = builder.Services;
+        services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(Math.Max(0, settings.DrainSeconds)) + ShutdownMargin);
         services.AddSingleton(settings);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(ServerIdentity.New());
+        services.AddSingleton<LocalPlacements>();
+        services.AddSingleton<ServerDirectory>();
+        services.AddSingleton<ServerDrain>();
+        services.AddMetrics();
+        services.AddSingleton<ServerMetrics>();
+        // The runtime's own meter too: collector pauses, thread pool queue and heap size are the first things to look at in a tail.
+        services.AddOpenTelemetry().WithMetrics(m => m
+            .AddMeter(ServerMetrics.MeterName, RuntimeMeterName)
+            .AddView(ServerMetrics.RelayDurationName, new ExplicitBucketHistogramConfiguration { Boundaries = ServerMetrics.RelayBucketsMilliseconds })
+            .AddPrometheusExporter());
         services.AddSingleton(tokenValidator ?? ValidatorFromSettings(settings));
         services.AddAuthentication(BearerTokenAuthenticationHandler.SchemeName)
             .AddScheme<Microsoft.AspNetCore.Authentication.AuthenticationSchemeOptions, BearerTokenAuthenticationHandler>(BearerTokenAuthenticationHandler.SchemeName, _ => { });
         services.AddAuthorization(o => o.AddPolicy(OfferedTokenMustBeValid.PolicyName, p => p
             .AddAuthenticationSchemes(BearerTokenAuthenticationHandler.SchemeName)
             .AddRequirements(new OfferedTokenMustBeValid())));
+        services.AddSingleton<HubCallLogFilter>();
+        services.AddSingleton<ConnectionTrackingFilter>();
         services.AddSingleton<FloodGuardFilter>();
         var signalR = services.AddSignalR(o =>
         {
@@ -42,28 +79,34 @@ public static class RoomServerHost
             o.KeepAliveInterval = TimeSpan.FromSeconds(settings.KeepAliveSeconds);
             o.ClientTimeoutInterval = TimeSpan.FromSeconds(settings.ClientTimeoutSeconds);
             o.EnableDetailedErrors = false;
+            // Outermost first: the log filter sees what every later step refused.
+            o.AddFilter<HubCallLogFilter>();
+            o.AddFilter<ConnectionTrackingFilter>();
             o.AddFilter<FloodGuardFilter>();
         });
+        var health = services.AddHealthChecks().AddCheck<DrainHealthCheck>("drain", tags: [ReadyTag]);
         if (settings.UsesRedis)
         {
-            var redis = await ConnectRedisAsync(settings.Redis!);
-            signalR.AddStackExchangeRedis(o =>
-            {
-                o.Configuration.ChannelPrefix = RedisChannel.Literal(settings.RedisKeyPrefix);
-                o.ConnectionFactory = _ => Task.FromResult<IConnectionMultiplexer>(redis);
-            });
+            var redis = await ConnectRedisAsync(settings, startupLog ?? NullLogger.Instance);
+            signalR.AddStackExchangeRedis(o => o.ConnectionFactory = _ => Task.FromResult<IConnectionMultiplexer>(redis));
             services.AddSingleton<IConnectionMultiplexer>(redis);
+            services.AddSingleton<IBackplaneLink>(new RedisBackplaneLink(redis));
             services.AddSingleton<IRoomRegistry>(new RedisRoomRegistry(redis, settings.RedisKeyPrefix, TimeSpan.FromSeconds(settings.ServerLifetimeSeconds)));
+            health.AddCheck<RedisHealthCheck>("redis", tags: [ReadyTag]);
         }
         else
         {
+            services.AddSingleton<IBackplaneLink, SingleServerLink>();
             services.AddSingleton<IRoomRegistry, InMemoryRoomRegistry>();
         }
         services.AddSingleton(typeof(RoomMembership<>));
-        services.AddHostedService<RegistryMaintenance>();
+        services.AddSingleton<RegistryMaintenance>();
+        services.AddHostedService(p => p.GetRequiredService<RegistryMaintenance>());
+        // Drains in the stopping step, while everything else, the web server too, still runs.
+        services.AddHostedService<GracefulStop>();
     }
 
-    /// <summary>Adds the middleware and the two hubs.</summary>
+    /// <summary>Adds the middleware, the two hubs, the health endpoints and the metrics endpoint.</summary>
     public static void Map(WebApplication app)
     {
         app.UseRouting();
@@ -71,6 +114,9 @@ public static class RoomServerHost
         app.UseAuthorization();
         app.MapHub<MatchHub>(HubRoutes.Match);
         app.MapHub<PresenceHub>(HubRoutes.Presence);
+        app.MapHealthChecks(LivePath, new HealthCheckOptions { Predicate = _ => false });
+        app.MapHealthChecks(ReadyPath, new HealthCheckOptions { Predicate = check => check.Tags.Contains(ReadyTag) });
+        app.MapPrometheusScrapingEndpoint(MetricsPath);
         app.MapGet("/", () => "room server");
     }
 
@@ -82,23 +128,61 @@ public static class RoomServerHost
         return new Uri(first);
     }
 
+    private static string CheckedAddress(RoomServerSettings settings)
+    {
+        if (!Uri.TryCreate(settings.Address, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new StartupFailure(
+                $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Address)} \"{settings.Address}\" is not an address like http://host:port",
+                StartupFailure.BadSettingExitCode);
+        }
+        return settings.Address;
+    }
+
     private static ITokenValidator ValidatorFromSettings(RoomServerSettings settings) =>
         string.IsNullOrWhiteSpace(settings.TokenSigningKey)
             ? new RefuseAllTokenValidator()
             : new HmacTokens(Convert.FromBase64String(settings.TokenSigningKey), TimeProvider.System);
 
-    private static async Task<IConnectionMultiplexer> ConnectRedisAsync(string configuration)
+    private static async Task<IConnectionMultiplexer> ConnectRedisAsync(RoomServerSettings settings, ILogger log)
     {
-        var options = ConfigurationOptions.Parse(configuration);
-        options.ConnectTimeout = RedisConnectTimeoutMilliseconds;
-        options.AbortOnConnectFail = true;
+        ConfigurationOptions options;
         try
         {
-            return await ConnectionMultiplexer.ConnectAsync(options);
+            options = ConfigurationOptions.Parse(settings.Redis!);
         }
-        catch (RedisConnectionException e)
+        catch (ArgumentException e)
         {
-            throw new InvalidOperationException($"Redis at {string.Join(",", options.EndPoints)} is not reachable.", e);
+            throw new StartupFailure($"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Redis)} cannot be read: {e.Message}", StartupFailure.BadSettingExitCode, e);
+        }
+        options.ConnectTimeout = RedisConnectTimeoutMilliseconds;
+        options.AbortOnConnectFail = true;
+        options.AsyncTimeout = settings.RedisTimeoutMilliseconds;
+        options.SyncTimeout = settings.RedisTimeoutMilliseconds;
+        // A command made while Redis is away fails at once instead of waiting to be sent late: a relayed call
+        // answered as failed must not arrive after all.
+        options.BacklogPolicy = BacklogPolicy.FailFast;
+        // The backplane uses this connection as it is, so its channels get the prefix here or not at all.
+        options.ChannelPrefix = RedisChannel.Literal(settings.RedisKeyPrefix);
+        var where = string.Join(",", options.EndPoints);
+        var giveUpAt = DateTime.UtcNow + TimeSpan.FromSeconds(settings.RedisStartSeconds);
+        var wait = FirstRedisRetry;
+        while (true)
+        {
+            try
+            {
+                return await ConnectionMultiplexer.ConnectAsync(options);
+            }
+            catch (RedisConnectionException e) when (DateTime.UtcNow + wait < giveUpAt)
+            {
+                log.LogWarning("Redis at {Redis} does not answer yet ({Reason}); trying again in {Seconds:F1} s", where, e.Message, wait.TotalSeconds);
+                await Task.Delay(wait);
+                wait = TimeSpan.FromTicks(Math.Min(LongestRedisRetry.Ticks, wait.Ticks * 2));
+            }
+            catch (RedisConnectionException e)
+            {
+                throw new StartupFailure($"Redis at {where} does not answer (tried for {settings.RedisStartSeconds} s)", StartupFailure.RedisUnreachableExitCode, e);
+            }
         }
     }
 }

@@ -28,6 +28,9 @@ public sealed class ConnectionSession(string connectionId, string userId, string
     /// <summary>The registry key of the room the connection is in, or null.</summary>
     public string? RoomKey { get; set; }
 
+    /// <summary>The instance of the current room, or null.</summary>
+    public string? RoomInstanceId { get; set; }
+
     /// <summary>The player number in the current room.</summary>
     public int Number { get; set; }
 
