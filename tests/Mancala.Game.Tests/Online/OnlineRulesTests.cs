@@ -110,6 +110,8 @@ public sealed class OnlineRulesTests
 
         device.Shell.TableSelected(3);
         pair.StepUntil(() => device.Engine.isWaitingOtherJoinRoom, 5f);
+        Assert.Equal("Opponent", device.Shell.OpponentName);
+        Assert.True(device.Shell.GamePlay.gameStateDisp!.Object.Shown);
         pair.StepSeconds(Engine.OpponentWaitSeconds - 0.2f);
         Assert.True(device.Engine.isWaitingOtherJoinRoom);
         pair.StepSeconds(0.3f);
