@@ -170,11 +170,11 @@ public sealed class GameApp
             Profile: () => OpenOverHome(shell, profile.Profile.Object),
             CoinShop: () => OpenOverHome(shell, shop.Object),
             SocialPageReward: shell.FacebookLikeMethod);
-        ScreenObject bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
-        shell.wifi_connection = bar.FindRequired(AccountBarFactory.NoInternetName);
+        AccountBar bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
+        shell.wifi_connection = bar.NoInternet;
         ReturnHomeOnClose(shell, profile.CloseButton);
         ReturnHomeOnClose(shell, shop.closeButton);
-        return bar;
+        return bar.Root;
     }
 
     // A screen over the home screen takes the place of the play buttons, as the back key expects.

@@ -39,7 +39,7 @@ public sealed class WholeMatchTests
         {
             Assert.True(game.Now < until, "the match did not end");
             if (game.Engine.isWaitingMyMove && !game.Moving && game.Engine.b.whoseMove() == mine)
-                game.ClickBowl(PickLegal(game.Engine.b, person));
+                game.ClickBowl(RandomMoves.PickLegal(game.Engine.b, person));
             else
                 game.Step();
             watcher.AfterFrame();
@@ -73,7 +73,7 @@ public sealed class WholeMatchTests
             bool bottomWaits = expected == Move_Input.MI_Player1 && game.Engine.b.whoseMove() == Position.Bottom;
             bool topWaits = expected == Move_Input.MI_Player2 && game.Engine.b.whoseMove() == Position.Top;
             if ((bottomWaits || topWaits) && !game.Moving && game.Engine.vsPlayerMove < 0)
-                game.ClickBowl(PickLegal(game.Engine.b, people));
+                game.ClickBowl(RandomMoves.PickLegal(game.Engine.b, people));
             else
                 game.Step();
             watcher.AfterFrame();
@@ -138,11 +138,4 @@ public sealed class WholeMatchTests
 
     private static string ScoreText(GameHarness game, string name) =>
         game.Shell.gameResult.FindDescendant(name)!.GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
-
-    private static int PickLegal(Board board, Random random)
-    {
-        int first = board.whoseMove() == Position.Top ? Board.TopFirstPit : Board.BottomFirstPit;
-        int[] legal = Enumerable.Range(first, Board.PitsPerRow).Where(board.legalMove).ToArray();
-        return legal[random.Next(legal.Length)];
-    }
 }

@@ -21,7 +21,7 @@ public static class AccountBarFactory
     public const string NoInternetName = "NoInternet";
 
     /// <param name="portraits">The home screen's character pictures (one shown at a time), with the portrait's centre and side.</param>
-    public static ScreenObject Build(ScreenObject home, AccountView view, IReadOnlyList<ScreenObject> portraits,
+    public static AccountBar Build(ScreenObject home, AccountView view, IReadOnlyList<ScreenObject> portraits,
         (float X, float Y, float Side) portrait, float designWidth, SpriteRegistry sprites, AccountBarActions actions)
     {
         ScreenObject bar = home.CreateChild(BarName);
@@ -57,6 +57,6 @@ public static class AccountBarFactory
         ScreenObject offline = UiKit.Panel(bar, NoInternetName, designWidth - 230f, 1030f, 380f, 56f, AccountPalette.Red, cornerRadius: 28f).Object;
         UiKit.Label(offline, "Text", UiText.Of(TextKeys.AccountNoInternet), 0f, 0f, 340f, 50f, 30f, AccountPalette.White);
         offline.Hide();
-        return bar;
+        return new AccountBar(bar, offline);
     }
 }
