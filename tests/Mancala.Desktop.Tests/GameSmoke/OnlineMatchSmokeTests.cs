@@ -17,7 +17,9 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
     private const string PacedFramesPerSecond = "60";
     private const int Frames = 1500;
     private const int FirstTableClickFrame = 30;
-    private const int SecondTableClickFrame = 150;
+    private const int SecondTableClickFrame = 60;
+    // The second window starts once the first has surely looked for a server (and started its own).
+    private static readonly TimeSpan SecondWindowDelay = TimeSpan.FromSeconds(3);
     private const int FirstPitFrame = 160;
     private const int PitEveryFrames = 7;
     private const int MinimumMovesEach = 2;
@@ -34,6 +36,7 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         string address = "http://127.0.0.1:" + FreePort();
 
         Task<HostProcess.Outcome> first = RunAsync("first", "Ada", address, FirstTableClickFrame, "012345");
+        await Task.Delay(SecondWindowDelay);
         Task<HostProcess.Outcome> second = RunAsync("second", "Bea", address, SecondTableClickFrame, "531042");
         HostProcess.Outcome a = await first, b = await second;
         output.WriteLine(a.ToString());
