@@ -18,7 +18,7 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
     private const int Frames = 1500;
     private const int FirstTableClickFrame = 30;
     private const int SecondTableClickFrame = 60;
-    // The second window starts once the first has surely looked for a server (and started its own).
+    // The second window starts once the first has gone online (and started its server).
     private static readonly TimeSpan SecondWindowDelay = TimeSpan.FromSeconds(3);
     private const int FirstPitFrame = 160;
     private const int PitEveryFrames = 7;
@@ -44,8 +44,8 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
 
         Assert.True(a.ExitCode == ExitCodes.Success, a.ToString());
         Assert.True(b.ExitCode == ExitCodes.Success, b.ToString());
-        Assert.Contains("room server started in this process", a.Output);
-        Assert.Contains("room server found", b.Output);
+        Assert.Contains("Started the room server inside the game", a.Output);
+        Assert.DoesNotContain("Started the room server inside the game", b.Output);
         Assert.Contains("opponent Bea entered; this device moves first", a.Output);
         Assert.Contains("(2 of 2 players)", b.Output);
         List<int[]> aBoards = Boards(a.Output), bBoards = Boards(b.Output);
