@@ -3,6 +3,7 @@ using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
 using Mancala.Desktop.Online;
 using Mancala.Game;
+using Mancala.Game.Engine;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 
@@ -20,8 +21,9 @@ int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), Numbe
 return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", BuildGame));
 
 // The window's game: the installation settings beside the program, analytics beside the preference file, the
-// room service at the settings' address (hosted here when it is a loopback address nobody answers on), and the
-// offline stand-ins for every other outside service.
+// room service at the settings' address (hosted here when it is a loopback address nobody answers on), the
+// computer's long searches on a worker thread (the window keeps drawing), and the offline stand-ins for every
+// other outside service.
 void BuildGame(Mancala.Runtime.Stage stage)
 {
     var settings = GameSettings.Load(stage.Log, seed);
@@ -29,6 +31,7 @@ void BuildGame(Mancala.Runtime.Stage stage)
     {
         Analytics = GameServices.AnalyticsBesidePreferences(stage),
         RoomClient = RoomServiceSetup.Create(settings.Installation, stage),
+        ComputerThinking = BackgroundThinking.Instance,
     };
     GameApp.Build(stage, services, settings);
 }

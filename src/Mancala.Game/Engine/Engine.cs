@@ -207,6 +207,7 @@ public partial class Engine : Component, IBoardViewEngine
     public void playGame(Player pTop, Player pBot, Position firstPlayer)
     {
         Log("game is playing now");
+        DropComputerSearch();
         b = new Board(firstPlayer) { Log = RulesLog };
         Player first = firstPlayer == Position.Bottom ? pBot : pTop;
         Log("Player " + first.getName() + " starts.");
@@ -241,6 +242,7 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary>Stops the match without a result and leaves any match room, as the back key does.</summary>
     public void AbandonMatch()
     {
+        DropComputerSearch();
         if (isPlayingGame) TryEndMatch();
         _awaitingStartMessage = false;
         isPlayingGame = false;

@@ -8,6 +8,7 @@ internal static class GamePaths
     public const string SubmitButton = "RegisterPanel/Card/GuestForm/SubmitButton";
 
     public const string EasyButton = "Home/PlayTypeButtonGroup/EasyButton";
+    public const string HardButton = "Home/PlayTypeButtonGroup/HardButton";
     public const string TwoPlayersButton = "Home/PlayTypeButtonGroup/TwoPlayersButton";
     public const string OnlineButton = "Home/PlayTypeButtonGroup/OnlineButton";
     public const string FirstTableCard = "SelectBoardGroup/SelectBoard/Scroll/Content/Table0/Choose";
