@@ -1,6 +1,5 @@
 using System.Collections;
 using Mancala.Game.Account;
-using Mancala.Game.Shell;
 using Mancala.Runtime;
 
 namespace Mancala.Game.Engine;
@@ -14,9 +13,6 @@ public partial class Engine
 
     /// <summary>How many of the bot display names the substitute may take (the first ones).</summary>
     public const int SubstituteNameCount = 30;
-
-    /// <summary>The opponent's name while waiting alone in a room.</summary>
-    public const string WaitingOpponentName = UIManager.SecondPersonName;
 
     private const int RandomMode = 0;
     private const int CodeMode = 1;
@@ -90,7 +86,7 @@ public partial class Engine
     public void WaitingOppentes()
     {
         BeginWaitingAlone();
-        Shell.SetOpponentNameWhileWaiting(WaitingOpponentName);
+        Shell.SetOpponentNameWhileWaiting();
         Shell.SetPlayingGameState(curSelTable);
         LayOutTable(curSelTable);
     }
@@ -99,7 +95,7 @@ public partial class Engine
     public void WaitingOppentesWithCode()
     {
         BeginWaitingAlone();
-        Shell.SetOpponentNameWhileWaiting(WaitingOpponentName);
+        Shell.SetOpponentNameWhileWaiting();
     }
 
     /// <summary>This device made a challenge room and is alone in it.</summary>
@@ -233,7 +229,8 @@ public partial class Engine
         mtType = Match_Type.MT_PvsCPU;
         gameDifficulty = SubstituteDifficulty(Shell.Preferences.GetInt(PrefKeys.WinCount), losingStreak);
         string[] names = Shell.randNames;
-        string name = names.Length == 0 ? WaitingOpponentName : names[Randomness.Next(Math.Min(SubstituteNameCount, names.Length))];
+        // An empty name keeps the one shown while waiting.
+        string name = names.Length == 0 ? "" : names[Randomness.Next(Math.Min(SubstituteNameCount, names.Length))];
         Shell.SetOpponentInformation(name);
         StartGame(Match_Type.MT_PvsCPU, curSelTable);
     }

@@ -32,6 +32,12 @@ public class NetworkingManager : Component
     /// <summary>How long the warning of a code that could not be joined stays.</summary>
     public const float CodeWarningSeconds = 5f;
 
+    /// <summary>The log line of each random join asked for.</summary>
+    public const string RandomJoinLogLine = "join a random room";
+
+    /// <summary>The log line of a random room being made after the random joins failed.</summary>
+    public const string RandomCreateLogLine = "create a random room";
+
     private const int CodeMode = 1;
     private const int StarterIsReceiver = 1;
 
@@ -251,15 +257,18 @@ public class NetworkingManager : Component
         }
         if (gametype)
         {
+            Log("create room " + specRoomName);
             Requested(connection.CreateRoom(specRoomName, RoomOptions.Named));
         }
         else if (acceptType)
         {
             acceptType = false;
+            Log("join room " + specRoomName);
             Requested(connection.JoinRoom(specRoomName));
         }
         else
         {
+            Log(RandomJoinLogLine);
             Requested(connection.JoinRandomRoom());
         }
     }
@@ -276,9 +285,11 @@ public class NetworkingManager : Component
         if (!decideState)
         {
             decideState = true;
+            Log(RandomJoinLogLine);
             Requested(connection.JoinRandomRoom());
             return;
         }
+        Log(RandomCreateLogLine);
         Requested(connection.CreateRoom(null, RoomOptions.Random));
         decideState = false;
     }

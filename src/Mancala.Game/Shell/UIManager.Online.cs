@@ -68,8 +68,8 @@ public partial class UIManager
     /// <summary>Makes a new room code.</summary>
     public void SetRoomCode() => Networking.CreatePrivateRoom();
 
-    /// <summary>The opponent's name while this device waits alone in a room.</summary>
-    public void SetOpponentNameWhileWaiting(string name) => OpponentNameLabel.Text = name;
+    /// <summary>The opponent's name while this device waits alone in a room: "Opponent".</summary>
+    public void SetOpponentNameWhileWaiting() => OpponentNameLabel.SetText(UiText.Of(SecondPersonName));
 
     /// <summary>Hides the connecting spinners of the home screen and the table screen.</summary>
     public void CouldConnectionFailed()

@@ -54,6 +54,8 @@ public sealed class OnlineMatchTests
         Assert.Equal(1000 - 900 + (firstOutcome == -1 ? 1800 : 0), pair.Second.Coins);
         Assert.False(pair.First.Connection!.InRoom);
         Assert.False(pair.Second.Connection!.InRoom);
+        // Leaving after the game is over is no departure.
+        Assert.False(pair.First.TimeOutText.Object.Shown || pair.Second.TimeOutText.Object.Shown);
     }
 
     private const string TableCard0 = TableScreenFactory.GroupName + "/" + TableScreenFactory.ScreenName + "/" + TableScreenFactory.ScrollName + "/"

@@ -110,6 +110,8 @@ public sealed class OnlineRulesTests
 
         device.Shell.TableSelected(3);
         pair.StepUntil(() => device.Engine.isWaitingOtherJoinRoom, 5f);
+        Assert.Equal("Opponent", device.Shell.OpponentName);
+        Assert.True(device.Shell.GamePlay.gameStateDisp!.Object.Shown);
         pair.StepSeconds(Engine.OpponentWaitSeconds - 0.2f);
         Assert.True(device.Engine.isWaitingOtherJoinRoom);
         pair.StepSeconds(0.3f);
@@ -268,5 +270,45 @@ public sealed class OnlineRulesTests
         // For the other device the opponent left: a counted win.
         pair.StepUntil(() => pair.Second.Shell.gameResult.Shown, 8f);
         Assert.Equal(1, pair.Second.ResultShown);
+    }
+
+    [Fact]
+    public async Task With_no_open_room_every_search_makes_two_random_joins_and_then_a_room()
+    {
+        await using var pair = await LockstepPair.StartAsync();
+        OnlineDevice device = pair.First;
+        string[] SearchLines() => device.Game.Log.Lines
+            .Where(l => l is NetworkingManager.RandomJoinLogLine or NetworkingManager.RandomCreateLogLine).ToArray();
+
+        device.Shell.TableSelected(0);
+        pair.StepUntil(() => device.Engine.isWaitingOtherJoinRoom, 5f);
+        device.Shell.LeaveMatchToHome();
+        pair.Step(2);
+        device.Shell.TableSelected(0);
+        pair.StepUntil(() => device.Engine.isWaitingOtherJoinRoom, 5f);
+
+        string[] once = [NetworkingManager.RandomJoinLogLine, NetworkingManager.RandomJoinLogLine, NetworkingManager.RandomCreateLogLine];
+        Assert.Equal([.. once, .. once], SearchLines());
+        Assert.False(device.Networking.decideState);
+    }
+
+    [Fact]
+    public async Task A_player_who_enters_after_the_owner_gave_up_waiting_starts_nothing()
+    {
+        await using var pair = await LockstepPair.StartAsync();
+        OnlineDevice owner = pair.First;
+        owner.Shell.TableSelected(0);
+        pair.StepUntil(() => owner.Engine.isWaitingOtherJoinRoom, 5f);
+        string room = owner.Connection!.CurrentRoom!.Name;
+        owner.Networking.isConnecting = false;
+
+        RawPeer peer = await pair.AddPeerAsync("Cid");
+        peer.Connection.JoinRoom(room);
+        pair.StepUntil(() => owner.Connection.CurrentRoom?.PlayerCount == 2, 2f);
+        pair.Step(5);
+
+        Assert.False(owner.Engine.isPlayingGame);
+        Assert.Equal(Coins, owner.Coins);
+        Assert.Equal(0, owner.Networking.CallsSent);
     }
 }

@@ -44,7 +44,7 @@ public static class RoomCodeScreenFactory
         OnlineSprites.Register(sprites);
         var centre = new Vector2(width / 2f, height / 2f);
         ScreenObject screen = parent.CreateChild(ScreenName);
-        screen.AddPanel("Veil", centre, new Vector2(width, height), new Rgba(10, 8, 6, 235)).BlocksPointer = true;
+        screen.AddPanel("Veil", centre, new Vector2(width, height), new Rgba(10, 8, 6, 248)).BlocksPointer = true;
         screen.AddLabel("Title", new Vector2(centre.X, 150f), new Vector2(1400f, 110f), UiText.Of(TextKeys.OnlinePlayWithAFriend), 84f, Pal.Cream);
         var code = screen.AddComponent(new PlayWithRoomCode { shell = shell, AndroidStoreAddress = storeAddress, IosStoreAddress = storeAddress });
 

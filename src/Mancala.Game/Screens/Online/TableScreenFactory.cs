@@ -49,7 +49,7 @@ public static class TableScreenFactory
         OnlineSprites.Register(sprites);
         ScreenObject group = parent.CreateChild(GroupName);
         ScreenObject screen = group.CreateChild(ScreenName);
-        screen.AddPanel("Veil", new Vector2(width / 2f, height / 2f), new Vector2(width, height), new Rgba(10, 8, 6, 235)).BlocksPointer = true;
+        screen.AddPanel("Veil", new Vector2(width / 2f, height / 2f), new Vector2(width, height), new Rgba(10, 8, 6, 248)).BlocksPointer = true;
         screen.AddLabel("Title", new Vector2(width / 2f, TitleY), new Vector2(1400f, 110f), UiText.Of(TextKeys.OnlinePickTable), 84f, Pal.Cream);
         screen.AddLabel("Hint", new Vector2(width / 2f, TitleY + 95f), new Vector2(1400f, 60f), UiText.Of(TextKeys.OnlineWinnerTakes), 40f, Pal.Gold);
 
