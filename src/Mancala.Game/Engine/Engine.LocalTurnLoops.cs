@@ -166,6 +166,7 @@ public partial class Engine
     {
         if (CheckIsNotMoving() || !b.gameOver()) return;
         isPlayingGame = false;
+        if (!TryEndMatch()) return;
         RecordEnd(Records.MatchEnd.Finished, flushNow: false);
         SettleResult();
         Shell.Account.Preferences.Flush();

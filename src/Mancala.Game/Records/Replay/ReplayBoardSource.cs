@@ -15,6 +15,9 @@ public sealed class ReplayBoardSource : IBoardViewEngine
     public Board? CurrentBoard => Shown;
 
     /// <inheritdoc/>
+    public Position? SideTakingTouches => null;
+
+    /// <inheritdoc/>
     public void BowlSelected(int bowlNum)
     {
         // A replay is watched, not played.
