@@ -1,4 +1,6 @@
 using Mancala.Server;
+using Mancala.Server.Accounts;
+using Mancala.Server.Auth;
 using Mancala.Server.Hosting;
 
 // Stand-alone room server. Settings: appsettings.json beside the program, then environment variables
@@ -11,13 +13,14 @@ builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
     ["--redis"] = $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Redis)}",
 });
 var settings = builder.Configuration.GetSection(RoomServerSettings.SectionName).Get<RoomServerSettings>() ?? new RoomServerSettings();
+settings.DataFolder ??= RoomServerSettings.DefaultDataFolder();
 await RoomServerHost.ConfigureAsync(builder, settings);
 var app = builder.Build();
 RoomServerHost.Map(app);
-if (string.IsNullOrWhiteSpace(settings.TokenSigningKey))
-{
-    app.Logger.LogWarning("Presence sign-in is off: set {Setting} to a base64 key of at least 32 bytes", $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.TokenSigningKey)}");
-}
+app.Logger.LogInformation(
+    "Accounts kept in {Store}; session tokens signed with the key from {KeySource}",
+    AccountServices.StoreDescription(settings),
+    app.Services.GetRequiredService<SigningKey>().Source);
 await app.StartAsync();
 app.Logger.LogInformation(
     "Room server listening on {Address}; rooms {Registry}",

@@ -1,4 +1,5 @@
 using Mancala.Net.Contracts;
+using Mancala.Server.Accounts;
 using Mancala.Server.Auth;
 using Mancala.Server.Hubs;
 using Mancala.Server.Rooms;
@@ -17,7 +18,7 @@ public static class RoomServerHost
     /// <summary>Adds the room service to a builder and makes it listen on <see cref="RoomServerSettings.Address"/>.</summary>
     /// <param name="builder">The builder.</param>
     /// <param name="settings">The server's settings.</param>
-    /// <param name="tokenValidator">Checks presence tokens; null uses the signing key of the settings, or refuses all without one.</param>
+    /// <param name="tokenValidator">Checks bearer tokens instead of the signing key (tests and benchmarks); null checks session tokens.</param>
     public static async Task ConfigureAsync(WebApplicationBuilder builder, RoomServerSettings settings, ITokenValidator? tokenValidator = null)
     {
         builder.WebHost.UseUrls(settings.Address);
@@ -29,12 +30,7 @@ public static class RoomServerHost
         services.AddSingleton(settings);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(ServerIdentity.New());
-        services.AddSingleton(tokenValidator ?? ValidatorFromSettings(settings));
-        services.AddAuthentication(BearerTokenAuthenticationHandler.SchemeName)
-            .AddScheme<Microsoft.AspNetCore.Authentication.AuthenticationSchemeOptions, BearerTokenAuthenticationHandler>(BearerTokenAuthenticationHandler.SchemeName, _ => { });
-        services.AddAuthorization(o => o.AddPolicy(OfferedTokenMustBeValid.PolicyName, p => p
-            .AddAuthenticationSchemes(BearerTokenAuthenticationHandler.SchemeName)
-            .AddRequirements(new OfferedTokenMustBeValid())));
+        await AccountServices.AddAsync(services, settings, tokenValidator);
         services.AddSingleton<FloodGuardFilter>();
         var signalR = services.AddSignalR(o =>
         {
@@ -72,6 +68,7 @@ public static class RoomServerHost
         app.MapHub<MatchHub>(HubRoutes.Match);
         app.MapHub<PresenceHub>(HubRoutes.Presence);
         app.MapGet("/", () => "room server");
+        AccountServices.Map(app);
     }
 
     /// <summary>The address the started server listens on (with the real port when 0 was asked for).</summary>
@@ -81,11 +78,6 @@ public static class RoomServerHost
         var first = addresses?.FirstOrDefault() ?? throw new InvalidOperationException("the server is not listening");
         return new Uri(first);
     }
-
-    private static ITokenValidator ValidatorFromSettings(RoomServerSettings settings) =>
-        string.IsNullOrWhiteSpace(settings.TokenSigningKey)
-            ? new RefuseAllTokenValidator()
-            : new HmacTokens(Convert.FromBase64String(settings.TokenSigningKey), TimeProvider.System);
 
     private static async Task<IConnectionMultiplexer> ConnectRedisAsync(string configuration)
     {
