@@ -45,8 +45,11 @@ public sealed class RoomServerSettings
     /// <summary>Seconds between keep-alive pings to clients.</summary>
     public int KeepAliveSeconds { get; set; } = 5;
 
-    /// <summary>Seconds of silence after which a client counts as gone.</summary>
-    public int ClientTimeoutSeconds { get; set; } = 15;
+    /// <summary>
+    /// Seconds of silence after which a client counts as gone: twice the 15-second keep-alive that standard
+    /// SignalR clients use unless told otherwise, so a quiet but healthy client is never cut off.
+    /// </summary>
+    public int ClientTimeoutSeconds { get; set; } = 30;
 
     /// <summary>Seconds between this server's heartbeats in a shared registry.</summary>
     public int HeartbeatSeconds { get; set; } = 5;
@@ -54,12 +57,33 @@ public sealed class RoomServerSettings
     /// <summary>Seconds without a heartbeat after which another server removes this one's players.</summary>
     public int ServerLifetimeSeconds { get; set; } = 30;
 
+    /// <summary>Seconds a stopping server waits for its match rooms to empty before it closes its connections; 0 stops at once.</summary>
+    public int DrainSeconds { get; set; } = 20;
+
+    /// <summary>Seconds a starting server keeps trying to reach Redis (with growing pauses) before it gives up.</summary>
+    public int RedisStartSeconds { get; set; } = 30;
+
+    /// <summary>Milliseconds a Redis command may take before it counts as failed.</summary>
+    public int RedisTimeoutMilliseconds { get; set; } = 5000;
+
     /// <summary>Shortest time between two log lines about one connection's dropped requests.</summary>
     public TimeSpan FloodReportInterval { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>The stand-alone server's data folder when none is set: "Mancala/server" in the user's local data folder.</summary>
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Mancala", "server");
+
+    /// <summary>
+    /// Player limits of the presence rooms the server knows, by room name; the limit a client asks for
+    /// applies only to rooms not listed here.
+    /// </summary>
+    public Dictionary<string, int> PresenceRoomLimits { get; set; } = new(StringComparer.Ordinal) { [GlobalPresenceRoom] = GlobalPresenceRoomPlayers };
+
+    /// <summary>The shared presence room every signed-in player joins.</summary>
+    public const string GlobalPresenceRoom = "globalRoom";
+
+    /// <summary>The player limit of <see cref="GlobalPresenceRoom"/>.</summary>
+    public const int GlobalPresenceRoomPlayers = 100;
 
     /// <summary>True when a Redis address is set.</summary>
     public bool UsesRedis => !string.IsNullOrWhiteSpace(Redis);

@@ -12,6 +12,9 @@ namespace Mancala.Net.Client;
 public sealed class MatchConnection : RoomConnection
 {
     private readonly Dictionary<string, (RemoteArgKind[]? Signature, Action<RemoteCall> Handler)> _calls = new(StringComparer.Ordinal);
+    // The highest sequence number run from each room-mate of the current room, by player number.
+    private readonly Dictionary<int, long> _lastRunFrom = [];
+    private long _lastSent;
 
     /// <summary>Makes a match connection that is not connected yet.</summary>
     /// <param name="settings">The stored connection settings.</param>
@@ -105,8 +108,9 @@ public sealed class MatchConnection : RoomConnection
             Log.LogWarning("Call {Name} not sent: not in a room", name);
             return false;
         }
+        var sequence = ++_lastSent;
         // Fire-and-forget: the ordered sender still writes calls in order, without a round trip each.
-        return Post(MatchHubMethods.SendCall, hub => hub.SendAsync(MatchHubMethods.SendCall, name, wire));
+        return Post(MatchHubMethods.SendCall, hub => hub.SendAsync(MatchHubMethods.SendCall, name, wire, sequence));
     }
 
     /// <inheritdoc />
@@ -115,7 +119,10 @@ public sealed class MatchConnection : RoomConnection
 
     /// <inheritdoc />
     protected override void RegisterHandlers(HubConnection hub, Action<Action> enqueue) =>
-        hub.On<int, string, RemoteValue[]>(ClientMethods.CallReceived, (sender, name, args) => enqueue(() => Dispatch(sender, name, args)));
+        hub.On<int, string, RemoteValue[], long>(ClientMethods.CallReceived, (sender, name, args, sequence) => enqueue(() => Dispatch(sender, name, args, sequence)));
+
+    /// <inheritdoc />
+    protected override void OnRoomEntered(bool created) => _lastRunFrom.Clear();
 
     /// <inheritdoc />
     protected override void OnNickNameChanged(string nickName) =>
@@ -133,8 +140,18 @@ public sealed class MatchConnection : RoomConnection
         report?.Invoke(failure);
     }
 
-    private void Dispatch(int sender, string name, RemoteValue[]? wire)
+    private void Dispatch(int sender, string name, RemoteValue[]? wire, long sequence)
     {
+        if (sequence > 0)
+        {
+            // Calls of one sender arrive in order: a number not above the last one run is a repeat.
+            if (_lastRunFrom.TryGetValue(sender, out var last) && sequence <= last)
+            {
+                Log.LogWarning("Dropped call {Name} from player {Sender}: repeat of call {Sequence}", name, sender, sequence);
+                return;
+            }
+            _lastRunFrom[sender] = sequence;
+        }
         if (wire is null || wire.Any(v => v is null || !v.IsWellFormed))
         {
             Log.LogWarning("Dropped call {Name} from player {Sender}: malformed arguments", name, sender);

@@ -48,6 +48,15 @@ public abstract class RoomConnection : IAsyncDisposable
     /// <summary>The connection ended, or a connect failed.</summary>
     public event Action<DisconnectCause>? Disconnected;
 
+    /// <summary>
+    /// The current room is gone on the server (the service lost its room registry): every other player was
+    /// reported as left just before, and this client is in no room now.
+    /// </summary>
+    public event Action? RoomClosed;
+
+    /// <summary>The server is stopping: it takes no new room requests and closes this connection once the room is done, or after its drain time.</summary>
+    public event Action? ServerStopping;
+
     /// <summary>The server refused a request (operation name, message); the connection stays open.</summary>
     public event Action<string, string>? OperationFailed;
 
@@ -373,6 +382,24 @@ public abstract class RoomConnection : IAsyncDisposable
             Rooms.Change(instance, version, room => room.Replace(ToPlayer(info, room)))));
         hub.On<string, long, bool>(ClientMethods.RoomOpenChanged, (instance, version, isOpen) => Enqueue(attempt, () =>
             Rooms.Change(instance, version, room => room.IsOpen = isOpen)));
+        hub.On<string>(ClientMethods.RoomClosed, instance => Enqueue(attempt, () =>
+        {
+            if (Rooms.Current is not { } room || room.InstanceId != instance)
+            {
+                return;
+            }
+            foreach (var other in room.Players.Where(p => !p.IsLocal).ToList())
+            {
+                room.Remove(other.Number);
+                PlayerLeft?.Invoke(other);
+            }
+            if (ReferenceEquals(Rooms.Current, room))
+            {
+                Rooms.Clear();
+                RoomClosed?.Invoke();
+            }
+        }));
+        hub.On(ClientMethods.ServerStopping, () => Enqueue(attempt, () => ServerStopping?.Invoke()));
         hub.On<string, string>(ClientMethods.OperationFailed, (operation, message) => Enqueue(attempt, () =>
         {
             Log.LogWarning("{Operation} refused by the server: {Reason}", operation, message);

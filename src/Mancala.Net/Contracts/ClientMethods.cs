@@ -24,8 +24,17 @@ public static class ClientMethods
     /// <summary>(instanceId, version, isOpen): the room was opened or closed to joiners.</summary>
     public const string RoomOpenChanged = "RoomOpenChanged";
 
-    /// <summary>(senderNumber, callName, <see cref="RemoteValue"/>[]): a remote call from a room-mate.</summary>
+    /// <summary>
+    /// (senderNumber, callName, <see cref="RemoteValue"/>[], sequence): a remote call from a room-mate; the
+    /// sequence number counts the sender's calls, so a receiver can drop one it has already run.
+    /// </summary>
     public const string CallReceived = "CallReceived";
+
+    /// <summary>(instanceId): the room is gone (the service lost its room registry); its players are no longer together.</summary>
+    public const string RoomClosed = "RoomClosed";
+
+    /// <summary>(): the server is stopping; it takes no new room requests and closes its connections once its rooms empty.</summary>
+    public const string ServerStopping = "ServerStopping";
 
     /// <summary>(code, payload, senderNumber, senderUserId, senderNickName): a presence event from a room-mate.</summary>
     public const string EventReceived = "EventReceived";

@@ -21,6 +21,9 @@ public static class JoinFailureCode
     /// <summary>The request itself was malformed (name too long, bad options).</summary>
     public const int InvalidRequest = 6;
 
+    /// <summary>The service cannot serve room requests now (it is stopping, or lost its room registry for a moment); nothing changed.</summary>
+    public const int ServiceUnavailable = 7;
+
     /// <summary>The message text sent with a code.</summary>
     public static string MessageFor(int code) => code switch
     {
@@ -29,6 +32,7 @@ public static class JoinFailureCode
         RoomClosed => "The room is closed.",
         NoOpenRoom => "No open room was found.",
         NameTaken => "A room of that name already exists.",
+        ServiceUnavailable => "The room service cannot serve this request now; try again.",
         _ => "The request was not valid.",
     };
 }

@@ -24,6 +24,6 @@ public static class MatchHubMethods
     /// <summary>(isOpen): the room owner opens or closes its room to joiners.</summary>
     public const string SetRoomOpen = "SetRoomOpen";
 
-    /// <summary>(callName, <see cref="RemoteValue"/>[]): relays a named call to all other players of the room.</summary>
+    /// <summary>(callName, <see cref="RemoteValue"/>[], sequence): relays a named call to all other players of the room; the sequence number (1, 2, ... per connection, 0 for none) lets receivers drop repeats.</summary>
     public const string SendCall = "SendCall";
 }

@@ -27,8 +27,21 @@ public static class WireLimits
     /// <summary>Largest player limit a room may ask for.</summary>
     public const int MaxRoomPlayers = 500;
 
-    /// <summary>Largest single message the server reads, in bytes; a bigger one closes the connection.</summary>
-    public const int MaxMessageBytes = 32 * 1024;
+    /// <summary>Most bytes one character can take on the wire: JSON writes a character outside ASCII as \uXXXX.</summary>
+    public const int MaxEncodedBytesPerChar = 6;
+
+    /// <summary>Room for one argument's field names and punctuation, in bytes.</summary>
+    public const int ArgumentOverheadBytes = 64;
+
+    /// <summary>Room for the frame around a call: message type, method name, call name, sequence number, in bytes.</summary>
+    public const int MessageOverheadBytes = 1024;
+
+    /// <summary>
+    /// Largest single message the server reads, in bytes; a bigger one closes the connection. It holds the
+    /// largest call the field limits allow, every character at its widest, so no call within them is cut off.
+    /// </summary>
+    public const int MaxMessageBytes =
+        MaxCallArguments * ((MaxCallTextChars * MaxEncodedBytesPerChar) + ArgumentOverheadBytes) + MessageOverheadBytes;
 
     /// <summary>True when a remote call name is 1 to <see cref="MaxCallNameChars"/> letters, digits or underscores.</summary>
     public static bool IsValidCallName(string? name) =>

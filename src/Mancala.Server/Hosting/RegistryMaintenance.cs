@@ -1,27 +1,40 @@
 using Mancala.Server.Hubs;
 using Mancala.Server.Rooms;
+using StackExchange.Redis;
 
 namespace Mancala.Server.Hosting;
 
 /// <summary>
-/// Keeps this server alive in a shared registry and takes out the players of servers that died without
-/// saying so, telling their room-mates as if they had left.
+/// Keeps the shared registry true to the players this server holds. Each beat it keeps this server alive
+/// in the registry, notices a registry that was lost (Redis restarted empty) and ends the rooms it held,
+/// finishes what a Redis fault cut short (departures not recorded or not announced, places given to
+/// requests whose answer was lost), and takes out the players of servers that died without saying so.
+/// A beat also runs at once when the link to Redis comes back.
 /// </summary>
 public sealed class RegistryMaintenance(
     IRoomRegistry registry,
     ServerIdentity server,
     RoomServerSettings settings,
+    LocalPlacements placements,
     RoomMembership<MatchHub> matchRooms,
     RoomMembership<PresenceHub> presenceRooms,
+    IServiceProvider services,
     ILogger<RegistryMaintenance> log) : IHostedService, IAsyncDisposable
 {
     private readonly CancellationTokenSource _stop = new();
+    private readonly SemaphoreSlim _wake = new(0);
+    private string? _epoch;
     private Task? _loop;
 
     public async Task StartAsync(CancellationToken cancellationToken)
     {
         // Announce this server before it accepts anyone, so no sweep can mistake its players for orphans.
         await registry.HeartbeatAsync(server.Id);
+        _epoch = await registry.EpochAsync();
+        if (services.GetService<IConnectionMultiplexer>() is { } redis)
+        {
+            redis.ConnectionRestored += (_, _) => _wake.Release();
+        }
         _loop = Task.Run(() => RunAsync(_stop.Token), CancellationToken.None);
     }
 
@@ -37,39 +50,92 @@ public sealed class RegistryMaintenance(
     public ValueTask DisposeAsync()
     {
         _stop.Dispose();
+        _wake.Dispose();
         return ValueTask.CompletedTask;
+    }
+
+    /// <summary>One beat, as the loop runs it; tests call it to skip the wait.</summary>
+    public async Task BeatAsync()
+    {
+        await registry.HeartbeatAsync(server.Id);
+        var epoch = await registry.EpochAsync();
+        if (epoch != _epoch)
+        {
+            log.LogWarning("The room registry was lost (Redis restarted empty?); ending the {Count} room place(s) this server held", placements.Seated.Count);
+            placements.DropDepartures();
+            foreach (var session in placements.Seated.ToArray())
+            {
+                await RoomsOf(session.RoomKey).EndLostRoomAsync(session);
+            }
+            _epoch = epoch;
+        }
+        if (placements.NeedsReconcile)
+        {
+            await ReconcileAsync();
+        }
+        foreach (var (key, outcome) in await registry.SweepDeadServersAsync())
+        {
+            log.LogWarning("Removed player {Number} of room {Room}: its server stopped", outcome.Leaver.Number, key);
+            await RoomsOf(key).NotifyLeftAsync(key, outcome);
+        }
     }
 
     private async Task RunAsync(CancellationToken stop)
     {
-        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(settings.HeartbeatSeconds));
-        try
+        var interval = TimeSpan.FromSeconds(settings.HeartbeatSeconds);
+        while (!stop.IsCancellationRequested)
         {
-            while (await timer.WaitForNextTickAsync(stop))
+            try
             {
-                await BeatAndSweepAsync();
+                await _wake.WaitAsync(interval, stop);
+                await BeatAsync();
             }
-        }
-        catch (OperationCanceledException)
-        {
+            catch (OperationCanceledException) when (stop.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (Exception e)
+            {
+                log.LogWarning("Registry maintenance did not finish ({Reason}); retrying next beat", e.Message);
+            }
         }
     }
 
-    private async Task BeatAndSweepAsync()
+    private async Task ReconcileAsync()
     {
+        placements.BeginReconcile();
         try
         {
-            await registry.HeartbeatAsync(server.Id);
-            foreach (var (key, outcome) in await registry.SweepDeadServersAsync())
+            foreach (var departure in placements.TakeDepartures())
             {
-                log.LogWarning("Removed player {Number} of room {Room}: its server stopped", outcome.Leaver.Number, key);
-                var rooms = RoomKeys.IsPresence(key) ? (Func<string, RoomLeaveOutcome, Task>)presenceRooms.NotifyLeftAsync : matchRooms.NotifyLeftAsync;
-                await rooms(key, outcome);
+                // Kept again, and the mark set again, if Redis still does not answer.
+                await RoomsOf(departure.Key).FinishDepartureAsync(departure);
+            }
+            foreach (var (key, connectionId) in await registry.PlacesOfServerAsync(server.Id))
+            {
+                // A connection in the middle of a request may be getting this very place; look again next beat.
+                if (placements.IsInRequest(connectionId))
+                {
+                    placements.MarkForReconcile();
+                    continue;
+                }
+                if (placements.SeatedAs(connectionId)?.RoomKey == key)
+                {
+                    continue;
+                }
+                if (await registry.LeaveAsync(key, connectionId) is { } outcome)
+                {
+                    log.LogWarning("Removed a place in room {Room} that a failed request left behind", key);
+                    await RoomsOf(key).NotifyLeftAsync(key, outcome);
+                }
             }
         }
-        catch (Exception e)
+        catch
         {
-            log.LogError(e, "Registry maintenance failed; retrying next beat");
+            placements.MarkForReconcile();
+            throw;
         }
     }
+
+    private IRoomNotices RoomsOf(string? key) => key is not null && RoomKeys.IsPresence(key) ? presenceRooms : matchRooms;
 }

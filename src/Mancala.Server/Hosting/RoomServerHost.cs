@@ -1,11 +1,16 @@
 using Mancala.Net.Contracts;
 using Mancala.Server.Accounts;
 using Mancala.Server.Auth;
+using Mancala.Server.Health;
 using Mancala.Server.Hubs;
 using Mancala.Server.Rooms;
+using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Logging.Abstractions;
+using OpenTelemetry.Metrics;
 using StackExchange.Redis;
 
 namespace Mancala.Server.Hosting;
@@ -13,24 +18,50 @@ namespace Mancala.Server.Hosting;
 /// <summary>Builds the room server into a web application: stand-alone, embedded in the game, or in tests.</summary>
 public static class RoomServerHost
 {
+    /// <summary>Liveness: answers while the process serves requests at all.</summary>
+    public const string LivePath = "/health/live";
+
+    /// <summary>Readiness: answers healthy while the server takes players (Redis answers, not stopping).</summary>
+    public const string ReadyPath = "/health/ready";
+
+    /// <summary>The Prometheus scrape endpoint.</summary>
+    public const string MetricsPath = "/metrics";
+
+    private const string ReadyTag = "ready";
     private const int RedisConnectTimeoutMilliseconds = 5000;
+    private static readonly TimeSpan FirstRedisRetry = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan LongestRedisRetry = TimeSpan.FromSeconds(5);
+    // Beyond the drain, time for the hubs to close their connections and the registry to hear the departures.
+    private static readonly TimeSpan ShutdownMargin = TimeSpan.FromSeconds(10);
 
     /// <summary>Adds the room service to a builder and makes it listen on <see cref="RoomServerSettings.Address"/>.</summary>
     /// <param name="builder">The builder.</param>
     /// <param name="settings">The server's settings.</param>
     /// <param name="tokenValidator">Checks bearer tokens instead of the signing key (tests and benchmarks); null checks session tokens.</param>
-    public static async Task ConfigureAsync(WebApplicationBuilder builder, RoomServerSettings settings, ITokenValidator? tokenValidator = null)
+    /// <param name="startupLog">Hears about a Redis that is not up yet; null says nothing.</param>
+    /// <exception cref="StartupFailure">A setting cannot be used, or Redis did not answer in time.</exception>
+    public static async Task ConfigureAsync(WebApplicationBuilder builder, RoomServerSettings settings, ITokenValidator? tokenValidator = null, ILogger? startupLog = null)
     {
-        builder.WebHost.UseUrls(settings.Address);
+        builder.WebHost.UseUrls(CheckedAddress(settings));
         // Request lines are noise at this volume; the room service logs what matters itself.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // HubCallLogFilter logs each failed request once, refusals as one warning line; the framework's line is a duplicate.
+        builder.Logging.AddFilter(HubCallLogFilter.DispatcherCategory, LogLevel.None);
         // Nothing here protects data at rest; keep the framework from writing a key ring to the user's profile.
         builder.Services.AddDataProtection().UseEphemeralDataProtectionProvider();
         var services = builder.Services;
+        services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(Math.Max(0, settings.DrainSeconds)) + ShutdownMargin);
         services.AddSingleton(settings);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(ServerIdentity.New());
+        services.AddSingleton<LocalPlacements>();
+        services.AddSingleton<ServerDrain>();
+        services.AddMetrics();
+        services.AddSingleton<ServerMetrics>();
+        services.AddOpenTelemetry().WithMetrics(m => m.AddMeter(ServerMetrics.MeterName).AddPrometheusExporter());
         await AccountServices.AddAsync(services, settings, tokenValidator);
+        services.AddSingleton<HubCallLogFilter>();
+        services.AddSingleton<ConnectionTrackingFilter>();
         services.AddSingleton<FloodGuardFilter>();
         var signalR = services.AddSignalR(o =>
         {
@@ -38,28 +69,38 @@ public static class RoomServerHost
             o.KeepAliveInterval = TimeSpan.FromSeconds(settings.KeepAliveSeconds);
             o.ClientTimeoutInterval = TimeSpan.FromSeconds(settings.ClientTimeoutSeconds);
             o.EnableDetailedErrors = false;
+            // Outermost first: the log filter sees what every later step refused.
+            o.AddFilter<HubCallLogFilter>();
+            o.AddFilter<ConnectionTrackingFilter>();
             o.AddFilter<FloodGuardFilter>();
         });
+        var health = services.AddHealthChecks().AddCheck<DrainHealthCheck>("drain", tags: [ReadyTag]);
         if (settings.UsesRedis)
         {
-            var redis = await ConnectRedisAsync(settings.Redis!);
+            var redis = await ConnectRedisAsync(settings, startupLog ?? NullLogger.Instance);
             signalR.AddStackExchangeRedis(o =>
             {
                 o.Configuration.ChannelPrefix = RedisChannel.Literal(settings.RedisKeyPrefix);
                 o.ConnectionFactory = _ => Task.FromResult<IConnectionMultiplexer>(redis);
             });
             services.AddSingleton<IConnectionMultiplexer>(redis);
+            services.AddSingleton<IBackplaneLink>(new RedisBackplaneLink(redis));
             services.AddSingleton<IRoomRegistry>(new RedisRoomRegistry(redis, settings.RedisKeyPrefix, TimeSpan.FromSeconds(settings.ServerLifetimeSeconds)));
+            health.AddCheck<RedisHealthCheck>("redis", tags: [ReadyTag]);
         }
         else
         {
+            services.AddSingleton<IBackplaneLink, SingleServerLink>();
             services.AddSingleton<IRoomRegistry, InMemoryRoomRegistry>();
         }
         services.AddSingleton(typeof(RoomMembership<>));
-        services.AddHostedService<RegistryMaintenance>();
+        services.AddSingleton<RegistryMaintenance>();
+        services.AddHostedService(p => p.GetRequiredService<RegistryMaintenance>());
+        // Last, so it stops first: the rooms drain while everything else still runs.
+        services.AddHostedService<GracefulStop>();
     }
 
-    /// <summary>Adds the middleware and the two hubs.</summary>
+    /// <summary>Adds the middleware, the two hubs, the health endpoints and the metrics endpoint.</summary>
     public static void Map(WebApplication app)
     {
         app.UseRouting();
@@ -67,6 +108,9 @@ public static class RoomServerHost
         app.UseAuthorization();
         app.MapHub<MatchHub>(HubRoutes.Match);
         app.MapHub<PresenceHub>(HubRoutes.Presence);
+        app.MapHealthChecks(LivePath, new HealthCheckOptions { Predicate = _ => false });
+        app.MapHealthChecks(ReadyPath, new HealthCheckOptions { Predicate = check => check.Tags.Contains(ReadyTag) });
+        app.MapPrometheusScrapingEndpoint(MetricsPath);
         app.MapGet("/", () => "room server");
         AccountServices.Map(app);
     }
@@ -79,18 +123,54 @@ public static class RoomServerHost
         return new Uri(first);
     }
 
-    private static async Task<IConnectionMultiplexer> ConnectRedisAsync(string configuration)
+    private static string CheckedAddress(RoomServerSettings settings)
     {
-        var options = ConfigurationOptions.Parse(configuration);
-        options.ConnectTimeout = RedisConnectTimeoutMilliseconds;
-        options.AbortOnConnectFail = true;
+        if (!Uri.TryCreate(settings.Address, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new StartupFailure(
+                $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Address)} \"{settings.Address}\" is not an address like http://host:port",
+                StartupFailure.BadSettingExitCode);
+        }
+        return settings.Address;
+    }
+
+    private static async Task<IConnectionMultiplexer> ConnectRedisAsync(RoomServerSettings settings, ILogger log)
+    {
+        ConfigurationOptions options;
         try
         {
-            return await ConnectionMultiplexer.ConnectAsync(options);
+            options = ConfigurationOptions.Parse(settings.Redis!);
         }
-        catch (RedisConnectionException e)
+        catch (ArgumentException e)
         {
-            throw new InvalidOperationException($"Redis at {string.Join(",", options.EndPoints)} is not reachable.", e);
+            throw new StartupFailure($"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Redis)} cannot be read: {e.Message}", StartupFailure.BadSettingExitCode, e);
+        }
+        options.ConnectTimeout = RedisConnectTimeoutMilliseconds;
+        options.AbortOnConnectFail = true;
+        options.AsyncTimeout = settings.RedisTimeoutMilliseconds;
+        options.SyncTimeout = settings.RedisTimeoutMilliseconds;
+        // A command made while Redis is away fails at once instead of waiting to be sent late: a relayed call
+        // answered as failed must not arrive after all.
+        options.BacklogPolicy = BacklogPolicy.FailFast;
+        var where = string.Join(",", options.EndPoints);
+        var giveUpAt = DateTime.UtcNow + TimeSpan.FromSeconds(settings.RedisStartSeconds);
+        var wait = FirstRedisRetry;
+        while (true)
+        {
+            try
+            {
+                return await ConnectionMultiplexer.ConnectAsync(options);
+            }
+            catch (RedisConnectionException e) when (DateTime.UtcNow + wait < giveUpAt)
+            {
+                log.LogWarning("Redis at {Redis} does not answer yet ({Reason}); trying again in {Seconds:F1} s", where, e.Message, wait.TotalSeconds);
+                await Task.Delay(wait);
+                wait = TimeSpan.FromTicks(Math.Min(LongestRedisRetry.Ticks, wait.Ticks * 2));
+            }
+            catch (RedisConnectionException e)
+            {
+                throw new StartupFailure($"Redis at {where} does not answer (tried for {settings.RedisStartSeconds} s)", StartupFailure.RedisUnreachableExitCode, e);
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using Mancala.Server.Auth;
+using Mancala.Server.Rooms;
 
 namespace Mancala.Server.Hubs;
 
@@ -27,6 +28,12 @@ public sealed class ConnectionSession(string connectionId, string userId, string
 
     /// <summary>The registry key of the room the connection is in, or null.</summary>
     public string? RoomKey { get; set; }
+
+    /// <summary>The instance of the current room, or null.</summary>
+    public string? RoomInstanceId { get; set; }
+
+    /// <summary>The SignalR group of the current room, or null.</summary>
+    public string? RoomGroup => RoomKey is null || RoomInstanceId is null ? null : RoomKeys.Group(RoomKey, RoomInstanceId);
 
     /// <summary>The player number in the current room.</summary>
     public int Number { get; set; }

@@ -23,4 +23,12 @@ public sealed class FloodGuard(TokenBucket bucket, TimeProvider clock, TimeSpan 
         _droppedSinceReport = 0;
         return count;
     }
+
+    /// <summary>The drops not reported yet, for the last line when the connection ends; resets the count.</summary>
+    public int TakeUnreported()
+    {
+        var count = _droppedSinceReport;
+        _droppedSinceReport = 0;
+        return count;
+    }
 }

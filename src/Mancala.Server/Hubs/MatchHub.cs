@@ -1,6 +1,7 @@
 using Mancala.Net.Contracts;
 using Mancala.Server.Rooms;
 using Mancala.Server.Auth;
+using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.SignalR;
 
@@ -8,7 +9,7 @@ namespace Mancala.Server.Hubs;
 
 /// <summary>The match connection's hub: matchmaking into small rooms and remote calls between room-mates.</summary>
 [Authorize(Policy = OfferedTokenMustBeValid.PolicyName)]
-public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry registry, ILogger<MatchHub> log) : SessionHub
+public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry registry, ServerMetrics metrics, ILogger<MatchHub> log) : SessionHub
 {
     private const string AnonymousUserPrefix = "guest-";
 
@@ -61,7 +62,7 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
         var failure = HubInput.CheckCreateOptions(name, options);
         if (failure is not null)
         {
-            log.LogInformation("Refused room creation from {Connection}: {Reason}", session.ConnectionId, failure);
+            log.LogWarning("Refused room creation from {Connection}: {Reason}", session.ConnectionId, failure);
             return Clients.Caller.SendAsync(ClientMethods.JoinFailed, JoinKind.Create, JoinFailureCode.InvalidRequest, failure);
         }
         var roomName = string.IsNullOrEmpty(name) ? Guid.NewGuid().ToString("N") : name;
@@ -90,14 +91,18 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
     });
 
     /// <summary>Relays a named call to the other players of the room; bad calls are dropped with a log line and a notice to the sender.</summary>
-    public Task SendCall(string name, RemoteValue[]? args) => Greeted(session =>
+    /// <param name="name">The game's call name.</param>
+    /// <param name="args">Its arguments.</param>
+    /// <param name="sequence">The sender's count of its calls (0 for none); receivers drop a number they have seen.</param>
+    public Task SendCall(string name, RemoteValue[]? args, long sequence) => Greeted(session =>
     {
         var failure = session.RoomKey is null ? "The connection is not in a room." : HubInput.CheckCall(name, args);
         if (failure is not null)
         {
-            log.LogInformation("Dropped a call from {Connection}: {Reason}", session.ConnectionId, failure);
+            log.LogWarning("Dropped a call from {Connection}: {Reason}", session.ConnectionId, failure);
+            metrics.CallDropped("invalid");
             return Clients.Caller.SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, failure);
         }
-        return rooms.RelayCallAsync(session, name, args!);
+        return rooms.RelayCallAsync(session, name, args!, sequence);
     });
 }

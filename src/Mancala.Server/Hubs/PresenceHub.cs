@@ -11,7 +11,7 @@ namespace Mancala.Server.Hubs;
 /// the identity its token vouched for, and every event carries that identity as its sender.
 /// </summary>
 [Authorize(AuthenticationSchemes = SessionAuthentication.SchemeName)]
-public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry registry, ILogger<PresenceHub> log) : SessionHub
+public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry registry, RoomServerSettings settings, ILogger<PresenceHub> log) : SessionHub
 {
     public override Task OnConnectedAsync()
     {
@@ -46,8 +46,10 @@ public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry
         {
             throw new HubException($"The player limit must be 1 to {WireLimits.MaxRoomPlayers}.");
         }
+        // A room the server knows keeps its own limit whatever the first comer asks, so no one can lock the others out.
+        var limit = settings.PresenceRoomLimits.TryGetValue(roomName, out var fixedLimit) ? fixedLimit : maxPlayers;
         // Presence rooms are found by name only and show every member's id: that is what presence is.
-        var definition = new RoomDefinition(roomName, Lobby: string.Empty, maxPlayers, IsVisible: false, PublishUserIds: true);
+        var definition = new RoomDefinition(roomName, Lobby: string.Empty, limit, IsVisible: false, PublishUserIds: true);
         return rooms.EnterAsync(session, JoinKind.JoinOrCreate,
             candidate => registry.JoinOrCreateAsync(RoomKeys.Presence(session.AppId!, roomName), definition, candidate));
     });
@@ -57,7 +59,6 @@ public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry
     {
         if (nickName != session.Identity!.NickName)
         {
-            log.LogInformation("Refused a nickname change on presence connection {Connection}: not the signed-in identity", session.ConnectionId);
             throw new HubException("The nickname must be the signed-in identity's own.");
         }
         return Task.CompletedTask;
@@ -71,7 +72,7 @@ public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry
             : null;
         if (failure is not null)
         {
-            log.LogInformation("Dropped an event from {Connection}: {Reason}", session.ConnectionId, failure);
+            log.LogWarning("Dropped an event from {Connection}: {Reason}", session.ConnectionId, failure);
             return Clients.Caller.SendAsync(ClientMethods.OperationFailed, PresenceHubMethods.RaiseEvent, failure);
         }
         return rooms.RaiseEventAsync(session, code, payload!);

@@ -35,4 +35,13 @@ public interface IRoomRegistry
 
     /// <summary>Takes out the members of servers whose heartbeat stopped, and returns what each removal changed.</summary>
     Task<IReadOnlyList<(string Key, RoomLeaveOutcome Outcome)>> SweepDeadServersAsync();
+
+    /// <summary>Every place the registry holds for connections of one server: (room key, connection id).</summary>
+    Task<IReadOnlyList<(string Key, string ConnectionId)>> PlacesOfServerAsync(string serverId);
+
+    /// <summary>
+    /// The registry's epoch: a value made when the registry starts empty, made anew whenever it is found
+    /// missing. A server that sees it change knows the rooms it held are gone.
+    /// </summary>
+    Task<string> EpochAsync();
 }

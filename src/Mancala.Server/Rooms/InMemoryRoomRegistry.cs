@@ -7,6 +7,7 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
     private readonly Dictionary<string, Room> _rooms = new(StringComparer.Ordinal);
     // Joinable rooms of each lobby by creation order, so random joining fills the longest-waiting room first.
     private readonly Dictionary<string, SortedDictionary<long, string>> _lobbies = new(StringComparer.Ordinal);
+    private readonly string _epoch = Guid.NewGuid().ToString("N");
     private long _sequence;
 
     public Task<RoomJoinOutcome> CreateAsync(string key, RoomDefinition definition, MemberCandidate candidate)
@@ -115,6 +116,12 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
 
     public Task<IReadOnlyList<(string Key, RoomLeaveOutcome Outcome)>> SweepDeadServersAsync() =>
         Task.FromResult<IReadOnlyList<(string, RoomLeaveOutcome)>>([]);
+
+    // Nothing in one process fails halfway, and its rooms end only with it.
+    public Task<IReadOnlyList<(string Key, string ConnectionId)>> PlacesOfServerAsync(string serverId) =>
+        Task.FromResult<IReadOnlyList<(string, string)>>([]);
+
+    public Task<string> EpochAsync() => Task.FromResult(_epoch);
 
     private RoomJoinOutcome CreateLocked(string key, RoomDefinition definition, MemberCandidate candidate)
     {

@@ -95,6 +95,29 @@ public sealed class RedisRoomRegistry(IConnectionMultiplexer redis, string keyPr
         return removed;
     }
 
+    public async Task<IReadOnlyList<(string Key, string ConnectionId)>> PlacesOfServerAsync(string serverId)
+    {
+        var places = new List<(string, string)>();
+        foreach (var entry in await _db.SetMembersAsync(MembersOfServerKey(serverId)))
+        {
+            var parts = entry.ToString().Split('\n', 2);
+            if (parts.Length == 2)
+            {
+                places.Add((parts[0], parts[1]));
+            }
+        }
+        return places;
+    }
+
+    public async Task<string> EpochAsync()
+    {
+        // The first server to find the key missing makes it; every other one reads what that one made.
+        await _db.StringSetAsync(EpochKey, Guid.NewGuid().ToString("N"), when: When.NotExists);
+        return (await _db.StringGetAsync(EpochKey)).ToString();
+    }
+
+    private RedisKey EpochKey => _prefix + "epoch";
+
     private RedisKey ServersKey => _prefix + "servers";
 
     private RedisKey AliveKey(string serverId) => _prefix + "server:" + serverId + ":alive";

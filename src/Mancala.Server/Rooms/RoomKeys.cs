@@ -21,8 +21,11 @@ public static class RoomKeys
     /// <summary>True for keys of presence rooms.</summary>
     public static bool IsPresence(string key) => key.StartsWith(PresencePrefix, StringComparison.Ordinal);
 
-    /// <summary>The SignalR group whose members are the room's connections.</summary>
-    public static string Group(string key) => "room:" + key;
+    /// <summary>
+    /// The SignalR group whose members are the connections of one instance of the room: a room made anew
+    /// under the same name (after the old one closed, or after the registry was lost) gets a group of its own.
+    /// </summary>
+    public static string Group(string key, string instanceId) => "room:" + instanceId + ":" + key;
 
     private static string Escape(string part) => Uri.EscapeDataString(part);
 }

@@ -47,7 +47,7 @@ public sealed class BadInputTests
 
         Assert.True(completion.TryGetProperty("error", out var error), completion.ToString());
         Assert.False(string.IsNullOrEmpty(error.GetString()));
-        await raw.SendAsync(MatchHubMethods.SendCall, "Still", Array.Empty<RemoteValue>());
+        await raw.SendAsync(MatchHubMethods.SendCall, "Still", Array.Empty<RemoteValue>(), 0);
         var still = 0;
         owner.RegisterCall("Still", _ => still++);
         await Pumping.UntilAsync(() => still == 1, owner);
@@ -81,8 +81,8 @@ public sealed class BadInputTests
         owner.RegisterCall("Move", c => received.Add(c.Name));
         owner.RegisterCall("Good", c => received.Add(c.Name));
 
-        await raw.SendAsync(MatchHubMethods.SendCall, name, args);
-        await raw.SendAsync(MatchHubMethods.SendCall, "Good", Array.Empty<RemoteValue>());
+        await raw.SendAsync(MatchHubMethods.SendCall, name, args, 0);
+        await raw.SendAsync(MatchHubMethods.SendCall, "Good", Array.Empty<RemoteValue>(), 0);
         await raw.WaitForAsync(m => RawHubClient.IsMessage(m, ClientMethods.OperationFailed));
         await Pumping.UntilAsync(() => received.Count > 0, owner);
 
@@ -142,9 +142,38 @@ public sealed class BadInputTests
         Assert.InRange(atCreator, 1, Allowance + 2);
         Assert.True(pair.Joiner.IsConnectedAndReady);
         Assert.True(pair.Creator.InRoom);
-        Assert.Contains(cluster.Logs.Lines, l => l.Contains("Dropped") && l.Contains("request(s)"));
         // One notice per report interval, not one per dropped call.
         Assert.Equal(1, pair.JoinerLog.Count("failed:SendCall"));
+        // One line when the drops start and one with the rest when the connection ends: together the true count.
+        await pair.Joiner.DisposeAsync();
+        await Pumping.UntilAsync(() => DroppedCounts(cluster).Sum() >= Flood - atCreator);
+        Assert.Equal(Flood - atCreator, DroppedCounts(cluster).Sum());
+        Assert.InRange(DroppedCounts(cluster).Count, 1, 2);
+        Assert.All(cluster.Logs.Lines.Where(l => l.Contains("request(s)")), l => Assert.StartsWith("Warning:", l));
+        Assert.DoesNotContain(cluster.Logs.Lines, l => l.StartsWith("Error"));
+    }
+
+    private static List<int> DroppedCounts(TestCluster cluster) =>
+        cluster.Logs.Lines.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"Dropped (\d+) request\(s\)"))
+            .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value)).ToList();
+
+    [Fact]
+    public async Task The_largest_call_the_field_limits_allow_is_relayed_even_with_every_character_at_its_widest()
+    {
+        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
+        var pair = await RoomPair.MeetAsync(cluster, "wide");
+        var received = new List<RemoteCall>();
+        pair.Joiner.RegisterCall("Chat", received.Add);
+        // Outside ASCII, and each character escaped on the wire: the widest a text can get.
+        var widest = new string('\u00e9', WireLimits.MaxCallTextChars);
+        var args = Enumerable.Repeat<object>(widest, WireLimits.MaxCallArguments).ToArray();
+
+        Assert.True(pair.Creator.SendCall("Chat", args));
+        await Pumping.UntilAsync(() => received.Count == 1 || pair.CreatorLog.Has("disconnected"), pair.Creator, pair.Joiner);
+
+        Assert.False(pair.CreatorLog.Has("disconnected"));
+        Assert.Equal(args, received.Single().Args);
+        Assert.True(pair.Creator.IsConnectedAndReady);
     }
 
     [Fact]
@@ -157,7 +186,7 @@ public sealed class BadInputTests
         var raw = await GreetedRawAsync(cluster, "room");
         await Pumping.UntilAsync(() => ownerLog.Has("entered"), owner);
 
-        await raw.SendAsync(MatchHubMethods.SendCall, "Chat", new[] { new { text = new string('z', WireLimits.MaxMessageBytes * 2) } });
+        await raw.SendAsync(MatchHubMethods.SendCall, "Chat", new[] { new { text = new string('z', WireLimits.MaxMessageBytes * 2) } }, 0);
 
         Assert.True(await raw.ClosedWithinAsync(Pumping.DefaultTimeout));
         await Pumping.UntilAsync(() => ownerLog.Has("left"), owner);
@@ -170,7 +199,7 @@ public sealed class BadInputTests
     {
         await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
         var bystanders = await RoomPair.MeetAsync(cluster, "bystanders");
-        var valid = JsonSerializer.Serialize(new { type = 1, target = MatchHubMethods.SendCall, arguments = new object[] { "Move", new[] { new { @int = 7 } } } });
+        var valid = JsonSerializer.Serialize(new { type = 1, target = MatchHubMethods.SendCall, arguments = new object[] { "Move", new[] { new { @int = 7 } }, 1 } });
         var frames = new List<string>
         {
             "not json at all",

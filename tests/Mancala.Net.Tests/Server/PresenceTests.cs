@@ -63,7 +63,8 @@ public sealed class PresenceTests
 
         Assert.Equal("event:3:{}:fb-alice:fb-alice", bobLog.Reports.Single(r => r.StartsWith("event")));
         Assert.Equal("fb-alice", bob.CurrentRoom!.GetPlayer(1)!.NickName);
-        Assert.Contains(cluster.Logs.Lines, l => l.Contains("Refused a nickname change"));
+        Assert.Single(cluster.Logs.Lines, l => l.StartsWith("Warning: Refused SetNickName") && l.Contains("signed-in identity"));
+        Assert.DoesNotContain(cluster.Logs.Lines, l => l.StartsWith("Error"));
     }
 
     [Theory]
@@ -104,15 +105,34 @@ public sealed class PresenceTests
     [Fact]
     public async Task A_full_presence_room_refuses_the_next_player_who_stays_connected()
     {
-        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
-        await InRoomAsync(cluster, 0, "fb-1", maxPlayers: 2);
-        await InRoomAsync(cluster, 0, "fb-2", maxPlayers: 2);
+        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess, s => s.PresenceRoomLimits[GlobalRoom] = 2))!;
+        await InRoomAsync(cluster, 0, "fb-1");
+        await InRoomAsync(cluster, 0, "fb-2");
 
-        var (third, thirdLog) = await InRoomAsync(cluster, 0, "fb-3", maxPlayers: 2);
+        var (third, thirdLog) = await InRoomAsync(cluster, 0, "fb-3");
 
         Assert.Equal($"presenceJoinFailed:{JoinFailureCode.RoomFull}", thirdLog.Reports[^1]);
         Assert.True(third.IsConnectedAndReady);
         Assert.False(third.InRoom);
+    }
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public async Task The_first_comer_cannot_lower_the_limit_of_the_shared_presence_room(Backend backend)
+    {
+        await using var cluster = await TestCluster.StartAsync(backend);
+        if (cluster is null)
+        {
+            return;
+        }
+        var (first, firstLog) = await InRoomAsync(cluster, 0, "fb-first", maxPlayers: 1);
+        Assert.True(firstLog.Has("created"));
+
+        var (second, secondLog) = await InRoomAsync(cluster, 1, "fb-second", maxPlayers: 1);
+
+        Assert.True(second.InRoom, string.Join(", ", secondLog.Reports));
+        Assert.Equal(GlobalRoomPlayers, second.CurrentRoom!.MaxPlayers);
+        await Pumping.UntilAsync(() => first.CurrentRoom!.PlayerCount == 2, first);
     }
 
     [Theory]

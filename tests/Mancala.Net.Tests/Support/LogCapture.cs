@@ -28,7 +28,7 @@ public sealed class LogCapture : ILoggerProvider
         {
             if (IsEnabled(logLevel))
             {
-                lines.Enqueue($"{logLevel}: {formatter(state, exception)} {exception?.Message}");
+                lines.Enqueue($"{logLevel}: {formatter(state, exception)} {exception}");
             }
         }
     }

@@ -1,0 +1,42 @@
+using System.Diagnostics.Metrics;
+using Mancala.Server.Hubs;
+
+namespace Mancala.Server.Telemetry;
+
+/// <summary>What operators watch on a room server, as System.Diagnostics.Metrics instruments.</summary>
+public sealed class ServerMetrics
+{
+    /// <summary>The meter every instrument belongs to; exported on the scrape endpoint.</summary>
+    public const string MeterName = "Mancala.Server";
+
+    private readonly UpDownCounter<long> _connections;
+    private readonly Counter<long> _callsRelayed;
+    private readonly Counter<long> _callsDropped;
+    private readonly Counter<long> _floodDrops;
+    private readonly Histogram<double> _relayMilliseconds;
+
+    public ServerMetrics(IMeterFactory meters, LocalPlacements placements)
+    {
+        var meter = meters.Create(MeterName);
+        _connections = meter.CreateUpDownCounter<long>("mancala.server.connections", "{connection}", "Open client connections, by hub.");
+        meter.CreateObservableGauge("mancala.server.rooms", () => placements.RoomCount, "{room}", "Rooms with at least one of this server's connections.");
+        _callsRelayed = meter.CreateCounter<long>("mancala.server.calls.relayed", "{call}", "Remote calls passed on to room-mates.");
+        _callsDropped = meter.CreateCounter<long>("mancala.server.calls.dropped", "{call}", "Remote calls not passed on, by reason.");
+        _floodDrops = meter.CreateCounter<long>("mancala.server.flood.dropped", "{request}", "Requests dropped because a connection went over its allowance.");
+        _relayMilliseconds = meter.CreateHistogram<double>("mancala.server.relay.duration", "ms", "Time from a call's arrival to its hand-over to the room-mates' connections or the backplane.");
+    }
+
+    public void ConnectionOpened(string hub) => _connections.Add(1, new KeyValuePair<string, object?>("hub", hub));
+
+    public void ConnectionClosed(string hub) => _connections.Add(-1, new KeyValuePair<string, object?>("hub", hub));
+
+    public void CallRelayed(double milliseconds)
+    {
+        _callsRelayed.Add(1);
+        _relayMilliseconds.Record(milliseconds);
+    }
+
+    public void CallDropped(string reason) => _callsDropped.Add(1, new KeyValuePair<string, object?>("reason", reason));
+
+    public void FloodDropped() => _floodDrops.Add(1);
+}
