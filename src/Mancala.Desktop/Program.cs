@@ -2,7 +2,8 @@ using System.Globalization;
 using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
 using Mancala.Game;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Services;
+using Mancala.Game.Settings;
 
 // "--demo" shows the host's own demo screen instead of the game; MANCALA_SEED makes first movers and stone
 // offsets repeat, so scripted smoke runs draw the same match every time.
@@ -15,4 +16,9 @@ int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), Numbe
     ? value
     : null;
 
-return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", stage => AccountScreens.BuildGame(stage, seed)));
+return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", BuildGame));
+
+// The window's game: the installation settings beside the program, analytics beside the preference file, and
+// the offline stand-ins for every other outside service.
+void BuildGame(Mancala.Runtime.Stage stage) =>
+    GameApp.Build(stage, new GameServices { Analytics = GameServices.AnalyticsBesidePreferences(stage) }, GameSettings.Load(stage.Log, seed));

@@ -1,27 +1,37 @@
 using Mancala.Game.Account;
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Ads;
 using Mancala.Game.Online;
 using Mancala.Game.Screens;
+using Mancala.Game.Screens.Account;
+using Mancala.Game.Services;
+using Mancala.Game.Settings;
+using Mancala.Game.Shell;
 using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game;
 
 /// <summary>
 /// The composition root: builds the whole game on a <see cref="Stage"/>: the main object "Engine" with the
-/// shell, the engine and the match connection, the home screen, the game screen with the six table views,
-/// and the result screen. The desktop host runs it; tests build the same tree on a headless stage.
+/// shell, the engine and the match connection, the home screen with the account bar, the game screen with the
+/// six table views, the result screen, the advertisements and the account's dialogs. The desktop host and the
+/// tests run the same build; tests hand in doubles through the stage's <see cref="Runtime.Services.AppServices"/>
+/// and through <see cref="GameServices"/>.
 /// </summary>
 public sealed class GameApp
 {
     /// <summary>Name of the main object that carries the shell, the engine and the match connection.</summary>
     public const string MainObjectName = "Engine";
 
-    private GameApp(Stage stage, ScreenObject main)
+    private GameApp(Stage stage, ScreenObject main, GameServices services, GameSettings settings)
     {
         Stage = stage;
         Main = main;
+        Services = services;
+        Settings = settings;
         Shell = main.GetRequiredComponent<UIManager>();
-        Engine = main.GetRequiredComponent<Engine>();
+        Engine = main.GetRequiredComponent<Engine.Engine>();
         Networking = main.GetRequiredComponent<NetworkingManager>();
     }
 
@@ -31,41 +41,131 @@ public sealed class GameApp
     /// <summary>The main object "Engine".</summary>
     public ScreenObject Main { get; }
 
+    /// <summary>What the game talks to.</summary>
+    public GameServices Services { get; }
+
+    /// <summary>What the game was set up with.</summary>
+    public GameSettings Settings { get; }
+
     /// <summary>The app shell.</summary>
     public UIManager Shell { get; }
 
     /// <summary>The match engine.</summary>
-    public Engine Engine { get; }
+    public Engine.Engine Engine { get; }
 
     /// <summary>The match connection.</summary>
     public NetworkingManager Networking { get; }
 
+    /// <summary>The account's screens and dialogs.</summary>
+    public AccountScreens Screens { get; private set; } = null!;
+
     /// <summary>
-    /// Builds the game on <paramref name="stage"/> and shows the home screen. Points the rules' diagnostic log at
-    /// the stage's log and gives the rules an empty console, so nothing ever waits for a terminal.
+    /// Builds the game on <paramref name="stage"/> and shows the home screen. The player record is loaded in the
+    /// first frame, when the shell starts. Nothing here touches process-wide state, so several games can be built
+    /// in one process, each on its own stage.
     /// </summary>
-    /// <param name="stage">The stage to build on.</param>
-    /// <param name="seed">Makes the first movers and the stone offsets repeat from run to run; null draws freshly.</param>
-    public static GameApp Build(Stage stage, int? seed = null)
+    public static GameApp Build(Stage stage, GameServices services, GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        DiagnosticLog.Writer = new DelegateLogWriter(stage.Log.WriteLine);
-        ConsoleInput.Reader = TextReader.Null;
+        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(settings);
 
         ShellSprites.Register(stage.Sprites);
 
         // The main object comes first, so the shell and the engine step before the screens in every frame.
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
         UIManager shell = main.AddComponent(new UIManager());
-        Engine engine = main.AddComponent(new Engine());
+        Engine.Engine engine = main.AddComponent(new Engine.Engine());
         main.AddComponent(new NetworkingManager());
-        if (seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
+        if (settings.Seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
+
+        shell.randNames = [.. settings.Installation.randNames];
+        shell.analytics = services.Analytics;
+        shell.CoinRules.SocialPageAddress = settings.Installation.SocialPageAddress;
 
         HomeScreen.Build(stage.Root, stage.Sprites, shell);
-        GameScreen.Build(stage.Root, stage, shell, engine, seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
-        shell.gameResult = PlainResultPanel.Build(stage.Root, shell).Object;
+        GameScreen.Build(stage.Root, stage, shell, engine, settings.Seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
 
+        var app = new GameApp(stage, main, services, settings);
+        app.Screens = BuildAccountScreens(app);
         shell.ShowHomeScreen();
-        return new GameApp(stage, main);
+        return app;
     }
+
+    // Built bottom to top: each later part is drawn over the earlier ones. The advertisements' banner sits right
+    // over the home and game screens, so every dialog and its dimmed layer cover it.
+    private static AccountScreens BuildAccountScreens(GameApp app)
+    {
+        Stage stage = app.Stage;
+        UIManager shell = app.Shell;
+        float width = stage.Layout.DesignWidth, height = stage.Layout.DesignHeight;
+        Sprite[] characters = [.. shell.characters];
+
+        IAdvertising ads = app.Services.Advertising(stage);
+        shell.advertising = ads;
+        ProfileScreen profileScreen = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
+        UIPlayerProfileEditor profile = profileScreen.Profile;
+        UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, ads, stage.Sprites);
+
+        ScreenObject bar = BuildAccountBar(stage, shell, width, profileScreen, shop);
+        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, "Pick a strength to start playing", width / 2f,
+            HomeScreen.PointerHintY, 900f, 50f, 34f, AccountPalette.Gold).Object;
+        shell.pointerAnim = hint;
+
+        UIGameResult result = ResultScreenFactory.Build(stage.Root, width, height, stage.Sprites, new ShellPlayAgainHost(shell), ads,
+            rematchComputer: () =>
+            {
+                shell.ShowGameScreen();
+                shell.PlayWithAIBot(app.Engine.gameDifficulty);
+            },
+            rematchTwoPeople: () =>
+            {
+                shell.ShowGameScreen();
+                shell.PlayerWithAnotherPlayer();
+            },
+            goHome: shell.ShowHomeScreen);
+        shell.gameResult = result.Object;
+
+        UIRegisterManage registration = RegistrationPanelFactory.Build(stage.Root, width, height, characters, shell, app.Services.Analytics, ads);
+        registration.Object.Hide();
+        shell.Account.View.registerPanel = registration.Object;
+
+        RateUsPopup rate = DialogFactory.BuildRatePrompt(stage.Root, width, height, app.Settings.Installation.StorePageAddress);
+        ScreenObject exit = DialogFactory.BuildExitDialog(stage.Root, width, height, shell.ExitGame);
+        shell.exitUI = exit;
+
+        shell.backButton1 = profileScreen.CancelButton;
+        shell.backButton2 = profileScreen.CloseButton;
+        shell.AddScreenBackHandlers();
+
+        shell.Account.BindView();
+        return new AccountScreens(registration, profile, profileScreen.Editor, result, shop, rate, exit, bar, ads);
+    }
+
+    private static ScreenObject BuildAccountBar(Stage stage, UIManager shell, float width, ProfileScreen profile, UICoinShop shop)
+    {
+        ScreenObject[] portraits = shell.charactersImages.Select(p => p.Object).ToArray();
+        Picture first = shell.charactersImages[0];
+        var centre = first.Object.AbsolutePosition;
+        var actions = new AccountBarActions(
+            FreeCoins: shell.PlusFreeCoins,
+            Profile: () => OpenOverHome(shell, profile.Profile.Object),
+            CoinShop: () => OpenOverHome(shell, shop.Object),
+            SocialPageReward: shell.FacebookLikeMethod);
+        ScreenObject bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
+        shell.wifi_connection = bar.FindRequired(AccountBarFactory.NoInternetName);
+        ReturnHomeOnClose(shell, profile.CloseButton);
+        ReturnHomeOnClose(shell, shop.closeButton);
+        return bar;
+    }
+
+    // A screen over the home screen takes the place of the play buttons, as the back key expects.
+    private static void OpenOverHome(UIManager shell, ScreenObject screen)
+    {
+        shell.exitUI?.Hide();
+        shell.playTypeBtnGrp.Hide();
+        screen.Show();
+    }
+
+    private static void ReturnHomeOnClose(UIManager shell, Button closeButton) => closeButton.OnClick(shell.playTypeBtnGrp.Show);
 }

@@ -39,6 +39,9 @@ public sealed class Board
     private BoardCells board;
     private Position playerToMove;
 
+    // Null: the process-wide diagnostic log, looked up at each line.
+    private IDiagnosticLogWriter? _log;
+
     /// <summary>A new game: 4 stones in every pit, empty stores, <paramref name="toMove"/> to move.</summary>
     public Board(Position toMove)
     {
@@ -57,6 +60,18 @@ public sealed class Board
         ArgumentNullException.ThrowIfNull(b);
         board = b.board;
         playerToMove = b.playerToMove;
+        _log = b._log;
+    }
+
+    /// <summary>
+    /// Where this board's log lines (chatter, <see cref="display"/>, the cheating line) go: the process-wide
+    /// <see cref="DiagnosticLog.Writer"/> at the moment of the line unless a writer is set. A copy made
+    /// with <see cref="Board(Board)"/> writes where its original does; <see cref="copy"/> keeps this board's.
+    /// </summary>
+    public IDiagnosticLogWriter Log
+    {
+        get => _log ?? DiagnosticLog.Writer;
+        set => _log = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>
@@ -183,14 +198,14 @@ public sealed class Board
                 board[opposite] = 0;
                 board[last] = 0;
                 if (chatter)
-                    DiagnosticLog.Write((topMoves ? "TOP" : "BOTTOM") + " captured " + captured + " stones!");
+                    Log.WriteLine((topMoves ? "TOP" : "BOTTOM") + " captured " + captured + " stones!");
             }
         }
 
         if (last == ownStore)
         {
             if (chatter)
-                DiagnosticLog.Write(topMoves ? "TOP goes again." : "BOTTOM goes again.");
+                Log.WriteLine(topMoves ? "TOP goes again." : "BOTTOM goes again.");
         }
         else
         {
@@ -201,7 +216,7 @@ public sealed class Board
     }
 
     /// <summary>Writes the board as one line, "[0-4][1-4]...[13-0]", to the diagnostic log.</summary>
-    public void display() => DiagnosticLog.Write(ToString());
+    public void display() => Log.WriteLine(ToString());
 
     /// <summary>The board as <see cref="display"/> writes it.</summary>
     public override string ToString()
@@ -215,7 +230,7 @@ public sealed class Board
     private void RejectIllegalMove(int move)
     {
         string message = "Player " + playerToMove + " cheated! (Attempted illegal move " + move + ")";
-        DiagnosticLog.Write(message);
+        Log.WriteLine(message);
         ConsoleInput.WaitForKey();
         throw new ArgumentException(message);
     }

@@ -44,6 +44,11 @@ public static class DesktopHost
             Console.Error.WriteLine($"Mancala.Desktop: --font \"{asked}\" does not exist.");
             return ExitCodes.BadArguments;
         }
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.Failure;
+        }
         return RunWindow(options, scene, TextWriterLog.StandardOutput());
     }
 

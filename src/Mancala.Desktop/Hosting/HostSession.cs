@@ -96,6 +96,7 @@ internal sealed class HostSession : IDisposable
         var input = new RaylibInput();
         var renderer = new SceneRenderer(_fonts, _textures);
         var overlay = new ShareNoteOverlay(_fonts);
+        var focus = new FocusWatcher();
         var items = new List<DrawItem>();
         Color bars = _scene.BarColour.ToRaylib();
         int exitCode = ExitCodes.Success;
@@ -103,7 +104,9 @@ internal sealed class HostSession : IDisposable
         for (int frame = 1; !Raylib.WindowShouldClose() && !_quit.Requested; frame++)
         {
             // Scripted runs step fixed frames, so the same script shows the same picture on any machine.
-            float delta = _options.Frames is null ? Math.Min(Raylib.GetFrameTime(), LongestFrameSeconds) : FixedFrameSeconds;
+            float frameSeconds = Raylib.GetFrameTime();
+            if (focus.Observe(Raylib.IsWindowFocused(), frameSeconds) is bool hasFocus) _stage.NotifyFocusChanged(hasFocus);
+            float delta = _options.Frames is null ? Math.Min(frameSeconds, LongestFrameSeconds) : FixedFrameSeconds;
             DesignLayout layout = _stage.Layout;
             layout.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Read(_stage.Input, layout);

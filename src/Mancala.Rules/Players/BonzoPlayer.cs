@@ -9,9 +9,9 @@ public sealed class BonzoPlayer : Player
     /// <summary>The fixed name of this player.</summary>
     public const string PlayerName = "Bonzo";
 
-    /// <summary>A greedy player on <paramref name="pos"/>.</summary>
-    public BonzoPlayer(Position pos, int timeLimit)
-        : base(pos, PlayerName, timeLimit)
+    /// <summary>A greedy player on <paramref name="pos"/>; its lines go to <paramref name="log"/> (null: the process-wide log).</summary>
+    public BonzoPlayer(Position pos, int timeLimit, IDiagnosticLogWriter? log = null)
+        : base(pos, PlayerName, timeLimit, log)
     {
     }
 

@@ -11,10 +11,17 @@ public sealed class HumanPlayer : Player
     // One end of input may be a stray Ctrl-D; the second in a row means nobody is there.
     private const int EndsOfInputBeforeGivingUp = 2;
 
-    /// <summary>A person playing <paramref name="pos"/>.</summary>
-    public HumanPlayer(Position pos, int timeLimit)
-        : base(pos, PlayerName, timeLimit)
+    // Null: the process-wide console input, looked up at each read.
+    private readonly TextReader? _input;
+
+    /// <summary>
+    /// A person playing <paramref name="pos"/>, prompted on <paramref name="log"/> and read from
+    /// <paramref name="input"/>; null for either means the process-wide log or console input.
+    /// </summary>
+    public HumanPlayer(Position pos, int timeLimit, IDiagnosticLogWriter? log = null, TextReader? input = null)
+        : base(pos, PlayerName, timeLimit, log)
     {
+        _input = input;
     }
 
     /// <summary>
@@ -27,8 +34,8 @@ public sealed class HumanPlayer : Player
         int endsInARow = 0;
         while (true)
         {
-            DiagnosticLog.Write("Your move: ");
-            string? line = ConsoleInput.ReadLine();
+            Log.WriteLine("Your move: ");
+            string? line = _input is null ? ConsoleInput.ReadLine() : _input.ReadLine();
             if (line is null)
             {
                 endsInARow++;
@@ -42,7 +49,7 @@ public sealed class HumanPlayer : Player
                     return move;
             }
 
-            DiagnosticLog.Write("Illegal move. Try again.");
+            Log.WriteLine("Illegal move. Try again.");
         }
     }
 

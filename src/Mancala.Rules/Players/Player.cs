@@ -21,31 +21,45 @@ public abstract class Player
     /// <summary>Time allowed for choosing one move, in milliseconds.</summary>
     protected readonly int timePerMove;
 
+    // Null: the process-wide diagnostic log, looked up at each line.
+    private readonly IDiagnosticLogWriter? _log;
+
     /// <summary>
     /// Stores the side, name and allowance and logs "Player {name} playing on " and then the side.
     /// A player for <see cref="Position.Invalid"/> logs the fault and ends the process with exit code 1.
     /// </summary>
-    protected Player(Position pos, string n, int maxTimePerMove)
+    /// <param name="pos">The side this player plays.</param>
+    /// <param name="n">The display name.</param>
+    /// <param name="maxTimePerMove">Time allowed for one move, in milliseconds.</param>
+    /// <param name="log">Where this player's lines go; null for <see cref="DiagnosticLog.Writer"/>.</param>
+    protected Player(Position pos, string n, int maxTimePerMove, IDiagnosticLogWriter? log = null)
     {
         position = pos;
         name = n;
         timePerMove = maxTimePerMove;
+        _log = log;
 
-        DiagnosticLog.Write("Player " + name + " playing on ");
+        Log.WriteLine("Player " + name + " playing on ");
         switch (pos)
         {
             case Position.Bottom:
-                DiagnosticLog.Write("bottom.");
+                Log.WriteLine("bottom.");
                 break;
             case Position.Top:
-                DiagnosticLog.Write("top.");
+                Log.WriteLine("top.");
                 break;
             default:
-                DiagnosticLog.Write("...an illegal side of the board.");
+                Log.WriteLine("...an illegal side of the board.");
                 ExitProcess(IllegalSideExitCode);
                 break;
         }
     }
+
+    /// <summary>
+    /// Where this player's log lines go: the writer handed to the constructor, else the process-wide
+    /// <see cref="DiagnosticLog.Writer"/> at the moment of the line.
+    /// </summary>
+    public IDiagnosticLogWriter Log => _log ?? DiagnosticLog.Writer;
 
     /// <summary>A score of <paramref name="b"/>: Top's store minus Bottom's store, whatever side this player plays.</summary>
     public virtual int evaluate(Board b) => b.stonesAt(Board.TopStore) - b.stonesAt(Board.BottomStore);

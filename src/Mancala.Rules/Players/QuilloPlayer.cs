@@ -70,9 +70,12 @@ public class QuilloPlayer : Player
     /// <summary>What the last <see cref="chooseMove"/> achieved.</summary>
     internal SearchReport lastSearch;
 
-    /// <summary>A minimax player on <paramref name="pos"/> with the default weights (level 0, depth 1).</summary>
-    public QuilloPlayer(Position pos, int timeLimit)
-        : base(pos, PlayerName, timeLimit)
+    /// <summary>
+    /// A minimax player on <paramref name="pos"/> with the default weights (level 0, depth 1); its lines
+    /// go to <paramref name="log"/> (null: the process-wide log).
+    /// </summary>
+    public QuilloPlayer(Position pos, int timeLimit, IDiagnosticLogWriter? log = null)
+        : base(pos, PlayerName, timeLimit, log)
     {
         _mancalaWeight = DefaultMancalaWeight;
         _pitWeight = DefaultPitWeight;
@@ -88,8 +91,8 @@ public class QuilloPlayer : Player
     /// searches to depth 6, level 4 until the time allowance ends it; any other level searches depth 1
     /// with <paramref name="weight"/> as the store weight.
     /// </summary>
-    public QuilloPlayer(Position pos, int timeLimit, int weight)
-        : this(pos, timeLimit)
+    public QuilloPlayer(Position pos, int timeLimit, int weight, IDiagnosticLogWriter? log = null)
+        : this(pos, timeLimit, log)
     {
         AILevel = weight;
         _mancalaWeight = weight;
@@ -99,7 +102,7 @@ public class QuilloPlayer : Player
             _turnWeight = DefaultTurnWeight;
             _pitWeight = StoreHeavyPitWeight;
             _captureWeight = DefaultCaptureWeight;
-            DiagnosticLog.Write("weight" + weight);
+            Log.WriteLine("weight" + weight);
         }
     }
 
@@ -153,7 +156,7 @@ public class QuilloPlayer : Player
         _ = Task.Run(() => RaiseAfterAllowanceAsync(signal, allowanceMilliseconds, delay));
 
         int depthLimit = DepthLimit;
-        DiagnosticLog.Write("Depth " + depthLimit);
+        Log.WriteLine("Depth " + depthLimit);
 
         SearchAnswer answer = SearchAnswer.None;
         int deepestFinished = 0;

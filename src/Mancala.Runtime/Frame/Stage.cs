@@ -19,6 +19,7 @@ public sealed class Stage
     private readonly List<Component> _stepBuffer = new();
     private readonly List<ScreenObject> _destroyQueue = new();
     private readonly List<DrawItem> _hitItems = new();
+    private readonly Dictionary<Type, object> _shared = new();
     private Button? _heldButton;
     private bool _stepping;
 
@@ -73,6 +74,21 @@ public sealed class Stage
     /// <summary>What happens when game code throws inside the frame.</summary>
     public FaultPolicy Faults { get; }
 
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this stage, made on first use. For state that an app treats as
+    /// class-wide but that belongs to the one app on this stage, so two stages in one process never share it.
+    /// </summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (_shared.TryGetValue(typeof(T), out object? existing)) return (T)existing;
+        var made = new T();
+        _shared.Add(typeof(T), made);
+        return made;
+    }
+
+    /// <summary>The back key's targets: the stage offers each back press to the topmost one that acts.</summary>
+    public BackKeyStack BackKeys { get; } = new();
+
     /// <summary>The input field that has the keyboard focus, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
@@ -89,6 +105,8 @@ public sealed class Stage
     /// <item>Input already placed in <see cref="Input"/> by the host is dispatched: the pointer to the topmost
     /// button or input field under it (hover, press, click), the wheel to the scroll view under it, typed text
     /// and backspace to the focused input field. The went-down flags stay readable by the steps below.</item>
+    /// <item>A back press (the back key, or backspace while no input field has the focus) is offered to the
+    /// <see cref="BackKeys"/> from the top down until one handler acts.</item>
     /// <item>Pumps: first the <see cref="MainThread"/> queue (network and download completions), then the
     /// pumps added with <see cref="AddPump(IFramePump)"/>, in the order added.</item>
     /// <item>Components: every active component (enabled, object and ancestors shown), in tree order (an
@@ -110,6 +128,7 @@ public sealed class Stage
         try
         {
             DispatchInput();
+            OfferBackKey();
             RunPumps();
             StepComponents();
             Tasks.ResumeDue();
@@ -204,7 +223,34 @@ public sealed class Stage
         Services.Preferences.Flush();
     }
 
+    /// <summary>
+    /// Tells every component in the tree, in tree order, that the app gained or lost the focus, or came back from
+    /// a stall in which no frame ran (<paramref name="hasFocus"/> true). Game time does not run while the app is
+    /// away, so whatever counts wall-clock time corrects itself here. The host calls it between frames.
+    /// </summary>
+    public void NotifyFocusChanged(bool hasFocus)
+    {
+        var everyone = new List<Component>();
+        CollectAll(Root, everyone);
+        foreach (Component component in everyone) Faults.Guard(() => component.OnFocusChanged(hasFocus), component, nameof(Component.OnFocusChanged));
+    }
+
     internal void QueueDestruction(ScreenObject target) => _destroyQueue.Add(target);
+
+    // The back key, and backspace while no input field takes it, go to the back-key stack.
+    private void OfferBackKey()
+    {
+        BackPress? press = Input.BackWentDown ? BackPress.Back
+            : Input.BackspaceWentDown && FocusedField is null ? BackPress.Backspace
+            : null;
+        if (press is not BackPress pressed) return;
+        BackKeys.Offer(pressed, (handler, call) =>
+        {
+            bool acted = false;
+            Faults.Guard(() => acted = call(), handler, "back key");
+            return acted;
+        });
+    }
 
     private void DispatchInput()
     {

@@ -92,6 +92,9 @@ public abstract class Component
     /// <summary>Runs on every component in the tree when the host announces that the app quits (<see cref="Stage.NotifyQuitting"/>).</summary>
     protected internal virtual void OnQuitting() { }
 
+    /// <summary>The app gained or lost the focus, or came back from a stall (see <see cref="Stage.NotifyFocusChanged"/>).</summary>
+    protected internal virtual void OnFocusChanged(bool hasFocus) { }
+
     /// <summary>
     /// Runs on the copy made by <see cref="ScreenObject.Clone"/>, after its fields were copied from the original
     /// (a shallow copy) and fields that hold objects or components of the copied subtree (single references,

@@ -165,7 +165,7 @@ public class ProfileTests
         f.Prefs.SetInt(PrefKeys.HighestRank, 1);
         f.Prefs.SetString(PrefKeys.CharacterId, "5");
         f.Account.InitPlayerInformation();
-        UIPlayerProfileEditor profile = ProfileScreenFactory.Build(f.Stage.Root, Width, Height, TestSprites.Characters, f.Account);
+        UIPlayerProfileEditor profile = ProfileScreenFactory.Build(f.Stage.Root, Width, Height, TestSprites.Characters, f.Account).Profile;
 
         profile.Object.Show();
 
@@ -181,7 +181,7 @@ public class ProfileTests
         f.StoreReturningPlayer("Lin");
         f.Prefs.SetString(PrefKeys.CharacterId, "6");
         f.Account.InitPlayerInformation();
-        UIPlayerProfileEditor profile = ProfileScreenFactory.Build(f.Stage.Root, Width, Height, TestSprites.Characters, f.Account);
+        UIPlayerProfileEditor profile = ProfileScreenFactory.Build(f.Stage.Root, Width, Height, TestSprites.Characters, f.Account).Profile;
         ScreenObject editorObject = profile.Object.FindRequired(ProfileScreenFactory.EditorName);
         var editor = editorObject.GetRequiredComponent<UIProfileEditor>();
         profile.Object.Show();

@@ -1,8 +1,11 @@
+using Mancala.Game.Shell;
 using Mancala.Game.Account;
 using Mancala.Game.Analytics;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
 using Mancala.Game.Settings;
+using Mancala.Game.Services;
+using Mancala.Game.Tests.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
@@ -18,31 +21,15 @@ public sealed class AccountGame
 {
     public const float FrameSeconds = 0.01f;
 
-    private static readonly Lazy<Sprite[]> SharedSprites = new(() =>
-    {
-        var stage = new Stage(AppServices.Headless());
-        GameApp.Build(stage);
-        return stage.Sprites.All.ToArray();
-    });
-
     public AccountGame(IPreferenceStore? prefs = null, int seed = 1)
     {
-        Mancala.Game.MatchEngine.Engine.gamePlayState = 0;
-        Mancala.Game.MatchEngine.Engine.isconnectWithBot = false;
         Prefs = prefs ?? new MemoryPreferenceStore();
         Stage = new Stage(AppServices.Headless(Prefs, Log).With(wallClock: Clock, reachability: Reachability));
-        foreach (Sprite sprite in SharedSprites.Value) Stage.Sprites.Register(sprite);
-        App = GameApp.Build(Stage, seed);
-        Screens = AccountScreens.Attach(App, Settings, Analytics);
+        App = TestGame.Build(Stage, new GameServices { Analytics = Analytics }, seed);
         Step();
     }
 
-    public static InstallationSettings Settings { get; } = new()
-    {
-        randNames = Enumerable.Range(1, InstallationSettings.BotNameCount).Select(i => "Bot " + i).ToArray(),
-        StorePageAddress = "https://example.org/store",
-        SocialPageAddress = "https://example.org/page",
-    };
+    public static InstallationSettings Settings => TestGame.Installation;
 
     public IPreferenceStore Prefs { get; }
     public MemoryLog Log { get; } = new();
@@ -51,7 +38,7 @@ public sealed class AccountGame
     public RecordingAnalytics Analytics { get; } = new();
     public Stage Stage { get; }
     public GameApp App { get; }
-    public AccountScreens Screens { get; }
+    public AccountScreens Screens => App.Screens;
     public UIManager Shell => App.Shell;
     public PlayerInformation Record => Shell.playerInfo;
 

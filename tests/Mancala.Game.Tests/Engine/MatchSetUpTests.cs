@@ -1,15 +1,15 @@
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 using Mancala.Game.Tests.Match;
 
-namespace Mancala.Game.Tests.EngineTests;
+namespace Mancala.Game.Tests.Engine;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 
 [Collection(MatchCollection.Name)]
-public sealed class MatchSetUpTests : IDisposable
+public sealed class MatchSetUpTests
 {
     private readonly GameHarness _game = new();
-
-    public void Dispose() => Engine.timeLimit = 1000;
 
     [Theory]
     [InlineData(0, 1, "0000")]
@@ -84,7 +84,7 @@ public sealed class MatchSetUpTests : IDisposable
             Assert.Equal(table == 3, _game.Engine.tables[table].Shown);
         Assert.Equal(Board.TotalStones, _game.StoneObjects(3));
         Assert.False(_game.Engine.isPlayingGame);
-        Assert.Equal(0, Engine.gamePlayState);
+        Assert.Equal(0, _game.Engine.gamePlayState);
         Assert.Contains("result ---0", _game.Log.Lines);
         Assert.DoesNotContain("game is playing now", _game.Log.Lines);
     }

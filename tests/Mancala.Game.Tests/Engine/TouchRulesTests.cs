@@ -1,8 +1,8 @@
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Game.Tests.Match;
 
-namespace Mancala.Game.Tests.EngineTests;
+namespace Mancala.Game.Tests.Engine;
 
 [Collection(MatchCollection.Name)]
 public sealed class TouchRulesTests

@@ -1,4 +1,4 @@
-using Mancala.Game.Hud;
+using Mancala.Game.Engine.Hud;
 using Mancala.Game.Tests.Hud.Support;
 using Mancala.Runtime;
 

@@ -1,13 +1,20 @@
+using Mancala.Game.Shell;
 using Mancala.Game.Account;
 using Mancala.Game.BoardView;
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
+using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
+using Mancala.Game.Services;
+using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Support;
 
 namespace Mancala.Game.Tests.Match;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The whole game on a headless stage with a manual clock of 10 ms frames (every wait of the match is a whole
@@ -17,27 +24,20 @@ internal sealed class GameHarness
 {
     public const float FrameSeconds = 0.01f;
 
-    // Drawing the six boards takes a while; every harness reuses the pictures of the first.
-    private static readonly Lazy<Sprite[]> SharedSprites = new(() =>
-    {
-        var stage = new Stage(AppServices.Headless());
-        GameApp.Build(stage);
-        return stage.Sprites.All.ToArray();
-    });
-
     public GameHarness(int seed = 1)
     {
-        // The engine's class-wide state outlives each app; every test starts from its initial values.
-        Mancala.Game.MatchEngine.Engine.timeLimit = 1000;
-        Mancala.Game.MatchEngine.Engine.gamePlayState = 0;
-        Mancala.Game.MatchEngine.Engine.isconnectWithBot = false;
         Log = new MemoryLog();
-        Stage = new Stage(AppServices.Headless(log: Log));
-        foreach (Sprite sprite in SharedSprites.Value) Stage.Sprites.Register(sprite);
-        App = GameApp.Build(Stage, seed);
+        // A returning player, so no registration panel covers the home screen.
+        Prefs.SetString(PrefKeys.GuestName, PlayerName);
+        Stage = new Stage(AppServices.Headless(Prefs, Log));
+        App = TestGame.Build(Stage, new GameServices { Advertising = _ => Ads }, seed);
     }
 
+    public const string PlayerName = "Ada";
+
     public Stage Stage { get; }
+    public MemoryPreferenceStore Prefs { get; } = new();
+    public RecordingAdvertising Ads { get; } = new();
     public MemoryLog Log { get; }
     public GameApp App { get; }
     public Engine Engine => App.Engine;
@@ -105,7 +105,7 @@ internal sealed class GameHarness
     /// <summary>Stone objects in the containers of table <paramref name="table"/> (in flight or not).</summary>
     public int StoneObjects(int table = 0) => ViewCounts(table).Sum();
 
-    public PlainResultPanel Result => Shell.gameResult.GetRequiredComponent<PlainResultPanel>();
+    public UIGameResult Result => App.Screens.Result;
 
     private sealed class FixedDraw(double value) : Random
     {

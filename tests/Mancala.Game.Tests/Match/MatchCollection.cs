@@ -1,8 +1,8 @@
 namespace Mancala.Game.Tests.Match;
 
 /// <summary>
-/// Tests that run whole games share the engine's class-wide state and the rules' log, so they run one at a
-/// time and apart from every other collection.
+/// Tests that run whole games run one at a time and apart from every other collection: the computer's search is
+/// bounded by wall-clock milliseconds, and a busy machine would change how deep it sees.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class MatchCollection

@@ -1,6 +1,7 @@
+using Mancala.Game.Shell;
 using System.Text.RegularExpressions;
 using Mancala.Game.Account;
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Runtime.Widgets;
 
@@ -65,9 +66,9 @@ public sealed partial class MatchEdgeCaseTests
 
         _game.StepUntil(() => _game.Shell.gameResult.Shown, 5f);
         Assert.Equal(UIManager.ResultScreenDelaySeconds, _game.Now - handedOver - 0.42f - GameHarness.FrameSeconds, 1);
-        Assert.Equal(-1, _game.Result.State);
+        Assert.Equal(-1, _game.Result.ShownOutcome);
         Assert.Equal("21", Text("MyScore"));
-        Assert.Equal("27", Text("OtherScore"));
+        Assert.Equal("27", Text("OpponentScore"));
         // A match chosen from the menu counts nothing.
         Assert.Equal(0, _game.Engine.losingStreak);
         Assert.Equal(1, _game.App.Networking.LeaveRoomRequests);
@@ -83,10 +84,10 @@ public sealed partial class MatchEdgeCaseTests
         _game.ClickBowl(5);
         _game.StepUntil(() => _game.Shell.gameResult.Shown, 6f);
 
-        Assert.Equal(0, _game.Result.State);
-        Assert.Equal(PlainResultPanel.TieText, Text("Banner"));
+        Assert.Equal(0, _game.Result.ShownOutcome);
+        Assert.True(_game.Result.draw.Shown);
         Assert.Equal("24", Text("MyScore"));
-        Assert.Equal("24", Text("OtherScore"));
+        Assert.Equal("24", Text("OpponentScore"));
     }
 
     [Fact]
@@ -106,10 +107,10 @@ public sealed partial class MatchEdgeCaseTests
 
         _game.StepUntil(() => _game.Shell.gameResult.Shown, 5f);
         Assert.InRange(_game.Now - settled, UIManager.ResultScreenDelaySeconds - Slack, UIManager.ResultScreenDelaySeconds + Slack);
-        Assert.Equal(1, _game.Result.State);
+        Assert.Equal(1, _game.Result.ShownOutcome);
         Assert.False(_game.Shell.interfaceUI.Shown);
 
-        _game.Click($"{PlainResultPanel.RootName}/{PlainResultPanel.HomeButtonName}");
+        _game.Click(_game.Result.Object.FindDescendant("HomeButton")!.Path);
         Assert.True(_game.Shell.interfaceUI.Shown);
         Assert.False(_game.Shell.gameResult.Shown);
     }
@@ -190,5 +191,5 @@ public sealed partial class MatchEdgeCaseTests
         _game.StepUntil(() => watcher.Moves.Count >= 2 && watcher.Last!.RestedAt is not null, 10f, watcher.AfterFrame);
     }
 
-    private string Text(string name) => _game.Shell.gameResult.FindRequired(name).GetRequiredComponent<Label>().Text;
+    private string Text(string name) => _game.Shell.gameResult.FindDescendant(name)!.GetRequiredComponent<Label>().Text;
 }

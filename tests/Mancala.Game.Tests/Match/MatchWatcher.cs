@@ -1,6 +1,8 @@
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine;
 
 namespace Mancala.Game.Tests.Match;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>One move as the watcher saw it.</summary>
 internal sealed record WatchedMove(int Pit, Position Mover, int Stones, bool Capture, float HandedOverAt)

@@ -1,9 +1,12 @@
+using Mancala.Game.Shell;
 using Mancala.Game.Account;
-using Mancala.Game.Hud;
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Engine.Hud;
+using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 
 namespace Mancala.Game.Tests.Match;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 [Collection(MatchCollection.Name)]
 public sealed class ShellMatchTests
@@ -75,7 +78,7 @@ public sealed class ShellMatchTests
     public void The_players_own_time_out_with_a_stand_in_computer_sends_the_player_home_without_a_result()
     {
         _game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
-        Engine.isconnectWithBot = true;
+        _game.Engine.isconnectWithBot = true;
         _game.Shell.StartTimerCount();
 
         _game.StepUntil(() => !_game.Engine.isPlayingGame, UITimmerController.SecondsPerMove + 2f);
@@ -97,13 +100,13 @@ public sealed class ShellMatchTests
         _game.Shell.StartTimerCount();
         // An online opponent who never answers lets the time run out on its turn.
         _game.Engine.pBot = new SilentPlayer();
-        Engine.gamePlayState = 3;
+        _game.Engine.gamePlayState = 3;
         _game.Engine.mtType = Match_Type.MT_PvsNET;
 
         _game.StepUntil(() => Display.timeOut!.Object.Shown, UITimmerController.SecondsPerMove + 2f);
         Assert.Equal("CPU" + UIManager.OpponentExitSuffix, Display.timeOut!.Text);
         _game.StepUntil(() => _game.Shell.gameResult.Shown, UIManager.TimeOutMessageSeconds + UIManager.ResultScreenDelaySeconds + 1f);
-        Assert.Equal(1, _game.Result.State);
+        Assert.Equal(1, _game.Result.ShownOutcome);
     }
 
     private sealed class SilentPlayer() : Player(Position.Top, "Silent", 0)

@@ -1,16 +1,17 @@
-using Mancala.Game.MatchEngine;
+using Mancala.Game.Shell;
+using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 
 namespace Mancala.Game.Tests.Match;
 
+using Engine = Mancala.Game.Engine.Engine;
+
 [Collection(MatchCollection.Name)]
-public sealed class WholeMatchTests : IDisposable
+public sealed class WholeMatchTests
 {
     private const float FrameSeconds = GameHarness.FrameSeconds;
     private const float Slack = 2.5f * FrameSeconds;
     private const float LongestMatchSeconds = 600f;
-
-    public void Dispose() => Engine.timeLimit = 1000;
 
     [Theory]
     [InlineData("EasyButton", Position.Bottom, 11, false)]
@@ -28,7 +29,7 @@ public sealed class WholeMatchTests : IDisposable
         game.Shell.myPositionInfo = playerOnTop;
         Position mine = playerOnTop ? Position.Top : Position.Bottom;
         // The strongest computer thinks for a whole second a move; a few milliseconds keep the test quick.
-        Engine.timeLimit = 20;
+        game.Engine.timeLimit = 20;
         game.FirstMoverWillBe(firstMover);
         var person = new Random(seed);
         game.ClickHome(button);
@@ -49,10 +50,10 @@ public sealed class WholeMatchTests : IDisposable
         Assert.Contains(watcher.Moves, m => m.Mover == Position.Top);
         Assert.Contains(watcher.Moves, m => m.Mover == Position.Bottom);
         Assert.Equal(firstMover, watcher.Moves[0].Mover);
-        Assert.Equal(1, Engine.gamePlayState);
+        Assert.Equal(1, game.Engine.gamePlayState);
         Assert.Equal(0, game.Engine.losingStreak);
         watcher.AssertViewMatchesBoard();
-        AssertResultShown(game, "You won!", "You lost", mine);
+        AssertResultShown(game, mine);
     }
 
     [Fact]
@@ -82,9 +83,9 @@ public sealed class WholeMatchTests : IDisposable
         for (int i = 1; i < watcher.Moves.Count; i++)
             Assert.True(watcher.Moves[i].HandedOverAt - watcher.Moves[i - 1].HandedOverAt > Engine.PersonMovePauseSeconds,
                 $"move {i} came less than half a second after the one before");
-        Assert.Equal(2, Engine.gamePlayState);
+        Assert.Equal(2, game.Engine.gamePlayState);
         watcher.AssertViewMatchesBoard();
-        AssertResultShown(game, "Player 1 wins!", "Player 2 wins!");
+        AssertResultShown(game);
     }
 
     /// <summary>Every computer move comes 1.0 s after the previous hand-over, or as soon as its stones rest if later.</summary>
@@ -100,7 +101,7 @@ public sealed class WholeMatchTests : IDisposable
         }
     }
 
-    private static void AssertResultShown(GameHarness game, string wonText, string lostText, Position mine = Position.Bottom)
+    private static void AssertResultShown(GameHarness game, Position mine = Position.Bottom)
     {
         Board board = game.Engine.b;
         float settledAt = game.Now;
@@ -111,31 +112,30 @@ public sealed class WholeMatchTests : IDisposable
         int myScore = mine == Position.Bottom ? board.scoreBot() : board.scoreTop();
         int theirs = Board.TotalStones - myScore;
         var result = game.Result;
-        string banner = game.Shell.gameResult.FindRequired("Banner").GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
         Position winner = board.winner();
         if (winner == Position.Invalid)
         {
-            Assert.Equal(0, result.State);
+            Assert.Equal(0, result.ShownOutcome);
             myScore = theirs = Engine.TieScore;
         }
         else if (winner == mine)
         {
-            Assert.Equal(1, result.State);
-            Assert.Equal(wonText, banner);
+            Assert.Equal(1, result.ShownOutcome);
+            Assert.True(result.win.Shown);
         }
         else
         {
-            Assert.Equal(-1, result.State);
-            Assert.Equal(lostText, banner);
+            Assert.Equal(-1, result.ShownOutcome);
+            Assert.True(result.lose.Shown);
         }
         Assert.Equal(myScore.ToString(), ScoreText(game, "MyScore"));
-        Assert.Equal(theirs.ToString(), ScoreText(game, "OtherScore"));
+        Assert.Equal(theirs.ToString(), ScoreText(game, "OpponentScore"));
     }
 
-    private const float UIManagerDelay = Mancala.Game.Account.UIManager.ResultScreenDelaySeconds;
+    private const float UIManagerDelay = Mancala.Game.Shell.UIManager.ResultScreenDelaySeconds;
 
     private static string ScoreText(GameHarness game, string name) =>
-        game.Shell.gameResult.FindRequired(name).GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
+        game.Shell.gameResult.FindDescendant(name)!.GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
 
     private static int PickLegal(Board board, Random random)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mancala.Game.BoardView;
-using Mancala.Game.Hud;
+using Mancala.Game.Engine.Hud;
 using Mancala.Runtime;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
@@ -9,6 +9,8 @@ using Mancala.Runtime.Services.Headless;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.BoardView.Support;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// A headless stage holding one match screen with its display parts and the board view of table 0, wired

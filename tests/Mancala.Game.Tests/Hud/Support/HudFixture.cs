@@ -1,4 +1,4 @@
-using Mancala.Game.Hud;
+using Mancala.Game.Engine.Hud;
 using Mancala.Game.Tests.BoardView.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
@@ -6,6 +6,8 @@ using Mancala.Runtime.Logging;
 using Mancala.Runtime.Services;
 
 namespace Mancala.Game.Tests.Hud.Support;
+
+using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// A headless stage with a canvas holding the main object "Engine" (a recording shell and a sound source)

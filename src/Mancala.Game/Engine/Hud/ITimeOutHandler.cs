@@ -1,0 +1,8 @@
+namespace Mancala.Game.Engine.Hud;
+
+/// <summary>The part of the app shell that settles a move time-out.</summary>
+public interface ITimeOutHandler
+{
+    /// <summary>The move timer ran out.</summary>
+    void ConnectionTimeOut();
+}

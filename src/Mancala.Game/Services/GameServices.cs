@@ -1,0 +1,54 @@
+using Mancala.Game.Ads;
+using Mancala.Game.Analytics;
+using Mancala.Runtime;
+using Mancala.Runtime.Prefs;
+
+namespace Mancala.Game.Services;
+
+/// <summary>
+/// Everything the game talks to beyond the platform: advertising, analytics, the room service, and the outside
+/// services that later parts of the game fill in. Every member has an offline stand-in, so
+/// <c>new GameServices()</c> is a complete game that reaches nothing; tests swap single members for doubles.
+/// </summary>
+public sealed record GameServices
+{
+    /// <summary>
+    /// Makes the advertising layer. It is called once during the build, at the point of the drawing order where
+    /// the advertisements belong (over the home and game screens, under the dialogs), and may hang its own objects
+    /// under <see cref="Stage.Root"/>. By default the game's own house advertisements.
+    /// </summary>
+    public Func<Stage, IAdvertising> Advertising { get; init; } = HouseAds;
+
+    public IAnalytics Analytics { get; init; } = NullAnalytics.Instance;
+
+    public IRoomClient RoomClient { get; init; } = OfflineServices.Instance;
+
+    public ISocialSignIn SignIn { get; init; } = OfflineServices.Instance;
+
+    public IFriendList Friends { get; init; } = OfflineServices.Instance;
+
+    public IGameServicesClient GameServicesClient { get; init; } = OfflineServices.Instance;
+
+    public ICloudBackup CloudBackup { get; init; } = OfflineServices.Instance;
+
+    public IPushMessages Push { get; init; } = OfflineServices.Instance;
+
+    public IUpdateCheck UpdateCheck { get; init; } = OfflineServices.Instance;
+
+    /// <summary>The game's own advertisements, drawn over the stage.</summary>
+    public static IAdvertising HouseAds(Stage stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        return HouseAdOverlayFactory.Build(stage.Root, stage.Layout.DesignWidth, stage.Layout.DesignHeight);
+    }
+
+    /// <summary>Analytics appended beside the preference file, or none when preferences live in memory only.</summary>
+    public static IAnalytics AnalyticsBesidePreferences(Stage stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        return stage.Services.Preferences is SqlitePreferenceStore { IsMemoryFallback: false } file
+            && Path.GetDirectoryName(file.FilePath) is { Length: > 0 } folder
+            ? new JsonLinesAnalytics(JsonLinesAnalytics.PathIn(folder), () => stage.Services.WallClock.LocalNow, stage.Log)
+            : NullAnalytics.Instance;
+    }
+}
