@@ -43,8 +43,10 @@ public sealed class ServerSocialSignIn(ServerSession session, ICredentialsPrompt
         {
             return;
         }
-        session.Call("sign-out", async () => { await session.Client.SignOutAsync(); return true; }, _ => { }, () => { });
+        // The client lets go of the token as the call starts; the call still carries it to be revoked.
+        var revoke = session.Client.SignOutAsync();
         session.Forget();
+        session.Call("sign-out", async () => { await revoke; return true; }, _ => { }, () => { });
     }
 
     private void Ask(string? problem, Action<SocialProfile?> finished) =>
@@ -89,6 +91,11 @@ public sealed class ServerSocialSignIn(ServerSession session, ICredentialsPrompt
         {
             session.Log.WriteLine($"[signin] refused: {(int)e.Status} {e.Error}");
             return (null, ProblemKey(e));
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            session.Log.WriteLine($"[signin] the profile answer could not be read: {e.Message}");
+            return (null, UnreachableKey);
         }
     }
 

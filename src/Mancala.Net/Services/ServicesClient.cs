@@ -45,11 +45,15 @@ public sealed class ServicesClient : IDisposable
     public async Task<SessionAnswer> SignInAsync(string name, string password, CancellationToken cancellationToken = default) =>
         Keep(await SendAsync<SessionAnswer>(HttpMethod.Post, ServiceRoutes.SignIn, new Credentials(name, password), anonymous: true, cancellationToken: cancellationToken));
 
-    /// <summary>Revokes every token of the signed-in account and forgets this one.</summary>
-    public async Task SignOutAsync(CancellationToken cancellationToken = default)
+    /// <summary>
+    /// Revokes every token of the signed-in account. This client forgets its token at once, before the call
+    /// goes out, so nothing sent after this call carries it.
+    /// </summary>
+    public Task SignOutAsync(CancellationToken cancellationToken = default)
     {
-        await SendAsync<JsonElement?>(HttpMethod.Post, ServiceRoutes.SignOut, new { }, cancellationToken: cancellationToken);
+        var token = SessionToken;
         SessionToken = null;
+        return SendAsync<JsonElement?>(HttpMethod.Post, ServiceRoutes.SignOut, new { }, token: token, cancellationToken: cancellationToken);
     }
 
     /// <summary>
@@ -58,14 +62,14 @@ public sealed class ServicesClient : IDisposable
     /// </summary>
     public async Task<string> GraphAsync(string query, CancellationToken cancellationToken = default)
     {
-        using var response = await RawAsync(HttpMethod.Get, GraphPath(query), null, false, CallTimeout, cancellationToken);
+        using var response = await RawAsync(HttpMethod.Get, GraphPath(query), null, SessionToken, CallTimeout, cancellationToken);
         return await response.Content.ReadAsStringAsync(cancellationToken);
     }
 
     /// <summary>A graph picture query such as "/me/picture?type=square&amp;height=128&amp;width=128", answered as PNG bytes.</summary>
     public async Task<byte[]> GraphPictureAsync(string query, CancellationToken cancellationToken = default)
     {
-        using var response = await RawAsync(HttpMethod.Get, GraphPath(query), null, false, CallTimeout, cancellationToken);
+        using var response = await RawAsync(HttpMethod.Get, GraphPath(query), null, SessionToken, CallTimeout, cancellationToken);
         return await response.Content.ReadAsByteArrayAsync(cancellationToken);
     }
 
@@ -149,9 +153,9 @@ public sealed class ServicesClient : IDisposable
         return session;
     }
 
-    private async Task<T> SendAsync<T>(HttpMethod method, string path, object? body, bool anonymous = false, TimeSpan? timeout = null, CancellationToken cancellationToken = default)
+    private async Task<T> SendAsync<T>(HttpMethod method, string path, object? body, bool anonymous = false, TimeSpan? timeout = null, string? token = null, CancellationToken cancellationToken = default)
     {
-        using var response = await RawAsync(method, path, body, anonymous, timeout ?? CallTimeout, cancellationToken);
+        using var response = await RawAsync(method, path, body, anonymous ? null : token ?? SessionToken, timeout ?? CallTimeout, cancellationToken);
         if (response.StatusCode == HttpStatusCode.NoContent)
         {
             return default!;
@@ -159,10 +163,10 @@ public sealed class ServicesClient : IDisposable
         return (await response.Content.ReadFromJsonAsync<T>(cancellationToken))!;
     }
 
-    private async Task<HttpResponseMessage> RawAsync(HttpMethod method, string path, object? body, bool anonymous, TimeSpan timeout, CancellationToken cancellationToken)
+    private async Task<HttpResponseMessage> RawAsync(HttpMethod method, string path, object? body, string? token, TimeSpan timeout, CancellationToken cancellationToken)
     {
         using var request = new HttpRequestMessage(method, new Uri(_server, path));
-        if (!anonymous && SessionToken is { } token)
+        if (token is not null)
         {
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         }

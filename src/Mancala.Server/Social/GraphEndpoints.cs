@@ -20,11 +20,9 @@ internal static class GraphEndpoints
             await accounts.FindAccountAsync(http.CallerId()) is { } account
                 ? Results.Json(new GraphProfile(account.Id, account.Name))
                 : ServiceResults.NotFound());
-        graph.MapGet("/me/picture", (HttpContext http, ProfilePictures pictures, int? height) =>
-            Results.File(pictures.Png(http.CallerId(), height ?? ProfilePictures.DefaultSize), "image/png"));
         graph.MapGet("/me/friends", async (HttpContext http, IFriendStore friends) =>
             Results.Json(new GraphList<GraphPlayer>([.. (await friends.FriendsAsync(http.CallerId())).Select(f => new GraphPlayer(f.Id, f.Name))])));
-        graph.MapGet("/{id}/picture", async (string id, HttpContext http, IFriendStore friends, int? redirect, int? height, int? width) =>
+        graph.MapGet("/{id}/picture", async (string id, HttpContext http, IFriendStore friends, ProfilePictures pictures, int? redirect, int? height) =>
         {
             var caller = http.CallerId();
             var target = id == Me ? caller : id;
@@ -34,9 +32,12 @@ internal static class GraphEndpoints
             }
             var size = Math.Clamp(height ?? ProfilePictures.DefaultSize, ProfilePictures.MinSize, ProfilePictures.MaxSize);
             var url = PictureUrl(http.Request, target, size);
-            return redirect == 0
-                ? Results.Json(new GraphPicture(new GraphPictureData(url, size, size, IsSilhouette: false)))
-                : Results.Redirect(url);
+            if (redirect == 0)
+            {
+                return Results.Json(new GraphPicture(new GraphPictureData(url, size, size, IsSilhouette: false)));
+            }
+            // The caller's own picture comes as the picture itself (a texture); others' by their public address.
+            return target == caller ? Results.File(pictures.Png(caller, size), "image/png") : Results.Redirect(url);
         });
         // Public, like any picture address the game downloads without its token; ids are random.
         app.MapGet(ServiceRoutes.Pictures, async (string? asid, int? height, IAccountStore accounts, ProfilePictures pictures) =>

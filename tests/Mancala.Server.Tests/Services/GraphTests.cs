@@ -27,6 +27,7 @@ public sealed class GraphTests
         Assert.Equal(annSession.Id, me.GetProperty("id").GetString());
         Assert.Equal("Ann", me.GetProperty("first_name").GetString());
         Assert.Equal((128, 128), PngHeader.Size(await ann.BytesAsync(ServiceRoutes.Graph + "/me/picture?type=square&height=128&width=128")));
+        Assert.Contains("/?asid=" + annSession.Id + "&height=128", (await ann.GetAsync(ServiceRoutes.Graph + "/me" + FriendPictureQuery)).Body);
         Assert.Equal("""{"data":[]}""", (await ann.GetAsync(ServiceRoutes.Graph + "/me/friends")).Body);
         Assert.Equal(HttpStatusCode.NotFound, (await ann.GetAsync(ServiceRoutes.Graph + "/" + bobSession.Id + FriendPictureQuery)).Status);
 
