@@ -20,7 +20,7 @@ public static class FriendsListFactory
     private const float RowHeight = 96f;
     private const float PictureSize = 80f;
     // The rows' own units grow upward from the list's middle; the screen's grow downward.
-    private const float ListCentreY = -60f;
+    private const float ListCentreY = -250f;
 
     public static UIFaceBookPlay Build(ScreenObject parent, float designWidth, float designHeight)
     {

@@ -58,8 +58,8 @@ public static class GameServiceScreensFactory
             screen.bars.Add(bar);
             screen.states.Add(UiKit.Label(card, "State" + i, "", 520f, y, 140f, 80f, 34f, AccountPalette.InkSoft));
         }
-        screen.status = UiKit.Label(card, "Status", "", 0f, 300f, 1000f, 60f, 34f, AccountPalette.Red);
-        var close = UiKit.Button(card, "CloseButton", "Close", 0f, 360f, 300f, 80f, AccountPalette.Green, screen.Close);
+        screen.status = UiKit.Label(card, "Status", "", 0f, 260f, 1000f, 60f, 34f, AccountPalette.Red);
+        var close = UiKit.Button(card, "CloseButton", "Close", 0f, 325f, 300f, 80f, AccountPalette.Green, screen.Close);
         root.AddComponent(new BackButtonHandler(close));
         root.Hide();
         return screen;
