@@ -3,6 +3,9 @@ namespace Mancala.Server.Bench;
 /// <summary>What the load run does; every value can be given as --name value.</summary>
 public sealed record BenchOptions
 {
+    /// <summary>Clients one client process plays at most: enough processes keep each one's heap and pauses small.</summary>
+    public const int ClientsPerProcess = 2000;
+
     public int Rooms { get; init; } = 1000;
 
     public double Seconds { get; init; } = 20;
@@ -10,16 +13,33 @@ public sealed record BenchOptions
     /// <summary>Each client sends one move per this many milliseconds (kept under the server's default allowance).</summary>
     public int MoveIntervalMs { get; init; } = 100;
 
-    /// <summary>Threads that play the clients' main loops.</summary>
-    public int PumpThreads { get; init; } = Math.Max(2, Environment.ProcessorCount / 2);
+    /// <summary>Threads that play the clients' main loops, per client process.</summary>
+    public int PumpThreads { get; init; } = 2;
 
     /// <summary>Server processes to spread the clients over; more than one needs --redis.</summary>
     public int Servers { get; init; } = 1;
 
     public string? Redis { get; init; }
 
-    /// <summary>Run the servers as their own processes (as deployed) instead of inside the bench.</summary>
-    public bool SeparateProcesses { get; init; } = true;
+    /// <summary>Client processes; 0 picks one per <see cref="ClientsPerProcess"/> clients.</summary>
+    public int ClientProcesses { get; init; }
+
+    /// <summary>Extra server settings, as --RoomServer:Name=value arguments.</summary>
+    public List<string> ServerSettings { get; init; } = [];
+
+    /// <summary>Environment variables for the server processes, as NAME=VALUE (collector settings to try).</summary>
+    public List<string> ServerEnvironment { get; init; } = [];
+
+    // Set by the coordinator for a client process.
+    public bool IsClientProcess { get; init; }
+
+    public Uri[] ServerAddresses { get; init; } = [];
+
+    public int FirstRoom { get; init; }
+
+    public string? ResultsFolder { get; init; }
+
+    public int ClientProcessCount => ClientProcesses > 0 ? ClientProcesses : Math.Max(1, (Rooms * 2 + ClientsPerProcess - 1) / ClientsPerProcess);
 
     public static BenchOptions Parse(string[] args)
     {
@@ -35,7 +55,12 @@ public sealed record BenchOptions
                 "--threads" => options with { PumpThreads = int.Parse(value) },
                 "--servers" => options with { Servers = int.Parse(value) },
                 "--redis" => options with { Redis = value },
-                "--separate" => options with { SeparateProcesses = bool.Parse(value) },
+                "--client-processes" => options with { ClientProcesses = int.Parse(value) },
+                "--server-env" => options with { ServerEnvironment = [.. options.ServerEnvironment, value] },
+                "--server-setting" => options with { ServerSettings = [.. options.ServerSettings, value] },
+                "--client-of" => options with { IsClientProcess = true, ServerAddresses = value.Split(',').Select(a => new Uri(a)).ToArray() },
+                "--first-room" => options with { FirstRoom = int.Parse(value) },
+                "--results" => options with { ResultsFolder = value },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

@@ -7,4 +7,10 @@ public interface IBenchServer : IAsyncDisposable
 
     /// <summary>CPU time the server's own process has used so far; null when it shares the bench's process.</summary>
     TimeSpan? ProcessorTime { get; }
+
+    /// <summary>Seconds the server's collector has paused it so far, read from its metrics endpoint.</summary>
+    Task<double> GcPauseSecondsAsync();
+
+    /// <summary>The server's own relay histogram so far: (upper bound in ms, cumulative count), from its metrics endpoint.</summary>
+    Task<(double UpperMs, long Count)[]> RelayHistogramAsync();
 }

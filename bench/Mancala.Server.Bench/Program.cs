@@ -1,206 +1,130 @@
 using System.Diagnostics;
-using Mancala.Net.Client;
-using Mancala.Net.Contracts;
 using Mancala.Server;
 using Mancala.Server.Bench;
 
-// Loopback load run: two simulated games per room exchange moves through the room server for a bounded
-// time; prints throughput, relay latency (send to the receiver's frame pump) and delivery faults.
+// Loopback load run: pairs of simulated games exchange moves through the room server for a bounded time.
+// The coordinator (this process) starts the servers and the client processes, starts the run in all of
+// them at once, and prints throughput, relay latency (send to the receiver's frame pump), delivery faults,
+// and the clients' own collector pauses, which are kept out of the "server" figure.
 var options = BenchOptions.Parse(args);
-// Two thousand simulated games share this one process: keep full blocking collections out of the run.
-System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+if (options.IsClientProcess)
+{
+    return await ClientRun.RunAsync(options);
+}
+
 var prefix = "mancala-bench:" + Guid.NewGuid().ToString("N")[..8] + ":";
+var results = Directory.CreateTempSubdirectory("mancala-bench-").FullName;
 var servers = new List<IBenchServer>();
-for (var i = 0; i < options.Servers; i++)
+var clients = new List<ClientProcess>();
+try
 {
-    var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix };
-    servers.Add(options.SeparateProcesses ? await ServerProcess.StartAsync(settings) : await InProcessServer.StartAsync(settings));
-}
-Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients, {options.Servers} server(s){(options.SeparateProcesses ? " in their own processes" : " in the bench process")}{(options.Redis is null ? "" : " sharing Redis")}, "
-    + $"one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s, {options.PumpThreads} pump threads");
-
-var players = Enumerable.Range(0, options.Rooms * 2).Select(i =>
-{
-    var settings = new RoomServiceSettings { ServerAddress = servers[i % servers.Count].Address.ToString(), AppId = "bench-app" };
-    return new SimulatedPlayer(i, creates: i < options.Rooms, new MatchConnection(settings) { NickName = $"p{i}" });
-}).ToArray();
-
-var shared = new SharedState();
-var setupClock = Stopwatch.StartNew();
-var moveInterval = Stopwatch.Frequency * options.MoveIntervalMs / 1000;
-var threads = Enumerable.Range(0, options.PumpThreads).Select(t => new Thread(() =>
-{
-    var mine = players.Where(p => p.Index % options.PumpThreads == t).ToArray();
-    var random = new Random(t);
-    var last = Stopwatch.GetTimestamp();
-    while (shared.Phase != Phase.Done)
+    for (var i = 0; i < options.Servers; i++)
     {
-        var now = Stopwatch.GetTimestamp();
-        if (shared.Phase == Phase.Run)
+        var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix, DrainSeconds = 0 };
+        servers.Add(await ServerProcess.StartAsync(settings, options.ServerSettings, options.ServerEnvironment));
+    }
+    var processes = options.ClientProcessCount;
+    Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients in {processes} client process(es), {options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}"
+        + $"{(options.ServerSettings.Count + options.ServerEnvironment.Count == 0 ? "" : " with " + string.Join(" ", options.ServerSettings.Concat(options.ServerEnvironment)))}, one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s");
+    var setup = Stopwatch.StartNew();
+    var perProcess = (options.Rooms + processes - 1) / processes;
+    for (var first = 0; first < options.Rooms; first += perProcess)
+    {
+        clients.Add(ClientProcess.Start(options, servers.Select(s => s.Address).ToArray(), first, Math.Min(perProcess, options.Rooms - first), results));
+    }
+    foreach (var client in clients)
+    {
+        var ready = await client.ReadyAsync();
+        if (!ready.StartsWith("ready", StringComparison.Ordinal))
         {
-            shared.NoteFrame(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            Console.WriteLine("FAILED: " + ready);
+            return 2;
         }
-        last = now;
-        foreach (var player in mine)
-        {
-            player.Connection.Pump();
-            Step(player, shared.Phase, now, random);
-        }
-        Thread.Sleep(1);
     }
-}) { IsBackground = true, Name = $"pump-{t}" }).ToList();
-threads.ForEach(t => t.Start());
+    Console.WriteLine($"set-up: every client connected and seated in {setup.Elapsed.TotalSeconds:F1} s; load before the run {LoadAverage()}");
 
-void Step(SimulatedPlayer player, Phase current, long now, Random random)
-{
-    var connection = player.Connection;
-    if (connection.State == ConnectionState.Disconnected && player.DisconnectedWith is null)
+    var serverCpuBefore = servers.Select(s => s.ProcessorTime).ToArray();
+    var serverGcBefore = await Task.WhenAll(servers.Select(s => s.GcPauseSecondsAsync()));
+    var histogramsBefore = await Task.WhenAll(servers.Select(s => s.RelayHistogramAsync()));
+    var clientCpuBefore = clients.Select(c => c.ProcessorTime).ToArray();
+    var run = Stopwatch.StartNew();
+    foreach (var client in clients)
     {
-        connection.ConnectUsingSettings();
-        return;
+        await client.GoAsync();
     }
-    if (!connection.IsConnectedAndReady)
+    await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
+    var runSeconds = run.Elapsed.TotalSeconds;
+    var loadDuring = LoadAverage();
+    var serverCores = servers.Select((s, i) => (s.ProcessorTime - serverCpuBefore[i])?.TotalSeconds / runSeconds).ToArray();
+    var serverGcMs = (await Task.WhenAll(servers.Select(s => s.GcPauseSecondsAsync()))).Select((g, i) => (g - serverGcBefore[i]) * 1000).ToArray();
+    var histogramsAfter = await Task.WhenAll(servers.Select(s => s.RelayHistogramAsync()));
+    var reports = new List<ClientReport>();
+    foreach (var client in clients)
     {
-        return;
+        reports.Add(await client.ReportAsync());
     }
-    if (player.Creates && !player.AskedToJoin)
+
+    var all = reports.SelectMany(r => Read(r.LatencyFile)).Order().ToArray();
+    var clean = reports.SelectMany(r => Read(r.CleanLatencyFile)).Order().ToArray();
+    var sent = reports.Sum(r => r.Sent);
+    var received = reports.Sum(r => r.Received);
+    var lost = reports.Sum(r => r.Lost);
+    var duplicated = reports.Sum(r => r.Duplicated);
+    var reordered = reports.Sum(r => r.Reordered);
+    var disconnected = reports.Sum(r => r.Disconnected);
+    Console.WriteLine($"calls sent:      {sent}");
+    Console.WriteLine($"calls received:  {received} ({received / runSeconds:F0}/s)");
+    Console.WriteLine($"server relay:    median {Percentile(clean, 0.50):F2} ms, p99 {Percentile(clean, 0.99):F2} ms, max {clean.LastOrDefault():F2} ms"
+        + $" ({all.Length - clean.Length} of {all.Length} calls left out: in flight during a client process's own collection)");
+    Console.WriteLine($"all calls:       median {Percentile(all, 0.50):F2} ms, p99 {Percentile(all, 0.99):F2} ms, max {all.LastOrDefault():F2} ms");
+    Console.WriteLine($"lost {lost}, duplicated {duplicated}, reordered {reordered}, disconnected {disconnected}");
+    Console.WriteLine($"client pauses:   {reports.Sum(r => r.GcPauses)} collections, {reports.Sum(r => r.GcPauseMs):F0} ms in all, longest {reports.Max(r => r.LongestGcPauseMs):F1} ms; slowest frame {reports.Max(r => r.SlowestFrameMs):F1} ms");
+    Console.WriteLine($"inside servers:  {string.Join(", ", histogramsAfter.Select((h, i) => $"server {i + 1} median <= {BucketPercentile(histogramsBefore[i], h, 0.50)} ms, p99 <= {BucketPercentile(histogramsBefore[i], h, 0.99)} ms"))}"
+        + " (arrival to hand-over, the servers' own histogram)");
+    Console.WriteLine($"server pauses:   {string.Join(", ", serverGcMs.Select((ms, i) => $"server {i + 1} {ms:F0} ms in collections"))}");
+    Console.WriteLine($"CPU during run:  {string.Join(", ", serverCores.Select((c, i) => $"server {i + 1} {c:F2} cores"))}; client processes {string.Join(" ", reports.Select(r => r.CpuCores.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))} cores"
+        + $" (of {Environment.ProcessorCount}; machine load during run {loadDuring})");
+    return lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0 ? 0 : 1;
+}
+finally
+{
+    foreach (var client in clients)
     {
-        player.AskedToJoin = connection.CreateRoom(null, RoomCreateOptions.Defaults);
+        await client.DisposeAsync();
     }
-    else if (!player.Creates && shared.CreatorsSeated && (!player.AskedToJoin || player.RetryJoin))
+    foreach (var server in servers)
     {
-        player.RetryJoin = false;
-        player.AskedToJoin = connection.JoinRandomRoom();
+        await server.DisposeAsync();
     }
-    if (current == Phase.Run && player.Ready && now >= player.NextSendTimestamp)
-    {
-        player.SendMove();
-        // Spread the first sends so the clients do not move in lock-step.
-        player.NextSendTimestamp = player.NextSendTimestamp == 0 ? now + random.NextInt64(moveInterval) : player.NextSendTimestamp + moveInterval;
-    }
-}
-
-var setupDeadline = TimeSpan.FromMinutes(2);
-while (players.Count(p => p.Creates && p.Joined) < options.Rooms)
-{
-    Fail(setupClock.Elapsed > setupDeadline, "creators did not all get rooms");
-    await Task.Delay(10);
-}
-shared.CreatorsSeated = true;
-while (players.Count(p => p.Ready) < players.Length)
-{
-    Fail(setupClock.Elapsed > setupDeadline, $"only {players.Count(p => p.Ready)} of {players.Length} clients seated");
-    await Task.Delay(10);
-}
-Console.WriteLine($"set-up: {players.Length} clients connected and seated in {options.Rooms} rooms in {setupClock.Elapsed.TotalSeconds:F1} s");
-
-shared.Phase = Phase.Run;
-var pauseBefore = GC.GetTotalPauseDuration();
-var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
-var benchCpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-var serverCpuBefore = servers.Select(s => s.ProcessorTime).ToArray();
-var runClock = Stopwatch.StartNew();
-await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
-shared.Phase = Phase.Drain;
-var runSeconds = runClock.Elapsed.TotalSeconds;
-var benchCores = (Process.GetCurrentProcess().TotalProcessorTime - benchCpuBefore).TotalSeconds / runSeconds;
-var serverCores = servers.Select((s, i) => (s.ProcessorTime - serverCpuBefore[i])?.TotalSeconds / runSeconds).ToArray();
-var gcPause = GC.GetTotalPauseDuration() - pauseBefore;
-var gcCounts = (GC.CollectionCount(0) - gcBefore.Item1, GC.CollectionCount(1) - gcBefore.Item2, GC.CollectionCount(2) - gcBefore.Item3);
-var drainClock = Stopwatch.StartNew();
-var drainLimit = TimeSpan.FromSeconds(10);
-// Each client is read by its own pump thread; reading counts here is an estimate until the threads stop.
-while (players.Sum(p => p.Sent) != players.Sum(p => p.Received) && drainClock.Elapsed < drainLimit)
-{
-    await Task.Delay(20);
-}
-await Task.Delay(200);
-shared.Phase = Phase.Done;
-threads.ForEach(t => t.Join());
-
-var sent = players.Sum(p => p.Sent);
-var received = players.Sum(p => p.Received);
-var lost = players.Sum(p => OpponentOf(p).Sent - p.Received);
-var duplicated = players.Sum(p => p.Duplicates);
-var reordered = players.Sum(p => p.Reordered);
-var latencies = players.SelectMany(p => p.LatenciesMs).Order().ToArray();
-var disconnected = players.Count(p => p.DisconnectedWith is not null);
-
-Console.WriteLine($"calls sent:      {sent}");
-Console.WriteLine($"calls received:  {received}");
-Console.WriteLine($"calls/s:         {received / runSeconds:F0}");
-Console.WriteLine($"relay latency:   median {Percentile(latencies, 0.50):F2} ms, p99 {Percentile(latencies, 0.99):F2} ms, max {latencies.LastOrDefault():F2} ms");
-Console.WriteLine($"lost:            {lost}");
-Console.WriteLine($"duplicated:      {duplicated}");
-Console.WriteLine($"reordered:       {reordered}");
-Console.WriteLine($"disconnected:    {disconnected}");
-Console.WriteLine($"GC during run:   {gcCounts.Item1}/{gcCounts.Item2}/{gcCounts.Item3} collections (gen 0/1/2), {gcPause.TotalMilliseconds:F0} ms paused");
-foreach (var kind in new[] { GCKind.Ephemeral, GCKind.FullBlocking, GCKind.Background })
-{
-    var info = GC.GetGCMemoryInfo(kind);
-    if (info.Index > 0)
-    {
-        Console.WriteLine($"last {kind} GC:  gen {info.Generation}, paused {info.PauseDurations[0].TotalMilliseconds:F1} ms, promoted {info.PromotedBytes / 1048576} MiB, heap {info.HeapSizeBytes / 1048576} MiB, pinned {info.PinnedObjectsCount}");
-    }
-}
-Console.WriteLine($"CPU during run:  bench process {benchCores:F2} cores{string.Concat(serverCores.Select((c, i) => c is { } cores ? $", server {i + 1} {cores:F2} cores" : ""))}"
-    + $" (of {Environment.ProcessorCount}; machine load {LoadAverage()})");
-Console.WriteLine($"slowest frame:   {shared.SlowestFrameMs:F1} ms between two pumps of one client");
-
-foreach (var player in players)
-{
-    await player.Connection.DisposeAsync();
-}
-foreach (var server in servers)
-{
-    await server.DisposeAsync();
-}
-return lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0 ? 0 : 1;
-
-SimulatedPlayer OpponentOf(SimulatedPlayer player)
-{
-    var room = player.Connection.CurrentRoom;
-    var other = room?.Players.FirstOrDefault(p => !p.IsLocal);
-    // Rooms pair a creator with one joiner; find the joiner by its nickname.
-    return other is null ? player : players[int.Parse(other.NickName[1..], System.Globalization.CultureInfo.InvariantCulture)];
+    Directory.Delete(results, recursive: true);
 }
 
 // Other work on the machine skews latency; the one-minute load average shows how busy it was.
-static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ')[..3]) : "unknown";
 
 static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
 
-static void Fail(bool condition, string message)
+// The upper bound of the bucket the quantile falls in, over what the run added to the histogram.
+static string BucketPercentile((double UpperMs, long Count)[] before, (double UpperMs, long Count)[] after, double q)
 {
-    if (condition)
+    var counts = after.Select((b, i) => (b.UpperMs, Count: b.Count - (i < before.Length ? before[i].Count : 0))).ToArray();
+    if (counts.Length == 0 || counts[^1].Count == 0)
     {
-        Console.WriteLine("FAILED: " + message);
-        Environment.Exit(2);
+        return "?";
     }
+    var target = q * counts[^1].Count;
+    var bucket = counts.First(b => b.Count >= target);
+    return double.IsInfinity(bucket.UpperMs) ? "inf" : bucket.UpperMs.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
-internal sealed class SharedState
+static IEnumerable<double> Read(string path)
 {
-    public volatile Phase Phase = Phase.Setup;
-    public volatile bool CreatorsSeated;
-    private double _slowestFrameMs;
-
-    public double SlowestFrameMs => Volatile.Read(ref _slowestFrameMs);
-
-    public void NoteFrame(double ms)
+    using var reader = new BinaryReader(File.OpenRead(path));
+    var count = reader.ReadInt32();
+    var values = new double[count];
+    for (var i = 0; i < count; i++)
     {
-        var seen = Volatile.Read(ref _slowestFrameMs);
-        while (ms > seen && Interlocked.CompareExchange(ref _slowestFrameMs, ms, seen) != seen)
-        {
-            seen = Volatile.Read(ref _slowestFrameMs);
-        }
+        values[i] = reader.ReadDouble();
     }
-}
-
-internal enum Phase
-{
-    Setup,
-    Run,
-    Drain,
-    Done,
+    return values;
 }

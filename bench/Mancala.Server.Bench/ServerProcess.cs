@@ -6,7 +6,10 @@ namespace Mancala.Server.Bench;
 /// <summary>The stand-alone room server program, started beside the bench as its own process.</summary>
 public sealed partial class ServerProcess(Process process, Uri address) : IBenchServer
 {
+    private const string RelayMetric = "mancala_server_relay_duration";
+    private const string GcPauseMetric = "dotnet_gc_pause_time_seconds_total";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+    private static readonly HttpClient Http = new();
 
     public Uri Address { get; } = address;
 
@@ -19,7 +22,7 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
         }
     }
 
-    public static async Task<IBenchServer> StartAsync(RoomServerSettings settings)
+    public static async Task<IBenchServer> StartAsync(RoomServerSettings settings, IEnumerable<string> extraSettings, IEnumerable<string> environment)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mancala.Server.dll"));
@@ -30,6 +33,15 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
             info.ArgumentList.Add("--redis");
             info.ArgumentList.Add(redis);
             info.ArgumentList.Add("--RoomServer:RedisKeyPrefix=" + settings.RedisKeyPrefix);
+        }
+        foreach (var variable in environment)
+        {
+            var (name, value) = (variable[..variable.IndexOf('=')], variable[(variable.IndexOf('=') + 1)..]);
+            info.Environment[name] = value;
+        }
+        foreach (var extra in extraSettings)
+        {
+            info.ArgumentList.Add("--RoomServer:" + extra);
         }
         var started = Process.Start(info) ?? throw new InvalidOperationException("server process did not start");
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -44,6 +56,26 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
         return new ServerProcess(started, await listening.Task.WaitAsync(StartTimeout));
     }
 
+    public async Task<double> GcPauseSecondsAsync()
+    {
+        var metrics = await Http.GetStringAsync(new Uri(Address, "/metrics"));
+        var line = metrics.Split('\n').First(l => l.StartsWith(GcPauseMetric, StringComparison.Ordinal));
+        return double.Parse(line[(line.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public async Task<(double UpperMs, long Count)[]> RelayHistogramAsync()
+    {
+        var metrics = await Http.GetStringAsync(new Uri(Address, "/metrics"));
+        return metrics.Split('\n')
+            .Where(l => l.StartsWith(RelayMetric, StringComparison.Ordinal) && l.Contains("_bucket", StringComparison.Ordinal))
+            .Select(l => BucketLine().Match(l))
+            .Where(m => m.Success)
+            .Select(m => (m.Groups[1].Value == "+Inf" ? double.PositiveInfinity : double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
+                long.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)))
+            .OrderBy(b => b.Item1)
+            .ToArray();
+    }
+
     public ValueTask DisposeAsync()
     {
         if (!process.HasExited)
@@ -54,6 +86,9 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
         process.Dispose();
         return ValueTask.CompletedTask;
     }
+
+    [GeneratedRegex(@"le=""([^""]+)""\}\s+(\d+)")]
+    private static partial Regex BucketLine();
 
     [GeneratedRegex(@"listening on (http://[^;\s]+)")]
     private static partial Regex ListeningLine();

@@ -12,15 +12,16 @@ public sealed class SimulatedPlayer
     private readonly HashSet<int> _seen = [];
     private int _highest = -1;
 
-    public SimulatedPlayer(int index, bool creates, MatchConnection connection)
+    public SimulatedPlayer(int index, bool creates, string roomName, MatchConnection connection)
     {
         Index = index;
         Creates = creates;
+        RoomName = roomName;
         Connection = connection;
         connection.RegisterCall(MoveCall, OnMove, RemoteArgKind.Int, RemoteArgKind.Text);
         connection.RoomJoined += () => Joined = true;
         connection.PlayerEntered += _ => OpponentArrived = true;
-        connection.RandomJoinFailed += _ => RetryJoin = true;
+        connection.JoinRoomFailed += _ => RetryJoin = true;
         connection.Disconnected += cause => DisconnectedWith = cause;
     }
 
@@ -28,7 +29,13 @@ public sealed class SimulatedPlayer
 
     public bool Creates { get; }
 
+    /// <summary>The room this player's pair meets in: made by the creator, joined by name.</summary>
+    public string RoomName { get; }
+
     public MatchConnection Connection { get; }
+
+    /// <summary>The other player of the pair.</summary>
+    public SimulatedPlayer? Partner { get; set; }
 
     public bool Joined { get; private set; }
 
@@ -52,7 +59,8 @@ public sealed class SimulatedPlayer
 
     public int Reordered { get; private set; }
 
-    public List<double> LatenciesMs { get; } = [];
+    /// <summary>(sent, received) Stopwatch stamps of every call received from the opponent.</summary>
+    public List<(long Sent, long Received)> Flights { get; } = [];
 
     public void SendMove()
     {
@@ -67,7 +75,7 @@ public sealed class SimulatedPlayer
         var now = Stopwatch.GetTimestamp();
         var seq = call.GetInt(0);
         var sentAt = long.Parse(call.GetString(1), System.Globalization.CultureInfo.InvariantCulture);
-        LatenciesMs.Add(Stopwatch.GetElapsedTime(sentAt, now).TotalMilliseconds);
+        Flights.Add((sentAt, now));
         if (!_seen.Add(seq))
         {
             Duplicates++;

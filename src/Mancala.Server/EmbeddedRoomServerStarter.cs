@@ -29,6 +29,8 @@ public sealed class EmbeddedRoomServerStarter(
             CallBurst = settings.CallBurst,
             KeepAliveSeconds = settings.KeepAliveSeconds,
             ClientTimeoutSeconds = settings.ClientTimeoutSeconds,
+            // The game that hosts it is closing: its own players are leaving with it, nothing to wait for.
+            DrainSeconds = 0,
         };
         try
         {

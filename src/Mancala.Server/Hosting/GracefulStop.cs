@@ -8,7 +8,8 @@ namespace Mancala.Server.Hosting;
 /// <summary>
 /// On stop: reports not ready (so the load balancer sends no one new), refuses new room requests, tells
 /// this server's clients, and waits up to <see cref="RoomServerSettings.DrainSeconds"/> for its rooms to
-/// empty before the connections close. Registered last, so it runs before the other services stop.
+/// empty before the connections close. It works in the stopping step that every service passes before any
+/// of them (the web server among them) stops.
 /// </summary>
 public sealed class GracefulStop(
     ServerDrain drain,
@@ -16,13 +17,21 @@ public sealed class GracefulStop(
     RoomServerSettings settings,
     IHubContext<MatchHub> match,
     IHubContext<PresenceHub> presence,
-    ILogger<GracefulStop> log) : IHostedService
+    ILogger<GracefulStop> log) : IHostedLifecycleService
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
 
+    public Task StartingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
     public Task StartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
-    public async Task StopAsync(CancellationToken cancellationToken)
+    public Task StartedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StoppedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public async Task StoppingAsync(CancellationToken cancellationToken)
     {
         drain.Begin();
         if (settings.DrainSeconds <= 0)

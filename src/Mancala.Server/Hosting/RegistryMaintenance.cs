@@ -33,7 +33,12 @@ public sealed class RegistryMaintenance(
         _epoch = await registry.EpochAsync();
         if (services.GetService<IConnectionMultiplexer>() is { } redis)
         {
-            redis.ConnectionRestored += (_, _) => _wake.Release();
+            // After any break the registry may hold places this server gave up meanwhile: compare at once.
+            redis.ConnectionRestored += (_, _) =>
+            {
+                placements.MarkForReconcile();
+                _wake.Release();
+            };
         }
         _loop = Task.Run(() => RunAsync(_stop.Token), CancellationToken.None);
     }

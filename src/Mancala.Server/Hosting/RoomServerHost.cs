@@ -28,6 +28,7 @@ public static class RoomServerHost
     public const string MetricsPath = "/metrics";
 
     private const string ReadyTag = "ready";
+    private const string RuntimeMeterName = "System.Runtime";
     private const int RedisConnectTimeoutMilliseconds = 5000;
     private static readonly TimeSpan FirstRedisRetry = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan LongestRedisRetry = TimeSpan.FromSeconds(5);
@@ -58,7 +59,11 @@ public static class RoomServerHost
         services.AddSingleton<ServerDrain>();
         services.AddMetrics();
         services.AddSingleton<ServerMetrics>();
-        services.AddOpenTelemetry().WithMetrics(m => m.AddMeter(ServerMetrics.MeterName).AddPrometheusExporter());
+        // The runtime's own meter too: collector pauses, thread pool queue and heap size are the first things to look at in a tail.
+        services.AddOpenTelemetry().WithMetrics(m => m
+            .AddMeter(ServerMetrics.MeterName, RuntimeMeterName)
+            .AddView(ServerMetrics.RelayDurationName, new ExplicitBucketHistogramConfiguration { Boundaries = ServerMetrics.RelayBucketsMilliseconds })
+            .AddPrometheusExporter());
         await AccountServices.AddAsync(services, settings, tokenValidator);
         services.AddSingleton<HubCallLogFilter>();
         services.AddSingleton<ConnectionTrackingFilter>();
@@ -96,7 +101,7 @@ public static class RoomServerHost
         services.AddSingleton(typeof(RoomMembership<>));
         services.AddSingleton<RegistryMaintenance>();
         services.AddHostedService(p => p.GetRequiredService<RegistryMaintenance>());
-        // Last, so it stops first: the rooms drain while everything else still runs.
+        // Drains in the stopping step, while everything else, the web server too, still runs.
         services.AddHostedService<GracefulStop>();
     }
 

@@ -9,6 +9,12 @@ public sealed class ServerMetrics
     /// <summary>The meter every instrument belongs to; exported on the scrape endpoint.</summary>
     public const string MeterName = "Mancala.Server";
 
+    /// <summary>The relay latency histogram's name.</summary>
+    public const string RelayDurationName = "mancala.server.relay.duration";
+
+    /// <summary>Bucket bounds of the relay histogram, in milliseconds: fine below a millisecond, where a healthy relay sits.</summary>
+    public static readonly double[] RelayBucketsMilliseconds = [0.05, 0.1, 0.25, 0.5, 1, 2.5, 5, 10, 25, 50, 100, 250, 500, 1000, 5000];
+
     private readonly UpDownCounter<long> _connections;
     private readonly Counter<long> _callsRelayed;
     private readonly Counter<long> _callsDropped;
@@ -23,7 +29,7 @@ public sealed class ServerMetrics
         _callsRelayed = meter.CreateCounter<long>("mancala.server.calls.relayed", "{call}", "Remote calls passed on to room-mates.");
         _callsDropped = meter.CreateCounter<long>("mancala.server.calls.dropped", "{call}", "Remote calls not passed on, by reason.");
         _floodDrops = meter.CreateCounter<long>("mancala.server.flood.dropped", "{request}", "Requests dropped because a connection went over its allowance.");
-        _relayMilliseconds = meter.CreateHistogram<double>("mancala.server.relay.duration", "ms", "Time from a call's arrival to its hand-over to the room-mates' connections or the backplane.");
+        _relayMilliseconds = meter.CreateHistogram<double>(RelayDurationName, "ms", "Time from a call's arrival to its hand-over to the room-mates' connections or the backplane.");
     }
 
     public void ConnectionOpened(string hub) => _connections.Add(1, new KeyValuePair<string, object?>("hub", hub));

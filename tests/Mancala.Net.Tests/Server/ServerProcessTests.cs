@@ -73,4 +73,39 @@ public sealed class ServerProcessTests
         Assert.True(onB.IsRoomOwner);
         Assert.Equal(1, onB.CurrentRoom!.PlayerCount);
     }
+
+    /// <summary>Starts that cannot succeed: (what, arguments, exit code, words the one line must hold).</summary>
+    public static TheoryData<string, string[], int, string> FailedStarts => new()
+    {
+        { "address that is not a URL", ["--address", "not-an-address"], 2, "not-an-address" },
+        { "Redis that does not answer", ["--redis", "127.0.0.1:1", "--RoomServer:RedisStartSeconds=1"], 4, "127.0.0.1:1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedStarts))]
+    public async Task A_start_that_cannot_succeed_says_what_and_where_in_one_line_and_exits_non_zero(string what, string[] settings, int exitCode, string where)
+    {
+        _ = what;
+        var (code, output, errors) = await ServerProcess.RunToExitAsync(settings);
+
+        Assert.Equal(exitCode, code);
+        var line = Assert.Single(errors);
+        Assert.StartsWith("Room server cannot start:", line);
+        Assert.Contains(where, line);
+        Assert.DoesNotContain(output.Concat(errors), l => l.Contains("   at "));
+    }
+
+    [Fact]
+    public async Task A_port_in_use_is_one_line_and_a_non_zero_exit()
+    {
+        using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        taken.Start();
+        var address = $"http://127.0.0.1:{((System.Net.IPEndPoint)taken.LocalEndpoint).Port}";
+
+        var (code, _, errors) = await ServerProcess.RunToExitAsync("--address", address);
+
+        Assert.Equal(3, code);
+        var line = Assert.Single(errors);
+        Assert.Contains(address, line);
+    }
 }

@@ -16,6 +16,8 @@ public sealed class Recorder
         client.PlayerLeft += p => Add($"left:{p.NickName}");
         client.Disconnected += c => Add($"disconnected:{c}");
         client.OperationFailed += (op, _) => Add($"failed:{op}");
+        client.RoomClosed += () => Add("roomClosed");
+        client.ServerStopping += () => Add("stopping");
         switch (client)
         {
             case MatchConnection match:

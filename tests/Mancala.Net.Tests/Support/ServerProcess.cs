@@ -50,6 +50,35 @@ public sealed partial class ServerProcess : IAsyncDisposable
         }
     }
 
+    /// <summary>Runs the server program with these arguments until it exits by itself (it should not start).</summary>
+    public static async Task<(int ExitCode, List<string> Output, List<string> Errors)> RunToExitAsync(params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Mancala.Server.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { program }.Concat(args))
+        {
+            info.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("server process did not start");
+        var output = new List<string>();
+        var errors = new List<string>();
+        process.OutputDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line) { lock (output) { output.Add(line); } } };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line) { lock (errors) { errors.Add(line); } } };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            await process.WaitForExitAsync().WaitAsync(StartTimeout);
+        }
+        catch (TimeoutException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output, errors);
+    }
+
     /// <summary>Ends the process at once, with no chance to say goodbye to clients or Redis.</summary>
     public void Kill()
     {

@@ -36,7 +36,22 @@ public sealed class TestCluster : IAsyncDisposable
         var count = backend == Backend.RedisTwoServers ? 2 : 1;
         for (var i = 0; i < count; i++)
         {
-            var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = redis, RedisKeyPrefix = prefix, CallsPerSecond = 10_000, CallBurst = 10_000 };
+            var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = redis, RedisKeyPrefix = prefix, CallsPerSecond = 10_000, CallBurst = 10_000, DrainSeconds = 0 };
+            tweak?.Invoke(settings);
+            servers.Add(await EmbeddedRoomServer.StartAsync(settings, new TestTokens(), b => b.AddProvider(logs)));
+        }
+        return new TestCluster(servers, logs);
+    }
+
+    /// <summary>Two servers sharing the Redis at <paramref name="redis"/> (a test's own).</summary>
+    public static async Task<TestCluster> StartSharingAsync(string redis, Action<RoomServerSettings>? tweak = null)
+    {
+        var logs = new LogCapture();
+        var prefix = TestRedis.FreshPrefix();
+        var servers = new List<EmbeddedRoomServer>();
+        for (var i = 0; i < 2; i++)
+        {
+            var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = redis, RedisKeyPrefix = prefix, CallsPerSecond = 10_000, CallBurst = 10_000, DrainSeconds = 0 };
             tweak?.Invoke(settings);
             servers.Add(await EmbeddedRoomServer.StartAsync(settings, new TestTokens(), b => b.AddProvider(logs)));
         }

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Mancala.Net.Client;
+using Mancala.Net.Contracts;
+
+namespace Mancala.Server.Bench;
+
+/// <summary>
+/// One client process of the load run: its share of the rooms, both players of each, played by a few
+/// pump threads as games play them; waits for "go" on standard input, runs, and writes its report.
+/// </summary>
+public static class ClientRun
+{
+    private static readonly TimeSpan SetupDeadline = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(10);
+
+    public static async Task<int> RunAsync(BenchOptions options)
+    {
+        // Small heaps and short collections: this process is the measuring instrument, not the thing measured.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+        using var pauses = new GcPauseLog();
+        var servers = options.ServerAddresses;
+        var players = new List<SimulatedPlayer>();
+        for (var room = options.FirstRoom; room < options.FirstRoom + options.Rooms; room++)
+        {
+            var name = "bench-" + room;
+            // With two servers, each room spans both: its creator on one, its joiner on the other.
+            players.Add(Player(2 * room, creates: true, name, servers[room % servers.Length]));
+            players.Add(Player(2 * room + 1, creates: false, name, servers[(room + 1) % servers.Length]));
+        }
+        var byIndex = players.ToDictionary(p => p.Index);
+        foreach (var player in players)
+        {
+            player.Partner = byIndex[player.Index ^ 1];
+        }
+
+        var shared = new SharedState();
+        var moveInterval = Stopwatch.Frequency * options.MoveIntervalMs / 1000;
+        var threads = Enumerable.Range(0, options.PumpThreads).Select(t => new Thread(() => Pump(players.Where((_, i) => i % options.PumpThreads == t).ToArray(), shared, moveInterval, t))
+        { IsBackground = true, Name = $"pump-{t}" }).ToList();
+        threads.ForEach(t => t.Start());
+
+        var setup = Stopwatch.StartNew();
+        while (players.Count(p => p.Ready) < players.Count)
+        {
+            if (setup.Elapsed > SetupDeadline)
+            {
+                Console.WriteLine($"failed: only {players.Count(p => p.Ready)} of {players.Count} clients seated");
+                return 2;
+            }
+            await Task.Delay(10);
+        }
+        Console.WriteLine($"ready {players.Count} clients in {setup.Elapsed.TotalSeconds:F1} s");
+        if (Console.ReadLine() != "go")
+        {
+            return 2;
+        }
+
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var runStart = Stopwatch.GetTimestamp();
+        shared.Phase = Phase.Run;
+        await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
+        shared.Phase = Phase.Drain;
+        var runEnd = Stopwatch.GetTimestamp();
+        var cores = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds / Stopwatch.GetElapsedTime(runStart, runEnd).TotalSeconds;
+        var drain = Stopwatch.StartNew();
+        while (players.Sum(p => p.Sent) != players.Sum(p => p.Received) && drain.Elapsed < DrainLimit)
+        {
+            await Task.Delay(20);
+        }
+        await Task.Delay(200);
+        shared.Phase = Phase.Done;
+        threads.ForEach(t => t.Join());
+
+        var runPauses = pauses.Pauses().Where(p => p.End > runStart && p.Start < runEnd).ToArray();
+        var all = new List<double>();
+        var clean = new List<double>();
+        foreach (var (sent, received) in players.SelectMany(p => p.Flights))
+        {
+            var ms = Stopwatch.GetElapsedTime(sent, received).TotalMilliseconds;
+            all.Add(ms);
+            if (!GcPauseLog.Overlaps(runPauses, sent, received))
+            {
+                clean.Add(ms);
+            }
+        }
+        var latencyFile = Path.Combine(options.ResultsFolder!, $"all-{options.FirstRoom}.bin");
+        var cleanFile = Path.Combine(options.ResultsFolder!, $"clean-{options.FirstRoom}.bin");
+        Write(latencyFile, all);
+        Write(cleanFile, clean);
+        var report = new ClientReport(
+            players.Count,
+            players.Sum(p => (long)p.Sent),
+            players.Sum(p => (long)p.Received),
+            players.Sum(p => (long)OpponentOf(p).Sent - p.Received),
+            players.Sum(p => (long)p.Duplicates),
+            players.Sum(p => (long)p.Reordered),
+            players.Count(p => p.DisconnectedWith is not null),
+            cores,
+            runPauses.Sum(p => Stopwatch.GetElapsedTime(p.Start, p.End).TotalMilliseconds),
+            runPauses.Length,
+            runPauses.Select(p => Stopwatch.GetElapsedTime(p.Start, p.End).TotalMilliseconds).DefaultIfEmpty(0).Max(),
+            all.Count - clean.Count,
+            shared.SlowestFrameMs,
+            latencyFile,
+            cleanFile);
+        await File.WriteAllTextAsync(Path.Combine(options.ResultsFolder!, $"report-{options.FirstRoom}.json"), JsonSerializer.Serialize(report));
+        foreach (var player in players)
+        {
+            await player.Connection.DisposeAsync();
+        }
+        Console.WriteLine("done");
+        return 0;
+
+        SimulatedPlayer OpponentOf(SimulatedPlayer player) => byIndex[player.Index ^ 1];
+    }
+
+    private static SimulatedPlayer Player(int index, bool creates, string room, Uri server) =>
+        new(index, creates, room, new MatchConnection(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = "bench-app" }) { NickName = $"p{index}" });
+
+    private static void Pump(SimulatedPlayer[] mine, SharedState shared, long moveInterval, int seed)
+    {
+        var random = new Random(seed);
+        var last = Stopwatch.GetTimestamp();
+        while (shared.Phase != Phase.Done)
+        {
+            var now = Stopwatch.GetTimestamp();
+            if (shared.Phase == Phase.Run)
+            {
+                shared.NoteFrame(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            }
+            last = now;
+            foreach (var player in mine)
+            {
+                player.Connection.Pump();
+                Step(player, shared.Phase, now, moveInterval, random);
+            }
+            Thread.Sleep(1);
+        }
+    }
+
+    private static void Step(SimulatedPlayer player, Phase phase, long now, long moveInterval, Random random)
+    {
+        var connection = player.Connection;
+        if (connection.State == ConnectionState.Disconnected && player.DisconnectedWith is null)
+        {
+            connection.ConnectUsingSettings();
+            return;
+        }
+        if (!connection.IsConnectedAndReady)
+        {
+            return;
+        }
+        if (player.Creates && !player.AskedToJoin)
+        {
+            player.AskedToJoin = connection.CreateRoom(player.RoomName, new RoomCreateOptions(RoomCreateOptions.TwoPlayers, IsVisible: false));
+        }
+        // Joiners ask once their room exists, so their retries stay within the server's request allowance.
+        else if (!player.Creates && player.Partner!.Joined && (!player.AskedToJoin || player.RetryJoin))
+        {
+            player.RetryJoin = false;
+            player.AskedToJoin = connection.JoinRoom(player.RoomName);
+        }
+        if (phase == Phase.Run && player.Ready && now >= player.NextSendTimestamp)
+        {
+            player.SendMove();
+            // Spread the first sends so the clients do not move in lock-step.
+            player.NextSendTimestamp = player.NextSendTimestamp == 0 ? now + random.NextInt64(moveInterval) : player.NextSendTimestamp + moveInterval;
+        }
+    }
+
+    private static void Write(string path, List<double> values)
+    {
+        using var writer = new BinaryWriter(File.Create(path));
+        writer.Write(values.Count);
+        foreach (var value in values)
+        {
+            writer.Write(value);
+        }
+    }
+}

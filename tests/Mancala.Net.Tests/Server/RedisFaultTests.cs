@@ -1,0 +1,140 @@
+using Mancala.Net.Client;
+using Mancala.Net.Contracts;
+using Mancala.Net.Tests.Support;
+using Mancala.Server.Rooms;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Mancala.Net.Tests.Server;
+
+/// <summary>Two real servers sharing a Redis of the test's own, which the test freezes or restarts empty mid-match.</summary>
+public sealed class RedisFaultTests
+{
+    private const int RedisTimeoutMilliseconds = 1000;
+    private static readonly TimeSpan Freeze = TimeSpan.FromSeconds(7);
+    private static readonly TimeSpan Recovery = TimeSpan.FromSeconds(20);
+
+    private static void Tight(Mancala.Server.RoomServerSettings s)
+    {
+        s.HeartbeatSeconds = 1;
+        s.RedisTimeoutMilliseconds = RedisTimeoutMilliseconds;
+        // Longer than the freeze: a frozen Redis must not make the servers sweep each other's players.
+        s.ServerLifetimeSeconds = 60;
+    }
+
+    private static IRoomRegistry Registry(TestCluster cluster) => cluster.Servers[0].Services.GetRequiredService<IRoomRegistry>();
+
+    private static async Task<RoomState?> RoomAsync(TestCluster cluster, string name) =>
+        await Registry(cluster).GetAsync(RoomKeys.Match(RoomKeys.Lobby(TestCluster.AppId, "1.0"), name));
+
+    [Fact]
+    public async Task After_a_frozen_Redis_no_ghost_remains_every_leave_is_announced_and_senders_heard_of_their_calls()
+    {
+        await using var redis = await PrivateRedis.StartOrSkipAsync();
+        if (redis is null)
+        {
+            return;
+        }
+        await using var cluster = await TestCluster.StartSharingAsync(redis.Address, Tight);
+        var leaving = await RoomPair.MeetAsync(cluster, "leaving");
+        var dropping = await RoomPair.MeetAsync(cluster, "dropping");
+        var joined = await RoomPair.MeetAsync(cluster, "joined");
+        var (stranger, strangerLog) = await cluster.ConnectedMatchAsync(1, "Stranger");
+        var heardByLeaver = 0;
+        leaving.Joiner.RegisterCall("Move", _ => heardByLeaver++);
+        var all = new[] { leaving.Creator, leaving.Joiner, dropping.Creator, dropping.Joiner, joined.Creator, joined.Joiner, stranger };
+
+        await redis.FreezeAsync();
+        leaving.Joiner.LeaveRoom();
+        await dropping.Joiner.DisposeAsync();
+        stranger.JoinRoom("joined");
+        joined.Creator.SendCall("Move", 3);
+        await Pumping.UntilAsync(() => strangerLog.Has("joinFailed") && joined.CreatorLog.Has("failed:SendCall"), Freeze, all);
+        await Task.Delay(Freeze);
+        await redis.ThawAsync();
+
+        await Pumping.UntilAsync(() => leaving.CreatorLog.Has("left:Joiner") && dropping.CreatorLog.Has("left:Joiner"), Recovery, all);
+        Assert.Equal($"joinFailed:{JoinFailureCode.ServiceUnavailable}:{JoinFailureCode.MessageFor(JoinFailureCode.ServiceUnavailable)}", strangerLog.Reports[^1]);
+        Assert.False(stranger.InRoom);
+        // The refused joiner holds no place that no one would ever free; the leavers hold none either.
+        await Pumping.UntilAsync(() => RoomAsync(cluster, "joined").Result!.Members.Count == 2, Recovery, all);
+        Assert.Equal(["Creator", "Joiner"], (await RoomAsync(cluster, "joined"))!.Members.Select(m => m.NickName));
+        Assert.Equal(["Creator"], (await RoomAsync(cluster, "leaving"))!.Members.Select(m => m.NickName));
+        Assert.Equal(["Creator"], (await RoomAsync(cluster, "dropping"))!.Members.Select(m => m.NickName));
+        // The leaver hears its old room no more.
+        leaving.Creator.SendCall("Move", 4);
+        await Pumping.NeverAsync(() => heardByLeaver > 0, TimeSpan.FromMilliseconds(500), all);
+        // And the room that stayed together plays on.
+        var moves = new List<int>();
+        joined.Joiner.RegisterCall("Move", c => moves.Add(c.GetInt(0)), RemoteArgKind.Int);
+        joined.Creator.SendCall("Move", 5);
+        await Pumping.UntilAsync(() => moves.Contains(5), all);
+    }
+
+    [Fact]
+    public async Task After_Redis_restarts_empty_the_rooms_end_for_their_players_and_a_stranger_with_the_same_code_hears_nothing()
+    {
+        await using var redis = await PrivateRedis.StartOrSkipAsync();
+        if (redis is null)
+        {
+            return;
+        }
+        await using var cluster = await TestCluster.StartSharingAsync(redis.Address, Tight);
+        var old = await RoomPair.MeetAsync(cluster, "55501234");
+        var waiting = await cluster.ConnectedMatchAsync(0, "Waiting");
+        waiting.Client.CreateRoom(null, RoomCreateOptions.Defaults);
+        await Pumping.UntilAsync(() => waiting.Log.Has("joined"), waiting.Client);
+
+        await redis.RestartEmptyAsync();
+        // A server refuses connections until its link to Redis is back: the stranger tries until it gets in.
+        var stranger = cluster.Match(1, "Stranger");
+        var strangerLog = new Recorder(stranger);
+        var heardByStranger = 0;
+        stranger.RegisterCall("Move", _ => heardByStranger++);
+        // Whether the servers noticed the loss yet or not, a room made anew under the old code is a room of its own.
+        await Pumping.UntilAsync(() =>
+        {
+            stranger.ConnectUsingSettings();
+            return stranger.IsConnectedAndReady && stranger.CreateRoom("55501234", new RoomCreateOptions(3, IsVisible: false));
+        }, Recovery, stranger);
+        await Pumping.UntilAsync(() => strangerLog.Has("joined") || strangerLog.Has("createFailed"), Recovery, stranger);
+        old.Creator.SendCall("Move", 1);
+        old.Joiner.SendCall("Move", 2);
+
+        var all = new[] { old.Creator, old.Joiner, waiting.Client, stranger };
+        await Pumping.UntilAsync(() => old.CreatorLog.Has("roomClosed") && old.JoinerLog.Has("roomClosed") && waiting.Log.Has("roomClosed"), Recovery, all);
+        Assert.True(old.CreatorLog.Has("left:Joiner"));
+        Assert.True(old.JoinerLog.Has("left:Creator"));
+        Assert.False(old.Creator.InRoom);
+        await Pumping.NeverAsync(() => heardByStranger > 0, TimeSpan.FromMilliseconds(500), all);
+
+        // The registry works again: the old players meet anew and are found by random join.
+        old.Creator.CreateRoom(null, RoomCreateOptions.Defaults);
+        await Pumping.UntilAsync(() => old.CreatorLog.Count("joined") == 2, Recovery, all);
+        old.Joiner.JoinRandomRoom();
+        await Pumping.UntilAsync(() => old.JoinerLog.Count("joined") == 2 && old.CreatorLog.Count("entered:Joiner") == 2, Recovery, all);
+    }
+
+    [Fact]
+    public async Task A_repeated_call_is_run_once()
+    {
+        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
+        var (owner, ownerLog) = await cluster.ConnectedMatchAsync(0, "Own");
+        owner.CreateRoom("room", RoomCreateOptions.Defaults);
+        await Pumping.UntilAsync(() => ownerLog.Has("joined"), owner);
+        await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, "room");
+        var moves = new List<int>();
+        owner.RegisterCall("Move", c => moves.Add(c.GetInt(0)), RemoteArgKind.Int);
+
+        // (value, sequence): 2 is sent twice with the same number, as a retry whose first try got through.
+        foreach (var (value, sequence) in new[] { (1, 1L), (2, 2L), (2, 2L), (3, 3L), (0, 0L), (0, 0L) })
+        {
+            await raw.SendAsync(MatchHubMethods.SendCall, "Move", new[] { new { @int = value } }, sequence);
+        }
+        await Pumping.UntilAsync(() => moves.Count >= 5, owner);
+
+        // Unnumbered calls (0) are never taken for repeats.
+        Assert.Equal([1, 2, 3, 0, 0], moves);
+    }
+}
