@@ -43,6 +43,14 @@ public sealed class ServerWorld : IAsyncDisposable
         return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
     }
 
+    /// <summary>A session whose completions go to <paramref name="stage"/>'s main thread.</summary>
+    public ServerSession Session(Stage stage)
+    {
+        var client = new ServicesClient(Server.Address);
+        _clients.Add(client);
+        return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
+    }
+
     /// <summary>A session already signed in as a new player.</summary>
     public async Task<(ServerSession Session, SessionAnswer Account)> SignedInAsync(string name)
     {

@@ -31,4 +31,16 @@ public sealed class ServerCloudBackup(ServerSession session) : ICloudBackup
         session.Call(CloudFunctionNames.GetCoins, () => session.Client.CallFunctionAsync(CloudFunctionNames.GetCoins, parameters),
             coins => finished((int)Math.Clamp(coins, 0, int.MaxValue)), () => finished(null));
     }
+
+    /// <summary>Sets the installation record's "fbID"; <paramref name="finished"/> gets whether it was saved.</summary>
+    public void SaveInstallation(string installationId, string fbId, Action<bool> finished)
+    {
+        if (string.IsNullOrEmpty(fbId) || !session.HasToken)
+        {
+            session.MainThread.Post(() => finished(false));
+            return;
+        }
+        session.Call("installation", async () => { await session.Client.SaveInstallationAsync(installationId, fbId); return true; },
+            finished, () => finished(false));
+    }
 }
