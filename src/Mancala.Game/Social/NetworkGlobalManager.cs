@@ -59,6 +59,14 @@ public sealed class NetworkGlobalManager : Component
         Connect();
     }
 
+    /// <summary>Leaves the presence room and stops trying (sign-out): this device is no longer online.</summary>
+    public void Disconnect()
+    {
+        _reconnectAt = null;
+        playerName = "";
+        Drop();
+    }
+
     /// <summary>Challenges the friend <paramref name="targetId"/>.</summary>
     public void SendGamePlayRequest(string targetId)
     {
