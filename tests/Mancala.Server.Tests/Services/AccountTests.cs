@@ -12,22 +12,15 @@ public sealed class AccountTests
 {
     private const string Password = "correct horse";
 
-    private static async Task<(TestStorePlace, ServiceServer)?> StartAsync(StoreKind kind)
-    {
-        var place = await TestStorePlace.NewAsync(kind);
-        return place is null ? null : (place, await ServiceServer.StartAsync(place));
-    }
-
     [Theory]
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Sign_up_and_sign_in_give_tokens_that_the_graph_accepts_and_names_are_taken_once(StoreKind kind)
     {
-        if (await StartAsync(kind) is not var (place, server))
+        await using var server = await ServiceServer.OnAsync(kind);
+        if (server is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = server;
         var anonymous = server.Client();
 
         var up = await anonymous.OkAsync<SessionAnswer>(HttpMethod.Post, ServiceRoutes.SignUp, new Credentials("  Ann ", Password));
@@ -56,8 +49,7 @@ public sealed class AccountTests
     [InlineData("Ann", "short", HttpStatusCode.BadRequest, ServiceErrors.BadPassword)]
     public async Task Sign_up_refuses_bad_names_and_short_passwords(string name, string password, HttpStatusCode status, string error)
     {
-        await using var place = (await TestStorePlace.NewAsync(StoreKind.Sqlite))!;
-        await using var server = await ServiceServer.StartAsync(place);
+        await using var server = (await ServiceServer.OnAsync(StoreKind.Sqlite))!;
 
         var answer = await server.Client().PostAsync(ServiceRoutes.SignUp, new Credentials(name, password));
 
@@ -68,12 +60,11 @@ public sealed class AccountTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Wrong_passwords_are_answered_slowly_counted_and_lock_the_account_until_the_lockout_ends(StoreKind kind)
     {
-        if (await StartAsync(kind) is not var (place, server))
+        await using var server = await ServiceServer.OnAsync(kind);
+        if (server is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = server;
         await ServiceClient.SignUpAsync(server, "Ann", Password);
         var anonymous = server.Client();
 
@@ -104,12 +95,11 @@ public sealed class AccountTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Expired_foreign_and_revoked_tokens_are_refused_and_sign_out_revokes_every_token_of_the_account(StoreKind kind)
     {
-        if (await StartAsync(kind) is not var (place, server))
+        await using var server = await ServiceServer.OnAsync(kind);
+        if (server is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = server;
         var (ann, session) = await ServiceClient.SignUpAsync(server, "Ann", Password);
         var second = await server.Client().OkAsync<SessionAnswer>(HttpMethod.Post, ServiceRoutes.SignIn, new Credentials("Ann", Password));
         var key = server.Server.Services.GetRequiredService<SigningKey>();

@@ -14,12 +14,11 @@ public sealed class CloudTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task The_coin_functions_and_the_installation_act_for_the_caller_only(StoreKind kind)
     {
-        await using var place = await TestStorePlace.NewAsync(kind);
-        if (place is null)
+        await using var server = await ServiceServer.OnAsync(kind);
+        if (server is null)
         {
             return;
         }
-        await using var server = await ServiceServer.StartAsync(place);
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
         var (bob, bobSession) = await ServiceClient.SignUpAsync(server, "Bob");
 
@@ -64,12 +63,11 @@ public sealed class CloudTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task The_update_record_is_read_by_anyone_per_platform_and_changed_by_the_operator_only(StoreKind kind)
     {
-        await using var place = await TestStorePlace.NewAsync(kind);
-        if (place is null)
+        await using var server = await ServiceServer.OnAsync(kind);
+        if (server is null)
         {
             return;
         }
-        await using var server = await ServiceServer.StartAsync(place);
         var (ann, _) = await ServiceClient.SignUpAsync(server, "Ann");
         var anyone = server.Client();
         var linux = new AppInfoObject("Linux", "1.4.0", 1, 1);
@@ -90,12 +88,11 @@ public sealed class CloudTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Push_messages_from_the_operator_reach_the_signed_in_player_they_are_for(StoreKind kind)
     {
-        await using var place = await TestStorePlace.NewAsync(kind);
-        if (place is null)
+        await using var server = await ServiceServer.OnAsync(kind);
+        if (server is null)
         {
             return;
         }
-        await using var server = await ServiceServer.StartAsync(place);
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
         var (bob, _) = await ServiceClient.SignUpAsync(server, "Bob");
         var operatorClient = server.Client();

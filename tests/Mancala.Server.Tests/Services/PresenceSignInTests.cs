@@ -10,12 +10,11 @@ public sealed class PresenceSignInTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task The_session_token_signs_the_presence_connection_with_the_account_id_as_nickname_until_it_is_revoked(StoreKind kind)
     {
-        await using var place = await TestStorePlace.NewAsync(kind);
-        if (place is null)
+        await using var server = await ServiceServer.OnAsync(kind);
+        if (server is null)
         {
             return;
         }
-        await using var server = await ServiceServer.StartAsync(place);
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
 
         await using (var presence = PresenceClients.New(server.Address, annSession.Token))

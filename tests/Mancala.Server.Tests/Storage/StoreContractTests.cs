@@ -8,11 +8,7 @@ public sealed class StoreContractTests
 {
     private static readonly DateTimeOffset T0 = new(2026, 12, 24, 12, 0, 0, TimeSpan.Zero);
 
-    private static async Task<(TestStorePlace Place, IServerStore Store)?> OpenAsync(StoreKind kind)
-    {
-        var place = await TestStorePlace.NewAsync(kind);
-        return place is null ? null : (place, await place.OpenAsync());
-    }
+    private static Task<OpenedStore?> OpenAsync(StoreKind kind) => OpenedStore.OpenAsync(kind);
 
     private static async Task<AccountRecord> AccountAsync(IServerStore store, string id, string name) =>
         (await store.CreateAccountAsync(id, name, "hash-" + id, T0))!;
@@ -50,12 +46,12 @@ public sealed class StoreContractTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Accounts_have_one_name_each_without_case_and_keep_their_throttle_and_token_version(StoreKind kind)
     {
-        if (await OpenAsync(kind) is not var (place, store))
+        await using var opened = await OpenAsync(kind);
+        if (opened is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = store;
+        var store = opened.Store;
 
         var ann = await AccountAsync(store, "a1", "Ann");
         Assert.Equal(new AccountRecord("a1", "Ann", "hash-a1", 1, 0, null), ann);
@@ -83,12 +79,12 @@ public sealed class StoreContractTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Friendships_go_both_ways_once_accepted_and_two_requests_to_each_other_make_friends(StoreKind kind)
     {
-        if (await OpenAsync(kind) is not var (place, store))
+        await using var opened = await OpenAsync(kind);
+        if (opened is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = store;
+        var store = opened.Store;
         await AccountAsync(store, "a", "Ann");
         await AccountAsync(store, "b", "Bob");
         await AccountAsync(store, "c", "Cid");
@@ -123,12 +119,12 @@ public sealed class StoreContractTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Cloud_records_keep_the_last_coins_installation_and_update_record(StoreKind kind)
     {
-        if (await OpenAsync(kind) is not var (place, store))
+        await using var opened = await OpenAsync(kind);
+        if (opened is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = store;
+        var store = opened.Store;
         await AccountAsync(store, "a", "Ann");
         await AccountAsync(store, "b", "Bob");
 
@@ -155,12 +151,12 @@ public sealed class StoreContractTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Push_messages_reach_their_player_and_broadcasts_everyone_in_order(StoreKind kind)
     {
-        if (await OpenAsync(kind) is not var (place, store))
+        await using var opened = await OpenAsync(kind);
+        if (opened is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = store;
+        var store = opened.Store;
         await AccountAsync(store, "a", "Ann");
         await AccountAsync(store, "b", "Bob");
 
@@ -181,12 +177,12 @@ public sealed class StoreContractTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Leaderboards_keep_each_best_score_and_rank_ties_alike_in_the_order_they_were_reached(StoreKind kind)
     {
-        if (await OpenAsync(kind) is not var (place, store))
+        await using var opened = await OpenAsync(kind);
+        if (opened is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = store;
+        var store = opened.Store;
         foreach (var (id, name) in new[] { ("a", "Ann"), ("b", "Bob"), ("c", "Cid"), ("d", "Dee") })
         {
             await AccountAsync(store, id, name);
@@ -212,12 +208,12 @@ public sealed class StoreContractTests
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Achievements_keep_the_highest_progress_and_stay_complete(StoreKind kind)
     {
-        if (await OpenAsync(kind) is not var (place, store))
+        await using var opened = await OpenAsync(kind);
+        if (opened is null)
         {
             return;
         }
-        await using var _ = place;
-        await using var __ = store;
+        var store = opened.Store;
         await AccountAsync(store, "a", "Ann");
 
         Assert.Equal(new AchievementState("semi", 40, false), await store.ReportAchievementAsync("a", "semi", 40, T0));

@@ -13,10 +13,25 @@ public sealed class ServiceServer : IAsyncDisposable
 
     public const int MaxFailedSignIns = 3;
 
+    private TestStorePlace? _ownedPlace;
+
     private ServiceServer(EmbeddedRoomServer server, CapturedLogs logs)
     {
         Server = server;
         Logs = logs;
+    }
+
+    /// <summary>A server on a fresh store of that kind, dropped with the server; null when PostgreSQL is missing outside CI.</summary>
+    public static async Task<ServiceServer?> OnAsync(StoreKind kind)
+    {
+        var place = await TestStorePlace.NewAsync(kind);
+        if (place is null)
+        {
+            return null;
+        }
+        var server = await StartAsync(place);
+        server._ownedPlace = place;
+        return server;
     }
 
     public EmbeddedRoomServer Server { get; }
@@ -45,5 +60,12 @@ public sealed class ServiceServer : IAsyncDisposable
 
     public ServiceClient Client(string? token = null) => new(Address, token);
 
-    public ValueTask DisposeAsync() => Server.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        if (_ownedPlace is not null)
+        {
+            await _ownedPlace.DisposeAsync();
+        }
+    }
 }
