@@ -38,6 +38,7 @@ static void Build(Stage stage, string screen)
             list.ShowOnlinePlayer(["f2"]);
             list.rows[1].SelectPlayer();
             list.status!.Text = "You and Dana are friends now.";
+            list.ShowRequests([("f4", "Emil")]);
             list.Object.Show();
             break;
         case "challenge":

@@ -103,4 +103,43 @@ public sealed class FriendsListTests
         list.AddFriend();
         await world.UntilAsync(() => list.status!.Text.StartsWith("No player", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_waiting_request_shows_with_its_accept_button_and_accepting_brings_the_friend_into_the_list()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var stage = new Stage();
+        var (ann, _) = await world.SignedInAsync("Ann");
+        var annSession = world.Session(stage);
+        annSession.Client.SessionToken = ann.Client.SessionToken;
+        var (bob, _) = await world.SignedInAsync("Bob");
+        await bob.Client.RequestFriendAsync("Ann");
+        var friends = new ServerFriendList(annSession);
+        var list = FriendsListFactory.Build(stage.Root, 1920f, 1080f);
+        list.AcceptRequest = friends.Accept;
+        list.FriendsChanged = () => friends.Fetch(f => list.ShowPlayerList([.. f.Select(p => (p.Id, p.Name))]));
+
+        friends.FetchRequests(list.ShowRequests);
+        await Until(stage, () => list.requestRows[0].Accept.Shown);
+        Assert.Equal("Bob wants to be friends", list.requestRows[0].Name.Text);
+        Assert.False(list.requestRows[1].Accept.Shown);
+
+        list.AcceptRequestAt(0);
+        await Until(stage, () => list.rows.Count == 1);
+
+        Assert.Equal("Bob", list.rows[0].playerName!.Text);
+        Assert.Equal("Friends now.", list.requestRows[0].Name.Text);
+        Assert.False(list.requestRows[0].Accept.Shown);
+    }
+
+    private static async Task Until(Stage stage, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            stage.Step(1f / 60);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "condition not met within 10 s");
+            await Task.Delay(2);
+        }
+    }
 }

@@ -14,6 +14,9 @@ public static class FriendsListFactory
     public const string OnlineMarkName = "OnlineMark";
     public const string SelectionMarkName = "SelectionMark";
 
+    /// <summary>How many waiting friend requests the screen shows at once.</summary>
+    public const int RequestRows = 2;
+
     private const float CardWidth = 1300f;
     private const float CardHeight = 980f;
     private const float RowWidth = 900f;
@@ -41,6 +44,16 @@ public static class FriendsListFactory
         field.CharacterLimit = 24;
         list.addFriendField = field;
         UiKit.Button(card, AddName, "Add friend", 330f, 300f, 300f, 86f, AccountPalette.Blue, list.AddFriend);
+        for (var i = 0; i < RequestRows; i++)
+        {
+            var index = i;
+            var y = 110f + i * 60f;
+            var name = UiKit.Label(card, "Request" + i, "", -150f, y, 700f, 56f, 32f, AccountPalette.InkSoft);
+            name.Align = HorizontalAlign.Left;
+            var accept = UiKit.Button(card, "AcceptRequest" + i, "Accept", 330f, y, 220f, 54f, AccountPalette.Green, () => list.AcceptRequestAt(index), fontSize: 30f).Object;
+            accept.Hide();
+            list.requestRows.Add((name, accept));
+        }
         list.status = UiKit.Label(card, UIFaceBookPlay.StatusName, "", 0f, 370f, 1100f, 50f, 32f, AccountPalette.InkSoft);
         UiKit.Button(card, PlayName, "Play", -220f, 440f, 360f, 90f, AccountPalette.Green, list.PlayWithFriend);
         var close = UiKit.Button(card, "CloseButton", "Close", 220f, 440f, 360f, 90f, AccountPalette.Grey, root.Hide);

@@ -12,6 +12,16 @@ public sealed class ServerFriendList(ServerSession session) : IFriendList
     public void Fetch(Action<IReadOnlyList<SocialProfile>> finished) =>
         session.Call("/me/friends", FetchAsync, finished, () => finished([]));
 
+    /// <summary>The friend requests waiting for this player's answer (empty on failure).</summary>
+    public void FetchRequests(Action<IReadOnlyList<(string Id, string Name)>> finished) =>
+        session.Call("friend requests", async () => (IReadOnlyList<(string, string)>)[.. (await session.Client.FriendRequestsAsync()).Select(p => (p.Id, p.Name))],
+            finished, () => finished([]));
+
+    /// <summary>Accepts the request of <paramref name="requesterId"/>; the callback gets whether it worked.</summary>
+    public void Accept(string requesterId, Action<bool> finished) =>
+        session.Call("friend accept", async () => { await session.Client.AcceptFriendAsync(requesterId); return true; },
+            finished, () => finished(false));
+
     private async Task<IReadOnlyList<SocialProfile>> FetchAsync()
     {
         var friends = new List<SocialProfile>();

@@ -54,6 +54,7 @@ public sealed class SocialScreens
         var friends = FriendsListFactory.Build(screens, designWidth, designHeight);
         friends.RequestFriend = (name, done) => services.Session.Call("friend request",
             () => services.Session.Client.RequestFriendAsync(name), done, () => done(null));
+        friends.AcceptRequest = services.Friends.Accept;
 
         var challenge = ChallengeWindowFactory.Build(screens, designWidth, designHeight,
             accept: () =>
@@ -84,6 +85,8 @@ public sealed class SocialScreens
         faceBook.Presence = presence;
         faceBook.Parse = parse;
         faceBook.facebookPlay = friends;
+        faceBook.FriendRequests = services.Friends.FetchRequests;
+        friends.FriendsChanged = () => services.Friends.Fetch(faceBook.onGetFriends);
         return new SocialScreens
         {
             SignInPanel = signIn,

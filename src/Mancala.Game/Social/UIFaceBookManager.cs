@@ -35,6 +35,9 @@ public sealed class UIFaceBookManager : Component
 
     public NetworkGlobalManager? Presence { get; set; }
 
+    /// <summary>Fetches the friend requests waiting for this player, or null when there is no such service.</summary>
+    public Action<Action<IReadOnlyList<(string Id, string Name)>>>? FriendRequests { get; set; }
+
     public ParseManager? Parse { get; set; }
 
     /// <summary>The friends list screen, or null.</summary>
@@ -75,6 +78,7 @@ public sealed class UIFaceBookManager : Component
         if (resumed)
         {
             Friends.Fetch(onGetFriends);
+            FriendRequests?.Invoke(requests => facebookPlay?.ShowRequests(requests));
         }
     }
 

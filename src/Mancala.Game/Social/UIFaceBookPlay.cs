@@ -40,6 +40,50 @@ public sealed class UIFaceBookPlay : Component
     /// <summary>Sends a friend request by name; the callback gets the outcome text, or null on failure.</summary>
     public Action<string, Action<FriendRequestAnswer?>> RequestFriend { get; set; } = (_, done) => done(null);
 
+    /// <summary>The request rows: who asked, and their accept buttons.</summary>
+    public readonly List<(Label Name, ScreenObject Accept)> requestRows = [];
+
+    private readonly List<string> _requestIds = [];
+
+    /// <summary>Accepts a friend request by the requester's id; the callback gets whether it worked.</summary>
+    public Action<string, Action<bool>> AcceptRequest { get; set; } = (_, done) => done(false);
+
+    /// <summary>Called after a request was accepted, to fetch the friends again.</summary>
+    public Action FriendsChanged { get; set; } = () => { };
+
+    /// <summary>Shows the waiting friend requests, as many as there are request rows.</summary>
+    public void ShowRequests(IReadOnlyList<(string Id, string Name)> requests)
+    {
+        _requestIds.Clear();
+        for (var i = 0; i < requestRows.Count; i++)
+        {
+            var shown = i < requests.Count;
+            requestRows[i].Name.Text = shown ? requests[i].Name + " wants to be friends" : "";
+            requestRows[i].Accept.SetShown(shown);
+            _requestIds.Add(shown ? requests[i].Id : "");
+        }
+    }
+
+    /// <summary>The accept button of request row <paramref name="index"/>.</summary>
+    public void AcceptRequestAt(int index)
+    {
+        if (index < 0 || index >= _requestIds.Count || _requestIds[index].Length == 0)
+        {
+            return;
+        }
+        var id = _requestIds[index];
+        _requestIds[index] = "";
+        requestRows[index].Accept.Hide();
+        AcceptRequest(id, ok =>
+        {
+            requestRows[index].Name.Text = ok ? "Friends now." : "That request is gone.";
+            if (ok)
+            {
+                FriendsChanged();
+            }
+        });
+    }
+
     /// <summary>Builds the rows for the friends, all unmarked.</summary>
     public void ShowPlayerList(IReadOnlyList<(string Id, string Name)> friends)
     {
