@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Bench;
 
 /// <summary>One board the benchmarks search, searched for the side to move.</summary>

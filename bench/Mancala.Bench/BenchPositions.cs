@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Bench;
 
 /// <summary>The starting position and a fixed set of mid-game positions (reached by seeded random play).</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Mancala;
 
 namespace Mancala.Bench;
 

@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Online;
@@ -47,6 +49,9 @@ public sealed class GameApp
     /// <summary>What the game was set up with.</summary>
     public GameSettings Settings { get; }
 
+    /// <summary>The words of every label, in the current language.</summary>
+    public StringCatalogue Texts => (StringCatalogue)Stage.Texts!;
+
     /// <summary>The app shell.</summary>
     public UIManager Shell { get; }
 
@@ -71,6 +76,10 @@ public sealed class GameApp
         ArgumentNullException.ThrowIfNull(settings);
 
         ShellSprites.Register(stage.Sprites);
+        // The words of every label, in the language the player chose ("LState"; English when unset).
+        var texts = StringCatalogue.BuiltIn();
+        texts.Language = stage.Services.Preferences.GetInt(PrefKeys.LState);
+        stage.Texts = texts;
 
         // The main object comes first, so the shell and the engine step before the screens in every frame.
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
@@ -101,14 +110,14 @@ public sealed class GameApp
         float width = stage.Layout.DesignWidth, height = stage.Layout.DesignHeight;
         Sprite[] characters = [.. shell.characters];
 
-        IAdvertising ads = app.Services.Advertising(stage);
+        IAdvertising ads = app.Services.Advertising(stage, app.Services);
         shell.advertising = ads;
         ProfileScreen profileScreen = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
         UIPlayerProfileEditor profile = profileScreen.Profile;
         UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, ads, stage.Sprites);
 
         ScreenObject bar = BuildAccountBar(stage, shell, width, profileScreen, shop);
-        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, "Pick a strength to start playing", width / 2f,
+        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, UiText.Of(TextKeys.HomePointerHint), width / 2f,
             HomeScreen.PointerHintY, 900f, 50f, 34f, AccountPalette.Gold).Object;
         shell.pointerAnim = hint;
 
@@ -152,11 +161,11 @@ public sealed class GameApp
             Profile: () => OpenOverHome(shell, profile.Profile.Object),
             CoinShop: () => OpenOverHome(shell, shop.Object),
             SocialPageReward: shell.FacebookLikeMethod);
-        ScreenObject bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
-        shell.wifi_connection = bar.FindRequired(AccountBarFactory.NoInternetName);
+        AccountBar bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
+        shell.wifi_connection = bar.NoInternet;
         ReturnHomeOnClose(shell, profile.CloseButton);
         ReturnHomeOnClose(shell, shop.closeButton);
-        return bar;
+        return bar.Root;
     }
 
     // A screen over the home screen takes the place of the play buttons, as the back key expects.

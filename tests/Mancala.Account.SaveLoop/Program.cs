@@ -11,7 +11,7 @@ if (args.Length != 1)
     return 2;
 }
 
-using SqlitePreferenceStore store = SqlitePreferenceStore.Open(args[0], TextWriterLog.StandardOutput());
+using var store = SqlitePreferenceStore.Open(args[0], TextWriterLog.StandardOutput());
 int generation = PlayerRecordStore.HasAccount(store) ? SaveGenerations.GenerationOf(PlayerRecordStore.Read(store, out _)) : 0;
 bool announced = false;
 while (true)

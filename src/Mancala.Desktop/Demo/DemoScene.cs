@@ -13,6 +13,8 @@ namespace Mancala.Desktop.Demo;
 /// </summary>
 public static class DemoScene
 {
+    private const float FittedBoxWidth = 640f;
+
     public const string RootName = "Demo";
 
     private static readonly Vector2 DesignCentre = new(960f, 540f);
@@ -86,6 +88,18 @@ public static class DemoScene
 
         demo.AddLabel("Accents", new Vector2(960f, 968f), new Vector2(1700f, 50f),
             "é è ê ë à â · ü ö ä ß · ñ á í ó ú ¿¡ · ç ş ğ ı İ · ł ő ą ę ż · ș ț · Ελληνικά · Русский", 36f, Pal.Cream.WithAlpha(220));
+
+        // A caption longer than its box, as translations often are: it shrinks to fit instead of spilling out.
+        ScreenObject fitted = demo.CreateChild("Fitted", new Vector3(BoardCentreX, 880f, 0f));
+        fitted.AddComponent(new Panel { Size = new Vector2(FittedBoxWidth, 44f), Fill = Pal.Ink.WithAlpha(160), CornerRadius = 10f });
+        fitted.AddComponent(new Label
+        {
+            Text = "A caption far longer than its box shrinks to fit, as long translations must",
+            Size = new Vector2(FittedBoxWidth, 44f),
+            FontSize = 36f,
+            Color = Pal.Gold,
+            ShrinkToFit = true,
+        });
 
         controller.Greeting = greeting;
         controller.Clock = clock;

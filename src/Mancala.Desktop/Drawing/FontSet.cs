@@ -70,8 +70,11 @@ public sealed class FontSet : IDisposable
     private Font Pick(float pixelSize)
     {
         foreach ((int size, Font font) in _fonts)
+        {
             if (size >= pixelSize)
                 return font;
+        }
+
         return _fonts[^1].Font;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Layout;
 using Mancala.Runtime.Widgets;
 using Raylib_cs;
@@ -141,7 +140,7 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
     {
         if (label.Text.Length == 0 || label.Color.A == 0)
             return;
-        float size = label.FontSize * pixelsPerUnit;
+        float size = label.DrawnFontSize * pixelsPerUnit;
         if (size < 1f)
             return;
         List<string> lines = TextLayout.BreakLines(label.Text, box.Width, label.WordWrap, s => fonts.Measure(s, size).X);

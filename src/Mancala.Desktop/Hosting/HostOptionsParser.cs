@@ -88,8 +88,10 @@ public static class HostOptionsParser
 
         // One pointer per frame: a second click in the same frame would overwrite the first.
         if (inputs.Where(c => c.Kind is ScriptedInputKind.Click or ScriptedInputKind.TryClick).GroupBy(c => c.Frame).FirstOrDefault(g => g.Count() > 1) is { } crowded)
+        {
             throw new HostOptionsException(
                 $"{crowded.Count()} clicks share frame {crowded.Key} ({string.Join(", ", crowded)}); give each click its own frame.");
+        }
 
         // Stable, so inputs of one frame keep the order they were given in.
         return options with { Inputs = [.. inputs.OrderBy(c => c.Frame)] };
@@ -117,10 +119,16 @@ public static class HostOptionsParser
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+        {
             throw new HostOptionsException($"--size \"{text}\" must look like 1280x720.");
+        }
+
         if (!InWindowRange(width) || !InWindowRange(height))
+        {
             throw new HostOptionsException(
                 $"--size \"{text}\": each side must be {MinimumWindowSidePixels} to {MaximumWindowSidePixels} pixels.");
+        }
+
         return (width, height);
     }
 

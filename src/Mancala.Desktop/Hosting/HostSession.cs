@@ -56,6 +56,7 @@ internal sealed class HostSession : IDisposable
             Log = log,
         };
         _stage = new Stage(services);
+        _stage.TextMeasure = new FontTextMeasure(_fonts);
         _stage.Faults.RethrowFaults = false; // one faulty screen is logged, not the end of the app
         _stage.AddPump(_audio);
         _stage.Layout.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -90,8 +91,8 @@ internal sealed class HostSession : IDisposable
     private int RunFrames()
     {
         // Ctrl+C or a kill ends the loop like closing the window, so preferences are flushed on the way out.
-        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         var scripted = new ScriptedInputFeed(_options.Inputs);
         var input = new RaylibInput();
         var renderer = new SceneRenderer(_fonts, _textures);

@@ -79,7 +79,10 @@ public sealed class NetworkReachability : IReachability
         {
             if (link.OperationalStatus != OperationalStatus.Up
                 || link.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel)
+            {
                 continue;
+            }
+
             foreach (UnicastIPAddressInformation address in link.GetIPProperties().UnicastAddresses)
             {
                 bool usable = address.Address.AddressFamily switch

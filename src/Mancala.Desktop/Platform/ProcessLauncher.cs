@@ -20,7 +20,7 @@ public sealed class ProcessLauncher : IProcessLauncher
         try
         {
             // Not waited for: the opener hands the address on and exits; the runtime reaps it.
-            using Process? process = Process.Start(start);
+            using var process = Process.Start(start);
             return process is not null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

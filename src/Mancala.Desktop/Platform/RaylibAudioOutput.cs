@@ -44,7 +44,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFramePump, IDisposable
         ArgumentNullException.ThrowIfNull(clip);
         if (!_open || clip.Samples.Length == 0)
             return new SilentVoice();
-        RaylibVoice voice = RaylibVoice.Create(this, clip);
+        var voice = RaylibVoice.Create(this, clip);
         _voices.Add(voice);
         return voice;
     }

@@ -1,3 +1,4 @@
+using Mancala.Runtime.Services;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 
@@ -103,11 +104,16 @@ public sealed class CoinRules
     }
 
     /// <summary>True when the social-page reward has been taken on this machine.</summary>
+    /// <summary>The social-page reward is on offer only when the installation names a page that can be opened.</summary>
+    public bool SocialPageRewardOffered => WebAddress.IsAllowed(SocialPageAddress);
+
     public bool SocialPageRewardUsed => Prefs.GetInt(PrefKeys.FacebookLikeUsed) == PrefKeys.UsedMarker;
 
     /// <summary>The social-page reward: once per machine, then the page opens.</summary>
     public void FacebookLikeMethod()
     {
+        // Paying for a page that cannot be opened would be paying for nothing.
+        if (!SocialPageRewardOffered) return;
         _account.View.HideSocialPageReward();
         Record.coins = AddSaturated(Record.coins, SocialPageReward);
         // The used mark goes in the same transaction as the coins, so a crash cannot pay the reward twice.

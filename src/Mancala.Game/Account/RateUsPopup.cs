@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Runtime;
 
 namespace Mancala.Game.Account;
@@ -9,8 +10,8 @@ namespace Mancala.Game.Account;
 public sealed class RateUsPopup : Component
 {
     public const int QuitsBeforePrompt = 2;
-    public const string ShareSubject = "Kalah";
-    public const string ShareText = "Come and play Kalah with me: sow, capture and fill your store!";
+    public const string ShareSubject = TextKeys.RateShareSubject;
+    public const string ShareText = TextKeys.RateShareText;
 
     /// <summary>The prompt itself (a dialog); this component sits on an always-shown parent so it starts and counts quits.</summary>
     public ScreenObject popup = null!;
@@ -40,9 +41,17 @@ public sealed class RateUsPopup : Component
         Store(PrefKeys.RateUsPopupStore, 0);
     }
 
+    /// <summary>
+    /// Opens the store page and marks the prompt answered for good. When the page cannot be opened (no store
+    /// address in this installation) nothing was rated: the prompt closes as with "Not now" and asks again later.
+    /// </summary>
     public void RateUs()
     {
-        RequiredStage.Services.OpenInBrowser(storePageAddress);
+        if (!RequiredStage.Services.OpenInBrowser(storePageAddress))
+        {
+            NotNow();
+            return;
+        }
         popup.Hide();
         Store(PrefKeys.RateUsNeverPopupStore, PrefKeys.UsedMarker);
     }
@@ -53,7 +62,10 @@ public sealed class RateUsPopup : Component
         popup.Hide();
     }
 
-    public void Share() => RequiredStage.Services.Share.ShareText(ShareSubject, ShareText);
+    /// <summary>Hands the share text, in the current language, to the share sheet.</summary>
+    public void Share() => RequiredStage.Services.Share.ShareText(Words(ShareSubject), Words(ShareText));
+
+    private string Words(string key) => RequiredStage.Texts?.Resolve(key, []) ?? key;
 
     // An answer is kept even if the app is killed before it quits.
     private void Store(string key, int value)

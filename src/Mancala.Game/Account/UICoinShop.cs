@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Ads;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
@@ -10,9 +12,9 @@ namespace Mancala.Game.Account;
 /// </summary>
 public sealed class UICoinShop : Component
 {
-    public const string WatchedText = "Thanks for watching: 300 coins added!";
-    public const string CutShortText = "The video was closed early: no coins this time.";
-    public const string OfferText = "Watch a short video to earn 300 coins.";
+    public const string WatchedText = TextKeys.CoinsWatched;
+    public const string CutShortText = TextKeys.CoinsCutShort;
+    public const string OfferText = TextKeys.CoinsOffer;
 
     public CoinRules? coinRules;
     public IAdvertising? advertising;
@@ -23,7 +25,7 @@ public sealed class UICoinShop : Component
 
     protected override void OnShown()
     {
-        if (status is not null) status.Text = OfferText;
+        status?.SetText(UiText.Of(OfferText));
     }
 
     /// <summary>The "watch a video" button.</summary>
@@ -39,6 +41,6 @@ public sealed class UICoinShop : Component
     private void OnVideoFinished(bool watchedToEnd)
     {
         bool paid = watchedToEnd && coinRules!.PayRewardedVideo();
-        if (status is not null) status.Text = paid ? WatchedText : CutShortText;
+        status?.SetText(UiText.Of(paid ? WatchedText : CutShortText));
     }
 }

@@ -1,20 +1,29 @@
+using Mancala.Game.Localization;
+
 namespace Mancala.Game.Ads;
 
-/// <summary>What the house advertisements say: the game's own features, in turn.</summary>
+/// <summary>What the house advertisements say (text keys): the game's own features, in turn.</summary>
 public static class HouseAdCopy
 {
-    public static readonly IReadOnlyList<(string Title, string Text)> Messages =
+    /// <summary>Every message, each with what the build must offer for it to be true.</summary>
+    public static readonly IReadOnlyList<HouseAdMessage> Messages =
     [
-        ("Free coins every two hours", "Come back to the home screen and collect 200 coins whenever the timer runs out."),
-        ("Play a friend by room code", "Create a private room and share its eight-digit code."),
-        ("Six tables to play on", "Unlock the dark wood, felt and marble tables with your coins."),
-        ("Hardest computer yet", "Think you can beat the computer at its strongest? Try it from the home screen."),
+        new(TextKeys.AdsFreeCoinsTitle, TextKeys.AdsFreeCoinsText),
+        new(TextKeys.AdsRoomCodeTitle, TextKeys.AdsRoomCodeText, NeedsOnlinePlay: true),
+        // Tables are chosen and unlocked on the online table screen.
+        new(TextKeys.AdsTablesTitle, TextKeys.AdsTablesText, NeedsOnlinePlay: true),
+        new(TextKeys.AdsHardestTitle, TextKeys.AdsHardestText),
     ];
 
-    public const string RewardTitle = "Watch to earn 300 coins";
-    public const string RewardText = "Stay until the bar is full to collect your reward.";
-    public const string Close = "Close";
-    public const string Skip = "Skip";
-    public const string AdMark = "Ad";
-    public const string BannerText = "Kalah: collect free coins every two hours!";
+    public const string RewardTitle = TextKeys.AdsRewardTitle;
+    public const string RewardText = TextKeys.AdsRewardText;
+    public const string Close = TextKeys.AdsClose;
+    public const string Skip = TextKeys.AdsSkip;
+
+    /// <summary>The countdown: "Ad · {0} s".</summary>
+    public const string Countdown = TextKeys.AdsCountdown;
+    public const string BannerText = TextKeys.AdsBanner;
+
+    /// <summary>The messages this build can keep its word on.</summary>
+    public static IReadOnlyList<HouseAdMessage> For(bool onlinePlay) => Messages.Where(m => onlinePlay || !m.NeedsOnlinePlay).ToArray();
 }

@@ -1,3 +1,4 @@
+using Mancala.Runtime.Text;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
 using Mancala.Runtime;
@@ -32,7 +33,7 @@ public static class HouseAdOverlayFactory
 
         ScreenObject banner = overlay.CreateChild("TopBanner");
         UiKit.Panel(banner, "Bar", designWidth / 2f, BannerHeight / 2f, BannerWidth, BannerHeight, BannerFill, cornerRadius: 16f);
-        UiKit.Label(banner, "Text", HouseAdCopy.BannerText, designWidth / 2f - 24f, BannerHeight / 2f, BannerWidth - 70f, BannerHeight, 28f, AdText);
+        UiKit.Label(banner, "Text", UiText.Of(HouseAdCopy.BannerText), designWidth / 2f - 24f, BannerHeight / 2f, BannerWidth - 70f, BannerHeight, 28f, AdText);
         UiKit.Button(banner, "Close", "x", designWidth / 2f + BannerWidth / 2f - 30f, BannerHeight / 2f, 44f, 44f, AccountPalette.Grey, ads.HideTopBanner, fontSize: 30f);
         ads.banner = banner;
         banner.Hide();
@@ -47,7 +48,7 @@ public static class HouseAdOverlayFactory
         UiKit.Panel(card, "Bar", 0f, 150f, BarWidth, BarHeight, AdBar, cornerRadius: BarHeight / 2f);
         ads.progressFill = UiKit.Panel(card, "BarFill", 0f, 150f, 0f, BarHeight, AccountPalette.Gold, cornerRadius: BarHeight / 2f);
         ads.progressWidth = BarWidth;
-        var close = UiKit.Button(card, "Close", HouseAdCopy.Close, CardWidth / 2f - 130f, -CardHeight / 2f + 50f, 200f, 64f,
+        var close = UiKit.Button(card, "Close", UiText.Of(HouseAdCopy.Close), CardWidth / 2f - 130f, -CardHeight / 2f + 50f, 200f, 64f,
             AccountPalette.Grey, ads.Close, fontSize: 32f);
         ads.closeLabel = close.Object.FindRequired(ScreenWidgets.CaptionName).GetRequiredComponent<Label>();
         ads.fullScreen = full;

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Mancala.Runtime.Text;
 using System.Numerics;
 using Mancala.Game.Account;
 using Mancala.Runtime;
@@ -37,6 +37,9 @@ public sealed class HouseAdvertising : Component, IAdvertising
     public float progressWidth;
     public Label closeLabel = null!;
     public ScreenObject banner = null!;
+
+    /// <summary>The messages shown in turn: only what this build offers (set by the composition root).</summary>
+    public IReadOnlyList<HouseAdMessage> Messages { get; set; } = HouseAdCopy.For(onlinePlay: false);
 
     /// <summary>The kind on screen now, or null.</summary>
     public HouseAdKind? Showing => _showing;
@@ -88,15 +91,17 @@ public sealed class HouseAdvertising : Component, IAdvertising
         ShownCount++;
         if (kind == HouseAdKind.RewardedVideo)
         {
-            title.Text = HouseAdCopy.RewardTitle;
-            message.Text = HouseAdCopy.RewardText;
+            title.SetText(UiText.Of(HouseAdCopy.RewardTitle));
+            message.SetText(UiText.Of(HouseAdCopy.RewardText));
         }
         else
         {
-            (title.Text, message.Text) = HouseAdCopy.Messages[_nextMessage];
-            _nextMessage = (_nextMessage + 1) % HouseAdCopy.Messages.Count;
+            HouseAdMessage shown = Messages[_nextMessage % Messages.Count];
+            title.SetText(UiText.Of(shown.Title));
+            message.SetText(UiText.Of(shown.Text));
+            _nextMessage = (_nextMessage + 1) % Messages.Count;
         }
-        closeLabel.Text = kind == HouseAdKind.Plain ? HouseAdCopy.Close : HouseAdCopy.Skip;
+        closeLabel.SetText(UiText.Of(kind == HouseAdKind.Plain ? HouseAdCopy.Close : HouseAdCopy.Skip));
         _countdownShown = NoCountdownShown;
         ShowCountdown(seconds);
         SetProgress(0f);
@@ -123,7 +128,7 @@ public sealed class HouseAdvertising : Component, IAdvertising
         int whole = (int)MathF.Ceiling(secondsLeft);
         if (whole == _countdownShown) return;
         _countdownShown = whole;
-        countdown.Text = $"{HouseAdCopy.AdMark} · {whole.ToString(CultureInfo.InvariantCulture)} s";
+        countdown.SetText(UiText.Of(HouseAdCopy.Countdown, whole));
     }
 
     private void SetProgress(float fraction)

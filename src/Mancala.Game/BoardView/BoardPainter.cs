@@ -44,7 +44,7 @@ public static class BoardPainter
     {
         const int w = BoardGeometry.BoardWidth, h = BoardGeometry.BoardHeight;
         Rgba outline = theme.Frame.Scaled(BevelDark), bevel = theme.Frame.Scaled(BevelLight);
-        Rgba faceEdge = Rgba.Lerp(theme.Frame, Rgba.Black, FaceEdgeDarkening);
+        var faceEdge = Rgba.Lerp(theme.Frame, Rgba.Black, FaceEdgeDarkening);
         for (int py = 0; py < h; py++)
         {
             float y = py + 0.5f;

@@ -6,9 +6,6 @@ using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 
 namespace Mancala.Game.BoardView;
-
-using Engine = Mancala.Game.Engine.Engine;
-
 /// <summary>
 /// The stone layer of one board view: owns the 48 stone objects, lays out the opening position and replays
 /// every move, capture and end sweep with timed stone flights. Its children are the template holder (first)
@@ -102,7 +99,7 @@ public sealed class UIStoneManager : Component
         for (int j = 0; j < Board.TotalStones; j++)
         {
             int bowl = OpeningBowlOf(j);
-            ScreenObject stone = ScreenObject.Instantiate(defStones[j % StoneTemplateCount], Container(bowl));
+            var stone = ScreenObject.Instantiate(defStones[j % StoneTemplateCount], Container(bowl));
             stone.Name = j.ToString(CultureInfo.InvariantCulture);
             stone.Scale = Vector3.One;
             Vector3 anchor = bowls[bowl].Position;

@@ -1,10 +1,11 @@
+using Mancala.Game.Localization;
 namespace Mancala.Game.Engine;
 
 // The two local turn loops: against the computer and between two people on one device.
 public partial class Engine
 {
     /// <summary>The opponent name of a match against the computer chosen from the menu; such a match counts nothing.</summary>
-    public const string MenuComputerName = "CPU";
+    public const string MenuComputerName = TextKeys.HudComputerName;
 
     private const int PlayerTurn = 1;
     private const int OpponentTurn = 0;
@@ -141,8 +142,8 @@ public partial class Engine
         int otherScore = mine == Position.Bottom ? b.scoreTop() : b.scoreBot();
         Position winner = b.winner();
 
-        // Only a computer standing in for an online opponent (not named "CPU") counts, and only with the player on Bottom.
-        bool counted = mtType == Match_Type.MT_PvsCPU && mine == Position.Bottom && Shell.OpponentName != MenuComputerName;
+        // Only a computer standing in for an online opponent counts, and only with the player on Bottom.
+        bool counted = mtType == Match_Type.MT_PvsCPU && mine == Position.Bottom && isconnectWithBot;
 
         if (winner == Position.Invalid)
         {

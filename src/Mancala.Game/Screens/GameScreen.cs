@@ -1,11 +1,10 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Shell;
 using System.Numerics;
-using Mancala.Game.Account;
 using Mancala.Game.BoardView;
 using Mancala.Game.Engine.Hud;
-using Mancala.Game.Engine;
 using Mancala.Runtime;
-using Mancala.Runtime.Widgets;
 using Pal = Mancala.Game.Screens.ShellPalette;
 
 namespace Mancala.Game.Screens;
@@ -55,8 +54,8 @@ public static class GameScreen
             engine.tables.Add(view.Root);
         }
         MatchHud hud = MatchHudFactory.Build(game, stage.Sprites, engine.Object, shell, () => engine.gamePlayState);
-        hud.OwnName.Text = UIManager.DefaultOwnName;
-        game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, "Back", BackButtonFontSize,
+        hud.OwnName.SetText(UiText.Of(UIManager.DefaultOwnName));
+        game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, UiText.Of(TextKeys.GameBack), BackButtonFontSize,
             Pal.Card, Pal.Gold, shell.LeaveMatchToHome);
 
         ScreenObject chat = parent.CreateChild(ChatName);

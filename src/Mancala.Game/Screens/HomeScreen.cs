@@ -1,6 +1,7 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Shell;
 using System.Numerics;
-using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
@@ -52,9 +53,9 @@ public static class HomeScreen
 
     private static readonly (string Name, string Caption, Rgba Fill, Rgba Border)[] Difficulties =
     [
-        (EasyButtonName, "Easy", Pal.Teal, Pal.TealDeep),
-        (MediumButtonName, "Medium", Pal.Amber, Pal.AmberDeep),
-        (HardButtonName, "Hard", Pal.Plum, Pal.PlumDeep),
+        (EasyButtonName, TextKeys.HomeEasy, Pal.Teal, Pal.TealDeep),
+        (MediumButtonName, TextKeys.HomeMedium, Pal.Amber, Pal.AmberDeep),
+        (HardButtonName, TextKeys.HomeHard, Pal.Plum, Pal.PlumDeep),
     ];
 
     /// <summary>Builds the home screen under <paramref name="parent"/> and hands its parts to <paramref name="shell"/>.</summary>
@@ -76,9 +77,9 @@ public static class HomeScreen
 
     private static void BuildTitle(ScreenObject title, SpriteRegistry sprites)
     {
-        title.AddLabel("Title", new Vector2(ScreenCentre.X, TitleY), new Vector2(1200f, 200f), "Kalah", TitleFontSize, Pal.Cream);
+        title.AddLabel("Title", new Vector2(ScreenCentre.X, TitleY), new Vector2(1200f, 200f), UiText.Of(TextKeys.HomeTitle), TitleFontSize, Pal.Cream);
         title.AddLabel("Subtitle", new Vector2(ScreenCentre.X, SubtitleY), new Vector2(1400f, 70f),
-            "Sow the stones, capture across, fill your store", SubtitleFontSize, Pal.Gold);
+            UiText.Of(TextKeys.HomeSubtitle), SubtitleFontSize, Pal.Gold);
         Sprite stone = sprites.Get(ShellSprites.TitleStone);
         for (int i = -1; i <= 1; i++)
             title.AddPicture("Stone" + (i + 2), new Vector2(ScreenCentre.X + i * TitleStoneSpacing, TitleStoneY), stone);
@@ -100,13 +101,13 @@ public static class HomeScreen
     private static void BuildPlayButtons(ScreenObject buttons, UIManager shell)
     {
         buttons.AddLabel("ComputerHeading", new Vector2(ScreenCentre.X, ComputerHeadingY), new Vector2(1000f, 60f),
-            "Play the computer", HeadingFontSize, Pal.Cream);
+            UiText.Of(TextKeys.HomePlayComputer), HeadingFontSize, Pal.Cream);
         for (int i = 0; i < Difficulties.Length; i++)
         {
             int difficulty = i;
             (string name, string caption, Rgba fill, Rgba border) = Difficulties[i];
             var centre = new Vector2(ScreenCentre.X + (i - 1) * DifficultyButtonSpacing, DifficultyRowY);
-            buttons.AddButton(name, centre, DifficultyButtonSize, caption, ButtonFontSize, fill, border, () =>
+            buttons.AddButton(name, centre, DifficultyButtonSize, UiText.Of(caption), ButtonFontSize, fill, border, () =>
             {
                 shell.ShowGameScreen();
                 shell.PlayWithAIBot(difficulty);
@@ -114,9 +115,9 @@ public static class HomeScreen
         }
 
         buttons.AddLabel("TwoPlayersHeading", new Vector2(ScreenCentre.X, TwoPlayersHeadingY), new Vector2(1000f, 60f),
-            "Two players at this computer", HeadingFontSize, Pal.Cream);
+            UiText.Of(TextKeys.HomeTwoPlayers), HeadingFontSize, Pal.Cream);
         buttons.AddButton(TwoPlayersButtonName, new Vector2(ScreenCentre.X, TwoPlayersRowY), TwoPlayersButtonSize,
-            "Pass and play", ButtonFontSize, Pal.Gold.Scaled(0.8f), Pal.AmberDeep, () =>
+            UiText.Of(TextKeys.HomePassAndPlay), ButtonFontSize, Pal.Gold.Scaled(0.8f), Pal.AmberDeep, () =>
             {
                 shell.ShowGameScreen();
                 shell.PlayerWithAnotherPlayer();

@@ -1,3 +1,4 @@
+using Mancala.Runtime.Text;
 using System.Numerics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -23,11 +24,11 @@ internal static class ScreenWidgets
         return panel;
     }
 
-    public static Label AddLabel(this ScreenObject parent, string name, Vector2 centre, Vector2 size, string text, float fontSize, Rgba colour)
+    public static Label AddLabel(this ScreenObject parent, string name, Vector2 centre, Vector2 size, UiText text, float fontSize, Rgba colour)
     {
         Label label = parent.CreateChild(name, new Vector3(centre, 0f)).AddComponent<Label>();
         label.Size = size;
-        label.Text = text;
+        label.SetText(text);
         label.FontSize = fontSize;
         label.Color = colour;
         return label;
@@ -43,14 +44,14 @@ internal static class ScreenWidgets
     }
 
     /// <summary>A rounded, bordered button with its caption on the child "Text".</summary>
-    public static Button AddButton(this ScreenObject parent, string name, Vector2 centre, Vector2 size, string caption,
+    public static Button AddButton(this ScreenObject parent, string name, Vector2 centre, Vector2 size, UiText caption,
         float fontSize, Rgba fill, Rgba border, Action onClick)
     {
         Button button = parent.AddBareButton(name, centre, size, fill, onClick);
         button.CornerRadius = ButtonCornerRadius;
         button.BorderColor = border;
         button.BorderWidth = ButtonBorderWidth;
-        button.Object.AddLabel(CaptionName, Vector2.Zero, size, caption, fontSize, ShellPalette.Cream);
+        button.Object.AddLabel(CaptionName, Vector2.Zero, size, caption, fontSize, ShellPalette.Cream).ShrinkToFit = true;
         return button;
     }
 

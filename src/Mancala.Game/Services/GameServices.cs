@@ -17,7 +17,7 @@ public sealed record GameServices
     /// the advertisements belong (over the home and game screens, under the dialogs), and may hang its own objects
     /// under <see cref="Stage.Root"/>. By default the game's own house advertisements.
     /// </summary>
-    public Func<Stage, IAdvertising> Advertising { get; init; } = HouseAds;
+    public Func<Stage, GameServices, IAdvertising> Advertising { get; init; } = HouseAds;
 
     public IAnalytics Analytics { get; init; } = NullAnalytics.Instance;
 
@@ -35,11 +35,14 @@ public sealed record GameServices
 
     public IUpdateCheck UpdateCheck { get; init; } = OfflineServices.Instance;
 
-    /// <summary>The game's own advertisements, drawn over the stage.</summary>
-    public static IAdvertising HouseAds(Stage stage)
+    /// <summary>The game's own advertisements, drawn over the stage; they speak only of what <paramref name="services"/> offer.</summary>
+    public static IAdvertising HouseAds(Stage stage, GameServices services)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        return HouseAdOverlayFactory.Build(stage.Root, stage.Layout.DesignWidth, stage.Layout.DesignHeight);
+        ArgumentNullException.ThrowIfNull(services);
+        HouseAdvertising ads = HouseAdOverlayFactory.Build(stage.Root, stage.Layout.DesignWidth, stage.Layout.DesignHeight);
+        ads.Messages = HouseAdCopy.For(services.RoomClient.IsAvailable);
+        return ads;
     }
 
     /// <summary>Analytics appended beside the preference file, or none when preferences live in memory only.</summary>

@@ -54,7 +54,7 @@ public static class InstallationSettingsLoader
     // Always exactly 34 names, so every part that picks one by number finds one.
     private static string[] BotNames(IConfiguration config, IDiagnosticLog log)
     {
-        List<string> names = config.GetSection(BotNamesKey).GetChildren()
+        var names = config.GetSection(BotNamesKey).GetChildren()
             .OrderBy(c => int.TryParse(c.Key, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : int.MaxValue)
             .Select(c => c.Value?.Trim() ?? "")
             .Where(n => n.Length > 0)

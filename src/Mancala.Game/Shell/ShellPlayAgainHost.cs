@@ -1,10 +1,6 @@
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
 
 namespace Mancala.Game.Shell;
-
-using Engine = Mancala.Game.Engine.Engine;
-
 /// <summary>The result screen's view of the engine and the shell.</summary>
 public sealed class ShellPlayAgainHost(UIManager shell) : IPlayAgainHost
 {

@@ -135,7 +135,7 @@ public partial class UIManager : IAccountShell
         InitPlayerInformation();
         game_Mode = Preferences.GetInt(PrefKeys.GameMode, game_Mode);
         if (Preferences.GetString(PrefKeys.KeyTutorial, PrefKeys.KeyTutorialDefault) == PrefKeys.KeyTutorialDone) pointerAnim?.Hide();
-        if (CoinRules.SocialPageRewardUsed) Account.View.HideSocialPageReward();
+        if (CoinRules.SocialPageRewardUsed || !CoinRules.SocialPageRewardOffered) Account.View.HideSocialPageReward();
     }
 
     partial void StepAccount()

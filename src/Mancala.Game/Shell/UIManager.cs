@@ -1,4 +1,5 @@
-using Mancala.Game.Account;
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using System.Collections;
 using Mancala.Game.BoardView;
 using Mancala.Game.Engine.Hud;
@@ -29,17 +30,17 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Pause after a move time-out message before the match ends.</summary>
     public const float TimeOutMessageSeconds = 1f;
 
-    /// <summary>Opponent name shown in a match between two people.</summary>
-    public const string SecondPersonName = "Opponent";
+    /// <summary>Text key of the opponent name shown in a match between two people.</summary>
+    public const string SecondPersonName = TextKeys.HudSecondPersonName;
 
-    /// <summary>Time-out text when the player's own time ran out.</summary>
-    public const string OwnTimeOutText = "Time Out!!!";
+    /// <summary>Text key of the time-out text when the player's own time ran out.</summary>
+    public const string OwnTimeOutText = TextKeys.HudOwnTimeOut;
 
-    /// <summary>Follows the opponent's name when the opponent's time ran out.</summary>
-    public const string OpponentExitSuffix = "Exit!!!";
+    /// <summary>Text key of the time-out text when the opponent's time ran out: the opponent's name, then "Exit!!!".</summary>
+    public const string OpponentExitText = TextKeys.HudOpponentExit;
 
-    /// <summary>The local player's panel title until the account gives the player's name.</summary>
-    public const string DefaultOwnName = "You";
+    /// <summary>Text key of the local player's panel title until the account gives the player's name.</summary>
+    public const string DefaultOwnName = TextKeys.HudOwnName;
 
     /// <summary>Index in <see cref="charactersImages"/> of the picture the computer and a second person wear.</summary>
     public const int DefaultOpponentCharacter = 1;
@@ -130,7 +131,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     {
         DropPendingResult();
         Engine.isconnectWithBot = false;
-        DressDefaultOpponent(Engine.MenuComputerName);
+        DressDefaultOpponent(UiText.Of(Engine.MenuComputerName));
         timmerObject.Hide();
         Engine.SetAIBOTDifficulty(dif);
         Engine.StartGame(Match_Type.MT_PvsCPU, 0);
@@ -140,7 +141,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public void PlayerWithAnotherPlayer()
     {
         DropPendingResult();
-        DressDefaultOpponent(SecondPersonName);
+        DressDefaultOpponent(UiText.Of(SecondPersonName));
         timmerObject.Hide();
         Engine.StartGame(Match_Type.MT_PvsP, 0);
     }
@@ -213,7 +214,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         {
             string name = "";
             ReadPlayerName(ref name);
-            ownNameText.Text = string.IsNullOrWhiteSpace(name) ? DefaultOwnName : name;
+            ownNameText.SetText(string.IsNullOrWhiteSpace(name) ? UiText.Of(DefaultOwnName) : name);
         }
         interfaceUI.Hide();
         interback.Hide();
@@ -333,21 +334,21 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     private Label OpponentNameLabel =>
         GamePlay.oppoName ?? throw new InvalidOperationException("The in-game display has no opponent name text.");
 
-    private void ShowTimeOutMessage(string text)
+    private void ShowTimeOutMessage(UiText text)
     {
         UIGamePlayManager display = GamePlay;
         display.otherTurn?.Object.Hide();
         display.yourturn?.Object.Hide();
         display.gameStateDisp?.Object.Hide();
         if (display.timeOut is null) return;
-        display.timeOut.Text = text;
+        display.timeOut.SetText(text);
         display.timeOut.Object.Show();
     }
 
-    private void DressDefaultOpponent(string name)
+    private void DressDefaultOpponent(UiText name)
     {
         DressDefaultOpponentPicture();
-        OpponentNameLabel.Text = name;
+        OpponentNameLabel.SetText(name);
     }
 
     private void DressDefaultOpponentPicture()
@@ -389,7 +390,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         Networking.isConnecting = false;
         Engine.isPlayingGame = false;
         Engine.isWaitingOtherJoinRoom = false;
-        ShowTimeOutMessage(ownTurn ? OwnTimeOutText : OpponentName + OpponentExitSuffix);
+        ShowTimeOutMessage(ownTurn ? UiText.Of(OwnTimeOutText) : UiText.Of(OpponentExitText, OpponentName));
 
         yield return Wait.Seconds(TimeOutMessageSeconds);
         Networking.LeaveRoom();

@@ -4,6 +4,7 @@ using Mancala.Runtime.Input;
 using Mancala.Runtime.Layout;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Services;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Runtime;
@@ -85,6 +86,12 @@ public sealed class Stage
         _shared.Add(typeof(T), made);
         return made;
     }
+
+    /// <summary>The words of text keys in the current language; labels that show a key ask it. Null shows keys as they are.</summary>
+    public ITextSource? Texts { get; set; }
+
+    /// <summary>Measures text as the host draws it, so labels can shrink to fit; null where nothing is drawn.</summary>
+    public ITextMeasure? TextMeasure { get; set; }
 
     /// <summary>The back key's targets: the stage offers each back press to the topmost one that acts.</summary>
     public BackKeyStack BackKeys { get; } = new();

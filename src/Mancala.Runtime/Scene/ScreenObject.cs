@@ -155,8 +155,10 @@ public sealed class ScreenObject
             if (ReferenceEquals(newParent, this))
                 throw new ArgumentException($"An object cannot be its own parent ('{Name}').", nameof(newParent));
             if (newParent.IsDescendantOf(this))
+            {
                 throw new ArgumentException(
                     $"'{newParent.Name}' is a descendant of '{Name}'; making it the parent would close a cycle.", nameof(newParent));
+            }
         }
 
         Vector3 drawnAt = AbsolutePosition;
@@ -260,8 +262,11 @@ public sealed class ScreenObject
         ArgumentNullException.ThrowIfNull(component);
         ThrowIfDestroyed();
         if (component.Object is not null)
+        {
             throw new InvalidOperationException(
                 $"The {component.GetType().Name} already belongs to '{component.Object.Name}'; {nameof(AddComponent)} needs a fresh one.");
+        }
+
         component.Attach(this);
         _components.Add(component);
         component.RunCreated();
@@ -310,8 +315,10 @@ public sealed class ScreenObject
         foreach (Component component in _components)
             if (component is T match) yield return match;
         foreach (ScreenObject child in _children.ToArray())
+        {
             foreach (T match in child.GetComponentsInChildren<T>())
                 yield return match;
+        }
     }
 
     /// <summary>

@@ -72,18 +72,18 @@ public sealed class AppServices
         IPreferenceStore? preferences = null,
         IDiagnosticLog? log = null,
         IWallClock? wallClock = null) => new()
-    {
-        Audio = audio ?? Audio,
-        Reachability = reachability ?? Reachability,
-        Quit = quit ?? Quit,
-        Browser = browser ?? Browser,
-        PictureFetcher = pictureFetcher ?? PictureFetcher,
-        Share = share ?? Share,
-        KeepAwake = keepAwake ?? KeepAwake,
-        Preferences = preferences ?? Preferences,
-        Log = log ?? Log,
-        WallClock = wallClock ?? WallClock,
-    };
+        {
+            Audio = audio ?? Audio,
+            Reachability = reachability ?? Reachability,
+            Quit = quit ?? Quit,
+            Browser = browser ?? Browser,
+            PictureFetcher = pictureFetcher ?? PictureFetcher,
+            Share = share ?? Share,
+            KeepAwake = keepAwake ?? KeepAwake,
+            Preferences = preferences ?? Preferences,
+            Log = log ?? Log,
+            WallClock = wallClock ?? WallClock,
+        };
 
     /// <summary>
     /// Opens <paramref name="address"/> in the browser when it is an absolute http or https address; otherwise

@@ -29,7 +29,7 @@ internal sealed class GameRunner(ITestOutputHelper output) : IDisposable
     {
         (HostProcess.Outcome outcome, string shot) = await RunRawAsync(name, frames, script, width, height);
         Assert.True(outcome.ExitCode == ExitCodes.Success, $"{name}: the game run failed:\n{outcome}");
-        Screenshot screenshot = Screenshot.Load(shot);
+        var screenshot = Screenshot.Load(shot);
         Assert.Equal((width, height), (screenshot.Width, screenshot.Height));
         int colours = screenshot.DistinctColours();
         Assert.True(colours >= MinimumDistinctColours, $"{name}: only {colours} distinct colours, the window looks blank");

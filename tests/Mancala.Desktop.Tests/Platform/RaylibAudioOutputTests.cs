@@ -10,7 +10,7 @@ public class RaylibAudioOutputTests
     public void Sounds_play_or_stay_silent_without_a_fault_whether_or_not_a_device_exists()
     {
         var log = new MemoryLog();
-        RaylibAudioOutput audio = RaylibAudioOutput.Open(log);
+        var audio = RaylibAudioOutput.Open(log);
         try
         {
             IAudioVoice voice = audio.CreateVoice(Synth.Tone("click", 880f, 0.05f));
@@ -33,7 +33,7 @@ public class RaylibAudioOutputTests
     [Fact]
     public void An_empty_clip_gets_a_silent_voice()
     {
-        RaylibAudioOutput audio = RaylibAudioOutput.Silent();
+        var audio = RaylibAudioOutput.Silent();
 
         IAudioVoice voice = audio.CreateVoice(Synth.Silence("nothing", 0f));
         voice.Play();

@@ -1,3 +1,5 @@
+using Mancala.Tests.Shared.Skipping;
+
 namespace Mancala.Desktop.Tests.Smoke;
 
 /// <summary>How a window test reaches a display: the one already there, a private Xvfb, or none.</summary>
@@ -36,8 +38,8 @@ internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefi
     public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
-    /// True when the test can go on. Without a display a CI run fails with the reason; elsewhere the
-    /// test returns early, since xunit 2 cannot skip at run time.
+    /// True when the test can go on. Without a display a CI run fails with the reason; elsewhere the test is
+    /// reported skipped with it.
     /// </summary>
     public bool Available(ITestOutputHelper output)
     {
@@ -45,7 +47,7 @@ internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefi
             return true;
         Assert.False(UnderCi, $"window smoke test cannot run under CI: {Missing}");
         output.WriteLine($"not run: {Missing}");
-        return false;
+        throw new SkipException($"needs a display: {Missing}");
     }
 
     private static int NextServerNumber()

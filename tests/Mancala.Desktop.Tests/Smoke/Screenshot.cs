@@ -52,9 +52,14 @@ internal sealed class Screenshot
         Assert.Equal((Width, Height), (other.Width, other.Height));
         int changed = 0;
         for (int y = top; y < top + height; y++)
+        {
             for (int x = left; x < left + width; x++)
+            {
                 if (Pixels[y * Width + x] != other.Pixels[y * Width + x])
                     changed++;
+            }
+        }
+
         return (double)changed / (width * height);
     }
 }

@@ -20,11 +20,11 @@ public class AnalyticsAndSettingsTests
 
         string[] lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
-        using JsonDocument first = JsonDocument.Parse(lines[0]);
+        using var first = JsonDocument.Parse(lines[0]);
         Assert.Equal(AnalyticsEvents.CompleteRegistration, first.RootElement.GetProperty("event").GetString());
         Assert.Equal("Login as Guest", first.RootElement.GetProperty("parameters").GetProperty("method").GetString());
         Assert.Equal(AccountFixture.Start, first.RootElement.GetProperty("time").GetDateTime());
-        using JsonDocument second = JsonDocument.Parse(lines[1]);
+        using var second = JsonDocument.Parse(lines[1]);
         Assert.Equal("match \"ended\"\n", second.RootElement.GetProperty("event").GetString());
     }
 

@@ -211,6 +211,23 @@ public class CoinRulesTests
         Assert.True(new CoinRules(new AccountFixture(f.Prefs).Account, f.Log).SocialPageRewardUsed);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("file:///etc/passwd")]
+    public void Without_a_page_that_can_be_opened_the_social_page_reward_is_not_offered_and_pays_nothing(string address)
+    {
+        var f = Returning(10);
+        f.Rules.SocialPageAddress = address;
+
+        f.Rules.FacebookLikeMethod();
+
+        Assert.False(f.Rules.SocialPageRewardOffered);
+        Assert.Equal(10, f.Record.coins);
+        Assert.Empty(f.OpenedAddresses);
+        Assert.False(f.Rules.SocialPageRewardUsed);
+    }
+
     [Fact]
     public void A_rewarded_video_pays_only_when_started_from_the_coins_screen_and_only_once()
     {

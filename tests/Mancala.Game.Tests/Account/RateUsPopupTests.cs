@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Screens.Account;
 using Mancala.Runtime;
@@ -12,6 +13,7 @@ public class RateUsPopupTests
     private static (Stage Stage, RateUsPopup Rate) Start(IPreferenceStore prefs)
     {
         var stage = new Stage(AppServices.Headless(prefs));
+        stage.Texts = StringCatalogue.BuiltIn();
         RateUsPopup rate = DialogFactory.BuildRatePrompt(stage.Root, 1920f, 1080f, "https://example.org/store");
         stage.Step(0.02f);
         return (stage, rate);

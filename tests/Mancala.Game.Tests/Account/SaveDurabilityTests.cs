@@ -27,7 +27,7 @@ public class SaveDurabilityTests
             Assert.True(readyAt > lastGeneration, $"the child started from generation {readyAt - 1}, below the {lastGeneration} already read");
 
             var log = new MemoryLog();
-            using SqlitePreferenceStore store = SqlitePreferenceStore.Open(temp.FilePath, log);
+            using var store = SqlitePreferenceStore.Open(temp.FilePath, log);
             Assert.Null(store.MovedAsidePath);
             Assert.False(store.IsMemoryFallback);
             PlayerInformation read = PlayerRecordStore.Read(store, out string freeCoinText);

@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Logging;
@@ -19,6 +20,7 @@ public sealed class AccountFixture
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Stage = new Stage(AppServices.Headless(Prefs, Log));
+        Stage.Texts = StringCatalogue.BuiltIn();
         ScreenObject home = Stage.Root.CreateChild("Home");
         View = new AccountView
         {

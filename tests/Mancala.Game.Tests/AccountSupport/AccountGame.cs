@@ -1,13 +1,11 @@
 using Mancala.Game.Shell;
 using Mancala.Game.Account;
-using Mancala.Game.Analytics;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
 using Mancala.Game.Settings;
 using Mancala.Game.Services;
 using Mancala.Game.Tests.Support;
 using Mancala.Runtime;
-using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
@@ -21,11 +19,11 @@ public sealed class AccountGame
 {
     public const float FrameSeconds = 0.01f;
 
-    public AccountGame(IPreferenceStore? prefs = null, int seed = 1)
+    public AccountGame(IPreferenceStore? prefs = null, int seed = 1, InstallationSettings? installation = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Stage = new Stage(AppServices.Headless(Prefs, Log).With(wallClock: Clock, reachability: Reachability));
-        App = TestGame.Build(Stage, new GameServices { Analytics = Analytics }, seed);
+        App = TestGame.Build(Stage, new GameServices { Analytics = Analytics }, seed, installation);
         Step();
     }
 

@@ -1,9 +1,11 @@
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Screens.Account;
+using Mancala.Game.Services;
 using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Support;
+using Mancala.Net.Client;
 using Mancala.Runtime;
-using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.Ads;
 
@@ -111,7 +113,7 @@ public class HouseAdvertisingTests
         ads.Close();
 
         Assert.Equal(coins, f.Record.coins);
-        Assert.Equal(coins > 10 ? UICoinShop.WatchedText : UICoinShop.CutShortText, shop.status!.Text);
+        Assert.Equal(coins > 10 ? "Thanks for watching: 300 coins added!" : "The video was closed early: no coins this time.", shop.status!.Text);
         Assert.Equal(coins > 10 ? 0 : PrefKeys.UsedMarker, f.Prefs.GetInt(PrefKeys.ShopVideoUsedData));
     }
 
@@ -126,5 +128,32 @@ public class HouseAdvertisingTests
         f.Stage.StepFrames(60, Frame);
 
         Assert.Equal(10, f.Record.coins);
+    }
+
+    [Theory]
+    [InlineData(false, "Free coins every two hours|Hardest computer yet")]
+    [InlineData(true, "Free coins every two hours|Play a friend by room code|Six tables to play on|Hardest computer yet")]
+    public void House_advertisements_speak_only_of_what_the_build_offers(bool onlinePlay, string titles)
+    {
+        var stage = new Stage(Runtime.Services.AppServices.Headless());
+        GameApp app = TestGame.Build(stage, onlinePlay ? new GameServices { RoomClient = new OnlineRoomClient() } : new GameServices());
+        var ads = (HouseAdvertising)app.Screens.Advertising;
+        stage.Step(Frame);
+        var seen = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            ads.ShowFullScreenVideo();
+            seen.Add(ads.title.Text);
+            ads.Close();
+        }
+
+        Assert.Equal(titles.Split('|'), seen.Distinct());
+    }
+
+    private sealed class OnlineRoomClient : IRoomClient
+    {
+        public bool IsAvailable => true;
+
+        public MatchConnection? CreateMatchConnection() => null;
     }
 }

@@ -1,6 +1,5 @@
 using Mancala.Game.BoardView;
 using Mancala.Game.Tests.BoardView.Support;
-using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 

@@ -16,8 +16,11 @@ public class SowingAnimationTests
     {
         var data = new TheoryData<int, float>();
         foreach (float fps in new[] { 60f, 50f, 37f })
+        {
             foreach (int stones in new[] { 1, 4, 7, 12 })
                 data.Add(stones, 1f / fps);
+        }
+
         return data;
     }
 

@@ -71,7 +71,7 @@ public class StoneMotionTests
         ScreenObject template = stage.Root.CreateChild("Template");
         template.AddComponent(new UIStonObjectController { tempScale = new Vector3(1.8f) });
 
-        ScreenObject copy = ScreenObject.Instantiate(template, stage.Root);
+        var copy = ScreenObject.Instantiate(template, stage.Root);
 
         Assert.Equal(new Vector3(1.8f), copy.GetRequiredComponent<UIStonObjectController>().tempScale);
     }

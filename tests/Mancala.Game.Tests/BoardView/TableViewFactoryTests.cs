@@ -1,5 +1,4 @@
 using Mancala.Game.BoardView;
-using Mancala.Game.Tests.BoardView.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;

@@ -1,4 +1,3 @@
-using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Game.Tests.Match;
 

@@ -1,10 +1,8 @@
 using Mancala.Game.Shell;
 using Mancala.Game.Account;
 using Mancala.Game.BoardView;
-using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Runtime;
-using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
@@ -30,7 +28,7 @@ internal sealed class GameHarness
         // A returning player, so no registration panel covers the home screen.
         Prefs.SetString(PrefKeys.GuestName, PlayerName);
         Stage = new Stage(AppServices.Headless(Prefs, Log));
-        App = TestGame.Build(Stage, new GameServices { Advertising = _ => Ads }, seed);
+        App = TestGame.Build(Stage, new GameServices { Advertising = (_, _) => Ads }, seed);
     }
 
     public const string PlayerName = "Ada";

@@ -1,6 +1,5 @@
 using Mancala.Game.Shell;
 using System.Text.RegularExpressions;
-using Mancala.Game.Account;
 using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Runtime.Widgets;
@@ -88,6 +87,26 @@ public sealed partial class MatchEdgeCaseTests
         Assert.True(_game.Result.draw.Shown);
         Assert.Equal("24", Text("MyScore"));
         Assert.Equal("24", Text("OpponentScore"));
+    }
+
+    [Theory]
+    // whether a stand-in computer plays, what the opponent's label shows, whether the win counts
+    [InlineData(false, null, false)]
+    [InlineData(true, "Maya", true)]
+    // The flag decides, not the label: a stand-in shown as "CPU" still counts, a menu match renamed does not.
+    [InlineData(true, "CPU", true)]
+    [InlineData(false, "Maya", false)]
+    public void A_won_match_against_the_computer_counts_only_with_a_stand_in_computer(bool standIn, string? shownName, bool counts)
+    {
+        _game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
+        _game.Engine.isconnectWithBot = standIn;
+        if (shownName is not null) _game.Shell.GamePlay.oppoName!.Text = shownName;
+        BoardArrangement.Arrange(_game, [0, 0, 0, 0, 0, 1, 30, 3, 3, 3, 3, 3, 1, 1], Position.Bottom);
+        _game.StepUntilPlayerMayTouch();
+        _game.ClickBowl(5);
+        _game.StepUntil(() => !_game.Engine.isPlayingGame);
+
+        Assert.Equal(counts ? 1 : 0, _game.Shell.playerInfo.winCount);
     }
 
     [Fact]

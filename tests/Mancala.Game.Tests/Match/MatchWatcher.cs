@@ -1,5 +1,3 @@
-using Mancala.Game.Engine;
-
 namespace Mancala.Game.Tests.Match;
 
 using Engine = Mancala.Game.Engine.Engine;

@@ -1,12 +1,9 @@
 using Mancala.Game.Shell;
-using Mancala.Game.Account;
 using Mancala.Game.Engine.Hud;
 using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 
 namespace Mancala.Game.Tests.Match;
-
-using Engine = Mancala.Game.Engine.Engine;
 
 [Collection(MatchCollection.Name)]
 public sealed class ShellMatchTests
@@ -83,7 +80,7 @@ public sealed class ShellMatchTests
 
         _game.StepUntil(() => !_game.Engine.isPlayingGame, UITimmerController.SecondsPerMove + 2f);
         Assert.True(Display.timeOut!.Object.Shown);
-        Assert.Equal(UIManager.OwnTimeOutText, Display.timeOut.Text);
+        Assert.Equal("Time Out!!!", Display.timeOut.Text);
         Assert.False(Display.yourturn!.Object.Shown);
 
         _game.StepSeconds(UIManager.TimeOutMessageSeconds + 0.05f);
@@ -104,7 +101,7 @@ public sealed class ShellMatchTests
         _game.Engine.mtType = Match_Type.MT_PvsNET;
 
         _game.StepUntil(() => Display.timeOut!.Object.Shown, UITimmerController.SecondsPerMove + 2f);
-        Assert.Equal("CPU" + UIManager.OpponentExitSuffix, Display.timeOut!.Text);
+        Assert.Equal("CPUExit!!!", Display.timeOut!.Text);
         _game.StepUntil(() => _game.Shell.gameResult.Shown, UIManager.TimeOutMessageSeconds + UIManager.ResultScreenDelaySeconds + 1f);
         Assert.Equal(1, _game.Result.ShownOutcome);
     }

@@ -61,7 +61,7 @@ public sealed class TwoGamesTests
     {
         Engine engine = game.Engine;
         if (engine.isPlayingGame && engine.isWaitingMyMove && !game.Moving && engine.b.whoseMove() == Position.Bottom)
-            game.ClickBowl(PickLegal(engine.b, person));
+            game.ClickBowl(RandomMoves.PickLegal(engine.b, person));
         else
             game.Step();
     }
@@ -72,15 +72,8 @@ public sealed class TwoGamesTests
         bool bottomWaits = engine.waitMoveInputFromPlayer == Move_Input.MI_Player1 && engine.b.whoseMove() == Position.Bottom;
         bool topWaits = engine.waitMoveInputFromPlayer == Move_Input.MI_Player2 && engine.b.whoseMove() == Position.Top;
         if (engine.isPlayingGame && (bottomWaits || topWaits) && !game.Moving && engine.vsPlayerMove < 0)
-            game.ClickBowl(PickLegal(engine.b, people));
+            game.ClickBowl(RandomMoves.PickLegal(engine.b, people));
         else
             game.Step();
-    }
-
-    private static int PickLegal(Board board, Random random)
-    {
-        int first = board.whoseMove() == Position.Top ? Board.TopFirstPit : Board.BottomFirstPit;
-        int[] legal = Enumerable.Range(first, Board.PitsPerRow).Where(board.legalMove).ToArray();
-        return legal[random.Next(legal.Length)];
     }
 }

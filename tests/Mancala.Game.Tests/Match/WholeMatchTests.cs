@@ -1,4 +1,3 @@
-using Mancala.Game.Shell;
 using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 
@@ -40,7 +39,7 @@ public sealed class WholeMatchTests
         {
             Assert.True(game.Now < until, "the match did not end");
             if (game.Engine.isWaitingMyMove && !game.Moving && game.Engine.b.whoseMove() == mine)
-                game.ClickBowl(PickLegal(game.Engine.b, person));
+                game.ClickBowl(RandomMoves.PickLegal(game.Engine.b, person));
             else
                 game.Step();
             watcher.AfterFrame();
@@ -74,15 +73,18 @@ public sealed class WholeMatchTests
             bool bottomWaits = expected == Move_Input.MI_Player1 && game.Engine.b.whoseMove() == Position.Bottom;
             bool topWaits = expected == Move_Input.MI_Player2 && game.Engine.b.whoseMove() == Position.Top;
             if ((bottomWaits || topWaits) && !game.Moving && game.Engine.vsPlayerMove < 0)
-                game.ClickBowl(PickLegal(game.Engine.b, people));
+                game.ClickBowl(RandomMoves.PickLegal(game.Engine.b, people));
             else
                 game.Step();
             watcher.AfterFrame();
         }
 
         for (int i = 1; i < watcher.Moves.Count; i++)
+        {
             Assert.True(watcher.Moves[i].HandedOverAt - watcher.Moves[i - 1].HandedOverAt > Engine.PersonMovePauseSeconds,
                 $"move {i} came less than half a second after the one before");
+        }
+
         Assert.Equal(2, game.Engine.gamePlayState);
         watcher.AssertViewMatchesBoard();
         AssertResultShown(game);
@@ -136,11 +138,4 @@ public sealed class WholeMatchTests
 
     private static string ScoreText(GameHarness game, string name) =>
         game.Shell.gameResult.FindDescendant(name)!.GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text;
-
-    private static int PickLegal(Board board, Random random)
-    {
-        int first = board.whoseMove() == Position.Top ? Board.TopFirstPit : Board.BottomFirstPit;
-        int[] legal = Enumerable.Range(first, Board.PitsPerRow).Where(board.legalMove).ToArray();
-        return legal[random.Next(legal.Length)];
-    }
 }

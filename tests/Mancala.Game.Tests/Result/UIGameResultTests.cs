@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Screens.Account;
 using Mancala.Game.Tests.AccountSupport;
@@ -30,6 +31,7 @@ public class UIGameResultTests
         {
             if (gameSound is int stored) Prefs.SetInt(PrefKeys.GameSound, stored);
             Stage = new Stage(AppServices.Headless(Prefs));
+            Stage.Texts = StringCatalogue.BuiltIn();
             Result = ResultScreenFactory.Build(Stage.Root, 1920f, 1080f, Stage.Sprites, Host, Ads,
                 () => Host.Calls.Add("computer button"), () => Host.Calls.Add("two people button"), () => Host.Calls.Add("go home"));
             Result.Object.Show();

@@ -59,6 +59,24 @@ public sealed class BackKeyTableTests
         Assert.Equal(shownAfter, Shown(game));
     }
 
+    [Fact]
+    public void Back_button_3_is_pressed_while_it_is_shown_itself_and_takes_the_press_from_the_home_screen()
+    {
+        AccountGame game = Open([Home]);
+        int presses = 0;
+        ScreenObject holder = game.Shell.interfaceUI.CreateChild("OnlineChoices");
+        var back = holder.CreateChild("BackButton").AddComponent(new Runtime.Widgets.Button());
+        back.OnClick(() => presses++);
+        game.Shell.backButton3 = back;
+
+        game.Back();
+        back.Object.Hide();
+        game.Back();
+
+        Assert.Equal(1, presses);
+        Assert.Equal("home+ exit", Shown(game));
+    }
+
     private static AccountGame Open(string[] parts)
     {
         var prefs = new MemoryPreferenceStore();

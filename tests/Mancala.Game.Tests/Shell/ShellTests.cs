@@ -2,7 +2,6 @@ using Mancala.Game.Account;
 using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Game.Shell;
-using Mancala.Game.Screens.Account;
 using Mancala.Game.Tests.AccountSupport;
 using Mancala.Runtime;
 using Mancala.Runtime.Layout;
@@ -132,6 +131,36 @@ public class ShellTests
         game.StepSeconds(1f);
 
         Assert.Equal("0:59:59", game.Text(view.freeCoinTimer));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("https://example.org/page", true)]
+    public void The_home_screen_offers_the_social_page_reward_only_with_a_social_page_address(string address, bool offered)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(PrefKeys.GuestName, "Ada");
+        var game = new AccountGame(prefs, installation: AccountGame.Settings with { SocialPageAddress = address });
+
+        Assert.Equal(offered, game.Shell.Account.View.FacebookLike!.IsShownInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("https://example.org/store", true)]
+    public void Rate_now_marks_the_prompt_answered_only_when_the_store_page_opened(string storeAddress, bool answered)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(PrefKeys.GuestName, "Ada");
+        prefs.SetInt(PrefKeys.RateUsPopupStore, 3);
+        var game = new AccountGame(prefs, installation: AccountGame.Settings with { StorePageAddress = storeAddress });
+        Assert.True(game.Screens.RatePrompt.popup.Shown);
+
+        game.Click(game.PathOf(game.Screens.RatePrompt.popup, "RateButton"));
+
+        Assert.False(game.Screens.RatePrompt.popup.Shown);
+        Assert.Equal(answered, prefs.GetInt(PrefKeys.RateUsNeverPopupStore) == PrefKeys.UsedMarker);
+        Assert.Equal(answered ? 1 : 0, ((HeadlessBrowser)game.Stage.Services.Browser).Opened.Count);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Tests.Support;
 using Mancala.Server.Rooms;

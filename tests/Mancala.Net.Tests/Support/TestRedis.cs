@@ -1,3 +1,4 @@
+using Mancala.Tests.Shared.Skipping;
 using StackExchange.Redis;
 
 namespace Mancala.Net.Tests.Support;

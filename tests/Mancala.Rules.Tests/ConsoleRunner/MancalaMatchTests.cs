@@ -1,6 +1,4 @@
-using Mancala;
 using Mancala.ConsoleRunner;
-using Mancala.Rules.Tests.Support;
 
 namespace Mancala.Rules.Tests.ConsoleRunner;
 

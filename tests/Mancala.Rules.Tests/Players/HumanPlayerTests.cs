@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Rules.Tests.Players;
 
 public class HumanPlayerTests

@@ -1,4 +1,3 @@
-using Mancala;
 using Mancala.Rules.Tests.Support;
 
 namespace Mancala.Rules.Tests.Rules;

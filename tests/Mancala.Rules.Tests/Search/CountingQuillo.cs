@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Rules.Tests.Search;
 
 /// <summary>A minimax player whose evaluation is replaced, to see which positions the search scores.</summary>

@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Rules.Tests.Search;
 
 /// <summary>Plain minimax without pruning, the yardstick for the alpha-beta search.</summary>

@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Rules.Tests.Support;
 
 /// <summary>Collects the diagnostic log and feeds the console input for the duration of a test.</summary>

@@ -1,5 +1,3 @@
-using Mancala;
-
 namespace Mancala.Rules.Tests.Support;
 
 /// <summary>Positions reached by seeded random play, for search tests that want varied boards.</summary>

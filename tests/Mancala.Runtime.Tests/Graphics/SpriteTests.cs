@@ -9,7 +9,7 @@ public class SpriteTests
     [Fact]
     public void A_drawn_circle_is_solid_inside_empty_outside_and_soft_at_its_rim()
     {
-        Sprite stone = new PixelCanvas(32, 32).FillCircle(16, 16, 10, Red).ToSprite("stone");
+        var stone = new PixelCanvas(32, 32).FillCircle(16, 16, 10, Red).ToSprite("stone");
         Assert.Equal(Red, stone.GetPixel(16, 16));
         Assert.Equal(0, stone.GetPixel(1, 1).A);
         Assert.InRange(stone.GetPixel(25, 16).A, 1, 254);
@@ -18,7 +18,7 @@ public class SpriteTests
     [Fact]
     public void A_rounded_rectangle_leaves_its_corners_clear()
     {
-        Sprite panel = new PixelCanvas(40, 20).FillRoundedRect(0, 0, 40, 20, 8, Red).ToSprite("panel");
+        var panel = new PixelCanvas(40, 20).FillRoundedRect(0, 0, 40, 20, 8, Red).ToSprite("panel");
         Assert.Equal(0, panel.GetPixel(0, 0).A);
         Assert.Equal(255, panel.GetPixel(20, 0).A);
         Assert.Equal(255, panel.GetPixel(20, 10).A);
@@ -27,7 +27,7 @@ public class SpriteTests
     [Fact]
     public void Blending_half_transparent_colour_over_opaque_white_mixes_them()
     {
-        Sprite mixed = new PixelCanvas(1, 1).Clear(Rgba.White).FillCircle(0.5f, 0.5f, 5, new Rgba(0, 0, 0, 128)).ToSprite("m");
+        var mixed = new PixelCanvas(1, 1).Clear(Rgba.White).FillCircle(0.5f, 0.5f, 5, new Rgba(0, 0, 0, 128)).ToSprite("m");
         Rgba pixel = mixed.GetPixel(0, 0);
         Assert.Equal(255, pixel.A);
         Assert.InRange(pixel.R, 125, 129);
@@ -39,7 +39,7 @@ public class SpriteTests
         var canvas = new PixelCanvas(200, 150).Clear(Rgba.Black);
         canvas.BlendPixel(0, 0, Red);
         canvas.BlendPixel(127, 127, Rgba.White);
-        Sprite photo = canvas.ToSprite("photo");
+        var photo = canvas.ToSprite("photo");
 
         Sprite corner = photo.Crop("photo-128", 0, 0, 128, 128);
         Assert.Equal((128, 128), (corner.Width, corner.Height));

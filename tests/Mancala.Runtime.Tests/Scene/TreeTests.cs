@@ -151,7 +151,7 @@ public class TreeTests
         template.AddComponent(new Button()).OnClick(holder.Clicked);
 
         ScreenObject bowl = _stage.Root.CreateChild("bowl");
-        ScreenObject copy = ScreenObject.Instantiate(template, bowl);
+        var copy = ScreenObject.Instantiate(template, bowl);
 
         var copiedHolder = copy.GetRequiredComponent<ReferenceHolder>();
         Assert.NotSame(holder, copiedHolder);

@@ -34,7 +34,7 @@ public class WebAddressTests
     public void The_browser_gets_only_allowed_addresses_and_refusals_are_logged()
     {
         var log = new Mancala.Runtime.Logging.MemoryLog();
-        AppServices services = AppServices.Headless(log: log);
+        var services = AppServices.Headless(log: log);
         var browser = (HeadlessBrowser)services.Browser;
 
         Assert.True(services.OpenInBrowser("https://example.org/store"));

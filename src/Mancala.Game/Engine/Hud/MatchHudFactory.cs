@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using System.Numerics;
 using Mancala.Game.BoardView;
 using Mancala.Runtime;
@@ -29,10 +31,10 @@ public static class MatchHudFactory
         MyChatName = "MyChat", OtherChatName = "OtherChat", RoomCodeName = "RoomCode", TextName = "Text", PanelNameName = "Name";
 
     /// <summary>The player's turn message.</summary>
-    public const string YourTurnText = "Your turn.";
+    public const string YourTurnText = TextKeys.HudYourTurn;
 
     /// <summary>The waiting message until the shell words it otherwise.</summary>
-    public const string WaitingText = "Waiting for Opponent";
+    public const string WaitingText = TextKeys.HudWaiting;
 
     /// <summary>
     /// Builds the display parts under <paramref name="matchScreen"/> and adds the in-game display to it.
@@ -51,9 +53,9 @@ public static class MatchHudFactory
         (ScreenObject opponent, Picture opponentPicture, Label opponentName) = BuildPanel(matchScreen, UITableManager.OpponentPanelName, HudLayout.OpponentPanelAt, portrait);
         (ScreenObject timer, UITimmerController timerController) = BuildTimer(matchScreen);
 
-        Label yourTurn = Message(matchScreen, YourTurnName, HudLayout.YourTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, YourTurnText);
+        Label yourTurn = Message(matchScreen, YourTurnName, HudLayout.YourTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, UiText.Of(YourTurnText));
         Label otherTurn = Message(matchScreen, OtherTurnName, HudLayout.OtherTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, "");
-        Label waiting = Message(matchScreen, WaitingStateName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.LightText, WaitingText);
+        Label waiting = Message(matchScreen, WaitingStateName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.LightText, UiText.Of(WaitingText));
         Label timeOut = Message(matchScreen, TimeOutName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.AlertText, "");
         (ScreenObject myChat, Label myChatText) = Bubble(matchScreen, MyChatName, HudLayout.MyChatAt);
         (ScreenObject otherChat, Label otherChatText) = Bubble(matchScreen, OtherChatName, HudLayout.OtherChatAt);
@@ -136,11 +138,12 @@ public static class MatchHudFactory
         BorderWidth = HudLayout.PanelBorderWidth,
     };
 
-    private static Label Message(ScreenObject matchScreen, string name, Vector3 at, Vector2 size, float fontSize, Rgba colour, string text)
+    private static Label Message(ScreenObject matchScreen, string name, Vector3 at, Vector2 size, float fontSize, Rgba colour, UiText text)
     {
         ScreenObject message = matchScreen.CreateChild(name, at);
         message.AddComponent(new Panel { Size = size, Fill = HudPalette.MessageFill, CornerRadius = size.Y / 2f });
-        Label label = message.AddComponent(new Label { Text = text, Size = size, FontSize = fontSize, Color = colour });
+        Label label = message.AddComponent(new Label { Size = size, FontSize = fontSize, Color = colour, ShrinkToFit = true });
+        label.SetText(text);
         message.Hide();
         return label;
     }

@@ -1,4 +1,5 @@
-using Mancala.Game.Engine;
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Widgets;
@@ -15,17 +16,11 @@ public sealed class UIGamePlayManager : Component
     /// <summary>How long a chat bubble stays after its last phrase.</summary>
     public const float ChatBubbleSeconds = 5f;
 
-    /// <summary>The opponent name that marks a match against the computer chosen from the menu.</summary>
-    public const string ComputerName = "CPU";
+    /// <summary>Text key that announces the other person's turn on one device.</summary>
+    public const string SameDeviceOpponentTurnText = TextKeys.HudOpponentTurn;
 
-    /// <summary>Announces the computer's turn in such a match.</summary>
-    public const string ComputerTurnText = "CPU's turn.";
-
-    /// <summary>Announces the other person's turn on one device.</summary>
-    public const string SameDeviceOpponentTurnText = "Opponent's turn.";
-
-    /// <summary>Follows an opponent's name to announce their turn.</summary>
-    public const string NamedTurnSuffix = "'s turn.";
+    /// <summary>Text key that announces an opponent's turn by name (the computer's too: "CPU's turn.").</summary>
+    public const string NamedTurnText = TextKeys.HudNamedTurn;
 
     /// <summary><c>gamePlayState</c> after a turn loop against the computer.</summary>
     public const int GamePlayVersusComputer = Engine.ComputerLoopState;
@@ -85,7 +80,6 @@ public sealed class UIGamePlayManager : Component
     public Func<int> readGamePlayState = () => 0;
 
     private string? _namedTurnFor;
-    private string _namedTurnText = "";
 
     /// <summary>Shows the waiting message alone.</summary>
     public void SetWaitingState()
@@ -122,26 +116,22 @@ public sealed class UIGamePlayManager : Component
         switch (readGamePlayState())
         {
             case GamePlayVersusComputer:
-                otherTurn.Text = name == ComputerName ? ComputerTurnText : NamedTurnText(name);
+            case GamePlayOnline:
+                ShowNamedTurn(otherTurn, name);
                 break;
             case GamePlayTwoPeople:
-                otherTurn.Text = SameDeviceOpponentTurnText;
-                break;
-            case GamePlayOnline:
-                otherTurn.Text = NamedTurnText(name);
+                if (otherTurn.TextKey != SameDeviceOpponentTurnText) otherTurn.SetText(UiText.Of(SameDeviceOpponentTurnText));
+                _namedTurnFor = null;
                 break;
         }
     }
 
-    // Called every frame of the opponent's turn: the text is built again only when the name changed.
-    private string NamedTurnText(string name)
+    // Called every frame of the opponent's turn: the text is set again only when the name changed.
+    private void ShowNamedTurn(Label turn, string name)
     {
-        if (!string.Equals(name, _namedTurnFor, StringComparison.Ordinal))
-        {
-            _namedTurnFor = name;
-            _namedTurnText = name + NamedTurnSuffix;
-        }
-        return _namedTurnText;
+        if (turn.TextKey == NamedTurnText && string.Equals(name, _namedTurnFor, StringComparison.Ordinal)) return;
+        _namedTurnFor = name;
+        turn.SetText(UiText.Of(NamedTurnText, name));
     }
 
     /// <summary>Shows the player's bubble with <paramref name="txchatText"/> for the next 5 seconds.</summary>

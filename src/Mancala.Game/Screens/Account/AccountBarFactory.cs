@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -11,7 +13,7 @@ public sealed record AccountBarActions(Action FreeCoins, Action Profile, Action 
 /// <summary>
 /// Builds the home screen's account bar "AccountBar" beside the player's portrait: name, coins, the profile
 /// button, the free-coins button with its timer, the social-page reward and the no-internet icon, and hands
-/// them to <paramref name="view"/>.
+/// them to the account view.
 /// </summary>
 public static class AccountBarFactory
 {
@@ -19,7 +21,7 @@ public static class AccountBarFactory
     public const string NoInternetName = "NoInternet";
 
     /// <param name="portraits">The home screen's character pictures (one shown at a time), with the portrait's centre and side.</param>
-    public static ScreenObject Build(ScreenObject home, AccountView view, IReadOnlyList<ScreenObject> portraits,
+    public static AccountBar Build(ScreenObject home, AccountView view, IReadOnlyList<ScreenObject> portraits,
         (float X, float Y, float Side) portrait, float designWidth, SpriteRegistry sprites, AccountBarActions actions)
     {
         ScreenObject bar = home.CreateChild(BarName);
@@ -37,10 +39,10 @@ public static class AccountBarFactory
         UiKit.Picture(bar, "CoinImage", AccountSprites.CoinSprite(sprites), left + 40f, portrait.Y + 40f, 52f, 52f);
         view.coins = UiKit.Label(bar, "Coins", "0", left + 160f, portrait.Y + 40f, 170f, 56f, 44f, AccountPalette.Gold, HorizontalAlign.Left).Object;
         UiKit.Button(bar, "AddCoinsButton", "+", left + 280f, portrait.Y + 40f, 56f, 56f, AccountPalette.Green, actions.CoinShop, fontSize: 44f);
-        UiKit.Button(bar, "ProfileButton", "Profile", left + 385f, portrait.Y + 40f, 130f, 56f, AccountPalette.Accent, actions.Profile, fontSize: 30f);
+        UiKit.Button(bar, "ProfileButton", UiText.Of(TextKeys.AccountProfileButton), left + 385f, portrait.Y + 40f, 130f, 56f, AccountPalette.Accent, actions.Profile, fontSize: 30f);
 
         ScreenObject free = UiKit.Group(bar, "FreeCoins", designWidth - 230f, portrait.Y - 30f);
-        UiKit.Button(free, "FreeCoinsButton", "Free coins +200", 0f, 0f, 380f, 90f, AccountPalette.Gold, actions.FreeCoins,
+        UiKit.Button(free, "FreeCoinsButton", UiText.Of(TextKeys.AccountFreeCoins), 0f, 0f, 380f, 90f, AccountPalette.Gold, actions.FreeCoins,
             fontSize: 36f, textColour: AccountPalette.Ink);
         ScreenObject timer = UiKit.Label(free, "FreeCoinTimer", "", 0f, 72f, 380f, 50f, 38f, AccountPalette.White).Object;
         timer.Hide();
@@ -50,11 +52,11 @@ public static class AccountBarFactory
         view.FLBGImage = UiKit.Panel(like, "FLBGImage", 0f, 0f, 380f, 80f, new Rgba(0, 0, 0, 90), cornerRadius: 24f).Object;
         view.FacebookLike = UiKit.Button(like, "FacebookLike", "", 0f, 0f, 370f, 70f, AccountPalette.Blue, actions.SocialPageReward).Object;
         view.FLCoinImage = UiKit.Picture(like, "FLCoinImage", AccountSprites.CoinSprite(sprites), -145f, 0f, 48f, 48f).Object;
-        view.FLTextObject = UiKit.Label(like, "FLTextObject", "Like our page +300", 30f, 0f, 300f, 70f, 30f, AccountPalette.White).Object;
+        view.FLTextObject = UiKit.Label(like, "FLTextObject", UiText.Of(TextKeys.AccountLikePage), 30f, 0f, 300f, 70f, 30f, AccountPalette.White).Object;
 
         ScreenObject offline = UiKit.Panel(bar, NoInternetName, designWidth - 230f, 1030f, 380f, 56f, AccountPalette.Red, cornerRadius: 28f).Object;
-        UiKit.Label(offline, "Text", "No internet connection", 0f, 0f, 340f, 50f, 30f, AccountPalette.White);
+        UiKit.Label(offline, "Text", UiText.Of(TextKeys.AccountNoInternet), 0f, 0f, 340f, 50f, 30f, AccountPalette.White);
         offline.Hide();
-        return bar;
+        return new AccountBar(bar, offline);
     }
 }

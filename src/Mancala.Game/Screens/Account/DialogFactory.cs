@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Input;
@@ -17,9 +19,9 @@ public static class DialogFactory
     {
         ScreenObject root = parent.CreateChild(ExitDialogName);
         ScreenObject card = UiKit.ModalCard(root, designWidth, designHeight, 900f, 460f);
-        UiKit.Label(card, "Question", "Do you want to quit the game?", 0f, -80f, 800f, 120f, 52f);
-        UiKit.Button(card, "YesButton", "Quit", -200f, 120f, 320f, 100f, AccountPalette.Red, exitGame);
-        UiKit.Button(card, "NoButton", "Stay", 200f, 120f, 320f, 100f, AccountPalette.Green, root.Hide);
+        UiKit.Label(card, "Question", UiText.Of(TextKeys.ExitQuestion), 0f, -80f, 800f, 120f, 52f);
+        UiKit.Button(card, "YesButton", UiText.Of(TextKeys.ExitQuit), -200f, 120f, 320f, 100f, AccountPalette.Red, exitGame);
+        UiKit.Button(card, "NoButton", UiText.Of(TextKeys.ExitStay), 200f, 120f, 320f, 100f, AccountPalette.Green, root.Hide);
         root.AddComponent(BackHandler.BackKeyOnly(root.Hide));
         root.Hide();
         return root;
@@ -33,11 +35,11 @@ public static class DialogFactory
         rate.storePageAddress = storePageAddress;
         ScreenObject dialog = holder.CreateChild("Prompt");
         ScreenObject card = UiKit.ModalCard(dialog, designWidth, designHeight, 1000f, 560f);
-        UiKit.Label(card, "Question", "Enjoying Kalah? Please rate it!", 0f, -150f, 900f, 100f, 52f);
-        UiKit.Button(card, "RateButton", "Rate now", -220f, 20f, 380f, 100f, AccountPalette.Green, rate.RateUs);
-        UiKit.Button(card, "ShareButton", "Share", 220f, 20f, 380f, 100f, AccountPalette.Blue, rate.Share);
-        Button notNow = UiKit.Button(card, "NotNowButton", "Not now", -220f, 160f, 380f, 100f, AccountPalette.Grey, rate.NotNow);
-        UiKit.Button(card, "NeverButton", "Never", 220f, 160f, 380f, 100f, AccountPalette.Grey, rate.Never);
+        UiKit.Label(card, "Question", UiText.Of(TextKeys.RateQuestion), 0f, -150f, 900f, 100f, 52f);
+        UiKit.Button(card, "RateButton", UiText.Of(TextKeys.RateNow), -220f, 20f, 380f, 100f, AccountPalette.Green, rate.RateUs);
+        UiKit.Button(card, "ShareButton", UiText.Of(TextKeys.RateShare), 220f, 20f, 380f, 100f, AccountPalette.Blue, rate.Share);
+        Button notNow = UiKit.Button(card, "NotNowButton", UiText.Of(TextKeys.RateNotNow), -220f, 160f, 380f, 100f, AccountPalette.Grey, rate.NotNow);
+        UiKit.Button(card, "NeverButton", UiText.Of(TextKeys.RateNever), 220f, 160f, 380f, 100f, AccountPalette.Grey, rate.Never);
         rate.popup = dialog;
         dialog.AddComponent(new BackButtonHandler(notNow));
         dialog.Hide();
@@ -54,11 +56,11 @@ public static class DialogFactory
         shop.coinRules = coinRules;
         shop.advertising = advertising;
         ScreenObject card = UiKit.ModalCard(root, designWidth, designHeight, 1000f, 620f);
-        UiKit.Label(card, "Title", "Need more coins?", 0f, -220f, 800f, 90f, 60f);
+        UiKit.Label(card, "Title", UiText.Of(TextKeys.CoinsTitle), 0f, -220f, 800f, 90f, 60f);
         UiKit.Picture(card, "CoinImage", AccountSprites.CoinSprite(sprites), 0f, -100f, 110f, 110f);
-        shop.status = UiKit.Label(card, "Status", UICoinShop.OfferText, 0f, 30f, 860f, 100f, 38f, AccountPalette.InkSoft);
-        UiKit.Button(card, "WatchVideoButton", "Watch video (+300)", -220f, 200f, 400f, 100f, AccountPalette.Green, shop.WatchVideo, fontSize: 36f);
-        Button close = UiKit.Button(card, "CloseButton", "Close", 220f, 200f, 400f, 100f, AccountPalette.Grey, shop.Close);
+        shop.status = UiKit.Label(card, "Status", UiText.Of(TextKeys.CoinsOffer), 0f, 30f, 860f, 100f, 38f, AccountPalette.InkSoft);
+        UiKit.Button(card, "WatchVideoButton", UiText.Of(TextKeys.CoinsWatch), -220f, 200f, 400f, 100f, AccountPalette.Green, shop.WatchVideo, fontSize: 36f);
+        Button close = UiKit.Button(card, "CloseButton", UiText.Of(TextKeys.CoinsClose), 220f, 200f, 400f, 100f, AccountPalette.Grey, shop.Close);
         shop.closeButton = close;
         root.AddComponent(new BackButtonHandler(close));
         root.Hide();

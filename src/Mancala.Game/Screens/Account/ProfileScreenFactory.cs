@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -26,30 +28,30 @@ public static class ProfileScreenFactory
         profile.shell = shell;
         profile.characters = characters;
 
-        UiKit.Label(card, "Title", "Profile", 0f, -320f, 600f, 80f, 60f);
+        UiKit.Label(card, "Title", UiText.Of(TextKeys.ProfileTitle), 0f, -320f, 600f, 80f, 60f);
         UiKit.Panel(card, "Frame", -300f, -60f, 280f, 280f, AccountPalette.Shade, cornerRadius: 52f);
         profile.characterImage = UiKit.Picture(card, "CharacterImage", characters.ElementAtOrDefault(0), -300f, -60f, PortraitSide, PortraitSide);
         profile.playerName = UiKit.Label(card, "PlayerName", "", -300f, 130f, 460f, 70f, 46f);
 
         ScreenObject stats = UiKit.Group(card, "Stats", 220f, -170f);
-        profile.winCnt = Row(stats, "Wins", 0);
-        profile.loseCnt = Row(stats, "Losses", 1);
-        profile.totalCnt = Row(stats, "Matches", 2);
-        profile.rank = Row(stats, "Rank", 3);
-        profile.highestRank = Row(stats, "Highest rank", 4);
+        profile.winCnt = Row(stats, "Wins", TextKeys.ProfileWins, 0);
+        profile.loseCnt = Row(stats, "Losses", TextKeys.ProfileLosses, 1);
+        profile.totalCnt = Row(stats, "Matches", TextKeys.ProfileMatches, 2);
+        profile.rank = Row(stats, "Rank", TextKeys.ProfileRank, 3);
+        profile.highestRank = Row(stats, "Highest rank", TextKeys.ProfileHighestRank, 4);
 
         (UIProfileEditor editor, Button cancel) = BuildEditor(screen, designWidth, designHeight, characters, shell, profile.Fill);
-        UiKit.Button(card, "EditButton", "Edit profile", -200f, 300f, 360f, 96f, AccountPalette.Accent, () => editor.Object.Show());
-        Button close = UiKit.Button(card, "CloseButton", "Close", 200f, 300f, 360f, 96f, AccountPalette.Grey, screen.Hide);
+        UiKit.Button(card, "EditButton", UiText.Of(TextKeys.ProfileEdit), -200f, 300f, 360f, 96f, AccountPalette.Accent, () => editor.Object.Show());
+        Button close = UiKit.Button(card, "CloseButton", UiText.Of(TextKeys.ProfileClose), 200f, 300f, 360f, 96f, AccountPalette.Grey, screen.Hide);
         screen.Hide();
         return new ProfileScreen(profile, editor, close, cancel);
     }
 
-    private static Label Row(ScreenObject stats, string caption, int row)
+    private static Label Row(ScreenObject stats, string caption, string captionKey, int row)
     {
         float y = row * RowHeight;
         UiKit.Panel(stats, caption + "Row", 0f, y, 520f, RowHeight - 10f, AccountPalette.Shade, cornerRadius: 16f);
-        UiKit.Label(stats, caption + "Caption", caption, -90f, y, 300f, RowHeight - 10f, 36f, AccountPalette.Ink, HorizontalAlign.Left);
+        UiKit.Label(stats, caption + "Caption", UiText.Of(captionKey), -90f, y, 300f, RowHeight - 10f, 36f, AccountPalette.Ink, HorizontalAlign.Left);
         return UiKit.Label(stats, caption + "Value", "0", 170f, y, 160f, RowHeight - 10f, 40f, AccountPalette.AccentDeep, HorizontalAlign.Right);
     }
 
@@ -62,7 +64,7 @@ public static class ProfileScreenFactory
         editor.shell = shell;
         editor.characterList = characters;
 
-        UiKit.Label(card, "Title", "Edit profile", 0f, -310f, 600f, 80f, 56f);
+        UiKit.Label(card, "Title", UiText.Of(TextKeys.ProfileEditorTitle), 0f, -310f, 600f, 80f, 56f);
         editor.character = UiKit.Picture(card, "Character", characters.ElementAtOrDefault(0), 380f, -300f, 110f, 110f);
         ScreenObject chooser = UiKit.Group(card, "CharacterImages", 0f, -60f);
         editor.CharacterImages = characters
@@ -74,13 +76,13 @@ public static class ProfileScreenFactory
         InputField field = UiKit.NameField(card, EditorNameFieldY);
         editor.characterName = field;
 
-        UiKit.Button(card, "SaveButton", "Save", -200f, 290f, 340f, 96f, AccountPalette.Green, () =>
+        UiKit.Button(card, "SaveButton", UiText.Of(TextKeys.ProfileSave), -200f, 290f, 340f, 96f, AccountPalette.Green, () =>
         {
             if (!editor.SubmitProfileInfo()) return;
             root.Hide();
             afterSave();
         });
-        Button cancel = UiKit.Button(card, "CancelButton", "Cancel", 200f, 290f, 340f, 96f, AccountPalette.Grey, root.Hide);
+        Button cancel = UiKit.Button(card, "CancelButton", UiText.Of(TextKeys.ProfileCancel), 200f, 290f, 340f, 96f, AccountPalette.Grey, root.Hide);
         root.Hide();
         return (editor, cancel);
     }

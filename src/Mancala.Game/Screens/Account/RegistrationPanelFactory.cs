@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Analytics;
@@ -26,8 +28,8 @@ public static class RegistrationPanelFactory
         register.backUI = UiKit.Panel(panel, "Backdrop", designWidth / 2f, designHeight / 2f, designWidth, designHeight, AccountPalette.Backdrop).Object;
         ScreenObject card = UiKit.Panel(panel, "Card", designWidth / 2f, designHeight / 2f, CardWidth, CardHeight, AccountPalette.Card,
             cornerRadius: 40f, borderWidth: 6f, border: AccountPalette.CardBorder).Object;
-        UiKit.Label(card, "Title", "Welcome to Kalah", 0f, -330f, CardWidth - 100f, 90f, 64f);
-        UiKit.Label(card, "Subtitle", "Pick a picture and a name to play as a guest", 0f, -255f, CardWidth - 100f, 60f, 34f, AccountPalette.InkSoft);
+        UiKit.Label(card, "Title", UiText.Of(TextKeys.RegistrationTitle), 0f, -330f, CardWidth - 100f, 90f, 64f);
+        UiKit.Label(card, "Subtitle", UiText.Of(TextKeys.RegistrationSubtitle), 0f, -255f, CardWidth - 100f, 60f, 34f, AccountPalette.InkSoft);
 
         ScreenObject form = card.CreateChild("GuestForm");
         var guest = form.AddComponent<UIGuestManager>();
@@ -46,11 +48,11 @@ public static class RegistrationPanelFactory
         field.Submitted += _ => guest.SubmitProfile();
         guest.characterName = field;
 
-        UiKit.Button(form, "SubmitButton", "Play as guest", 0f, 310f, 480f, 100f, AccountPalette.Green, guest.SubmitProfile);
-        register.faceBookButton = UiKit.Button(card, "FaceBookButton", "Sign in with the social network", 0f, 440f, 640f, 90f,
+        UiKit.Button(form, "SubmitButton", UiText.Of(TextKeys.RegistrationPlayAsGuest), 0f, 310f, 480f, 100f, AccountPalette.Green, guest.SubmitProfile);
+        register.faceBookButton = UiKit.Button(card, "FaceBookButton", UiText.Of(TextKeys.RegistrationSocialSignIn), 0f, 440f, 640f, 90f,
             AccountPalette.Blue, register.FaceBookLogin, fontSize: 34f).Object;
         register.faceBookButton.Hide();
-        register.loadingAnim = UiKit.Label(card, "LoadingAnimation", "Signing in…", 0f, 360f, 600f, 60f, 34f, AccountPalette.InkSoft).Object;
+        register.loadingAnim = UiKit.Label(card, "LoadingAnimation", UiText.Of(TextKeys.RegistrationSigningIn), 0f, 360f, 600f, 60f, 34f, AccountPalette.InkSoft).Object;
         register.loadingAnim.Hide();
         return register;
     }

@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Runtime;
@@ -29,27 +31,27 @@ public static class ResultScreenFactory
         screen.AddComponent<SoundSource>().Clip = ResultSounds.Loss();
 
         ScreenObject card = UiKit.ModalCard(screen, designWidth, designHeight, CardWidth, CardHeight);
-        result.win = Banner(card, "Win", "You won!", AccountPalette.Gold, AccountPalette.Ink);
-        result.lose = Banner(card, "Lose", "You lost", AccountPalette.Red, AccountPalette.White);
-        result.draw = Banner(card, "Draw", "It's a draw", AccountPalette.Blue, AccountPalette.White);
+        result.win = Banner(card, "Win", UiText.Of(TextKeys.ResultWon), AccountPalette.Gold, AccountPalette.Ink);
+        result.lose = Banner(card, "Lose", UiText.Of(TextKeys.ResultLost), AccountPalette.Red, AccountPalette.White);
+        result.draw = Banner(card, "Draw", UiText.Of(TextKeys.ResultDraw), AccountPalette.Blue, AccountPalette.White);
 
-        result.myScore = ScoreBox(card, "MyScore", "You", -230f);
-        result.oppocnt = ScoreBox(card, "OpponentScore", "Opponent", 230f);
+        result.myScore = ScoreBox(card, "MyScore", TextKeys.ResultYou, -230f);
+        result.oppocnt = ScoreBox(card, "OpponentScore", TextKeys.ResultOpponent, 230f);
         UiKit.Label(card, "Versus", ":", 0f, -20f, 80f, 120f, 90f, AccountPalette.InkSoft);
 
         ScreenObject coins = UiKit.Group(card, "Coins", 0f, 170f);
         UiKit.Picture(coins, "CoinImage", AccountSprites.CoinSprite(sprites), -70f, 0f);
         result.coinInfo = UiKit.Label(coins, "CoinInfo", "0", 70f, 0f, 200f, 70f, 52f, AccountPalette.AccentDeep, HorizontalAlign.Left);
 
-        UiKit.Button(card, "RematchButton", "Rematch", -380f, 310f, 320f, 100f, AccountPalette.Green, result.PlayRematch);
-        UiKit.Button(card, "PlayAgainButton", "New opponent", 0f, 310f, 320f, 100f, AccountPalette.Accent, result.RandomPlayAgain);
-        UiKit.Button(card, "HomeButton", "Home", 380f, 310f, 320f, 100f, AccountPalette.Grey, () =>
+        UiKit.Button(card, "RematchButton", UiText.Of(TextKeys.ResultRematch), -380f, 310f, 320f, 100f, AccountPalette.Green, result.PlayRematch);
+        UiKit.Button(card, "PlayAgainButton", UiText.Of(TextKeys.ResultNewOpponent), 0f, 310f, 320f, 100f, AccountPalette.Accent, result.RandomPlayAgain);
+        UiKit.Button(card, "HomeButton", UiText.Of(TextKeys.ResultHome), 380f, 310f, 320f, 100f, AccountPalette.Grey, () =>
         {
             result.ReturnHome();
             goHome();
         });
 
-        result.loadingObj = UiKit.Label(card, "Loading", "Preparing the next match…", 0f, 240f, 700f, 50f, 32f, AccountPalette.InkSoft).Object;
+        result.loadingObj = UiKit.Label(card, "Loading", UiText.Of(TextKeys.ResultLoading), 0f, 240f, 700f, 50f, 32f, AccountPalette.InkSoft).Object;
         result.loadingObj.Hide();
 
         // Pressed on the player's behalf by the play-again operations; never shown.
@@ -64,7 +66,7 @@ public static class ResultScreenFactory
         return result;
     }
 
-    private static ScreenObject Banner(ScreenObject card, string name, string text, Rgba fill, Rgba ink)
+    private static ScreenObject Banner(ScreenObject card, string name, UiText text, Rgba fill, Rgba ink)
     {
         ScreenObject banner = UiKit.Panel(card, name, 0f, -300f, 760f, 130f, fill, cornerRadius: 30f).Object;
         UiKit.Label(banner, "Text", text, 0f, 0f, 740f, 120f, 76f, ink);
@@ -75,7 +77,7 @@ public static class ResultScreenFactory
     private static Label ScoreBox(ScreenObject card, string name, string caption, float x)
     {
         ScreenObject box = UiKit.Panel(card, name + "Box", x, -20f, 320f, 220f, AccountPalette.Shade, cornerRadius: 30f).Object;
-        UiKit.Label(box, "Caption", caption, 0f, -70f, 300f, 50f, 34f, AccountPalette.InkSoft);
+        UiKit.Label(box, "Caption", UiText.Of(caption), 0f, -70f, 300f, 50f, 34f, AccountPalette.InkSoft);
         return UiKit.Label(box, name, "0", 0f, 25f, 300f, 130f, 110f, AccountPalette.Ink);
     }
 }

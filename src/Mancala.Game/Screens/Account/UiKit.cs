@@ -1,3 +1,5 @@
+using Mancala.Runtime.Text;
+using Mancala.Game.Localization;
 using System.Numerics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -23,7 +25,7 @@ internal static class UiKit
     private const float ModalCornerRadius = 36f;
     private const float ModalBorderWidth = 6f;
     private const string NameFieldName = "NameInput";
-    private const string NameFieldPlaceholder = "Your name";
+    private const string NameFieldPlaceholder = TextKeys.AccountNamePlaceholder;
     private const float NameFieldWidth = 700f;
     private const float NameFieldHeight = 90f;
     private const float NameFieldCornerRadius = 18f;
@@ -42,7 +44,7 @@ internal static class UiKit
         return panel;
     }
 
-    public static Label Label(ScreenObject parent, string name, string text, float x, float y, float width, float height,
+    public static Label Label(ScreenObject parent, string name, UiText text, float x, float y, float width, float height,
         float fontSize = BodyFontSize, Rgba? colour = null, HorizontalAlign align = HorizontalAlign.Center)
     {
         Label label = parent.AddLabel(name, new Vector2(x, y), new Vector2(width, height), text, fontSize, colour ?? AccountPalette.Ink);
@@ -52,7 +54,7 @@ internal static class UiKit
     }
 
     /// <summary>A button with a centred caption on a child named "Text".</summary>
-    public static Button Button(ScreenObject parent, string name, string caption, float x, float y, float width, float height,
+    public static Button Button(ScreenObject parent, string name, UiText caption, float x, float y, float width, float height,
         Rgba fill, Action? onClick = null, float fontSize = ButtonFontSize, Rgba? textColour = null)
     {
         Button button = parent.AddBareButton(name, new Vector2(x, y), new Vector2(width, height), fill, onClick);
@@ -83,6 +85,8 @@ internal static class UiKit
         field.FontSize = NameFieldFontSize;
         field.TextColor = AccountPalette.Ink;
         field.Placeholder = NameFieldPlaceholder;
+        // The placeholder is words: it follows the current language when the field is built.
+        if (parent.Stage?.Texts is { } texts) field.Placeholder = texts.Resolve(NameFieldPlaceholder, []);
         field.CharacterLimit = NameCharacterLimit;
         return field;
     }

@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using System.Numerics;
 using Mancala.Game.BoardView;
 using Mancala.Game.Engine.Hud;
@@ -9,9 +10,6 @@ using Mancala.Runtime.Services.Headless;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.BoardView.Support;
-
-using Engine = Mancala.Game.Engine.Engine;
-
 /// <summary>
 /// A headless stage holding one match screen with its display parts and the board view of table 0, wired
 /// to a scripted engine and shell. Stones are laid out on creation.
@@ -23,6 +21,7 @@ internal sealed class BoardViewFixture
     public BoardViewFixture(Random? random = null, ScriptedShell? shell = null, int tableId = 0)
     {
         Stage = new Stage(AppServices.Headless(Preferences, Log).With(audio: Audio));
+        Stage.Texts = StringCatalogue.BuiltIn();
         ScreenObject canvas = Stage.Root.CreateChild("Canvas");
         MatchScreen = canvas.CreateChild("Game");
         Hud = MatchHudFactory.Build(MatchScreen, Stage.Sprites);

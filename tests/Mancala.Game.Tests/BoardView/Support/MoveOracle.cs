@@ -5,7 +5,7 @@ internal static class MoveOracle
 {
     public static Board After(int[] counts, int pit)
     {
-        Board board = Board.FromCounts(counts, BowlOwner(pit));
+        var board = Board.FromCounts(counts, BowlOwner(pit));
         board.makeMove(pit, chatter: false);
         return board;
     }

@@ -1,14 +1,11 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Engine.Hud;
-using Mancala.Game.Tests.BoardView.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Services;
 
 namespace Mancala.Game.Tests.Hud.Support;
-
-using Engine = Mancala.Game.Engine.Engine;
-
 /// <summary>
 /// A headless stage with a canvas holding the main object "Engine" (a recording shell and a sound source)
 /// and a hidden match screen "Game" with its display parts.
@@ -20,6 +17,7 @@ internal sealed class HudFixture
     public HudFixture()
     {
         Stage = new Stage(AppServices.Headless(log: Log));
+        Stage.Texts = StringCatalogue.BuiltIn();
         ScreenObject canvas = Stage.Root.CreateChild("Canvas");
         Main = canvas.CreateChild("Engine");
         Shell = Main.AddComponent(new RecordingShell());
