@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.WebSockets;
 using Mancala.Net.Contracts;
 using Mancala.Net.Hosting;
 using Microsoft.AspNetCore.Http.Connections;
@@ -118,7 +119,13 @@ public abstract class RoomConnection : IAsyncDisposable
         }
         var address = new Uri(Settings.ServerAddress);
         var hub = new HubConnectionBuilder()
-            .WithUrl(new Uri(address, HubPath), HttpTransportType.WebSockets, o => o.AccessTokenProvider = Settings.AccessTokenProvider)
+            .WithUrl(new Uri(address, HubPath), HttpTransportType.WebSockets, o =>
+            {
+                o.AccessTokenProvider = Settings.AccessTokenProvider;
+                // WebSockets only: straight to the socket, without the negotiate request whose kept-alive HTTP
+                // connection would hold a second socket on the server for every client.
+                o.SkipNegotiation = true;
+            })
             .Build();
         hub.ServerTimeout = Settings.ServerTimeout;
         hub.KeepAliveInterval = Settings.KeepAliveInterval;
@@ -285,15 +292,27 @@ public abstract class RoomConnection : IAsyncDisposable
         }
         catch (Exception e)
         {
-            var cause = attempt.StopRequested ? DisconnectCause.DisconnectByClient
-                : e is HttpRequestException { StatusCode: HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden } ? DisconnectCause.Unauthorized
-                : e is HttpRequestException ? DisconnectCause.ServerUnreachable
-                : DisconnectCause.ConnectionLost;
+            var cause = attempt.StopRequested ? DisconnectCause.DisconnectByClient : CauseOfFailedStart(e);
             Log.LogInformation("Connecting to {Address} failed: {Cause} ({Reason})", address, cause, e.Message);
             Enqueue(attempt, () => Finish(attempt, cause));
             return;
         }
         await attempt.Sender.RunAsync(attempt.Hub, (operation, e) => OnSendFailed(attempt, operation, e));
+    }
+
+    private static DisconnectCause CauseOfFailedStart(Exception e)
+    {
+        var failure = e is AggregateException { InnerExceptions.Count: 1 } single ? single.InnerExceptions[0] : e;
+        return failure switch
+        {
+            HttpRequestException { StatusCode: HttpStatusCode.Unauthorized or HttpStatusCode.Forbidden } => DisconnectCause.Unauthorized,
+            // The server answered the upgrade with a plain HTTP status instead of switching to a WebSocket;
+            // the status shows only in the message text.
+            WebSocketException { WebSocketErrorCode: WebSocketError.NotAWebSocket } ws
+                when ws.Message.Contains("'401'", StringComparison.Ordinal) || ws.Message.Contains("'403'", StringComparison.Ordinal) => DisconnectCause.Unauthorized,
+            HttpRequestException or WebSocketException => DisconnectCause.ServerUnreachable,
+            _ => DisconnectCause.ConnectionLost,
+        };
     }
 
     private void OnSendFailed(Attempt attempt, string operation, Exception e)
