@@ -1,9 +1,7 @@
 using Mancala.Game.Account;
 using Mancala.Game.Social;
-using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
-using Mancala.Runtime.Widgets;
 
 namespace Mancala.Social.Tests;
 

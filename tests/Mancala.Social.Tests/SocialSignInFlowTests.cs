@@ -2,7 +2,6 @@ using Mancala.Game.Account;
 using Mancala.Game.Social;
 using Mancala.Net.Client;
 using Mancala.Runtime;
-using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;

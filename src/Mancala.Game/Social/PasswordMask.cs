@@ -1,4 +1,3 @@
-using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Social;

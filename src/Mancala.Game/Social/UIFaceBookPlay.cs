@@ -1,5 +1,4 @@
 using Mancala.Game.Account;
-using Mancala.Game.Screens.Account;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Net;
-using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Tests.Support;
-using Mancala.Server;
 
 namespace Mancala.Net.Tests.Server;
 

@@ -17,10 +17,6 @@ public sealed class AccountTests
     public async Task Sign_up_and_sign_in_give_tokens_that_the_graph_accepts_and_names_are_taken_once(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var anonymous = server.Client();
 
         var up = await anonymous.OkAsync<SessionAnswer>(HttpMethod.Post, ServiceRoutes.SignUp, new Credentials("  Ann ", Password));
@@ -49,7 +45,7 @@ public sealed class AccountTests
     [InlineData("Ann", "short", HttpStatusCode.BadRequest, ServiceErrors.BadPassword)]
     public async Task Sign_up_refuses_bad_names_and_short_passwords(string name, string password, HttpStatusCode status, string error)
     {
-        await using var server = (await ServiceServer.OnAsync(StoreKind.Sqlite))!;
+        await using var server = await ServiceServer.OnAsync(StoreKind.Sqlite);
 
         var answer = await server.Client().PostAsync(ServiceRoutes.SignUp, new Credentials(name, password));
 
@@ -61,10 +57,6 @@ public sealed class AccountTests
     public async Task Wrong_passwords_are_answered_slowly_counted_and_lock_the_account_until_the_lockout_ends(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         await ServiceClient.SignUpAsync(server, "Ann", Password);
         var anonymous = server.Client();
 
@@ -96,10 +88,6 @@ public sealed class AccountTests
     public async Task Expired_foreign_and_revoked_tokens_are_refused_and_sign_out_revokes_every_token_of_the_account(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, session) = await ServiceClient.SignUpAsync(server, "Ann", Password);
         var second = await server.Client().OkAsync<SessionAnswer>(HttpMethod.Post, ServiceRoutes.SignIn, new Credentials("Ann", Password));
         var key = server.Server.Services.GetRequiredService<SigningKey>();
@@ -126,7 +114,7 @@ public sealed class AccountTests
     [Fact]
     public async Task A_server_with_a_data_folder_keeps_its_generated_key_so_tokens_outlive_a_restart()
     {
-        await using var place = (await TestStorePlace.NewAsync(StoreKind.Sqlite))!;
+        await using var place = await TestStorePlace.NewAsync(StoreKind.Sqlite);
         string token;
         await using (var first = await ServiceServer.StartAsync(place))
         {

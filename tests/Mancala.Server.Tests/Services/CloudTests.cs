@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json;
 using Mancala.Net.Contracts.Services;
 using Mancala.Server.Tests.Support;
 
@@ -15,10 +14,6 @@ public sealed class CloudTests
     public async Task The_coin_functions_and_the_installation_act_for_the_caller_only(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
         var (bob, bobSession) = await ServiceClient.SignUpAsync(server, "Bob");
 
@@ -64,10 +59,6 @@ public sealed class CloudTests
     public async Task The_update_record_is_read_by_anyone_per_platform_and_changed_by_the_operator_only(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, _) = await ServiceClient.SignUpAsync(server, "Ann");
         var anyone = server.Client();
         var linux = new AppInfoObject("Linux", "1.4.0", 1, 1);
@@ -89,10 +80,6 @@ public sealed class CloudTests
     public async Task Push_messages_from_the_operator_reach_the_signed_in_player_they_are_for(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
         var (bob, _) = await ServiceClient.SignUpAsync(server, "Bob");
         var operatorClient = server.Client();

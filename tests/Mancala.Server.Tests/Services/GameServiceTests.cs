@@ -13,10 +13,6 @@ public sealed class GameServiceTests
     public async Task The_wins_leaderboard_lists_best_scores_first_with_the_callers_own_place(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
         var (bob, bobSession) = await ServiceClient.SignUpAsync(server, "Bob");
         var (cid, cidSession) = await ServiceClient.SignUpAsync(server, "Cid");
@@ -43,10 +39,6 @@ public sealed class GameServiceTests
     public async Task The_five_achievements_keep_their_progress_per_player_and_are_done_when_the_service_says_so(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, _) = await ServiceClient.SignUpAsync(server, "Ann");
         var (bob, _) = await ServiceClient.SignUpAsync(server, "Bob");
         string Progress(string id) => ServiceRoutes.Achievements + "/" + id + "/progress";

@@ -14,10 +14,6 @@ public sealed class GraphTests
     public async Task The_graph_answers_the_profile_picture_and_friend_queries_in_the_shapes_the_game_reads(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
         var (bob, bobSession) = await ServiceClient.SignUpAsync(server, "Bob");
 
@@ -51,10 +47,6 @@ public sealed class GraphTests
     public async Task Friends_are_asked_by_name_and_accepted_or_declined_by_the_one_asked_only(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
         var (bob, bobSession) = await ServiceClient.SignUpAsync(server, "Bob");
         var (cid, cidSession) = await ServiceClient.SignUpAsync(server, "Cid");

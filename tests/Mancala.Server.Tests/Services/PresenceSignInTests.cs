@@ -11,10 +11,6 @@ public sealed class PresenceSignInTests
     public async Task The_session_token_signs_the_presence_connection_with_the_account_id_as_nickname_until_it_is_revoked(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);
-        if (server is null)
-        {
-            return;
-        }
         var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
 
         await using (var presence = PresenceClients.New(server.Address, annSession.Token))
@@ -34,10 +30,6 @@ public sealed class PresenceSignInTests
     {
         var redis = TestRedis.AddressOrFail();
         await using var place = await TestStorePlace.NewAsync(StoreKind.Postgres);
-        if (place is null || redis is null)
-        {
-            return;
-        }
         // Servers behind one load balancer share the signing key through their settings.
         var key = Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
         var prefix = TestRedis.FreshPrefix();

@@ -12,7 +12,7 @@ public sealed class ServicesClientTests
     [Fact]
     public async Task A_player_signs_up_queries_the_graph_backs_up_coins_and_reports_wins_through_the_client()
     {
-        await using var place = (await TestStorePlace.NewAsync(StoreKind.Sqlite))!;
+        await using var place = await TestStorePlace.NewAsync(StoreKind.Sqlite);
         await using var server = await ServiceServer.StartAsync(place);
         using var ann = new ServicesClient(server.Address);
         using var bob = new ServicesClient(server.Address);

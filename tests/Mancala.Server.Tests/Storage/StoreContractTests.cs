@@ -8,7 +8,7 @@ public sealed class StoreContractTests
 {
     private static readonly DateTimeOffset T0 = new(2026, 12, 24, 12, 0, 0, TimeSpan.Zero);
 
-    private static Task<OpenedStore?> OpenAsync(StoreKind kind) => OpenedStore.OpenAsync(kind);
+    private static Task<OpenedStore> OpenAsync(StoreKind kind) => OpenedStore.OpenAsync(kind);
 
     private static async Task<AccountRecord> AccountAsync(IServerStore store, string id, string name) =>
         (await store.CreateAccountAsync(id, name, "hash-" + id, T0))!;
@@ -18,10 +18,6 @@ public sealed class StoreContractTests
     public async Task Migrations_bring_a_new_store_to_the_newest_version_once_even_from_servers_starting_together(StoreKind kind)
     {
         await using var place = await TestStorePlace.NewAsync(kind);
-        if (place is null)
-        {
-            return;
-        }
         var stores = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(place.OpenAsync)));
         try
         {
@@ -47,10 +43,6 @@ public sealed class StoreContractTests
     public async Task Accounts_have_one_name_each_without_case_and_keep_their_throttle_and_token_version(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
-        if (opened is null)
-        {
-            return;
-        }
         var store = opened.Store;
 
         var ann = await AccountAsync(store, "a1", "Ann");
@@ -80,10 +72,6 @@ public sealed class StoreContractTests
     public async Task Friendships_go_both_ways_once_accepted_and_two_requests_to_each_other_make_friends(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
-        if (opened is null)
-        {
-            return;
-        }
         var store = opened.Store;
         await AccountAsync(store, "a", "Ann");
         await AccountAsync(store, "b", "Bob");
@@ -120,10 +108,6 @@ public sealed class StoreContractTests
     public async Task Cloud_records_keep_the_last_coins_installation_and_update_record(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
-        if (opened is null)
-        {
-            return;
-        }
         var store = opened.Store;
         await AccountAsync(store, "a", "Ann");
         await AccountAsync(store, "b", "Bob");
@@ -152,10 +136,6 @@ public sealed class StoreContractTests
     public async Task Push_messages_reach_their_player_and_broadcasts_everyone_in_order(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
-        if (opened is null)
-        {
-            return;
-        }
         var store = opened.Store;
         await AccountAsync(store, "a", "Ann");
         await AccountAsync(store, "b", "Bob");
@@ -178,10 +158,6 @@ public sealed class StoreContractTests
     public async Task Leaderboards_keep_each_best_score_and_rank_ties_alike_in_the_order_they_were_reached(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
-        if (opened is null)
-        {
-            return;
-        }
         var store = opened.Store;
         foreach (var (id, name) in new[] { ("a", "Ann"), ("b", "Bob"), ("c", "Cid"), ("d", "Dee") })
         {
@@ -209,10 +185,6 @@ public sealed class StoreContractTests
     public async Task Achievements_keep_the_highest_progress_and_stay_complete(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
-        if (opened is null)
-        {
-            return;
-        }
         var store = opened.Store;
         await AccountAsync(store, "a", "Ann");
 

@@ -15,11 +15,10 @@ public sealed class OpenedStore : IAsyncDisposable
 
     public IServerStore Store { get; }
 
-    /// <summary>Null when PostgreSQL is missing outside CI (the test then returns).</summary>
-    public static async Task<OpenedStore?> OpenAsync(StoreKind kind)
+    public static async Task<OpenedStore> OpenAsync(StoreKind kind)
     {
         var place = await TestStorePlace.NewAsync(kind);
-        return place is null ? null : new OpenedStore(place, await place.OpenAsync());
+        return new OpenedStore(place, await place.OpenAsync());
     }
 
     public async ValueTask DisposeAsync()

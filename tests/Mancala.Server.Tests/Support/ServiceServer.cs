@@ -21,14 +21,10 @@ public sealed class ServiceServer : IAsyncDisposable
         Logs = logs;
     }
 
-    /// <summary>A server on a fresh store of that kind, dropped with the server; null when PostgreSQL is missing outside CI.</summary>
-    public static async Task<ServiceServer?> OnAsync(StoreKind kind)
+    /// <summary>A server on a fresh store of that kind, dropped with the server.</summary>
+    public static async Task<ServiceServer> OnAsync(StoreKind kind)
     {
         var place = await TestStorePlace.NewAsync(kind);
-        if (place is null)
-        {
-            return null;
-        }
         var server = await StartAsync(place);
         server._ownedPlace = place;
         return server;

@@ -1,3 +1,4 @@
+using Mancala.Tests.Shared.Skipping;
 using Npgsql;
 
 namespace Mancala.Server.Tests.Support;
@@ -12,8 +13,8 @@ public static class TestPostgres
 
     private static readonly Lazy<string?> Reachable = new(Probe);
 
-    /// <summary>The connection string when a PostgreSQL answers there. Under CI a missing one fails the test instead.</summary>
-    public static string? ConnectionOrFail()
+    /// <summary>The connection string when a PostgreSQL answers there; otherwise the test is skipped, or under CI it fails.</summary>
+    public static string ConnectionOrFail()
     {
         if (Reachable.Value is { } connection)
         {
@@ -23,8 +24,7 @@ public static class TestPostgres
         {
             Assert.Fail($"PostgreSQL is required under CI: nothing answers at {ConnectionVariable}");
         }
-        Console.WriteLine($"PostgreSQL test skipped: set {ConnectionVariable} to a running PostgreSQL's connection string");
-        return null;
+        throw new SkipException($"needs PostgreSQL: set {ConnectionVariable} to a running PostgreSQL's connection string");
     }
 
     /// <summary>Makes a fresh schema and returns a connection string whose tables land in it.</summary>

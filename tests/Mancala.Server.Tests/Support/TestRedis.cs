@@ -1,3 +1,4 @@
+using Mancala.Tests.Shared.Skipping;
 using StackExchange.Redis;
 
 namespace Mancala.Server.Tests.Support;
@@ -9,8 +10,8 @@ public static class TestRedis
 
     private static readonly Lazy<string?> Reachable = new(Probe);
 
-    /// <summary>The address when a Redis answers there. Under CI a missing Redis fails the test instead.</summary>
-    public static string? AddressOrFail()
+    /// <summary>The address when a Redis answers there; otherwise the test is skipped, or under CI it fails.</summary>
+    public static string AddressOrFail()
     {
         if (Reachable.Value is { } address)
         {
@@ -20,8 +21,7 @@ public static class TestRedis
         {
             Assert.Fail($"Redis is required under CI: nothing answers at {AddressVariable}={Environment.GetEnvironmentVariable(AddressVariable)}");
         }
-        Console.WriteLine($"Redis test skipped: set {AddressVariable} to a running Redis (host:port)");
-        return null;
+        throw new SkipException($"needs Redis: set {AddressVariable} to a running Redis (host:port)");
     }
 
     /// <summary>A key prefix no other test uses.</summary>

@@ -24,16 +24,15 @@ public sealed class TestStorePlace : IAsyncDisposable
 
     public static TheoryData<StoreKind> Kinds => new() { StoreKind.Sqlite, StoreKind.Postgres };
 
-    /// <summary>A new place of that kind; null when PostgreSQL is missing outside CI (the test then returns).</summary>
-    public static async Task<TestStorePlace?> NewAsync(StoreKind kind)
+    /// <summary>A new place of that kind; PostgreSQL missing skips the test (fails it under CI).</summary>
+    public static async Task<TestStorePlace> NewAsync(StoreKind kind)
     {
         if (kind == StoreKind.Sqlite)
         {
             var folder = Path.Combine(Path.GetTempPath(), "mancala-store-test-" + Guid.NewGuid().ToString("N"));
             return new TestStorePlace(kind, folder, null);
         }
-        var connection = TestPostgres.ConnectionOrFail();
-        return connection is null ? null : new TestStorePlace(kind, null, await TestPostgres.FreshSchemaAsync(connection));
+        return new TestStorePlace(kind, null, await TestPostgres.FreshSchemaAsync(TestPostgres.ConnectionOrFail()));
     }
 
     /// <summary>A store in this place, migrated.</summary>
