@@ -28,7 +28,10 @@ public abstract partial class DbServerStore : IServerStore
     /// <summary>Set-up that must run once before the first migration (for example the journal mode).</summary>
     protected virtual Task PrepareAsync(DbConnection connection, CancellationToken cancellationToken) => Task.CompletedTask;
 
-    public async Task MigrateAsync(CancellationToken cancellationToken = default)
+    public Task MigrateAsync(CancellationToken cancellationToken = default) => MigrateAsync(int.MaxValue, cancellationToken);
+
+    /// <summary>Runs the steps up to <paramref name="targetVersion"/> only, as an older server would have (tests of upgrades).</summary>
+    internal async Task MigrateAsync(int targetVersion, CancellationToken cancellationToken)
     {
         await using var connection = await OpenAsync(cancellationToken);
         await PrepareAsync(connection, cancellationToken);
@@ -36,7 +39,7 @@ public abstract partial class DbServerStore : IServerStore
         await ExecuteAsync(connection, transaction,
             $"CREATE TABLE IF NOT EXISTS {MigrationsTable} (version BIGINT PRIMARY KEY, name TEXT NOT NULL, applied_at BIGINT NOT NULL)");
         var current = await CurrentVersionAsync(connection, transaction);
-        foreach (var step in Migrations.All.Where(m => m.Version > current).OrderBy(m => m.Version))
+        foreach (var step in Migrations.All.Where(m => m.Version > current && m.Version <= targetVersion).OrderBy(m => m.Version))
         {
             foreach (var statement in step.Statements)
             {

@@ -40,6 +40,32 @@ public sealed class StoreContractTests
 
     [Theory]
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task A_store_made_by_an_older_server_upgrades_in_place_and_keeps_its_data(StoreKind kind)
+    {
+        await using var place = await TestStorePlace.NewAsync(kind);
+        DbServerStore Open() => kind == StoreKind.Sqlite ? SqliteServerStore.InFolder(place.Folder!) : new PostgresServerStore(place.Postgres!);
+        await using (var older = Open())
+        {
+            await older.MigrateAsync(2, CancellationToken.None);
+            Assert.Equal(2, await older.SchemaVersionAsync());
+            await older.CreateAccountAsync("a", "Ann", "h", T0);
+            await older.CreateAccountAsync("b", "Bob", "h", T0);
+            await older.RequestFriendAsync("a", "b", T0);
+        }
+
+        await using var newer = Open();
+        await newer.MigrateAsync();
+
+        Assert.Equal(Migrations.All[^1].Version, await newer.SchemaVersionAsync());
+        Assert.Equal([new PlayerName("a", "Ann")], await newer.IncomingFriendRequestsAsync("b"));
+        await newer.SaveCoinsAsync("a", 10, T0);
+        await newer.ReportScoreAsync("wins", "b", 3, T0);
+        Assert.Equal(10, await newer.CoinsAsync("a"));
+        Assert.Equal(1, (await newer.ScoreOfAsync("wins", "b"))!.Rank);
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Accounts_have_one_name_each_without_case_and_keep_their_throttle_and_token_version(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
