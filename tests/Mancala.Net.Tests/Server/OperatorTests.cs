@@ -45,11 +45,7 @@ public sealed class OperatorTests
     [Fact]
     public async Task Readiness_fails_while_the_shared_Redis_does_not_answer()
     {
-        await using var redis = await PrivateRedis.StartOrSkipAsync();
-        if (redis is null)
-        {
-            return;
-        }
+        await using var redis = await PrivateRedis.StartAsync();
         await using var cluster = await TestCluster.StartSharingAsync(redis.Address, s => s.RedisTimeoutMilliseconds = 500);
         var server = cluster.AddressFor(0);
         Assert.Equal(HttpStatusCode.OK, (await GetAsync(server, "/health/ready")).Status);

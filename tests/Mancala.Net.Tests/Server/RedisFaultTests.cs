@@ -29,11 +29,7 @@ public sealed class RedisFaultTests
     [Fact]
     public async Task After_a_frozen_Redis_no_ghost_remains_every_leave_is_announced_and_senders_heard_of_their_calls()
     {
-        await using var redis = await PrivateRedis.StartOrSkipAsync();
-        if (redis is null)
-        {
-            return;
-        }
+        await using var redis = await PrivateRedis.StartAsync();
         await using var cluster = await TestCluster.StartSharingAsync(redis.Address, Tight);
         var leaving = await RoomPair.MeetAsync(cluster, "leaving");
         var dropping = await RoomPair.MeetAsync(cluster, "dropping");
@@ -73,11 +69,7 @@ public sealed class RedisFaultTests
     [Fact]
     public async Task After_Redis_restarts_empty_the_rooms_end_for_their_players_and_a_stranger_with_the_same_code_hears_nothing()
     {
-        await using var redis = await PrivateRedis.StartOrSkipAsync();
-        if (redis is null)
-        {
-            return;
-        }
+        await using var redis = await PrivateRedis.StartAsync();
         await using var cluster = await TestCluster.StartSharingAsync(redis.Address, Tight);
         var old = await RoomPair.MeetAsync(cluster, "55501234");
         var waiting = await cluster.ConnectedMatchAsync(0, "Waiting");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Mancala.Tests.Shared.Skipping;
 using StackExchange.Redis;
 
 namespace Mancala.Net.Tests.Support;
@@ -25,21 +26,22 @@ public sealed class PrivateRedis : IAsyncDisposable
 
     public string Address => $"127.0.0.1:{Port}";
 
-    /// <summary>Starts one; null when redis-server is missing outside CI (under CI that fails the test).</summary>
-    public static async Task<PrivateRedis?> StartOrSkipAsync()
+    /// <summary>Starts one; without redis-server installed the test is skipped, or under CI it fails.</summary>
+    public static async Task<PrivateRedis> StartAsync()
     {
         var port = FreePort();
-        Process process;
         try
         {
-            process = await StartProcessAsync(port);
+            return new PrivateRedis(await StartProcessAsync(port), port);
         }
-        catch (System.ComponentModel.Win32Exception) when (Environment.GetEnvironmentVariable("CI") != "true")
+        catch (System.ComponentModel.Win32Exception)
         {
-            Console.WriteLine("Redis fault test skipped: redis-server is not installed");
-            return null;
+            if (Environment.GetEnvironmentVariable("CI") == "true")
+            {
+                Assert.Fail("redis-server is required under CI");
+            }
+            throw new SkipException("needs redis-server installed");
         }
-        return new PrivateRedis(process, port);
     }
 
     /// <summary>Stops the process where it stands: connections stay open, nothing is answered.</summary>
