@@ -80,6 +80,8 @@ public sealed class SqliteServerStore : DbServerStore
             await _keepAlive.DisposeAsync();
             _keepAlive = null;
         }
-        SqliteConnection.ClearAllPools();
+        // Only this store's pooled connections: the game's own preference store may share the process.
+        using var mine = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(mine);
     }
 }
