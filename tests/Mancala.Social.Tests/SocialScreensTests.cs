@@ -30,7 +30,7 @@ public sealed class SocialScreensTests
         social.SignInPanel.passwordField!.Type("correct horse");
         social.SignInPanel.Object.FindDescendant(SignInPanelFactory.CreateName)!.GetComponent<Button>()!.Press();
         await Until(stage, () => profile is not null);
-        social.FaceBook.onLoginSuccess(profile);
+        social.SocialManager.onLoginSuccess(profile);
         await Until(stage, () => social.Presence.IsOnline);
 
         bool? gameServices = null;

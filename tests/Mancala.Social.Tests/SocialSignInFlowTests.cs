@@ -62,16 +62,16 @@ public sealed class SocialSignInFlowTests
             AccessTokenProvider = () => Task.FromResult(session.Client.SessionToken),
         });
         var backup = new ServerCloudBackup(session);
-        var parse = main.AddComponent<ParseManager>();
-        parse.Backup = backup;
-        parse.SaveInstallation = backup.SaveInstallation;
+        var cloudBridge = main.AddComponent<ParseManager>();
+        cloudBridge.Backup = backup;
+        cloudBridge.SaveInstallation = backup.SaveInstallation;
         var coins = 700;
-        parse.GetCoins = () => coins;
-        parse.SetCoins = c => coins = c;
+        cloudBridge.GetCoins = () => coins;
+        cloudBridge.SetCoins = c => coins = c;
         var calls = new List<string>();
         var manager = main.AddComponent<UIFaceBookManager>();
-        (manager.SignIn, manager.Friends, manager.Presence, manager.Parse, manager.facebookPlay) =
-            (new ServerSocialSignIn(session, new ScriptedPrompt()), new ServerFriendList(session), presence, parse, list);
+        (manager.SignIn, manager.Friends, manager.Presence, manager.CloudBridge, manager.facebookPlay) =
+            (new ServerSocialSignIn(session, new ScriptedPrompt()), new ServerFriendList(session), presence, cloudBridge, list);
         manager.RegisterWithFaceBook = name => calls.Add("register:" + name);
         manager.ShowProfilePicture = picture => calls.Add($"picture:{picture.Width}");
         manager.SetNormalCharacterImage = () => calls.Add("character0");
@@ -85,12 +85,12 @@ public sealed class SocialSignInFlowTests
         Assert.Equal((1, "Ann"), (preferences.GetInt(PrefKeys.FBState), preferences.GetString(PrefKeys.FBName)));
         Assert.Equal("Bob", list.rows[0].playerName!.Text);
         Assert.True(presence.IsOnline);
-        Assert.Equal(annAccount.Id, parse.PlayerFbId);
+        Assert.Equal(annAccount.Id, cloudBridge.PlayerFbId);
 
         manager.FaceBookLogOut();
         Assert.Equal("character0", calls[^1]);
         Assert.False(presence.IsOnline);
-        Assert.Equal("", parse.PlayerFbId);
+        Assert.Equal("", cloudBridge.PlayerFbId);
         Assert.False(preferences.HasKey(ServerSession.TokenKey));
         Assert.True(bob.Presence.IsOnline);
     }

@@ -27,8 +27,8 @@ public sealed class SocialScreens
     public AchievementsScreen Achievements { get; private init; } = null!;
     public PushBanner PushNote { get; private init; } = null!;
     public NetworkGlobalManager Presence { get; private init; } = null!;
-    public ParseManager Parse { get; private init; } = null!;
-    public UIFaceBookManager FaceBook { get; private init; } = null!;
+    public ParseManager CloudBridge { get; private init; } = null!;
+    public UIFaceBookManager SocialManager { get; private init; } = null!;
 
     /// <param name="screens">Where the screens hang (over the game's own screens).</param>
     /// <param name="main">The main object the managers sit on.</param>
@@ -47,9 +47,9 @@ public sealed class SocialScreens
             AppId = appId,
             AccessTokenProvider = () => Task.FromResult(services.Session.Client.SessionToken),
         });
-        var parse = main.AddComponent<ParseManager>();
-        parse.Backup = services.CloudBackup;
-        parse.SaveInstallation = services.CloudBackup.SaveInstallation;
+        var cloudBridge = main.AddComponent<ParseManager>();
+        cloudBridge.Backup = services.CloudBackup;
+        cloudBridge.SaveInstallation = services.CloudBackup.SaveInstallation;
 
         var friends = FriendsListFactory.Build(screens, designWidth, designHeight);
         friends.RequestFriend = (name, done) => services.Session.Call("friend request",
@@ -79,14 +79,14 @@ public sealed class SocialScreens
         var note = BuildPushNote(screens, designWidth);
         services.Push.MessageReceived += note.Show;
 
-        var faceBook = main.AddComponent<UIFaceBookManager>();
-        faceBook.SignIn = services.SignIn;
-        faceBook.Friends = services.Friends;
-        faceBook.Presence = presence;
-        faceBook.Parse = parse;
-        faceBook.facebookPlay = friends;
-        faceBook.FriendRequests = services.Friends.FetchRequests;
-        friends.FriendsChanged = () => services.Friends.Fetch(faceBook.onGetFriends);
+        var socialManager = main.AddComponent<UIFaceBookManager>();
+        socialManager.SignIn = services.SignIn;
+        socialManager.Friends = services.Friends;
+        socialManager.Presence = presence;
+        socialManager.CloudBridge = cloudBridge;
+        socialManager.facebookPlay = friends;
+        socialManager.FriendRequests = services.Friends.FetchRequests;
+        friends.FriendsChanged = () => services.Friends.Fetch(socialManager.onGetFriends);
         return new SocialScreens
         {
             SignInPanel = signIn,
@@ -96,8 +96,8 @@ public sealed class SocialScreens
             Achievements = achievements,
             PushNote = note,
             Presence = presence,
-            Parse = parse,
-            FaceBook = faceBook,
+            CloudBridge = cloudBridge,
+            SocialManager = socialManager,
         };
     }
 

@@ -38,7 +38,7 @@ public sealed class UIFaceBookManager : Component
     /// <summary>Fetches the friend requests waiting for this player, or null when there is no such service.</summary>
     public Action<Action<IReadOnlyList<(string Id, string Name)>>>? FriendRequests { get; set; }
 
-    public ParseManager? Parse { get; set; }
+    public ParseManager? CloudBridge { get; set; }
 
     /// <summary>The friends list screen, or null.</summary>
     public UIFaceBookPlay? facebookPlay { get; set; }
@@ -87,7 +87,7 @@ public sealed class UIFaceBookManager : Component
     {
         isFacebookLogin = false;
         SignIn.SignOut();
-        Parse?.SignedOut();
+        CloudBridge?.SignedOut();
         Presence?.Disconnect();
         playerFBId = "";
         SetNormalCharacterImage();
@@ -138,7 +138,7 @@ public sealed class UIFaceBookManager : Component
     {
         playerFBId = profile.Id;
         Presence?.ConnectToServerWithPlayerId(profile.Id);
-        Parse?.SaveFbId(profile.Id);
+        CloudBridge?.SaveFbId(profile.Id);
         playerFBName = profile.Name;
         RequiredStage.Services.Preferences.SetString(PrefKeys.FBName, profile.Name);
     }
