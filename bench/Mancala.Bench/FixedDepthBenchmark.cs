@@ -13,7 +13,7 @@ internal static class FixedDepthBenchmark
 
     public static void Run(IReadOnlyList<BenchPosition> positions, int depth)
     {
-        Console.WriteLine($"Fixed-depth search, depth {depth}, one thread");
+        Console.WriteLine($"minimaxVal, fixed depth {depth}, one thread; {MachineLoad.Describe()}");
         Console.WriteLine($"{"position",-8} {"visited",14} {"ms",9} {"positions/s",14} {"bytes/position",15}");
 
         // Long enough for the JIT to replace the first-tier code of the search with optimised code.

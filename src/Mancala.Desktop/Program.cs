@@ -2,6 +2,7 @@ using System.Globalization;
 using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
 using Mancala.Game;
+using Mancala.Game.Engine;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 
@@ -18,7 +19,12 @@ int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), Numbe
 
 return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", BuildGame));
 
-// The window's game: the installation settings beside the program, analytics beside the preference file, and
-// the offline stand-ins for every other outside service.
+// The window's game: the installation settings beside the program, analytics beside the preference file, the
+// computer's long searches on a worker thread (the window keeps drawing), and the offline stand-ins for every
+// other outside service.
 void BuildGame(Mancala.Runtime.Stage stage) =>
-    GameApp.Build(stage, new GameServices { Analytics = GameServices.AnalyticsBesidePreferences(stage) }, GameSettings.Load(stage.Log, seed));
+    GameApp.Build(stage, new GameServices
+    {
+        Analytics = GameServices.AnalyticsBesidePreferences(stage),
+        ComputerThinking = BackgroundThinking.Instance,
+    }, GameSettings.Load(stage.Log, seed));

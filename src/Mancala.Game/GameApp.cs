@@ -87,6 +87,7 @@ public sealed class GameApp
         Engine.Engine engine = main.AddComponent(new Engine.Engine());
         main.AddComponent(new NetworkingManager());
         if (settings.Seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
+        engine.Thinking = services.ComputerThinking;
 
         shell.randNames = [.. settings.Installation.randNames];
         shell.analytics = services.Analytics;

@@ -10,6 +10,12 @@ public partial class Engine
     private const int PlayerTurn = 1;
     private const int OpponentTurn = 0;
 
+    // The computer's search of the current match while it runs (or has answered and is not yet played).
+    private Task<int>? _computerSearch;
+
+    /// <summary>Where the computer's searches that end by the clock run; inside the frame unless the host hands in a worker.</summary>
+    public IComputerThinking Thinking { get; set; } = InlineThinking.Instance;
+
     /// <summary>
     /// One frame against the computer: the computer moves once the stones rest and a second has passed since
     /// the last hand-over; the player's touch is played when it is a legal move. Settles the result once the
@@ -25,8 +31,9 @@ public partial class Engine
             if (!CheckIsNotMoving())
             {
                 Shell.SetWhoesMoveToUI(OpponentTurn);
-                // The search runs inside this frame and blocks it for up to its allowance.
-                if (Now - dTime > ComputerMovePauseSeconds) PlayMove(ChooseComputerMove(), pBot);
+                if (_computerSearch is null && Now - dTime > ComputerMovePauseSeconds) StartComputerSearch();
+                // Waiting for the search is one more state of the turn: the frames go on until it has answered.
+                if (_computerSearch is { IsCompleted: true }) PlayMove(TakeComputerMove(), pBot);
             }
         }
 
@@ -94,18 +101,44 @@ public partial class Engine
     private bool ReadyForPersonMove() => !CheckIsNotMoving() && Now - dTime > PersonMovePauseSeconds;
 
     /// <summary>
-    /// The computer's move. A search that finished no depth in time answers -1, and playing that would end the
-    /// app through the illegal-move error, so an answer that is not a legal move is replaced by the first
-    /// legal pit of the row to move.
+    /// Starts the computer's search on a copy of the board. A search that ends by the clock (the strongest
+    /// level's) goes to <see cref="Thinking"/>, so the window keeps stepping frames meanwhile and shows that the
+    /// computer is thinking; the others end by themselves in a moment and run inside this frame.
     /// </summary>
-    private int ChooseComputerMove()
+    private void StartComputerSearch()
     {
-        int choice = pBot.chooseMove(b);
+        Player computer = pBot;
+        var position = new Board(b);
+        IComputerThinking runner = computer is QuilloPlayer { EndsByAllowance: true } ? Thinking : InlineThinking.Instance;
+        _computerSearch = runner.Start(() => computer.chooseMove(position));
+        if (!_computerSearch.IsCompleted) Shell.GamePlay.SetComputerThinking(true);
+    }
+
+    /// <summary>
+    /// The finished search's move. A search that finished no depth in time answers -1, and playing that would end
+    /// the app through the illegal-move error, so an answer that is not a legal move is replaced by the first
+    /// legal pit of the row to move. A failure of the search is raised here, on the main thread.
+    /// </summary>
+    private int TakeComputerMove()
+    {
+        Task<int> search = _computerSearch ?? throw new InvalidOperationException("No computer search is running.");
+        _computerSearch = null;
+        Shell.GamePlay.SetComputerThinking(false);
+        int choice = search.GetAwaiter().GetResult();
         if (b.legalMove(choice)) return choice;
 
         int fallback = FirstLegalPit();
         Log("computer answered " + choice + ", not a legal move; playing pit " + fallback + " instead");
         return fallback;
+    }
+
+    // A search still running for an abandoned or earlier match answers for a board that is gone: it is left to
+    // end by itself and its answer is never read.
+    private void DropComputerSearch()
+    {
+        if (_computerSearch is null) return;
+        _computerSearch = null;
+        Shell.GamePlay.SetComputerThinking(false);
     }
 
     private int FirstLegalPit()

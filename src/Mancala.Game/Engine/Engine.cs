@@ -205,6 +205,7 @@ public partial class Engine : Component, IBoardViewEngine
     public void playGame(Player pTop, Player pBot, Position firstPlayer)
     {
         Log("game is playing now");
+        DropComputerSearch();
         b = new Board(firstPlayer) { Log = RulesLog };
         Player first = firstPlayer == Position.Bottom ? pBot : pTop;
         Log("Player " + first.getName() + " starts.");
@@ -239,6 +240,7 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary>Stops the match without a result and leaves any match room, as the back key does.</summary>
     public void AbandonMatch()
     {
+        DropComputerSearch();
         isPlayingGame = false;
         isWaitingOtherJoinRoom = false;
         Networking.isConnecting = false;

@@ -77,6 +77,7 @@ public static class TextKeys
     public const string HudOwnName = "hud.own_name";
     public const string HudComputerName = "hud.computer_name";
     public const string HudSecondPersonName = "hud.second_person_name";
+    public const string HudThinking = "hud.thinking";
 
     // ads.json
     public const string AdsFreeCoinsTitle = "ads.free_coins.title";

@@ -1,5 +1,6 @@
 using Mancala.Game.Ads;
 using Mancala.Game.Analytics;
+using Mancala.Game.Engine;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
 
@@ -34,6 +35,12 @@ public sealed record GameServices
     public IPushMessages Push { get; init; } = OfflineServices.Instance;
 
     public IUpdateCheck UpdateCheck { get; init; } = OfflineServices.Instance;
+
+    /// <summary>
+    /// Where the computer's searches that end by the clock run. Inside the frame by default, so headless frames
+    /// repeat exactly; the window hands in <see cref="BackgroundThinking"/> so that it never stops for them.
+    /// </summary>
+    public IComputerThinking ComputerThinking { get; init; } = InlineThinking.Instance;
 
     /// <summary>The game's own advertisements, drawn over the stage; they speak only of what <paramref name="services"/> offer.</summary>
     public static IAdvertising HouseAds(Stage stage, GameServices services)

@@ -6,8 +6,8 @@ namespace Mancala;
 /// <summary>
 /// The computer opponent: an alpha-beta minimax search over copies of the board, scored by a weighted
 /// evaluation of stores, pits, capture chances and extra-turn chances. The level sets the weights and
-/// the deepest search; the time allowance abandons unfinished depths. Depths run at the same time on
-/// worker threads, and the answer of the depth that finished last wins.
+/// the deepest search; the time allowance abandons unfinished depths. The searches run on worker
+/// threads, and the answer of the depth that finished last wins.
 /// </summary>
 public class QuilloPlayer : Player
 {
@@ -64,8 +64,14 @@ public class QuilloPlayer : Player
     // The time-limit wait; tests put a controllable one in place of the real clock.
     internal Func<int, CancellationToken, Task> timeLimitDelay = Task.Delay;
 
+    // Threads of the strongest level's search; tests narrow it.
+    internal int searchThreads = Environment.ProcessorCount;
+
     // Called on a worker thread with each depth that finished; for tests and benchmarks.
     internal Action<int>? depthFinished;
+
+    // A subclass that scores boards its own way cannot use the search boards' built-in evaluation.
+    private readonly bool _evaluationOverridden;
 
     /// <summary>What the last <see cref="chooseMove"/> achieved.</summary>
     internal SearchReport lastSearch;
@@ -81,6 +87,7 @@ public class QuilloPlayer : Player
         _pitWeight = DefaultPitWeight;
         _captureWeight = DefaultCaptureWeight;
         _turnWeight = DefaultTurnWeight;
+        _evaluationOverridden = GetType().GetMethod(nameof(evaluate), [typeof(Board)])!.DeclaringType != typeof(QuilloPlayer);
         offsets = pos == Position.Top
             ? (Board.TopFirstPit, Board.BottomFirstPit)
             : (Board.BottomFirstPit, Board.TopFirstPit);
@@ -95,6 +102,9 @@ public class QuilloPlayer : Player
         : this(pos, timeLimit, log)
     {
         AILevel = weight;
+        // The table is made now, off the caller's thread, rather than in the first move's time.
+        if (weight == HardLevel)
+            _ = Task.Run(() => TranspositionTable.Shared);
         _mancalaWeight = weight;
         if (weight == StoreHeavyLevel)
         {
@@ -132,25 +142,32 @@ public class QuilloPlayer : Player
         _ => DefaultDepthLimit,
     };
 
+    /// <summary>
+    /// True when the time allowance, not the depth limit, ends this player's search (the strongest level):
+    /// its move takes about the allowance, where the other levels answer in a moment.
+    /// </summary>
+    public bool EndsByAllowance => AILevel == HardLevel;
+
     /// <summary>Sets the store difference weight.</summary>
     public void SetMancalaWeight(int weight) => _mancalaWeight = weight;
 
     /// <summary>
-    /// Searches depths 1 to <see cref="DepthLimit"/> - 1 in parallel (one worker per processor at
-    /// most, the calling thread taking part) until they finish or the time allowance runs out, and
-    /// returns the move of the depth that finished last. Blocks the caller for the whole search.
+    /// Searches depths 1 to <see cref="DepthLimit"/> - 1 on worker threads (one per processor at most,
+    /// the calling thread taking part) until they finish or the time allowance runs out, and returns
+    /// the move of the depth that finished last. Blocks the caller for the whole search.
     /// </summary>
+    /// <remarks>
+    /// The lower levels search each depth on its own; the strongest deepens one depth after another on
+    /// all threads over a shared table (so the depth that finished last is the deepest), and for every
+    /// depth it finishes its move is the one the depth's
+    /// own search (<see cref="minimaxVal(Board, int, int, int, ParallelOptions)"/>) returns. Running out
+    /// of time is not an error; any other failure of a search is rethrown here.
+    /// </remarks>
     /// <returns>The chosen pit, or -1 when no depth finished in time.</returns>
-    /// <remarks>Running out of time is not an error; any other failure of a search is rethrown here.</remarks>
     public override int chooseMove(Board b)
     {
         ArgumentNullException.ThrowIfNull(b);
         var signal = new SharedCancellation();
-        var po = new ParallelOptions
-        {
-            CancellationToken = signal.Token,
-            MaxDegreeOfParallelism = Environment.ProcessorCount,
-        };
         var delay = timeLimitDelay;
         int allowanceMilliseconds = Math.Max(0, timePerMove);
         _ = Task.Run(() => RaiseAfterAllowanceAsync(signal, allowanceMilliseconds, delay));
@@ -158,13 +175,37 @@ public class QuilloPlayer : Player
         int depthLimit = DepthLimit;
         Log.WriteLine("Depth " + depthLimit);
 
+        try
+        {
+            (int move, lastSearch) = AILevel == HardLevel && !_evaluationOverridden
+                ? SearchByDeepening(b, depthLimit - 1, signal.Token)
+                : SearchEachDepth(b, depthLimit - 1, signal.Token);
+            return move;
+        }
+        finally
+        {
+            // Stops the time-limit wait early; the signal itself lives until both owners let go.
+            signal.Raise();
+            signal.Release();
+        }
+    }
+
+    // One search per depth, as many at once as there are processors; the answer stored last wins.
+    private (int move, SearchReport report) SearchEachDepth(Board b, int deepest, CancellationToken cancellation)
+    {
+        var po = new ParallelOptions
+        {
+            CancellationToken = cancellation,
+            MaxDegreeOfParallelism = Environment.ProcessorCount,
+        };
+
         SearchAnswer answer = SearchAnswer.None;
         int deepestFinished = 0;
         bool timedOut = false;
         try
         {
             // No buffering: the workers take the depths one at a time, in ascending order.
-            var depths = Partitioner.Create(Enumerable.Range(1, depthLimit - 1), EnumerablePartitionerOptions.NoBuffering);
+            var depths = Partitioner.Create(Enumerable.Range(1, deepest), EnumerablePartitionerOptions.NoBuffering);
             Parallel.ForEach(depths, po, depth =>
             {
                 var (move, value) = minimaxVal(b, depth, int.MinValue, int.MaxValue, po.CancellationToken, new SearchScratch(depth));
@@ -183,16 +224,18 @@ public class QuilloPlayer : Player
             RethrowFailures(failures);
             timedOut = true;
         }
-        finally
-        {
-            // Stops the time-limit wait early; the signal itself lives until both owners let go.
-            signal.Raise();
-            signal.Release();
-        }
 
         var chosen = Volatile.Read(ref answer);
-        lastSearch = new SearchReport(Volatile.Read(ref deepestFinished), chosen.Depth, timedOut);
-        return chosen.Move;
+        return (chosen.Move, new SearchReport(Volatile.Read(ref deepestFinished), chosen.Depth, timedOut));
+    }
+
+    // The strongest level: iterative deepening on all threads over the process's transposition table.
+    private (int move, SearchReport report) SearchByDeepening(Board b, int deepest, CancellationToken cancellation)
+    {
+        var finished = depthFinished;
+        var search = new DeepeningSearch(CreateSearchEvaluation(), TranspositionTable.Shared, searchThreads);
+        var (answer, work) = search.Run(b, deepest, cancellation, finished is null ? null : a => finished(a.Depth));
+        return (answer.Move, new SearchReport(answer.Depth, answer.Depth, answer.Depth < deepest, work));
     }
 
     /// <summary>
@@ -210,6 +253,24 @@ public class QuilloPlayer : Player
     }
 
     internal (int move, int value) minimaxVal(Board b, int d, int alpha, int beta, CancellationToken cancellation, SearchScratch scratch)
+    {
+        if (!_evaluationOverridden)
+        {
+            var search = new ReferenceSearch(CreateSearchEvaluation(), cancellation);
+            var result = search.Search(SearchBoard.From(b), d, alpha, beta);
+            scratch.VisitedPositions += search.VisitedPositions;
+            return result;
+        }
+
+        return BoardMinimax(b, d, alpha, beta, cancellation, scratch);
+    }
+
+    /// <summary>The weights and side of this player as the search boards score them.</summary>
+    internal SearchEvaluation CreateSearchEvaluation() =>
+        new(position, _mancalaWeight, _pitWeight, _captureWeight, _turnWeight);
+
+    // The search on Board objects, for a subclass with an evaluation of its own.
+    private (int move, int value) BoardMinimax(Board b, int d, int alpha, int beta, CancellationToken cancellation, SearchScratch scratch)
     {
         scratch.VisitedPositions++;
         if (d == 0 || b.gameOver())
@@ -229,7 +290,7 @@ public class QuilloPlayer : Player
 
             child.copy(b);
             child.makeMove(m, chatter: false);
-            int score = minimaxVal(child, d - 1, alpha, beta, cancellation, scratch).value;
+            int score = BoardMinimax(child, d - 1, alpha, beta, cancellation, scratch).value;
             if (miniMaxCompare(score, best, myTurn))
             {
                 best = score;

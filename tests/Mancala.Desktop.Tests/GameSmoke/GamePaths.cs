@@ -8,6 +8,7 @@ internal static class GamePaths
     public const string SubmitButton = "RegisterPanel/Card/GuestForm/SubmitButton";
 
     public const string EasyButton = "Home/PlayTypeButtonGroup/EasyButton";
+    public const string HardButton = "Home/PlayTypeButtonGroup/HardButton";
     public const string TwoPlayersButton = "Home/PlayTypeButtonGroup/TwoPlayersButton";
     // The plate behind the player's name: on the home screen only, and clicking it does nothing.
     public const string AccountPlate = "Home/AccountBar/Plate";

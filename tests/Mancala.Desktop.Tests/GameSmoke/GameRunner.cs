@@ -25,7 +25,11 @@ internal sealed class GameRunner(ITestOutputHelper output) : IDisposable
     public bool DisplayAvailable() => DisplayRunner.ForThisMachine().Available(output);
 
     /// <summary>Runs <paramref name="frames"/> frames of the game with <paramref name="script"/> and loads the last frame's screenshot.</summary>
-    public async Task<Screenshot> RunAsync(string name, int frames, GameScript script, int width = ShotWidth, int height = ShotHeight)
+    public async Task<Screenshot> RunAsync(string name, int frames, GameScript script, int width = ShotWidth, int height = ShotHeight) =>
+        (await RunLoggedAsync(name, frames, script, width, height)).Shot;
+
+    /// <summary>As <see cref="RunAsync"/>, with what the game printed (its diagnostic log) beside the screenshot.</summary>
+    public async Task<(Screenshot Shot, string Output)> RunLoggedAsync(string name, int frames, GameScript script, int width = ShotWidth, int height = ShotHeight)
     {
         (HostProcess.Outcome outcome, string shot) = await RunRawAsync(name, frames, script, width, height);
         Assert.True(outcome.ExitCode == ExitCodes.Success, $"{name}: the game run failed:\n{outcome}");
@@ -33,7 +37,7 @@ internal sealed class GameRunner(ITestOutputHelper output) : IDisposable
         Assert.Equal((width, height), (screenshot.Width, screenshot.Height));
         int colours = screenshot.DistinctColours();
         Assert.True(colours >= MinimumDistinctColours, $"{name}: only {colours} distinct colours, the window looks blank");
-        return screenshot;
+        return (screenshot, outcome.Output);
     }
 
     /// <summary>Runs the game expecting a scripted input to miss, and returns what the host printed.</summary>

@@ -11,10 +11,11 @@ public class ChooseMoveTests
         var quillo = new QuilloPlayer(Position.Bottom, 1000, 4);
         var timeUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         quillo.timeLimitDelay = (_, cancellation) => timeUp.Task.WaitAsync(cancellation);
-        // The allowance "runs out" once depth 3 is done, whatever the machine's speed.
+        // The allowance "runs out" once depth 3 is done, whatever the machine's speed. Threads that
+        // finish together may report only the deeper of two depths, hence "3 or more".
         quillo.depthFinished = depth =>
         {
-            if (depth == 3)
+            if (depth >= 3)
                 timeUp.TrySetResult();
         };
         var b = new Board(Position.Bottom);
@@ -26,6 +27,30 @@ public class ChooseMoveTests
         Assert.True(quillo.lastSearch.TimedOut);
         Assert.InRange(quillo.lastSearch.DeepestFinishedDepth, 3, 18);
         Assert.Equal(["Depth 20"], log.Lines);
+    }
+
+    [Fact]
+    public void The_strongest_level_plays_what_minimax_plays_at_the_deepest_depth_it_finished()
+    {
+        using var log = new LogCapture();
+        foreach (var b in MidGamePositions.Take(12, seed: 29).Append(new Board(Position.Top)))
+        {
+            var quillo = new QuilloPlayer(b.whoseMove(), 1000, 4);
+            var timeUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            quillo.timeLimitDelay = (_, cancellation) => timeUp.Task.WaitAsync(cancellation);
+            quillo.depthFinished = depth =>
+            {
+                if (depth >= 9)
+                    timeUp.TrySetResult();
+            };
+
+            int move = quillo.chooseMove(b);
+
+            int depthPlayed = quillo.lastSearch.AnswerDepth;
+            Assert.InRange(depthPlayed, 9, 19);
+            Assert.Equal(quillo.lastSearch.DeepestFinishedDepth, depthPlayed);
+            Assert.Equal(quillo.minimaxVal(b, depthPlayed, int.MinValue, int.MaxValue, new ParallelOptions()).move, move);
+        }
     }
 
     [Fact]

@@ -33,6 +33,33 @@ public class MinimaxSearchTests
     }
 
     [Theory]
+    [InlineData(0, 7)]
+    [InlineData(1, 9)]
+    [InlineData(3, 8)]
+    [InlineData(4, 6)]
+    [InlineData(7, 6)]
+    public void The_search_board_path_visits_the_same_positions_and_answers_like_the_board_path(int level, int depth)
+    {
+        using var log = new LogCapture();
+        foreach (var b in MidGamePositions.Take(20, seed: 17 + level).Append(new Board(Position.Bottom)))
+        {
+            foreach (var side in new[] { Position.Top, Position.Bottom })
+            {
+                var fast = new QuilloPlayer(side, 1000, level);
+                var boards = new BoardSearchQuillo(side, level);
+                var fastCount = new SearchScratch(depth);
+                var boardCount = new SearchScratch(depth);
+
+                var expected = boards.minimaxVal(b, depth, int.MinValue, int.MaxValue, CancellationToken.None, boardCount);
+                var actual = fast.minimaxVal(b, depth, int.MinValue, int.MaxValue, CancellationToken.None, fastCount);
+
+                Assert.Equal(expected, actual);
+                Assert.Equal(boardCount.VisitedPositions, fastCount.VisitedPositions);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

@@ -44,6 +44,12 @@ public static class HudLayout
     /// <summary>The opponent's turn message, above the board.</summary>
     public static readonly Vector3 OtherTurnAt = new(960f, 220f, 0f);
 
+    /// <summary>The note that the computer is thinking, left of the opponent's turn message.</summary>
+    public static readonly Vector3 ThinkingAt = new(540f, 220f, 0f);
+
+    /// <summary>Size of the thinking note.</summary>
+    public static readonly Vector2 ThinkingSize = new(240f, 44f);
+
     /// <summary>Size of a turn message.</summary>
     public static readonly Vector2 TurnTextSize = new(560f, 52f);
 
@@ -75,5 +81,5 @@ public static class HudLayout
     public const float PanelBorderWidth = 3f;
 
     /// <summary>Font sizes.</summary>
-    public const float NameFontSize = 30f, CountFontSize = 52f, TimerFontSize = 48f, TurnFontSize = 40f, MessageFontSize = 60f, ChatFontSize = 30f, RoomCodeFontSize = 32f;
+    public const float NameFontSize = 30f, CountFontSize = 52f, TimerFontSize = 48f, TurnFontSize = 40f, ThinkingFontSize = 30f, MessageFontSize = 60f, ChatFontSize = 30f, RoomCodeFontSize = 32f;
 }

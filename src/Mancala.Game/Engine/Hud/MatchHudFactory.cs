@@ -17,6 +17,7 @@ namespace Mancala.Game.Engine.Hud;
 ///   "Opponent"        panel: same children; "Name" is the opponent's name
 ///   "timer"           UITimmerController, child "Text" Label; hidden until the shell shows it
 ///   "YourTurn", "OtherTurn", "WaitingState", "TimeOut"   messages, hidden
+///   "Thinking"        the note that the computer is thinking, hidden
 ///   "MyChat", "OtherChat"                                 bubbles with child "Text", hidden
 ///   "RoomCode"        the private room's code
 ///   "CaptureSound"    SoundSource with the capture sound
@@ -28,10 +29,13 @@ public static class MatchHudFactory
 {
     /// <summary>Object names on the match screen.</summary>
     public const string YourTurnName = "YourTurn", OtherTurnName = "OtherTurn", WaitingStateName = "WaitingState", TimeOutName = "TimeOut",
-        MyChatName = "MyChat", OtherChatName = "OtherChat", RoomCodeName = "RoomCode", TextName = "Text", PanelNameName = "Name";
+        MyChatName = "MyChat", OtherChatName = "OtherChat", ThinkingName = "Thinking", RoomCodeName = "RoomCode", TextName = "Text", PanelNameName = "Name";
 
     /// <summary>The player's turn message.</summary>
     public const string YourTurnText = TextKeys.HudYourTurn;
+
+    /// <summary>Shown while the computer's search runs.</summary>
+    public const string ThinkingText = TextKeys.HudThinking;
 
     /// <summary>The waiting message until the shell words it otherwise.</summary>
     public const string WaitingText = TextKeys.HudWaiting;
@@ -55,6 +59,7 @@ public static class MatchHudFactory
 
         Label yourTurn = Message(matchScreen, YourTurnName, HudLayout.YourTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, UiText.Of(YourTurnText));
         Label otherTurn = Message(matchScreen, OtherTurnName, HudLayout.OtherTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, "");
+        Label thinking = Message(matchScreen, ThinkingName, HudLayout.ThinkingAt, HudLayout.ThinkingSize, HudLayout.ThinkingFontSize, HudPalette.LightText, UiText.Of(ThinkingText));
         Label waiting = Message(matchScreen, WaitingStateName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.LightText, UiText.Of(WaitingText));
         Label timeOut = Message(matchScreen, TimeOutName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.AlertText, "");
         (ScreenObject myChat, Label myChatText) = Bubble(matchScreen, MyChatName, HudLayout.MyChatAt);
@@ -75,6 +80,7 @@ public static class MatchHudFactory
             gameStateDisp = waiting,
             yourturn = yourTurn,
             otherTurn = otherTurn,
+            thinking = thinking,
             mychatTxt = myChatText,
             otherChatTxt = otherChatText,
             myChatObject = myChat,

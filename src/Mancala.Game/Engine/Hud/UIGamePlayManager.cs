@@ -43,6 +43,9 @@ public sealed class UIGamePlayManager : Component
     /// <summary>The opponent's turn message.</summary>
     public Label? otherTurn;
 
+    /// <summary>The note that the computer is thinking.</summary>
+    public Label? thinking;
+
     /// <summary>The text of the player's chat bubble.</summary>
     public Label? mychatTxt;
 
@@ -92,10 +95,14 @@ public sealed class UIGamePlayManager : Component
     /// <summary>Hides every turn message, so none shows while stones move.</summary>
     public void PrepareStartGame()
     {
+        SetShown(thinking, false);
         SetShown(gameStateDisp, false);
         SetShown(yourturn, false);
         SetShown(otherTurn, false);
     }
+
+    /// <summary>Shows or hides the note that the computer is thinking (while its search runs off the frame).</summary>
+    public void SetComputerThinking(bool shown) => SetShown(thinking, shown);
 
     /// <summary>Shows the player's turn message alone.</summary>
     public void SetMyTurn()
