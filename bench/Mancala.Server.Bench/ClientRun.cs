@@ -12,7 +12,7 @@ namespace Mancala.Server.Bench;
 public static class ClientRun
 {
     private static readonly TimeSpan SetupDeadline = TimeSpan.FromMinutes(3);
-    private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(30);
 
     public static async Task<int> RunAsync(BenchOptions options)
     {
@@ -164,8 +164,9 @@ public static class ClientRun
         if (phase == Phase.Run && player.Ready && now >= player.NextSendTimestamp)
         {
             player.SendMove();
-            // Spread the first sends so the clients do not move in lock-step.
-            player.NextSendTimestamp = player.NextSendTimestamp == 0 ? now + random.NextInt64(moveInterval) : player.NextSendTimestamp + moveInterval;
+            // Spread the first sends so the clients do not move in lock-step; a late client (its process was
+            // held up) moves on from now instead of catching up with a burst, as a game would.
+            player.NextSendTimestamp = player.NextSendTimestamp == 0 ? now + random.NextInt64(moveInterval) : Math.Max(player.NextSendTimestamp + moveInterval, now);
         }
     }
 

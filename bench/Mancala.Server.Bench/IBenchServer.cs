@@ -11,6 +11,9 @@ public interface IBenchServer : IAsyncDisposable
     /// <summary>Seconds the server's collector has paused it so far, read from its metrics endpoint.</summary>
     Task<double> GcPauseSecondsAsync();
 
+    /// <summary>Requests the server's flood guard dropped so far, read from its metrics endpoint.</summary>
+    Task<double> FloodDropsAsync();
+
     /// <summary>The server's own relay histogram so far: (upper bound in ms, cumulative count), from its metrics endpoint.</summary>
     Task<(double UpperMs, long Count)[]> RelayHistogramAsync();
 }

@@ -63,6 +63,7 @@ try
     {
         reports.Add(await client.ReportAsync());
     }
+    var floodDrops = (await Task.WhenAll(servers.Select(s => s.FloodDropsAsync()))).Sum();
 
     var all = reports.SelectMany(r => Read(r.LatencyFile)).Order().ToArray();
     var clean = reports.SelectMany(r => Read(r.CleanLatencyFile)).Order().ToArray();
@@ -77,7 +78,7 @@ try
     Console.WriteLine($"server relay:    median {Percentile(clean, 0.50):F2} ms, p99 {Percentile(clean, 0.99):F2} ms, max {clean.LastOrDefault():F2} ms"
         + $" ({all.Length - clean.Length} of {all.Length} calls left out: in flight during a client process's own collection)");
     Console.WriteLine($"all calls:       median {Percentile(all, 0.50):F2} ms, p99 {Percentile(all, 0.99):F2} ms, max {all.LastOrDefault():F2} ms");
-    Console.WriteLine($"lost {lost}, duplicated {duplicated}, reordered {reordered}, disconnected {disconnected}");
+    Console.WriteLine($"lost {lost}, duplicated {duplicated}, reordered {reordered}, disconnected {disconnected}; requests the flood guard dropped {floodDrops:F0}");
     Console.WriteLine($"client pauses:   {reports.Sum(r => r.GcPauses)} collections, {reports.Sum(r => r.GcPauseMs):F0} ms in all, longest {reports.Max(r => r.LongestGcPauseMs):F1} ms; slowest frame {reports.Max(r => r.SlowestFrameMs):F1} ms");
     Console.WriteLine($"inside servers:  {string.Join(", ", histogramsAfter.Select((h, i) => $"server {i + 1} median <= {BucketPercentile(histogramsBefore[i], h, 0.50)} ms, p99 <= {BucketPercentile(histogramsBefore[i], h, 0.99)} ms"))}"
         + " (arrival to hand-over, the servers' own histogram)");

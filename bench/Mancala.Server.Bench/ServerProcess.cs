@@ -7,6 +7,7 @@ namespace Mancala.Server.Bench;
 public sealed partial class ServerProcess(Process process, Uri address) : IBenchServer
 {
     private const string RelayMetric = "mancala_server_relay_duration";
+    private const string FloodMetric = "mancala_server_flood_dropped_total";
     private const string GcPauseMetric = "dotnet_gc_pause_time_seconds_total";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
     private static readonly HttpClient Http = new();
@@ -56,11 +57,16 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
         return new ServerProcess(started, await listening.Task.WaitAsync(StartTimeout));
     }
 
-    public async Task<double> GcPauseSecondsAsync()
+    public Task<double> GcPauseSecondsAsync() => ReadCounterAsync(GcPauseMetric);
+
+    public Task<double> FloodDropsAsync() => ReadCounterAsync(FloodMetric);
+
+    private async Task<double> ReadCounterAsync(string name)
     {
         var metrics = await Http.GetStringAsync(new Uri(Address, "/metrics"));
-        var line = metrics.Split('\n').First(l => l.StartsWith(GcPauseMetric, StringComparison.Ordinal));
-        return double.Parse(line[(line.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        // A counter shows only once it counted something.
+        var line = metrics.Split('\n').FirstOrDefault(l => l.StartsWith(name, StringComparison.Ordinal));
+        return line is null ? 0 : double.Parse(line[(line.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public async Task<(double UpperMs, long Count)[]> RelayHistogramAsync()

@@ -16,11 +16,14 @@ public sealed class RegistryMaintenance(
     ServerIdentity server,
     RoomServerSettings settings,
     LocalPlacements placements,
+    ServerDirectory servers,
     RoomMembership<MatchHub> matchRooms,
     RoomMembership<PresenceHub> presenceRooms,
     IServiceProvider services,
     ILogger<RegistryMaintenance> log) : IHostedService, IAsyncDisposable
 {
+    private const string StartedChannel = "servers:started";
+
     private readonly CancellationTokenSource _stop = new();
     private readonly SemaphoreSlim _wake = new(0);
     private string? _epoch;
@@ -28,11 +31,21 @@ public sealed class RegistryMaintenance(
 
     public async Task StartAsync(CancellationToken cancellationToken)
     {
+        var redis = services.GetService<IConnectionMultiplexer>();
+        // The connection adds the deployment's prefix to every channel.
+        var started = RedisChannel.Literal(StartedChannel);
+        if (redis is not null)
+        {
+            // Listen before reading the list: a server that starts meanwhile is either in the list or heard.
+            await redis.GetSubscriber().SubscribeAsync(started, (_, id) => servers.Add(id.ToString()));
+        }
         // Announce this server before it accepts anyone, so no sweep can mistake its players for orphans.
         await registry.HeartbeatAsync(server.Id);
+        servers.Replace(await registry.LiveServersAsync());
         _epoch = await registry.EpochAsync();
-        if (services.GetService<IConnectionMultiplexer>() is { } redis)
+        if (redis is not null)
         {
+            await redis.GetSubscriber().PublishAsync(started, server.Id);
             // After any break the registry may hold places this server gave up meanwhile: compare at once.
             redis.ConnectionRestored += (_, _) =>
             {
@@ -63,6 +76,7 @@ public sealed class RegistryMaintenance(
     public async Task BeatAsync()
     {
         await registry.HeartbeatAsync(server.Id);
+        servers.Replace(await registry.LiveServersAsync());
         var epoch = await registry.EpochAsync();
         if (epoch != _epoch)
         {

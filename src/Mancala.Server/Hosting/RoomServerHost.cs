@@ -56,6 +56,7 @@ public static class RoomServerHost
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(ServerIdentity.New());
         services.AddSingleton<LocalPlacements>();
+        services.AddSingleton<ServerDirectory>();
         services.AddSingleton<ServerDrain>();
         services.AddMetrics();
         services.AddSingleton<ServerMetrics>();
@@ -83,11 +84,7 @@ public static class RoomServerHost
         if (settings.UsesRedis)
         {
             var redis = await ConnectRedisAsync(settings, startupLog ?? NullLogger.Instance);
-            signalR.AddStackExchangeRedis(o =>
-            {
-                o.Configuration.ChannelPrefix = RedisChannel.Literal(settings.RedisKeyPrefix);
-                o.ConnectionFactory = _ => Task.FromResult<IConnectionMultiplexer>(redis);
-            });
+            signalR.AddStackExchangeRedis(o => o.ConnectionFactory = _ => Task.FromResult<IConnectionMultiplexer>(redis));
             services.AddSingleton<IConnectionMultiplexer>(redis);
             services.AddSingleton<IBackplaneLink>(new RedisBackplaneLink(redis));
             services.AddSingleton<IRoomRegistry>(new RedisRoomRegistry(redis, settings.RedisKeyPrefix, TimeSpan.FromSeconds(settings.ServerLifetimeSeconds)));
@@ -157,6 +154,8 @@ public static class RoomServerHost
         // A command made while Redis is away fails at once instead of waiting to be sent late: a relayed call
         // answered as failed must not arrive after all.
         options.BacklogPolicy = BacklogPolicy.FailFast;
+        // The backplane uses this connection as it is, so its channels get the prefix here or not at all.
+        options.ChannelPrefix = RedisChannel.Literal(settings.RedisKeyPrefix);
         var where = string.Join(",", options.EndPoints);
         var giveUpAt = DateTime.UtcNow + TimeSpan.FromSeconds(settings.RedisStartSeconds);
         var wait = FirstRedisRetry;

@@ -1,5 +1,4 @@
 using Mancala.Server.Auth;
-using Mancala.Server.Rooms;
 
 namespace Mancala.Server.Hubs;
 
@@ -31,9 +30,6 @@ public sealed class ConnectionSession(string connectionId, string userId, string
 
     /// <summary>The instance of the current room, or null.</summary>
     public string? RoomInstanceId { get; set; }
-
-    /// <summary>The SignalR group of the current room, or null.</summary>
-    public string? RoomGroup => RoomKey is null || RoomInstanceId is null ? null : RoomKeys.Group(RoomKey, RoomInstanceId);
 
     /// <summary>The player number in the current room.</summary>
     public int Number { get; set; }

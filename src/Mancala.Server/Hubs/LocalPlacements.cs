@@ -11,6 +11,8 @@ public sealed class LocalPlacements
 {
     private readonly ConcurrentDictionary<string, string> _connected = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, ConnectionSession> _seated = new(StringComparer.Ordinal);
+    // This server's connections in each room instance, for sending to them without a round trip through Redis.
+    private readonly ConcurrentDictionary<(string Key, string InstanceId), ConcurrentDictionary<string, byte>> _byRoom = new();
     private readonly ConcurrentDictionary<string, byte> _busy = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<PendingDeparture> _departures = new();
     private int _needsReconcile;
@@ -19,7 +21,7 @@ public sealed class LocalPlacements
     public ICollection<ConnectionSession> Seated => _seated.Values;
 
     /// <summary>Rooms with at least one of this server's connections in them.</summary>
-    public int RoomCount => _seated.Values.Select(s => s.RoomKey).Where(k => k is not null).Distinct(StringComparer.Ordinal).Count();
+    public int RoomCount => _byRoom.Count;
 
     /// <summary>True when something failed halfway and the registry may hold places this server does not.</summary>
     public bool NeedsReconcile => Volatile.Read(ref _needsReconcile) == 1;
@@ -31,9 +33,30 @@ public sealed class LocalPlacements
 
     public void Disconnect(string connectionId) => _connected.TryRemove(connectionId, out _);
 
-    public void Seat(ConnectionSession session) => _seated[session.ConnectionId] = session;
+    /// <summary>Records the session in the room its <see cref="ConnectionSession.RoomKey"/> and instance name.</summary>
+    public void Seat(ConnectionSession session)
+    {
+        _seated[session.ConnectionId] = session;
+        _byRoom.GetOrAdd((session.RoomKey!, session.RoomInstanceId!), _ => new(StringComparer.Ordinal))[session.ConnectionId] = 0;
+    }
 
-    public void Unseat(ConnectionSession session) => _seated.TryRemove(session.ConnectionId, out _);
+    /// <summary>Forgets the session's place; call before its room fields are cleared.</summary>
+    public void Unseat(ConnectionSession session)
+    {
+        _seated.TryRemove(session.ConnectionId, out _);
+        if (session.RoomKey is { } key && session.RoomInstanceId is { } instance && _byRoom.TryGetValue((key, instance), out var members))
+        {
+            members.TryRemove(session.ConnectionId, out _);
+            if (members.IsEmpty)
+            {
+                _byRoom.TryRemove(new KeyValuePair<(string, string), ConcurrentDictionary<string, byte>>((key, instance), members));
+            }
+        }
+    }
+
+    /// <summary>This server's connections in a room instance, but one.</summary>
+    public List<string> LocalMembersOf(string key, string instanceId, string? except) =>
+        _byRoom.TryGetValue((key, instanceId), out var members) ? members.Keys.Where(id => id != except).ToList() : [];
 
     /// <summary>The session seated under a connection id, if any.</summary>
     public ConnectionSession? SeatedAs(string connectionId) => _seated.GetValueOrDefault(connectionId);

@@ -18,6 +18,7 @@ public sealed class RoomMembership<THub>(
     IRoomRegistry registry,
     ServerIdentity server,
     LocalPlacements placements,
+    ServerDirectory servers,
     IBackplaneLink link,
     ServerDrain drain,
     ServerMetrics metrics,
@@ -73,7 +74,7 @@ public sealed class RoomMembership<THub>(
         {
             return;
         }
-        var group = session.RoomGroup!;
+        var group = OwnGroup(key, session.RoomInstanceId!);
         var departure = new PendingDeparture(key, session.RoomInstanceId!, session.ConnectionId, session.Number, RoomKeys.IsPresence(key));
         Unseat(session);
         // Out of the group first: whatever the registry does, the leaver hears the room no more.
@@ -94,7 +95,7 @@ public sealed class RoomMembership<THub>(
             // Already out: an earlier try got through but its answer, or its notice, did not. Tell the room as it is now.
             if (await registry.GetAsync(departure.Key) is { } room && room.InstanceId == departure.InstanceId)
             {
-                await SendLeftAsync(RoomKeys.Group(departure.Key, departure.InstanceId), departure.InstanceId, room.Version, departure.Number, room.MasterNumber);
+                await SendLeftAsync(departure.Key, departure.InstanceId, room.Version, departure.Number, room.MasterNumber);
             }
         }
         catch (Exception e) when (IsFault(e))
@@ -112,7 +113,7 @@ public sealed class RoomMembership<THub>(
             log.LogDebug("Room {Room} closed", key);
             return;
         }
-        await SendLeftAsync(RoomKeys.Group(key, outcome.InstanceId), outcome.InstanceId, outcome.Version, outcome.Leaver.Number, outcome.MasterNumber);
+        await SendLeftAsync(key, outcome.InstanceId, outcome.Version, outcome.Leaver.Number, outcome.MasterNumber);
     }
 
     /// <summary>Ends the session's room for it because the registry that held the room is gone; the client is told.</summary>
@@ -125,9 +126,9 @@ public sealed class RoomMembership<THub>(
             {
                 return;
             }
-            var group = session.RoomGroup!;
             var instance = session.RoomInstanceId!;
             var key = session.RoomKey;
+            var group = OwnGroup(key, instance);
             Unseat(session);
             // A room made after the loss but before this beat is in the new registry: take the place out there too.
             await TryAsync(() => registry.LeaveAsync(key, session.ConnectionId), "leave the new registry", session.ConnectionId);
@@ -152,8 +153,7 @@ public sealed class RoomMembership<THub>(
         }
         try
         {
-            await hub.Clients.GroupExcept(session.RoomGroup!, session.ConnectionId)
-                .SendAsync(ClientMethods.CallReceived, session.Number, name, args, sequence);
+            await SendToRoomAsync(session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived, [session.Number, name, args, sequence]);
             metrics.CallRelayed(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
         catch (Exception e) when (IsFault(e))
@@ -173,8 +173,7 @@ public sealed class RoomMembership<THub>(
             await hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.OperationFailed, PresenceHubMethods.RaiseEvent, "The event was not delivered: the room service lost its link to the other servers.");
             return;
         }
-        await hub.Clients.GroupExcept(session.RoomGroup!, session.ConnectionId)
-            .SendAsync(ClientMethods.EventReceived, code, payload, session.Number, session.UserId, session.NickName);
+        await SendToRoomAsync(session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.EventReceived, [code, payload, session.Number, session.UserId, session.NickName]);
     }
 
     /// <summary>Renames the connection in its room and tells the others.</summary>
@@ -184,8 +183,7 @@ public sealed class RoomMembership<THub>(
         {
             return;
         }
-        await hub.Clients.GroupExcept(session.RoomGroup!, session.ConnectionId)
-            .SendAsync(ClientMethods.PlayerUpdated, change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds));
+        await SendToRoomAsync(key, change.InstanceId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds)]);
     }
 
     /// <summary>Opens or closes the connection's room; false when it is not the owner.</summary>
@@ -195,8 +193,7 @@ public sealed class RoomMembership<THub>(
         {
             return false;
         }
-        await hub.Clients.Group(session.RoomGroup!)
-            .SendAsync(ClientMethods.RoomOpenChanged, change.InstanceId, change.Version, change.IsOpen);
+        await SendToRoomAsync(key, change.InstanceId, null, ClientMethods.RoomOpenChanged, [change.InstanceId, change.Version, change.IsOpen]);
         return true;
     }
 
@@ -204,15 +201,14 @@ public sealed class RoomMembership<THub>(
     {
         var room = outcome.Room!;
         var member = outcome.Member!;
-        var group = RoomKeys.Group(room.Key, room.InstanceId);
+        var group = OwnGroup(room.Key, room.InstanceId);
         try
         {
             await hub.Groups.AddToGroupAsync(session.ConnectionId, group);
             // Re-read after subscribing: any change the group message missed is in this snapshot, and any later
             // one arrives through the group with a higher version.
             var fresh = await registry.GetAsync(room.Key) ?? room;
-            await hub.Clients.GroupExcept(group, session.ConnectionId)
-                .SendAsync(ClientMethods.PlayerEntered, room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds));
+            await SendToRoomAsync(room.Key, room.InstanceId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)]);
             session.RoomKey = room.Key;
             session.RoomInstanceId = room.InstanceId;
             session.Number = member.Number;
@@ -233,14 +229,32 @@ public sealed class RoomMembership<THub>(
 
     private void Unseat(ConnectionSession session)
     {
+        placements.Unseat(session);
         session.RoomKey = null;
         session.RoomInstanceId = null;
         session.Number = 0;
-        placements.Unseat(session);
     }
 
-    private Task SendLeftAsync(string group, string instanceId, long version, int number, int masterNumber) =>
-        hub.Clients.Group(group).SendAsync(ClientMethods.PlayerLeft, instanceId, version, number, masterNumber);
+    private Task SendLeftAsync(string key, string instanceId, long version, int number, int masterNumber) =>
+        SendToRoomAsync(key, instanceId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber]);
+
+    // Every room message goes this way: straight to this server's own members of the room, and to each
+    // other server through its group of the room. One origin's messages to one receiver thus always take
+    // the same path, in order, and no server hears its own messages back from Redis.
+    private async Task SendToRoomAsync(string key, string instanceId, string? exceptConnectionId, string method, object?[] args)
+    {
+        var local = placements.LocalMembersOf(key, instanceId, exceptConnectionId);
+        if (local.Count > 0)
+        {
+            await hub.Clients.Clients(local).SendCoreAsync(method, args);
+        }
+        foreach (var other in servers.Others)
+        {
+            await hub.Clients.Group(RoomKeys.Group(key, instanceId, other)).SendCoreAsync(method, args);
+        }
+    }
+
+    private string OwnGroup(string key, string instanceId) => RoomKeys.Group(key, instanceId, server.Id);
 
     private Task AnswerUnavailableAsync(IClientProxy caller, JoinKind kind) =>
         TryAsync(() => caller.SendAsync(ClientMethods.JoinFailed, kind, JoinFailureCode.ServiceUnavailable, JoinFailureCode.MessageFor(JoinFailureCode.ServiceUnavailable)),

@@ -36,6 +36,9 @@ public interface IRoomRegistry
     /// <summary>Takes out the members of servers whose heartbeat stopped, and returns what each removal changed.</summary>
     Task<IReadOnlyList<(string Key, RoomLeaveOutcome Outcome)>> SweepDeadServersAsync();
 
+    /// <summary>The ids of the servers that keep themselves alive in the registry (this one too).</summary>
+    Task<IReadOnlyList<string>> LiveServersAsync();
+
     /// <summary>Every place the registry holds for connections of one server: (room key, connection id).</summary>
     Task<IReadOnlyList<(string Key, string ConnectionId)>> PlacesOfServerAsync(string serverId);
 

@@ -123,6 +123,8 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
 
     public Task<string> EpochAsync() => Task.FromResult(_epoch);
 
+    public Task<IReadOnlyList<string>> LiveServersAsync() => Task.FromResult<IReadOnlyList<string>>([]);
+
     private RoomJoinOutcome CreateLocked(string key, RoomDefinition definition, MemberCandidate candidate)
     {
         if (_rooms.ContainsKey(key))

@@ -109,6 +109,9 @@ public sealed class RedisRoomRegistry(IConnectionMultiplexer redis, string keyPr
         return places;
     }
 
+    public async Task<IReadOnlyList<string>> LiveServersAsync() =>
+        (await _db.SetMembersAsync(ServersKey)).Select(id => id.ToString()).ToList();
+
     public async Task<string> EpochAsync()
     {
         // The first server to find the key missing makes it; every other one reads what that one made.

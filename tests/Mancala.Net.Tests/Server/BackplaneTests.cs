@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Mancala.Net.Client;
+using Mancala.Net.Tests.Support;
+using Mancala.Server;
+using Mancala.Server.Hubs;
+using Microsoft.Extensions.DependencyInjection;
+using StackExchange.Redis;
+
+namespace Mancala.Net.Tests.Server;
+
+/// <summary>What travels through Redis between two servers sharing it.</summary>
+public sealed class BackplaneTests
+{
+    private const string Probe = "EchoProbe";
+
+    // The deployment's prefix is on every channel too (the watcher only listens under it).
+    [Fact]
+    public async Task A_call_goes_only_to_the_servers_of_the_other_players_never_back_to_its_senders()
+    {
+        await using var cluster = (await TestCluster.StartAsync(Backend.RedisTwoServers))!;
+        var prefix = cluster.Servers[0].Services.GetRequiredService<RoomServerSettings>().RedisKeyPrefix;
+        var senderServer = cluster.Servers[0].Services.GetRequiredService<ServerIdentity>().Id;
+        var receiverServer = cluster.Servers[1].Services.GetRequiredService<ServerIdentity>().Id;
+        await using var watcher = await ConnectionMultiplexer.ConnectAsync(TestRedis.AddressOrFail()!);
+        var carried = new ConcurrentQueue<string>();
+        await watcher.GetSubscriber().SubscribeAsync(RedisChannel.Pattern(prefix + "*"), (channel, message) =>
+        {
+            if (((byte[])message!).AsSpan().IndexOf(Encoding.UTF8.GetBytes(Probe)) >= 0)
+            {
+                carried.Enqueue(channel.ToString());
+            }
+        });
+        // Creator on the first server, joiner on the second: the room spans both.
+        var pair = await RoomPair.MeetAsync(cluster, "spanning");
+        var received = new List<int>();
+        pair.Joiner.RegisterCall(Probe, c => received.Add(c.GetInt(0)), RemoteArgKind.Int);
+
+        pair.Creator.SendCall(Probe, 1);
+        await Pumping.UntilAsync(() => received.Count == 1 && !carried.IsEmpty, pair.Creator, pair.Joiner);
+        await Task.Delay(200);
+
+        var channel = Assert.Single(carried);
+        Assert.Contains(receiverServer, channel);
+        Assert.DoesNotContain(senderServer, channel);
+    }
+}
