@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
+using Mancala.Desktop.Online;
 using Mancala.Game;
 using Mancala.Game.Engine;
 using Mancala.Game.Services;
@@ -20,11 +21,17 @@ int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), Numbe
 return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", BuildGame));
 
 // The window's game: the installation settings beside the program, analytics beside the preference file, the
+// room service at the settings' address (hosted here when it is a loopback address nobody answers on), the
 // computer's long searches on a worker thread (the window keeps drawing), and the offline stand-ins for every
 // other outside service.
-void BuildGame(Mancala.Runtime.Stage stage) =>
-    GameApp.Build(stage, new GameServices
+void BuildGame(Mancala.Runtime.Stage stage)
+{
+    var settings = GameSettings.Load(stage.Log, seed);
+    var services = new GameServices
     {
         Analytics = GameServices.AnalyticsBesidePreferences(stage),
+        RoomClient = RoomServiceSetup.Create(settings.Installation, stage),
         ComputerThinking = BackgroundThinking.Instance,
-    }, GameSettings.Load(stage.Log, seed));
+    };
+    GameApp.Build(stage, services, settings);
+}

@@ -2,9 +2,14 @@ using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
+using Mancala.Game.Frontend;
+using Mancala.Game.Frontend.Chat;
+using Mancala.Game.Frontend.Language;
 using Mancala.Game.Online;
+using Mancala.Game.Records.Screens;
 using Mancala.Game.Screens;
 using Mancala.Game.Screens.Account;
+using Mancala.Game.Screens.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 using Mancala.Game.Shell;
@@ -61,8 +66,17 @@ public sealed class GameApp
     /// <summary>The match connection.</summary>
     public NetworkingManager Networking { get; }
 
+    /// <summary>The switches, tutorial, settings and language screens and the in-match panels.</summary>
+    public FrontendParts Frontend { get; private set; } = null!;
+
+    /// <summary>The online screens: table selection, room code, connection-lost icon.</summary>
+    public OnlineScreens Online { get; private set; } = null!;
+
     /// <summary>The account's screens and dialogs.</summary>
     public AccountScreens Screens { get; private set; } = null!;
+
+    /// <summary>The matches screen and the replay viewer.</summary>
+    public RecordsScreens Records { get; private set; } = null!;
 
     /// <summary>
     /// Builds the game on <paramref name="stage"/> and shows the home screen. The player record is loaded in the
@@ -78,14 +92,14 @@ public sealed class GameApp
         ShellSprites.Register(stage.Sprites);
         // The words of every label, in the language the player chose ("LState"; English when unset).
         var texts = StringCatalogue.BuiltIn();
-        texts.Language = stage.Services.Preferences.GetInt(PrefKeys.LState);
+        texts.Language = LanguageState.Read(stage.Services.Preferences);
         stage.Texts = texts;
 
         // The main object comes first, so the shell and the engine step before the screens in every frame.
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
         UIManager shell = main.AddComponent(new UIManager());
         Engine.Engine engine = main.AddComponent(new Engine.Engine());
-        main.AddComponent(new NetworkingManager());
+        main.AddComponent(new NetworkingManager { RoomClient = services.RoomClient });
         if (settings.Seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
         engine.Thinking = services.ComputerThinking;
 
@@ -96,8 +110,15 @@ public sealed class GameApp
         HomeScreen.Build(stage.Root, stage.Sprites, shell);
         GameScreen.Build(stage.Root, stage, shell, engine, settings.Seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
 
+        var online = OnlineScreens.Build(stage, shell, settings.Installation.StorePageAddress);
+
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app);
+        app.Records = RecordsScreens.Build(app);
+        app.Online = online;
+        // Short of coins for a table: the coins screen opens over the table screen.
+        online.Tables.shopButton?.OnClick(() => app.Screens.CoinShop.Object.Show());
+        app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress, services.SignIn, new EngineChatLink(engine));
         shell.ShowHomeScreen();
         return app;
     }

@@ -21,6 +21,10 @@ public sealed class EmbeddedRoomServerStarter(
         {
             Address = address.GetLeftPart(UriPartial.Authority),
             TokenSigningKey = settings.TokenSigningKey,
+            DataFolder = settings.DataFolder,
+            Postgres = settings.Postgres,
+            AdminKey = settings.AdminKey,
+            Accounts = settings.Accounts,
             CallsPerSecond = settings.CallsPerSecond,
             CallBurst = settings.CallBurst,
             KeepAliveSeconds = settings.KeepAliveSeconds,

@@ -1,5 +1,7 @@
 using System.Net.Sockets;
 using Mancala.Server;
+using Mancala.Server.Accounts;
+using Mancala.Server.Auth;
 using Mancala.Server.Hosting;
 using Microsoft.AspNetCore.Connections;
 
@@ -22,6 +24,7 @@ try
     try
     {
         settings = builder.Configuration.GetSection(RoomServerSettings.SectionName).Get<RoomServerSettings>() ?? new RoomServerSettings();
+        settings.DataFolder ??= RoomServerSettings.DefaultDataFolder();
     }
     catch (InvalidOperationException e)
     {
@@ -33,10 +36,10 @@ try
     }
     var app = builder.Build();
     RoomServerHost.Map(app);
-    if (string.IsNullOrWhiteSpace(settings.TokenSigningKey))
-    {
-        app.Logger.LogWarning("Presence sign-in is off: set {Setting} to a base64 key of at least 32 bytes", $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.TokenSigningKey)}");
-    }
+    app.Logger.LogInformation(
+        "Accounts kept in {Store}; session tokens signed with the key from {KeySource}",
+        AccountServices.StoreDescription(settings),
+        app.Services.GetRequiredService<SigningKey>().Source);
     try
     {
         await app.StartAsync();

@@ -1,4 +1,5 @@
 using Mancala.Net.Client;
+using Mancala.Server.Accounts;
 
 namespace Mancala.Server;
 
@@ -17,8 +18,23 @@ public sealed class RoomServerSettings
     /// <summary>Prefix of every Redis key and channel, so several deployments can share one Redis.</summary>
     public string RedisKeyPrefix { get; set; } = "mancala:";
 
-    /// <summary>Base64 key (at least 32 bytes) that signs presence access tokens; without it presence sign-in is off.</summary>
+    /// <summary>
+    /// Base64 key (at least 32 bytes) that signs session tokens; servers that share players must share it. Without
+    /// it a server with a data folder makes one and keeps it there, and one without keeps a fresh one in memory.
+    /// </summary>
     public string? TokenSigningKey { get; set; }
+
+    /// <summary>Folder for the server's own files (the SQLite store, a generated signing key); null keeps them in memory.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>PostgreSQL connection string; when set, accounts and scores live there instead of in SQLite.</summary>
+    public string? Postgres { get; set; }
+
+    /// <summary>Key that the operator's requests (update records, push messages) carry; without it they are off.</summary>
+    public string? AdminKey { get; set; }
+
+    /// <summary>Sign-up, sign-in and session token settings.</summary>
+    public AccountSettings Accounts { get; set; } = new();
 
     /// <summary>Requests a connection may make per second, on average.</summary>
     public double CallsPerSecond { get; set; } = 30;
@@ -52,6 +68,10 @@ public sealed class RoomServerSettings
 
     /// <summary>Shortest time between two log lines about one connection's dropped requests.</summary>
     public TimeSpan FloodReportInterval { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The stand-alone server's data folder when none is set: "Mancala/server" in the user's local data folder.</summary>
+    public static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Mancala", "server");
 
     /// <summary>
     /// Player limits of the presence rooms the server knows, by room name; the limit a client asks for

@@ -99,7 +99,7 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
             DrawPanel(shadow, ButtonShadow, radius, default, 0f);
         }
         DrawPanel(box, button.CurrentFill.ToRaylib(), radius, button.BorderColor.ToRaylib(), button.BorderWidth * unit);
-        if (button.IsHovered && !button.IsHeld)
+        if (button.IsHovered && !button.IsHeld && button.ShowsHoverRim)
             DrawRim(box, radius, ButtonHoverRimDesignUnits * unit, ButtonHoverRim);
     }
 

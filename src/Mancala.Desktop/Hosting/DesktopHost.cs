@@ -69,7 +69,7 @@ public static class DesktopHost
             Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
             // Scripted runs step fixed frames of game time, so they need not wait for the wall clock.
-            Raylib.SetTargetFPS(options.Frames is null ? HostSession.FramesPerSecond : 0);
+            Raylib.SetTargetFPS(options.Frames is null ? HostSession.FramesPerSecond : options.PacedFramesPerSecond ?? 0);
             using var session = new HostSession(options, scene, PreferencesPath(options), log);
             return session.Run();
         }

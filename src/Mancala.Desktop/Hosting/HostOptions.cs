@@ -12,6 +12,12 @@ public sealed record HostOptions
     /// <summary>PNG file the window is saved to after the last frame; needs <see cref="Frames"/>.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Further screenshots during the run: each file is saved after its frame is drawn.</summary>
+    public IReadOnlyList<(string Path, int Frame)> Shots { get; init; } = [];
+
+    /// <summary>Paces a scripted run at this many frames a second of the wall clock (its frames stay 1/60 s of game time); null runs as fast as it can.</summary>
+    public int? PacedFramesPerSecond { get; init; }
+
     /// <summary>Clicks by object path, typed text and back-key presses fed to the scene, in frame order.</summary>
     public IReadOnlyList<ScriptedInput> Inputs { get; init; } = [];
 

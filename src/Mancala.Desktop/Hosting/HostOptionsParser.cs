@@ -13,6 +13,9 @@ public static class HostOptionsParser
         Usage: Mancala.Desktop [options]
           --frames N            run N frames, then exit
           --screenshot FILE     save the window to FILE (PNG) after the last frame; needs --frames
+          --shot FILE@FRAME     also save the window to FILE after frame FRAME; repeatable
+          --fps N               with --frames, pace the run at N frames a second of the wall clock
+                                (each frame stays 1/60 s of game time), e.g. for two windows playing online
           --click PATH@FRAME    click the object at PATH (child names from the root joined by '/',
                                 e.g. Demo/Buttons/Greet) during frame FRAME; repeatable, one click a frame
           --try-click PATH@FRAME
@@ -45,6 +48,12 @@ public static class HostOptionsParser
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = ValueOf(args, ref i) };
+                    break;
+                case "--shot":
+                    options = options with { Shots = [.. options.Shots, ParseShot(name, ValueOf(args, ref i))] };
+                    break;
+                case "--fps":
+                    options = options with { PacedFramesPerSecond = ParsePositive(name, ValueOf(args, ref i)) };
                     break;
                 case "--click":
                     inputs.Add(ScriptedInputParser.ParseClick(ValueOf(args, ref i), name));
@@ -104,6 +113,14 @@ public static class HostOptionsParser
             throw new HostOptionsException($"{name} needs a value.");
         i++;
         return args[i];
+    }
+
+    // FILE@FRAME, split at the last '@' so a path may hold one.
+    private static (string Path, int Frame) ParseShot(string name, string text)
+    {
+        int at = text.LastIndexOf('@');
+        if (at <= 0) throw new HostOptionsException($"{name} wants FILE@FRAME, not '{text}'.");
+        return (text[..at], ParsePositive(name, text[(at + 1)..]));
     }
 
     private static int ParsePositive(string name, string text)

@@ -54,6 +54,7 @@ internal sealed class HostSession : IDisposable
             KeepAwake = new DesktopKeepAwake(),
             Preferences = _preferences,
             Log = log,
+            Clipboard = new RaylibTextClipboard(),
         };
         _stage = new Stage(services);
         _stage.TextMeasure = new FontTextMeasure(_fonts);
@@ -120,6 +121,11 @@ internal sealed class HostSession : IDisposable
             _stage.BuildDrawList(items);
             renderer.Draw(items, layout, _stage.Clock.PreciseTime);
             overlay.Draw(_note, layout);
+            foreach ((string path, int at) in _options.Shots)
+            {
+                if (at == frame && !SaveScreenshot(path))
+                    exitCode = ExitCodes.Failure;
+            }
             bool last = frame == _options.Frames;
             if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot))
                 exitCode = ExitCodes.Failure;

@@ -8,6 +8,17 @@ namespace Mancala.Desktop.Hosting;
 /// <summary>Reads this frame's mouse and keyboard from raylib into the runtime's input state.</summary>
 public sealed class RaylibInput
 {
+    private static readonly (KeyboardKey Key, NavigationKeys Navigation)[] NavigationKeyMap =
+    [
+        (KeyboardKey.Left, NavigationKeys.Left),
+        (KeyboardKey.Right, NavigationKeys.Right),
+        (KeyboardKey.Up, NavigationKeys.Up),
+        (KeyboardKey.Down, NavigationKeys.Down),
+        (KeyboardKey.Home, NavigationKeys.Home),
+        (KeyboardKey.End, NavigationKeys.End),
+        (KeyboardKey.Space, NavigationKeys.Space),
+    ];
+
     private Vector2? _lastMouse;
     private float _lastScale;
     private Vector2 _lastOffset;
@@ -34,6 +45,11 @@ public sealed class RaylibInput
             input.PressBackspace();
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
             input.EnterWentDown = true;
+        foreach ((KeyboardKey key, NavigationKeys navigation) in NavigationKeyMap)
+        {
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+                input.PressNavigation(navigation);
+        }
 
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {

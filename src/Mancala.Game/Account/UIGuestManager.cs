@@ -46,10 +46,15 @@ public sealed class UIGuestManager : Component
         PlacePicture();
     }
 
-    /// <summary>Submits the form; an empty name leaves it open and changes nothing.</summary>
+    /// <summary>Shown when the form is sent without a name; null when the form has no such message.</summary>
+    public Label? nameRequired;
+
+    /// <summary>Submits the form; an empty name leaves it open, changes nothing and shows <see cref="nameRequired"/>.</summary>
     public void SubmitProfile()
     {
         string name = characterName.Text;
+        // An empty name is answered, so the player sees why nothing happened.
+        nameRequired?.Object.SetShown(name.Length == 0);
         if (name.Length == 0) return;
         analytics.RegistrationComplete(AnalyticsEvents.LoginAsGuest);
         register?.RegisterUser(name, CharacterIndex.ToText(characId));

@@ -9,6 +9,12 @@ public interface IBoardViewEngine
     /// <summary>The board of the current match, or null before the first match.</summary>
     Board? CurrentBoard { get; }
 
+    /// <summary>
+    /// The side whose touch on a legal pit would be played now, or null when no touch would be (no match,
+    /// stones moving, the computer's or the remote opponent's turn, the pause between two people's moves).
+    /// </summary>
+    Position? SideTakingTouches { get; }
+
     /// <summary>A touch on bowl <paramref name="bowlNum"/>, handed over unchecked.</summary>
     void BowlSelected(int bowlNum);
 }

@@ -72,6 +72,9 @@ public sealed class UIStoneManager : Component
 
     private TimedTask? _animation;
 
+    /// <summary>Told of each move handed over, before its stones fly: which pit, where it ends, what it takes.</summary>
+    public event Action<MoveRecap>? MoveHandedOver;
+
     /// <summary>The match engine, read through this view's table manager.</summary>
     public IBoardViewEngine? Engine => Object.Parent?.GetComponent<UITableManager>()?.enginObj;
 
@@ -126,6 +129,8 @@ public sealed class UIStoneManager : Component
     /// </summary>
     public void BowlSelected(int index)
     {
+        // The containers still hold the position before the move: the recap is read from them.
+        MoveHandedOver?.Invoke(MoveRecap.Of(Enumerable.Range(0, Board.CellCount).Select(CountIn).ToArray(), index));
         if (Engine?.MoveTimerFollowsStones == true && MoveTimer is { } timer) timer.isCounting = false;
         Object.Show();
         _animation = StartTask(SelectionBowlAct(index));

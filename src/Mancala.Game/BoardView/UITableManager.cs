@@ -57,7 +57,14 @@ public sealed class UITableManager : Component
     public ScreenObject? oppoBowl;
 
     /// <summary>Hands a touched bowl to the engine unchanged; whether it is a move is the engine's decision.</summary>
-    public void BowlClicked(int bowlNum) => enginObj?.BowlSelected(bowlNum);
+    public void BowlClicked(int bowlNum)
+    {
+        BowlTouched?.Invoke(bowlNum);
+        enginObj?.BowlSelected(bowlNum);
+    }
+
+    /// <summary>Told of every touch on a bowl before the engine hears of it.</summary>
+    public event Action<int>? BowlTouched;
 
     /// <inheritdoc/>
     protected override void OnCreated() => stoneManager = Object.FindChild(StoneLayerName)?.GetComponent<UIStoneManager>();

@@ -154,6 +154,7 @@ public partial class Engine
     {
         move = m;
         b.makeMove(m, chatter: true);
+        Recorder.Played(m);
         b.display();
         dTime = Now;
         RequiredStoneLayer(curSelTable).BowlSelected(m);
@@ -165,7 +166,10 @@ public partial class Engine
     {
         if (CheckIsNotMoving() || !b.gameOver()) return;
         isPlayingGame = false;
+        if (!TryEndMatch()) return;
+        RecordEnd(Records.MatchEnd.Finished, flushNow: false);
         SettleResult();
+        Shell.Account.Preferences.Flush();
     }
 
     private void SettleResult()

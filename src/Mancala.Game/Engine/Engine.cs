@@ -188,12 +188,15 @@ public partial class Engine : Component, IBoardViewEngine
             case Match_Type.MT_PvsCPU:
                 Log("Used:-");
                 UseComputerOfDifficulty();
+                BeginMatch();
                 playGame(pHuman, pBot, firstMover);
                 break;
             case Match_Type.MT_PvsP:
+                BeginMatch();
                 playGame(pHuman, pHuman1, firstMover);
                 break;
         }
+        BeginRecording(matchtype, firstMover);
 
         Log("result ---" + 0);
     }
@@ -241,6 +244,12 @@ public partial class Engine : Component, IBoardViewEngine
     public void AbandonMatch()
     {
         DropComputerSearch();
+        if (isPlayingGame)
+        {
+            RecordEnd(Records.MatchEnd.Quit, flushNow: true);
+            TryEndMatch();
+        }
+        _awaitingStartMessage = false;
         isPlayingGame = false;
         isWaitingOtherJoinRoom = false;
         Networking.isConnecting = false;
@@ -259,6 +268,21 @@ public partial class Engine : Component, IBoardViewEngine
 
     /// <inheritdoc/>
     Board? IBoardViewEngine.CurrentBoard => b;
+
+    /// <inheritdoc/>
+    Position? IBoardViewEngine.SideTakingTouches
+    {
+        get
+        {
+            if (!isPlayingGame || b.gameOver() || CheckIsNotMoving()) return null;
+            return mtType switch
+            {
+                Match_Type.MT_PvsCPU or Match_Type.MT_PvsNET => b.whoseMove() == PlayerSide ? PlayerSide : null,
+                Match_Type.MT_PvsP => Now - dTime > PersonMovePauseSeconds ? b.whoseMove() : null,
+                _ => null,
+            };
+        }
+    }
 
     /// <summary>
     /// One frame: the wait for an online opponent, then the turn loop of the match type while a match is running.

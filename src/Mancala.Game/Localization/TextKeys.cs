@@ -1,7 +1,7 @@
 namespace Mancala.Game.Localization;
 
 /// <summary>The keys of every player-facing text; the words are in Localization/Strings/&lt;area&gt;.json.</summary>
-public static class TextKeys
+public static partial class TextKeys
 {
     // home.json
     public const string HomeTitle = "home.title";
@@ -94,4 +94,27 @@ public static class TextKeys
     public const string AdsSkip = "ads.skip";
     public const string AdsCountdown = "ads.countdown";
     public const string AdsBanner = "ads.banner";
+
+    // online.json
+    public const string OnlinePlayOnline = "online.play_online";
+    public const string OnlinePlayWithFriends = "online.play_with_friends";
+    public const string OnlinePlayAPerson = "online.play_a_person";
+    public const string OnlinePickTable = "online.pick_table";
+    public const string OnlineWinnerTakes = "online.winner_takes";
+    public const string OnlineTableName = "online.table_name";
+    public const string OnlineEntry = "online.entry";
+    public const string OnlineUnlock = "online.unlock";
+    public const string OnlineBack = "online.back";
+    public const string OnlinePlayWithAFriend = "online.play_with_a_friend";
+    public const string OnlineMakeCode = "online.make_code";
+    public const string OnlineJoinWithCode = "online.join_with_code";
+    public const string OnlineYourCode = "online.your_code";
+    public const string OnlineSendAndWait = "online.send_and_wait";
+    public const string OnlineCopyInvitation = "online.copy_invitation";
+    public const string OnlineClose = "online.close";
+    public const string OnlineTypeFriendsCode = "online.type_friends_code";
+    public const string OnlineJoin = "online.join";
+    public const string OnlineOpponentNotOnline = "online.opponent_not_online";
+    public const string OnlineShareSubject = "online.share_subject";
+    public const string OnlineShareText = "online.share_text";
 }

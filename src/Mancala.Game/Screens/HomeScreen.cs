@@ -25,6 +25,8 @@ public static class HomeScreen
     public const string MediumButtonName = "MediumButton";
     public const string HardButtonName = "HardButton";
     public const string TwoPlayersButtonName = "TwoPlayersButton";
+    public const string OnlineButtonName = "OnlineButton";
+    public const string FriendsButtonName = "FriendsButton";
 
     /// <summary>Height of the first-run hint's centre, between the title block and the play buttons.</summary>
     public const float PointerHintY = 465f;
@@ -33,6 +35,9 @@ public static class HomeScreen
     private static readonly Vector2 ScreenSize = DesignScreen.Size;
     private static readonly Vector2 DifficultyButtonSize = new(290f, 120f);
     private static readonly Vector2 TwoPlayersButtonSize = new(500f, 120f);
+    private const float PeopleButtonSpacing = 540f;
+    private const int RandomPlayMode = 0;
+    private const int CodePlayMode = 1;
     private static readonly Vector2 PortraitCentre = new(150f, 150f);
     private static readonly Vector2 PortraitSize = new(180f, 180f);
     // Three blocks down the middle column, each with its own clear band: the title with its subtitle and
@@ -98,6 +103,14 @@ public static class HomeScreen
         }
     }
 
+    // Online play starts at the table screen, in the play mode of the button.
+    private static void OpenTables(UIManager shell, int playMode)
+    {
+        shell.ChangeMode(playMode);
+        shell.exitUI?.Hide();
+        shell.selectBoardGroup?.Show();
+    }
+
     private static void BuildPlayButtons(ScreenObject buttons, UIManager shell)
     {
         buttons.AddLabel("ComputerHeading", new Vector2(ScreenCentre.X, ComputerHeadingY), new Vector2(1000f, 60f),
@@ -115,12 +128,16 @@ public static class HomeScreen
         }
 
         buttons.AddLabel("TwoPlayersHeading", new Vector2(ScreenCentre.X, TwoPlayersHeadingY), new Vector2(1000f, 60f),
-            UiText.Of(TextKeys.HomeTwoPlayers), HeadingFontSize, Pal.Cream);
-        buttons.AddButton(TwoPlayersButtonName, new Vector2(ScreenCentre.X, TwoPlayersRowY), TwoPlayersButtonSize,
+            UiText.Of(TextKeys.OnlinePlayAPerson), HeadingFontSize, Pal.Cream);
+        buttons.AddButton(TwoPlayersButtonName, new Vector2(ScreenCentre.X - PeopleButtonSpacing, TwoPlayersRowY), TwoPlayersButtonSize,
             UiText.Of(TextKeys.HomePassAndPlay), ButtonFontSize, Pal.Gold.Scaled(0.8f), Pal.AmberDeep, () =>
             {
                 shell.ShowGameScreen();
                 shell.PlayerWithAnotherPlayer();
             });
+        buttons.AddButton(OnlineButtonName, new Vector2(ScreenCentre.X, TwoPlayersRowY), TwoPlayersButtonSize,
+            UiText.Of(TextKeys.OnlinePlayOnline), ButtonFontSize, Pal.Teal, Pal.TealDeep, () => OpenTables(shell, RandomPlayMode));
+        buttons.AddButton(FriendsButtonName, new Vector2(ScreenCentre.X + PeopleButtonSpacing, TwoPlayersRowY), TwoPlayersButtonSize,
+            UiText.Of(TextKeys.OnlinePlayWithFriends), ButtonFontSize, Pal.Plum, Pal.PlumDeep, () => OpenTables(shell, CodePlayMode));
     }
 }

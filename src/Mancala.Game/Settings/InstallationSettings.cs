@@ -17,4 +17,13 @@ public sealed record InstallationSettings
 
     /// <summary>The maker's social-network page, opened by the social-page reward.</summary>
     public string SocialPageAddress { get; init; } = "";
+
+    /// <summary>The room server, as http://host:port. On a loopback address where nothing answers, the game hosts the server itself.</summary>
+    public string RoomServerAddress { get; init; } = Mancala.Net.Client.RoomServiceSettings.DefaultServerAddress;
+
+    /// <summary>The application id the match connection announces; only copies with the same id meet.</summary>
+    public string RoomServiceAppId { get; init; } = DefaultRoomServiceAppId;
+
+    /// <summary>The application id of this game when the settings name none.</summary>
+    public const string DefaultRoomServiceAppId = "3d6f0c2e-8a41-4b7e-9f15-6c2a7e9b0d84";
 }

@@ -17,6 +17,8 @@ public static class InstallationSettingsLoader
     public const string StorePageAddressKey = "StorePageAddress";
     public const string PrivacyAddressKey = "PrivacyAddress";
     public const string SocialPageAddressKey = "SocialPageAddress";
+    public const string RoomServerAddressKey = "RoomServerAddress";
+    public const string RoomServiceAppIdKey = "RoomServiceAppId";
     private const string FallbackNamePrefix = "Player ";
 
     /// <summary>Loads from <paramref name="folder"/> (the program's folder when null) and the process environment.</summary>
@@ -48,7 +50,18 @@ public static class InstallationSettingsLoader
             StorePageAddress = config[StorePageAddressKey] ?? "",
             PrivacyAddress = config[PrivacyAddressKey] ?? "",
             SocialPageAddress = config[SocialPageAddressKey] ?? "",
+            RoomServerAddress = RoomServerAddress(config[RoomServerAddressKey], log),
+            RoomServiceAppId = string.IsNullOrWhiteSpace(config[RoomServiceAppIdKey]) ? InstallationSettings.DefaultRoomServiceAppId : config[RoomServiceAppIdKey]!.Trim(),
         };
+    }
+
+    // Only an absolute http or https address is used; anything else falls back to the default, with a log line.
+    private static string RoomServerAddress(string? configured, IDiagnosticLog log)
+    {
+        if (string.IsNullOrWhiteSpace(configured)) return Mancala.Net.Client.RoomServiceSettings.DefaultServerAddress;
+        if (Uri.TryCreate(configured.Trim(), UriKind.Absolute, out Uri? address) && address.Scheme is "http" or "https") return address.GetLeftPart(UriPartial.Authority);
+        log.WriteLine($"installation settings: room server address '{configured}' is not an http address; using the default");
+        return Mancala.Net.Client.RoomServiceSettings.DefaultServerAddress;
     }
 
     // Always exactly 34 names, so every part that picks one by number finds one.

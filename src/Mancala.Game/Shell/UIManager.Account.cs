@@ -4,12 +4,9 @@ using Mancala.Game.Analytics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Layout;
-using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Shell;
-
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The account side of the shell: the player record and its load and save, coins and rewards, the profile
@@ -72,8 +69,6 @@ public partial class UIManager : IAccountShell
 
     public float dTime => Account.FreeCoin.dTime;
 
-    private IPreferenceStore Preferences => RequiredStage.Services.Preferences;
-
     public void InitPlayerInformation() => Account.InitPlayerInformation();
 
     public void SavePlayerInfo() => Account.SavePlayerInfo();
@@ -111,17 +106,6 @@ public partial class UIManager : IAccountShell
 
     /// <summary>True when the play mode is a private room by code.</summary>
     public bool IsPrivateRoomMode => game_Mode == PrivateRoomMode;
-
-    /// <summary>
-    /// A random online match at <paramref name="tableId"/>, when the coins cover its entry fee. Online play is
-    /// not part of this build yet, so after the check the request is only logged.
-    /// </summary>
-    public void TableSelected(int tableId)
-    {
-        if (!TableCatalog.IsTable(tableId) || playerInfo.coins < Engine.coinsArray[tableId]) return;
-        DressDefaultOpponentPicture();
-        RequiredStage.Log.WriteLine($"online match at table {tableId} asked for; online play is not available in this build");
-    }
 
     /// <summary>The exit dialog's button.</summary>
     public void ShowInterOnBackPressed() => exitUI?.Show();

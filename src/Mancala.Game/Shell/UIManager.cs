@@ -33,6 +33,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>Text key of the opponent name shown in a match between two people.</summary>
     public const string SecondPersonName = TextKeys.HudSecondPersonName;
 
+    /// <summary>Text key of the waiting text after a challenged friend refused or did not come.</summary>
+    public const string NotOnlineText = TextKeys.OnlineOpponentNotOnline;
+
     /// <summary>Text key of the time-out text when the player's own time ran out.</summary>
     public const string OwnTimeOutText = TextKeys.HudOwnTimeOut;
 
@@ -204,7 +207,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public void ConnectionTimeOut()
     {
         if (!IsGameScreenShown || interfaceUI.Shown) return;
-        StartTask(TimeOutSequence());
+        // One ending per match; before an online match started there is nothing to count and no board to read.
+        if (Engine.TryEndMatch()) StartTask(TimeOutSequence());
+        else if (_pendingResult is null && !Engine.isPlayingGame) StartTask(TimeOutBeforeStart());
     }
 
     /// <summary>Shows the game screen and hides the home and result screens.</summary>

@@ -21,6 +21,9 @@ public sealed class InputState
     /// <summary>The Enter key went down this frame.</summary>
     public bool EnterWentDown { get; set; }
 
+    /// <summary>The navigation keys (arrows, Home, End, space) that went down (or repeated) this frame.</summary>
+    public NavigationKeys NavigationWentDown { get; set; }
+
     /// <summary>Pointer position in design units.</summary>
     public Vector2 PointerPosition { get; set; } = new(-1f, -1f);
 
@@ -45,6 +48,9 @@ public sealed class InputState
     /// <summary>Marks the back key as gone down this frame.</summary>
     public void PressBack() => BackWentDown = true;
 
+    /// <summary>Marks <paramref name="keys"/> as gone down this frame.</summary>
+    public void PressNavigation(NavigationKeys keys) => NavigationWentDown |= keys;
+
     /// <summary>Marks the backspace key as gone down this frame.</summary>
     public void PressBackspace() => BackspaceWentDown = true;
 
@@ -62,6 +68,7 @@ public sealed class InputState
         BackWentDown = false;
         BackspaceWentDown = false;
         EnterWentDown = false;
+        NavigationWentDown = NavigationKeys.None;
         PointerWentDown = false;
         PointerWentUp = false;
         WheelNotches = 0f;

@@ -51,7 +51,10 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         Open(PreferenceStoreLocation.DefaultPath(appFolder), log);
 
     /// <inheritdoc/>
-    protected override bool Persist(IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes)
+    protected override bool Persist(IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes) => Persist(changes, []);
+
+    /// <inheritdoc/>
+    protected override bool Persist(IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes, IReadOnlyList<JournalAppend> appends)
     {
         if (_connection is null) return true;
         try
@@ -86,13 +89,44 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
                 text.Value = v.IsText ? v.Text : DBNull.Value;
                 upsert.ExecuteNonQuery();
             }
+            WriteJournalAppends(transaction, appends);
             transaction.Commit();
             return true;
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException or IOException)
         {
-            _log.WriteLine($"preference store '{FilePath}' flush failed, {changes.Count} changes kept for the next flush: {ex.Message}");
+            _log.WriteLine($"preference store '{FilePath}' flush failed, {changes.Count} changes and {appends.Count} journal entries kept for the next flush: {ex.Message}");
             return false;
+        }
+    }
+
+    private void WriteJournalAppends(SqliteTransaction transaction, IReadOnlyList<JournalAppend> appends)
+    {
+        if (appends.Count == 0) return;
+        using SqliteCommand insert = _connection!.CreateCommand();
+        insert.Transaction = transaction;
+        insert.CommandText = "INSERT OR REPLACE INTO journal_entries (id, journal, text) VALUES ($id, $journal, $text)";
+        SqliteParameter id = insert.Parameters.Add("$id", SqliteType.Integer);
+        SqliteParameter journal = insert.Parameters.Add("$journal", SqliteType.Text);
+        SqliteParameter text = insert.Parameters.Add("$text", SqliteType.Text);
+
+        using SqliteCommand trim = _connection.CreateCommand();
+        trim.Transaction = transaction;
+        trim.CommandText =
+            "DELETE FROM journal_entries WHERE journal = $journal AND id NOT IN " +
+            "(SELECT id FROM journal_entries WHERE journal = $journal ORDER BY id DESC LIMIT $keep)";
+        SqliteParameter trimmed = trim.Parameters.Add("$journal", SqliteType.Text);
+        SqliteParameter keep = trim.Parameters.Add("$keep", SqliteType.Integer);
+
+        foreach (JournalAppend append in appends)
+        {
+            id.Value = append.Entry.Id;
+            journal.Value = append.Journal;
+            text.Value = append.Entry.Text;
+            insert.ExecuteNonQuery();
+            trimmed.Value = append.Journal;
+            keep.Value = append.KeepNewest;
+            trim.ExecuteNonQuery();
         }
     }
 
@@ -156,8 +190,12 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
             create.CommandText =
                 "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int_value INTEGER, text_value TEXT)";
             create.ExecuteNonQuery();
+            create.CommandText =
+                "CREATE TABLE IF NOT EXISTS journal_entries (id INTEGER PRIMARY KEY NOT NULL, journal TEXT NOT NULL, text TEXT NOT NULL)";
+            create.ExecuteNonQuery();
         }
         Load(ReadAll(connection));
+        LoadJournals(ReadJournals(connection));
     }
 
     private IEnumerable<KeyValuePair<string, PreferenceValue>> ReadAll(SqliteConnection connection)
@@ -178,6 +216,17 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
                 _log.WriteLine($"preference store '{FilePath}': skipping key '{name}' with an unreadable value");
         }
         return values;
+    }
+
+    private static List<(string Journal, JournalEntry Entry)> ReadJournals(SqliteConnection connection)
+    {
+        var entries = new List<(string, JournalEntry)>();
+        using SqliteCommand select = connection.CreateCommand();
+        select.CommandText = "SELECT id, journal, text FROM journal_entries";
+        using SqliteDataReader reader = select.ExecuteReader();
+        while (reader.Read())
+            entries.Add((reader.GetString(1), new JournalEntry(reader.GetInt64(0), reader.GetString(2))));
+        return entries;
     }
 
     // Renames the bad file (and any journal beside it, which would otherwise be replayed into the fresh file).

@@ -41,6 +41,9 @@ public sealed class AppServices
     /// <summary>The date and time of day; the computer's clock unless replaced.</summary>
     public IWallClock WallClock { get; init; } = SystemWallClock.Instance;
 
+    /// <summary>The clipboard's text; one inside the process unless the host gives the system's.</summary>
+    public ITextClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>
     /// Services that touch nothing outside the process: silent audio, reachable internet, an in-memory store,
     /// and recorders for quit, browser, share and keep-awake calls. Pictures fail unless the fetcher is given
@@ -71,7 +74,8 @@ public sealed class AppServices
         IKeepAwake? keepAwake = null,
         IPreferenceStore? preferences = null,
         IDiagnosticLog? log = null,
-        IWallClock? wallClock = null) => new()
+        IWallClock? wallClock = null,
+        ITextClipboard? clipboard = null) => new()
         {
             Audio = audio ?? Audio,
             Reachability = reachability ?? Reachability,
@@ -83,6 +87,7 @@ public sealed class AppServices
             Preferences = preferences ?? Preferences,
             Log = log ?? Log,
             WallClock = wallClock ?? WallClock,
+            Clipboard = clipboard ?? Clipboard,
         };
 
     /// <summary>

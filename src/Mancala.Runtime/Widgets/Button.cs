@@ -32,6 +32,9 @@ public class Button : Panel
     /// <summary>When false, pointer clicks are swallowed without running the actions.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the host draws a highlight rim while the pointer is over it; a button that cannot act now can hide it.</summary>
+    public bool ShowsHoverRim { get; set; } = true;
+
     /// <summary>True while the pointer is over it and it would take the click (set each frame by the stage).</summary>
     public bool IsHovered { get; internal set; }
 

@@ -1,4 +1,5 @@
 using Mancala.Net.Contracts;
+using Mancala.Server.Accounts;
 using Mancala.Server.Auth;
 using Mancala.Server.Health;
 using Mancala.Server.Hubs;
@@ -39,7 +40,7 @@ public static class RoomServerHost
     /// <summary>Adds the room service to a builder and makes it listen on <see cref="RoomServerSettings.Address"/>.</summary>
     /// <param name="builder">The builder.</param>
     /// <param name="settings">The server's settings.</param>
-    /// <param name="tokenValidator">Checks presence tokens; null uses the signing key of the settings, or refuses all without one.</param>
+    /// <param name="tokenValidator">Checks bearer tokens instead of the signing key (tests and benchmarks); null checks session tokens.</param>
     /// <param name="startupLog">Hears about a Redis that is not up yet; null says nothing.</param>
     /// <exception cref="StartupFailure">A setting cannot be used, or Redis did not answer in time.</exception>
     public static async Task ConfigureAsync(WebApplicationBuilder builder, RoomServerSettings settings, ITokenValidator? tokenValidator = null, ILogger? startupLog = null)
@@ -72,12 +73,7 @@ public static class RoomServerHost
             .AddMeter(ServerMetrics.MeterName, RuntimeMeterName)
             .AddView(ServerMetrics.RelayDurationName, new ExplicitBucketHistogramConfiguration { Boundaries = ServerMetrics.RelayBucketsMilliseconds })
             .AddPrometheusExporter());
-        services.AddSingleton(tokenValidator ?? ValidatorFromSettings(settings));
-        services.AddAuthentication(BearerTokenAuthenticationHandler.SchemeName)
-            .AddScheme<Microsoft.AspNetCore.Authentication.AuthenticationSchemeOptions, BearerTokenAuthenticationHandler>(BearerTokenAuthenticationHandler.SchemeName, _ => { });
-        services.AddAuthorization(o => o.AddPolicy(OfferedTokenMustBeValid.PolicyName, p => p
-            .AddAuthenticationSchemes(BearerTokenAuthenticationHandler.SchemeName)
-            .AddRequirements(new OfferedTokenMustBeValid())));
+        await AccountServices.AddAsync(services, settings, tokenValidator);
         services.AddSingleton<HubCallLogFilter>();
         services.AddSingleton<ConnectionTrackingFilter>();
         services.AddSingleton<FloodGuardFilter>();
@@ -131,6 +127,7 @@ public static class RoomServerHost
         app.MapHealthChecks(ReadyPath, new HealthCheckOptions { Predicate = check => check.Tags.Contains(ReadyTag) });
         app.MapPrometheusScrapingEndpoint(MetricsPath);
         app.MapGet("/", () => "room server");
+        AccountServices.Map(app);
     }
 
     /// <summary>The address the started server listens on (with the real port when 0 was asked for).</summary>
@@ -151,11 +148,6 @@ public static class RoomServerHost
         }
         return settings.Address;
     }
-
-    private static ITokenValidator ValidatorFromSettings(RoomServerSettings settings) =>
-        string.IsNullOrWhiteSpace(settings.TokenSigningKey)
-            ? new RefuseAllTokenValidator()
-            : new HmacTokens(Convert.FromBase64String(settings.TokenSigningKey), TimeProvider.System);
 
     private static async Task<IConnectionMultiplexer> ConnectRedisAsync(RoomServerSettings settings, ILogger log)
     {

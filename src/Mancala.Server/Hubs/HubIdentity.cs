@@ -15,7 +15,7 @@ internal static class HubIdentity
             return null;
         }
         var id = user.FindFirstValue(ClaimTypes.NameIdentifier);
-        var nick = user.FindFirstValue(BearerTokenAuthenticationHandler.NickNameClaim);
+        var nick = user.FindFirstValue(SessionClaims.NickName);
         return id is null || nick is null ? null : new AuthenticatedUser(id, nick);
     }
 

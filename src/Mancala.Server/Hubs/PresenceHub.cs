@@ -10,7 +10,7 @@ namespace Mancala.Server.Hubs;
 /// The presence connection's hub. Only signed-in clients connect; each player's user id and nickname are
 /// the identity its token vouched for, and every event carries that identity as its sender.
 /// </summary>
-[Authorize(AuthenticationSchemes = BearerTokenAuthenticationHandler.SchemeName)]
+[Authorize(AuthenticationSchemes = SessionAuthentication.SchemeName)]
 public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry registry, RoomServerSettings settings, ILogger<PresenceHub> log) : SessionHub
 {
     public override Task OnConnectedAsync()

@@ -14,9 +14,10 @@ public sealed class TwoPlayersSmokeTests(ITestOutputHelper output) : IDisposable
     private const int BeforeTouchesFrame = LowerTouchFrame - 5;
     private const int AfterLowerTouchFrame = UpperTouchFrame - 10;
     private const int AfterUpperTouchFrame = 320;
-    // A row sown changes about 6 % of its pixels; the other row at most a highlight ring's worth (under 1 %).
+    // A row sown changes about 6 % of its pixels by its stones. Both rows also change by the rings that light the
+    // pits of the side to move (about 9 % of a row), so the sown row must change clearly more than the other.
     private const double SownShare = 0.03;
-    private const double UntouchedShare = 0.02;
+    private const double UntouchedShare = 0.12;
 
     private readonly GameRunner _runner = new(output);
 
@@ -46,7 +47,7 @@ public sealed class TwoPlayersSmokeTests(ITestOutputHelper output) : IDisposable
         double sown = sownRow.ChangedShare(after, before);
         double other = otherRow.ChangedShare(after, before);
         output.WriteLine($"{touch}: own row {sown:P2} changed, other row {other:P2}");
-        Assert.True(sown > SownShare, $"{touch} did not sow its own row ({sown:P2} changed)");
+        Assert.True(sown - other > SownShare, $"{touch} did not sow its own row ({sown:P2} changed, the other {other:P2})");
         Assert.True(other < UntouchedShare, $"{touch} changed the other row ({other:P2} changed)");
     }
 }

@@ -46,7 +46,18 @@ public class HostOptionsParserTests
             options.Inputs);
     }
 
+    [Fact]
+    public void Shots_during_a_run_and_a_paced_frame_rate_are_read()
+    {
+        HostOptions options = Parse("--frames", "900", "--shot", "a/start@2.png@60", "--shot", "mid.png@450", "--fps", "120");
+
+        Assert.Equal([("a/start@2.png", 60), ("mid.png", 450)], options.Shots);
+        Assert.Equal(120, options.PacedFramesPerSecond);
+    }
+
     [Theory]
+    [InlineData("--shot wants FILE@FRAME", "--shot", "shot.png")]
+    [InlineData("--fps \"0\" must be a whole number", "--fps", "0")]
     [InlineData("unknown option \"--fast\"", "--fast")]
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("--frames needs a value", "--frames", "--screenshot", "a.png")]

@@ -19,11 +19,11 @@ public sealed class AccountGame
 {
     public const float FrameSeconds = 0.01f;
 
-    public AccountGame(IPreferenceStore? prefs = null, int seed = 1, InstallationSettings? installation = null)
+    public AccountGame(IPreferenceStore? prefs = null, int seed = 1, InstallationSettings? installation = null, IRoomClient? roomClient = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Stage = new Stage(AppServices.Headless(Prefs, Log).With(wallClock: Clock, reachability: Reachability));
-        App = TestGame.Build(Stage, new GameServices { Analytics = Analytics }, seed, installation);
+        App = TestGame.Build(Stage, new GameServices { Analytics = Analytics, RoomClient = roomClient ?? OfflineServices.Instance }, seed, installation);
         Step();
     }
 

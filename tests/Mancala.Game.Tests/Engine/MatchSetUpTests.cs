@@ -100,7 +100,8 @@ public sealed class MatchSetUpTests
         Assert.Equal(Position.Top, GetSide(_game.Engine.pHuman1));
         Assert.Equal(new Board(_game.Engine.b.whoseMove()).ToString(), _game.Engine.b.ToString());
         Assert.NotEqual(Move_Input.MI_None, _game.Engine.waitMoveInputFromPlayer);
-        Assert.Equal("Opponent", _game.Shell.OpponentName);
+        // Two people at one computer are named by their seats.
+        Assert.Equal("Player 2", _game.Shell.OpponentName);
         Assert.False(_game.Shell.timmerObject.Shown);
     }
 

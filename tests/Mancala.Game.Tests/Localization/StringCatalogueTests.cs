@@ -9,8 +9,11 @@ namespace Mancala.Game.Tests.Localization;
 
 public sealed class StringCatalogueTests
 {
+    // Each area declares its keys in a class of its own beside its screens.
+    private static readonly Type[] KeyClasses = [typeof(TextKeys), typeof(Mancala.Game.Records.Screens.RecordTextKeys)];
+
     private static IEnumerable<string> DeclaredKeys() =>
-        typeof(TextKeys).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetRawConstantValue()!);
+        KeyClasses.SelectMany(c => c.GetFields(BindingFlags.Public | BindingFlags.Static)).Select(f => (string)f.GetRawConstantValue()!);
 
     [Fact]
     public void Every_declared_key_has_its_english_text_and_the_files_hold_no_other_keys()

@@ -251,6 +251,7 @@ public class ShellTests
 
         game.Shell.TableSelected(0);
 
-        Assert.Equal(asked, game.Log.Contains("online match at table 0"));
+        // The online attempt takes the table at once and connects a frame later.
+        Assert.Equal(asked ? 0 : -1, game.App.Engine.curSelTable);
     }
 }

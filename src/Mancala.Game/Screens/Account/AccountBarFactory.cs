@@ -35,7 +35,10 @@ public static class AccountBarFactory
         Button portraitButton = UiKit.Button(bar, "PortraitButton", "", portrait.X, portrait.Y, portrait.Side, portrait.Side, Rgba.Transparent, actions.Profile);
         portraitButton.CornerRadius = 0f;
 
-        view.playerName = UiKit.Label(bar, "PlayerName", "", left + 225f, portrait.Y - 42f, 410f, 64f, 48f, AccountPalette.White, HorizontalAlign.Left).Object;
+        Label playerName = UiKit.Label(bar, "PlayerName", "", left + 225f, portrait.Y - 42f, 410f, 64f, 48f, AccountPalette.White, HorizontalAlign.Left);
+        // A long name shrinks to fit the bar.
+        playerName.ShrinkToFit = true;
+        view.playerName = playerName.Object;
         UiKit.Picture(bar, "CoinImage", AccountSprites.CoinSprite(sprites), left + 40f, portrait.Y + 40f, 52f, 52f);
         view.coins = UiKit.Label(bar, "Coins", "0", left + 160f, portrait.Y + 40f, 170f, 56f, 44f, AccountPalette.Gold, HorizontalAlign.Left).Object;
         UiKit.Button(bar, "AddCoinsButton", "+", left + 280f, portrait.Y + 40f, 56f, 56f, AccountPalette.Green, actions.CoinShop, fontSize: 44f);

@@ -47,6 +47,10 @@ public static class RegistrationPanelFactory
         InputField field = UiKit.NameField(form, NameFieldY);
         field.Submitted += _ => guest.SubmitProfile();
         guest.characterName = field;
+        guest.nameRequired = UiKit.Label(form, "NameRequired", UiText.Of(TextKeys.GuestNameRequired), 0f, NameFieldY + 62f, 600f, 44f, 30f, AccountPalette.Red);
+        guest.nameRequired.ShrinkToFit = true;
+        guest.nameRequired.Object.Hide();
+        field.ValueChanged += _ => guest.nameRequired.Object.Hide();
 
         UiKit.Button(form, "SubmitButton", UiText.Of(TextKeys.RegistrationPlayAsGuest), 0f, 310f, 480f, 100f, AccountPalette.Green, guest.SubmitProfile);
         register.faceBookButton = UiKit.Button(card, "FaceBookButton", UiText.Of(TextKeys.RegistrationSocialSignIn), 0f, 440f, 640f, 90f,

@@ -9,6 +9,8 @@ internal sealed class ScriptedEngine : IBoardViewEngine
 
     public Board? CurrentBoard { get; set; }
 
+    public Position? SideTakingTouches { get; set; }
+
     public List<int> Touches { get; } = new();
 
     public void BowlSelected(int bowlNum) => Touches.Add(bowlNum);

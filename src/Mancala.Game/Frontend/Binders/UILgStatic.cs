@@ -1,0 +1,17 @@
+using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Frontend.Binders;
+
+/// <summary>The main menu's language binder: the free-coins button.</summary>
+public sealed class UILgStatic : LanguageBinder
+{
+    public Label? freeCoins;
+
+    public void BindLabels(Label? free)
+    {
+        freeCoins = free;
+        BindIf(freeCoins, TextKeys.BinderStaticFreeCoins);
+    }
+}

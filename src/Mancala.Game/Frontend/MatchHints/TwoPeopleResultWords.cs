@@ -1,0 +1,65 @@
+using Mancala.Game.Account;
+using Mancala.Game.Localization;
+using Mancala.Runtime;
+using Mancala.Runtime.Text;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Frontend.MatchHints;
+
+/// <summary>
+/// Words the result screen for two people at one computer: the banner names the winner with the score
+/// ("Player 2 wins 25:23") and the score boxes read "Player 1" and "Player 2"; after any other match the screen
+/// keeps its own words ("You won!", "You", "Opponent").
+/// </summary>
+public sealed class TwoPeopleResultWords : Component
+{
+    public UIGameResult? result;
+    public Func<bool> lastMatchWasTwoPeople = () => false;
+
+    /// <summary>The last match's final score: player 1's stones, then player 2's.</summary>
+    public Func<(int PlayerOne, int PlayerTwo)> finalScore = () => (0, 0);
+    public Label? myCaption, otherCaption;
+
+    private bool? _twoPeopleShown;
+    private (int, int, int) _shownFor = (-1, -1, -1);
+
+    /// <inheritdoc/>
+    protected override void OnShown() => _twoPeopleShown = null;
+
+    /// <inheritdoc/>
+    protected override void OnStep()
+    {
+        if (result is null) return;
+        bool twoPeople = lastMatchWasTwoPeople();
+        (int mine, int theirs) = finalScore();
+        // The names are words of the current language too, so a change of language words the banner again.
+        var shownFor = (mine, theirs, Stage?.Texts?.Version ?? 0);
+        if (_twoPeopleShown == twoPeople && _shownFor == shownFor) return;
+        _twoPeopleShown = twoPeople;
+        _shownFor = shownFor;
+        if (twoPeople)
+        {
+            Word(result.win, UiText.Of(TextKeys.BoardWins, Name(TextKeys.BoardPlayerOne), mine, theirs));
+            Word(result.lose, UiText.Of(TextKeys.BoardWins, Name(TextKeys.BoardPlayerTwo), theirs, mine));
+            Word(result.draw, UiText.Of(TextKeys.BoardTie, mine, theirs));
+            myCaption?.SetText(UiText.Of(TextKeys.BoardPlayerOne));
+            otherCaption?.SetText(UiText.Of(TextKeys.BoardPlayerTwo));
+            return;
+        }
+        Word(result.win, UiText.Of(TextKeys.ResultWon));
+        Word(result.lose, UiText.Of(TextKeys.ResultLost));
+        Word(result.draw, UiText.Of(TextKeys.ResultDraw));
+        myCaption?.SetText(UiText.Of(TextKeys.ResultYou));
+        otherCaption?.SetText(UiText.Of(TextKeys.ResultOpponent));
+    }
+
+    private string Name(string key) => Stage?.Texts?.Resolve(key, []) ?? key;
+
+    private static void Word(ScreenObject? banner, UiText text)
+    {
+        Label? label = banner?.FindChild("Text")?.GetComponent<Label>();
+        if (label is null) return;
+        label.ShrinkToFit = true;
+        label.SetText(text);
+    }
+}

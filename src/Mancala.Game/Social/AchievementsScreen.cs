@@ -1,0 +1,55 @@
+using Mancala.Net.Contracts.Services;
+using Mancala.Runtime;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Social;
+
+/// <summary>The five achievements with the wins each stands for, the player's progress, and a mark on the done ones.</summary>
+public sealed class AchievementsScreen : Component
+{
+    /// <summary>The names shown, by achievement id.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Titles = new Dictionary<string, string>
+    {
+        [GameServiceIds.FirstWin] = "First win",
+        [GameServiceIds.Semi] = "Semi-pro",
+        [GameServiceIds.Pro] = "Pro",
+        [GameServiceIds.Veteran] = "Veteran",
+        [GameServiceIds.Expert] = "Expert",
+    };
+
+    public const string FailedText = "The achievements cannot be reached.";
+
+    public readonly List<Label> titles = [];
+    public readonly List<Label> states = [];
+    public readonly List<Panel> bars = [];
+    public Label? status;
+
+    /// <summary>Full width of a progress bar and the x of its left end, in design units.</summary>
+    public float barWidth;
+    public float barLeft;
+
+    /// <summary>Shows the achievements; null shows the failure with every row empty.</summary>
+    public void ShowAchievements(IReadOnlyList<AchievementAnswer>? achievements)
+    {
+        var byId = achievements?.ToDictionary(a => a.Id) ?? [];
+        for (var i = 0; i < GameServiceIds.Achievements.Count && i < titles.Count; i++)
+        {
+            var (id, wins) = GameServiceIds.Achievements[i];
+            byId.TryGetValue(id, out var state);
+            titles[i].Text = $"{Titles[id]}  ({wins} {(wins == 1 ? "win" : "wins")})";
+            states[i].Text = state is null ? "" : state.Completed ? "Done" : $"{state.Percent}%";
+            var percent = state is null ? 0 : state.Completed ? 100 : state.Percent;
+            // Bars are placed by their centre: a bar of width w starting at the left end sits at left + w / 2.
+            var width = barWidth * percent / 100f;
+            bars[i].Size = new System.Numerics.Vector2(width, bars[i].Size.Y);
+            bars[i].Object.Position = new System.Numerics.Vector3(barLeft + width / 2f, bars[i].Object.Position.Y, 0f);
+        }
+        if (status is not null)
+        {
+            status.Text = achievements is null ? FailedText : "";
+        }
+        Object.Show();
+    }
+
+    public void Close() => Object.Hide();
+}

@@ -1,0 +1,85 @@
+using Mancala.Game.Services;
+using Mancala.Net.Contracts.Services;
+
+namespace Mancala.Game.Social;
+
+/// <summary>
+/// The game services on the server: signed in while the session's token is good; reports go out only after a
+/// sign-in succeeded, and each report's outcome comes back on the main thread, so an achievement is marked done
+/// only when the service confirms it.
+/// </summary>
+public sealed class ServerGameServicesClient(ServerSession session) : IGameServicesClient
+{
+    /// <summary>The most leaderboard places fetched for the screen.</summary>
+    public const int LeaderboardPlaces = 100;
+
+    public bool IsSignedIn { get; private set; }
+
+    /// <summary>A score report's outcome: true when the service took it.</summary>
+    public event Action<bool>? ScoreReported;
+
+    /// <summary>An achievement report's outcome: its id, whether the service took it, and whether it is done.</summary>
+    public event Action<string, bool, bool>? AchievementReported;
+
+    /// <summary>The leaderboard screen was asked for.</summary>
+    public event Action? LeaderboardRequested;
+
+    /// <summary>The achievements screen was asked for.</summary>
+    public event Action? AchievementsRequested;
+
+    public void SignIn(Action<bool> finished)
+    {
+        if (!session.HasToken)
+        {
+            IsSignedIn = false;
+            session.MainThread.Post(() => finished(false));
+            return;
+        }
+        // The token may have expired or been revoked: one real call says whether it is good.
+        session.Call("game services sign-in", () => session.Client.AchievementsAsync(),
+            _ => Done(true), () => Done(false));
+
+        void Done(bool signedIn)
+        {
+            IsSignedIn = signedIn;
+            finished(signedIn);
+        }
+    }
+
+    public void SignOut() => IsSignedIn = false;
+
+    public void ReportScore(string leaderboardId, long score)
+    {
+        if (!IsSignedIn)
+        {
+            return;
+        }
+        session.Call("score report", () => session.Client.ReportScoreAsync(leaderboardId, score),
+            _ => ScoreReported?.Invoke(true), () => ScoreReported?.Invoke(false));
+    }
+
+    public void ReportAchievement(string achievementId, double progressPercent)
+    {
+        if (!IsSignedIn)
+        {
+            return;
+        }
+        session.Call("achievement report", () => session.Client.ReportAchievementAsync(achievementId, progressPercent),
+            answer => AchievementReported?.Invoke(achievementId, true, answer.Completed),
+            () => AchievementReported?.Invoke(achievementId, false, false));
+    }
+
+    public void ShowLeaderboard() => LeaderboardRequested?.Invoke();
+
+    public void ShowAchievements() => AchievementsRequested?.Invoke();
+
+    /// <summary>The top places and the player's own, or null when the call failed.</summary>
+    public void FetchLeaderboard(Action<LeaderboardAnswer?> finished) =>
+        session.Call("leaderboard", () => session.Client.LeaderboardAsync(GameServiceIds.WinsLeaderboard, LeaderboardPlaces),
+            board => finished(board), () => finished(null));
+
+    /// <summary>The five achievements with the player's progress, or null when the call failed.</summary>
+    public void FetchAchievements(Action<IReadOnlyList<AchievementAnswer>?> finished) =>
+        session.Call("achievements", () => session.Client.AchievementsAsync(),
+            list => finished(list), () => finished(null));
+}

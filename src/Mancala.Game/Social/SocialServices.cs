@@ -1,0 +1,61 @@
+using Mancala.Game.Services;
+using Mancala.Net.Services;
+using Mancala.Runtime;
+
+namespace Mancala.Game.Social;
+
+/// <summary>
+/// The server-backed outside services of one game: one session (and one token) behind the sign-in, the friends,
+/// the game services, the coin backup, the push messages and the update check.
+/// </summary>
+public sealed class SocialServices : IDisposable
+{
+    private SocialServices(ServerSession session)
+    {
+        Session = session;
+        SignIn = new ServerSocialSignIn(session, Prompt);
+        Friends = new ServerFriendList(session);
+        GameServicesClient = new ServerGameServicesClient(session);
+        CloudBackup = new ServerCloudBackup(session);
+        Push = new ServerPushMessages(session);
+        UpdateCheck = new ServerUpdateCheck(session);
+    }
+
+    public ServerSession Session { get; }
+
+    /// <summary>The sign-in panel, once the screens are built (<see cref="DeferredPrompt.Panel"/>).</summary>
+    public DeferredPrompt Prompt { get; } = new();
+
+    public ServerSocialSignIn SignIn { get; }
+
+    public ServerFriendList Friends { get; }
+
+    public ServerGameServicesClient GameServicesClient { get; }
+
+    public ServerCloudBackup CloudBackup { get; }
+
+    public ServerPushMessages Push { get; }
+
+    public ServerUpdateCheck UpdateCheck { get; }
+
+    /// <summary>Services of the server at <paramref name="server"/>, handing completions to <paramref name="stage"/>'s main thread.</summary>
+    public static SocialServices Create(Stage stage, Uri server) =>
+        new(new ServerSession(new ServicesClient(server), stage.Services.Preferences, stage.MainThread, stage.Services.Log));
+
+    /// <summary><paramref name="services"/> with these in place of its social, cloud and game-service members.</summary>
+    public GameServices ApplyTo(GameServices services) => services with
+    {
+        SignIn = SignIn,
+        Friends = Friends,
+        GameServicesClient = GameServicesClient,
+        CloudBackup = CloudBackup,
+        Push = Push,
+        UpdateCheck = UpdateCheck,
+    };
+
+    public void Dispose()
+    {
+        Push.Dispose();
+        Session.Client.Dispose();
+    }
+}

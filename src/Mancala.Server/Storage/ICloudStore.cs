@@ -1,0 +1,29 @@
+namespace Mancala.Server.Storage;
+
+/// <summary>Coin backups, installation records, update records and push messages.</summary>
+public interface ICloudStore
+{
+    Task SaveCoinsAsync(string accountId, long coins, DateTimeOffset at);
+
+    /// <summary>The backed-up balance, or null when none was ever saved.</summary>
+    Task<long?> CoinsAsync(string accountId);
+
+    /// <summary>Records which account signed in on an installation last.</summary>
+    Task SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at);
+
+    /// <summary>The account last recorded on an installation, or null.</summary>
+    Task<string?> InstallationAccountAsync(string installationId);
+
+    Task<AppInfoRecord?> AppInfoAsync(string platform);
+
+    Task SaveAppInfoAsync(AppInfoRecord record);
+
+    /// <summary>Stores a push message for one account, or for everyone when <paramref name="accountId"/> is null.</summary>
+    Task<long> AddPushAsync(string? accountId, string text, DateTimeOffset at);
+
+    /// <summary>The account's messages (its own and everyone's) after a sequence number, oldest first.</summary>
+    Task<IReadOnlyList<PushMessage>> PushAfterAsync(string accountId, long afterSequence, int limit);
+
+    /// <summary>The sequence number of the newest message, 0 when there is none.</summary>
+    Task<long> LatestPushAsync();
+}

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using Mancala.Game.Engine;
+using Mancala.Game.Online;
+using Mancala.Game.Tests.AccountSupport;
+using Mancala.Net.Client;
+using Mancala.Server;
+
+namespace Mancala.Game.Tests.Online.Support;
+
+
+/// <summary>
+/// Two whole games, each with its own preference store and manual clock, and a room server of their own in this
+/// process on a free loopback port. <see cref="Step"/> runs one frame of each, then pumps the network: whatever
+/// one device sent and the other has not seen yet is waited for in real time (bounded), so every message lands
+/// in the frame after it was sent and a match plays the same way on every run. Game time never waits on the wall clock.
+/// </summary>
+internal sealed class LockstepPair : IAsyncDisposable
+{
+    public const float FrameSeconds = AccountGame.FrameSeconds;
+
+    private static readonly TimeSpan ArrivalTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan ArrivalPoll = TimeSpan.FromMilliseconds(1);
+
+    private readonly EmbeddedRoomServer _server;
+    private readonly List<RawPeer> _peers = new();
+
+    private LockstepPair(EmbeddedRoomServer server, OnlineDevice first, OnlineDevice second)
+    {
+        _server = server;
+        First = first;
+        Second = second;
+    }
+
+    /// <summary>The device that looks for a match first (it makes the room and moves first).</summary>
+    public OnlineDevice First { get; }
+
+    /// <summary>The other device.</summary>
+    public OnlineDevice Second { get; }
+
+    public IEnumerable<OnlineDevice> Devices => [First, Second];
+
+    public Uri ServerAddress => _server.Address;
+
+    /// <summary>Starts the server and two registered games that talk to it.</summary>
+    public static async Task<LockstepPair> StartAsync(string firstName = "Ada", string secondName = "Bea", int coins = 1000)
+    {
+        var server = await EmbeddedRoomServer.StartAsync(new RoomServerSettings { Address = "http://127.0.0.1:0", CallsPerSecond = 10_000, CallBurst = 10_000 });
+        var first = new OnlineDevice(server.Address, firstName, coins, seed: 11);
+        var second = new OnlineDevice(server.Address, secondName, coins, seed: 23);
+        return new LockstepPair(server, first, second);
+    }
+
+    /// <summary>A bare client in the same server, pumped with the devices and counted in their rooms.</summary>
+    public async Task<RawPeer> AddPeerAsync(string name)
+    {
+        RawPeer peer = await RawPeer.ConnectAsync(ServerAddress, name);
+        _peers.Add(peer);
+        return peer;
+    }
+
+    /// <summary>One frame on each device, then the network until nothing sent is still on its way.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            First.Game.Step();
+            Second.Game.Step();
+            PumpUntilArrived();
+        }
+    }
+
+    /// <summary>Frames on <paramref name="device"/> alone, as when the other device's frames are slow; the network is still pumped.</summary>
+    public void StepOnly(OnlineDevice device, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            device.Game.Step();
+            PumpUntilArrived();
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
+
+    /// <summary>Steps until <paramref name="condition"/> holds after a frame; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds = 30f, string? what = null)
+    {
+        float until = First.Game.Stage.Now + maxSeconds;
+        while (!condition())
+        {
+            Assert.True(First.Game.Stage.Now < until, $"{what ?? "the condition"} did not hold within {maxSeconds} s of game time");
+            Step();
+        }
+    }
+
+    /// <summary>Both devices ask for a random match at their tables, the first one ahead, and play until both matches run.</summary>
+    public void MeetInRandomMatch(int firstTable = 0, int secondTable = 0)
+    {
+        First.Shell.TableSelected(firstTable);
+        StepUntil(() => First.Engine.isWaitingOtherJoinRoom, 10f, "the first device waiting alone");
+        Second.Shell.TableSelected(secondTable);
+        StepUntil(() => BothPlayingOnline, 5f, "both online matches running");
+    }
+
+    /// <summary>Waits until <paramref name="device"/>'s player may touch a pit, then touches <paramref name="bowl"/> in the next frame.</summary>
+    public void Touch(OnlineDevice device, int bowl)
+    {
+        StepUntil(() => device.MayTouch, 15f, device.Name + " may touch");
+        device.ClickBowl(bowl);
+        Step();
+    }
+
+    public bool BothPlayingOnline => Devices.All(d => d.Engine.isPlayingGame && d.Engine.mtType == Match_Type.MT_PvsNET);
+
+    /// <summary>The second board, turned by seven cells, as the first device would number it.</summary>
+    public static int[] Turned(int[] cells) => Enumerable.Range(0, cells.Length).Select(c => cells[(c + 7) % cells.Length]).ToArray();
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (OnlineDevice device in Devices) await device.DisposeAsync();
+        foreach (RawPeer peer in _peers) await peer.DisposeAsync();
+        await _server.DisposeAsync();
+    }
+
+    private void PumpUntilArrived()
+    {
+        var clock = Stopwatch.StartNew();
+        while (InFlight())
+        {
+            if (clock.Elapsed > ArrivalTimeout) Assert.Fail("a network message did not arrive within " + ArrivalTimeout.TotalSeconds + " s");
+            Thread.Sleep(ArrivalPoll);
+            foreach (OnlineDevice device in Devices) device.Connection?.Pump();
+            foreach (RawPeer peer in _peers) peer.Connection.Pump();
+        }
+    }
+
+    // Something sent by one device is not yet seen by the other: a call, a room request, a connect, or a player
+    // that entered or left a room the other already sees differently.
+    private bool InFlight()
+    {
+        foreach (OnlineDevice device in Devices)
+        {
+            NetworkingManager net = device.Networking;
+            if (net.RoomRequestsPending > 0) return true;
+            if (device.Connection is { State: ConnectionState.Connecting or ConnectionState.Disconnecting }) return true;
+        }
+        if (First.Networking.CallsSent > Second.Networking.CallsReceived && Second.InRoomWith(First)) return true;
+        if (Second.Networking.CallsSent > First.Networking.CallsReceived && First.InRoomWith(Second)) return true;
+        var clients = Devices.Select(d => d.Connection).Concat(_peers.Select(p => p.Connection)).OfType<MatchConnection>().ToList();
+        foreach (MatchConnection client in clients)
+        {
+            if (client.CurrentRoom is not { } room) continue;
+            int present = clients.Count(c => c.CurrentRoom?.Name == room.Name);
+            if (room.PlayerCount != present) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,67 @@
+using Mancala.Game.BoardView;
+using Mancala.Game.Online;
+using Mancala.Game.Screens;
+using Mancala.Game.Shell;
+using Mancala.Game.Tests.AccountSupport;
+using Mancala.Net.Client;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Tests.Online.Support;
+
+using Engine = Mancala.Game.Engine.Engine;
+
+/// <summary>One device of a lockstep pair: a whole registered game whose match connection talks to the test's server.</summary>
+internal sealed class OnlineDevice : IAsyncDisposable
+{
+    /// <summary>The application id both devices share.</summary>
+    public const string AppId = "7a0c2d4e-6f81-4b3a-9c5d-0e1f2a3b4c5d";
+
+    public OnlineDevice(Uri server, string name, int coins, int seed)
+    {
+        Game = new AccountGame(seed: seed, roomClient: new RoomServiceClient(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId }));
+        Game.RegisterAsGuest(name);
+        Game.Record.coins = coins;
+        Game.Shell.SavePlayerInfo();
+        Name = name;
+    }
+
+    public string Name { get; }
+    public AccountGame Game { get; }
+    public UIManager Shell => Game.Shell;
+    public Engine Engine => Game.App.Engine;
+    public NetworkingManager Networking => Game.App.Networking;
+    public MatchConnection? Connection => Networking.Connection;
+    public int Coins => Game.Record.coins;
+
+    /// <summary>The result screen's outcome: 1 won, 0 drawn, -1 lost.</summary>
+    public int ResultShown
+    {
+        get
+        {
+            var result = Game.Screens.Result;
+            return result.win.Shown ? 1 : result.lose.Shown ? -1 : 0;
+        }
+    }
+
+    public Label TimeOutText => Shell.GamePlay.timeOut!;
+
+    public int[] BoardCells() => Enumerable.Range(0, Board.CellCount).Select(Engine.b.stonesAt).ToArray();
+
+    /// <summary>The online turn loop expects this player's touch and the stones rest.</summary>
+    public bool MayTouch => Engine.waitNetInput == Mancala.Game.Engine.NetHuman_MoveInput.NMI_Player1 && !Engine.CheckIsNotMoving();
+
+    public bool InRoomWith(OnlineDevice other) =>
+        Connection?.CurrentRoom is { } room && other.Connection?.CurrentRoom?.Name == room.Name;
+
+    /// <summary>A real click on the object at <paramref name="path"/>, in the next frame of the pair.</summary>
+    public void Click(string path) => Game.Stage.ClickAt(path);
+
+    /// <summary>A real click on bowl <paramref name="bowl"/> of the shown table, in the next frame of the pair.</summary>
+    public void ClickBowl(int bowl) =>
+        Game.Stage.ClickAt($"{GameScreen.RootName}/{TableViewFactory.ViewNamePrefix}{Engine.curSelTable}/{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(bowl)}");
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Connection is { } connection) await connection.DisposeAsync();
+    }
+}

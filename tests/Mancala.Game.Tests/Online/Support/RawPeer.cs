@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Mancala.Net.Client;
+using Mancala.Net.Contracts;
+
+namespace Mancala.Game.Tests.Online.Support;
+
+/// <summary>A bare match client in the test's server, for peers that break the protocol on purpose.</summary>
+internal sealed class RawPeer : IAsyncDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
+
+    private RawPeer(MatchConnection connection) => Connection = connection;
+
+    public MatchConnection Connection { get; }
+
+    public List<RoomPlayer> Entered { get; } = new();
+
+    public static async Task<RawPeer> ConnectAsync(Uri server, string name)
+    {
+        var connection = new MatchConnection(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = OnlineDevice.AppId }) { NickName = name };
+        var peer = new RawPeer(connection);
+        connection.PlayerEntered += peer.Entered.Add;
+        connection.ConnectUsingSettings();
+        await peer.UntilAsync(() => connection.IsConnectedAndReady);
+        return peer;
+    }
+
+    /// <summary>Makes a room that random joining can find, and waits until it is in it.</summary>
+    public async Task CreateRandomRoomAsync()
+    {
+        Connection.CreateRoom(null, RoomCreateOptions.Defaults);
+        await UntilAsync(() => Connection.InRoom);
+    }
+
+    public async Task UntilAsync(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < Timeout, "the raw peer's condition did not hold in time");
+            Connection.Pump();
+            await Task.Delay(1);
+        }
+    }
+
+    public ValueTask DisposeAsync() => Connection.DisposeAsync();
+}

@@ -1,0 +1,189 @@
+using Mancala.Analysis;
+using Mancala.Game.Records;
+using Mancala.Game.Records.Replay;
+using Mancala.Game.Records.Screens;
+using Mancala.Game.Tests.Match;
+using Mancala.Runtime.Input;
+
+namespace Mancala.Game.Tests.Records;
+
+[Collection(MatchCollection.Name)]
+public sealed class RecordsScreensTests
+{
+    private static readonly DateTime Evening = new(2026, 12, 23, 18, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void The_matches_screen_lists_the_newest_first_and_opens_a_replay()
+    {
+        GameHarness game = NewGame();
+        MatchRecordStore store = game.Engine.Recorder.Store;
+        for (int i = 0; i < 3; i++) store.Stage(Record(seed: i, Evening.AddHours(i)));
+
+        game.Click($"{RecordsScreenPaths.Home}");
+        MatchListScreen list = game.App.Records.List;
+
+        Assert.True(list.Object.Shown);
+        Assert.False(game.Shell.interfaceUI.Shown);
+        Assert.Equal([Evening.AddHours(2), Evening.AddHours(1), Evening], list.Matches.Select(m => m.Record.PlayedAt));
+        game.Click($"{MatchListScreen.RootName}/{MatchListScreen.RowNamePrefix}0");
+        Assert.True(game.App.Records.Replay.Object.Shown);
+        Assert.False(list.Object.Shown);
+        Assert.Equal(Evening.AddHours(2), game.App.Records.Replay.Record!.PlayedAt);
+
+        game.Stage.Input.PressBack();
+        game.Step();
+        Assert.True(list.Object.Shown);
+        game.Stage.Input.PressBack();
+        game.Step();
+        Assert.False(list.Object.Shown);
+        Assert.True(game.Shell.interfaceUI.Shown);
+    }
+
+    [Fact]
+    public void Stepping_forward_flies_the_stones_and_every_jump_lays_out_the_board_of_that_move()
+    {
+        GameHarness game = NewGame();
+        ReplayScreen replay = OpenReplay(game, Record(seed: 4, Evening));
+        ReplayCursor cursor = replay.Cursor!;
+
+        game.Click(ReplayPath(ReplayScreen.StepForwardButtonName));
+        Assert.Equal(1, cursor.Played);
+        Assert.True(replay.Stones.stoneMovingState);
+        game.StepUntil(() => !replay.Stones.stoneMovingState);
+        Assert.Equal(Cells(cursor.Current), ShownCounts(replay));
+
+        // A step forward while stones fly finishes that move at once, then flies the next.
+        game.Stage.Input.PressNavigation(NavigationKeys.Right);
+        game.Step();
+        game.Stage.Input.PressNavigation(NavigationKeys.Right);
+        game.Step();
+        Assert.Equal(3, cursor.Played);
+        game.StepUntil(() => !replay.Stones.stoneMovingState);
+        Assert.Equal(Cells(cursor.Current), ShownCounts(replay));
+
+        game.Stage.Input.PressNavigation(NavigationKeys.Left);
+        game.Step();
+        Assert.Equal(2, cursor.Played);
+        Assert.False(replay.Stones.stoneMovingState);
+        Assert.Equal(Cells(cursor.Current), ShownCounts(replay));
+
+        game.Stage.Input.PressNavigation(NavigationKeys.End);
+        game.Step();
+        Assert.True(cursor.AtEnd);
+        Assert.Equal(ReplayStoneLayout.ShownCounts(cursor.Current), ShownCounts(replay));
+        Assert.Equal(0, ShownCounts(replay).Where((_, cell) => cell != Board.BottomStore && cell != Board.TopStore).Sum());
+
+        game.Click(ReplayPath(ReplayScreen.StartButtonName));
+        Assert.True(cursor.AtStart);
+        Assert.Equal(Cells(new Board(Position.Bottom)), ShownCounts(replay));
+    }
+
+    [Fact]
+    public void Autoplay_plays_on_at_the_chosen_pace_and_stops_at_the_end()
+    {
+        GameHarness game = NewGame();
+        ReplayScreen replay = OpenReplay(game, Record(seed: 5, Evening));
+        ReplayCursor cursor = replay.Cursor!;
+        game.Click(ReplayPath(ReplayScreen.SpeedButtonName)); // normal to fast
+
+        game.Click(ReplayPath(ReplayScreen.PlayButtonName));
+        Assert.True(replay.Autoplay.IsPlaying);
+        game.StepSeconds(ReplaySpeed.PauseSeconds[2] - 0.05f);
+        Assert.Equal(0, cursor.Played);
+        game.StepSeconds(0.1f);
+        Assert.Equal(1, cursor.Played);
+
+        game.StepUntil(() => cursor.AtEnd && !replay.Stones.stoneMovingState, maxSeconds: 600f);
+        game.StepSeconds(1f);
+        Assert.False(replay.Autoplay.IsPlaying);
+    }
+
+    [Fact]
+    public void A_copied_line_pastes_back_as_a_new_match_and_a_bad_line_changes_nothing()
+    {
+        GameHarness game = NewGame();
+        MatchRecord record = Record(seed: 6, Evening);
+        OpenReplay(game, record);
+
+        game.Click(ReplayPath(ReplayScreen.CopyButtonName));
+        Assert.Equal(record.Line, game.Stage.Services.Clipboard.GetText());
+
+        game.Stage.Input.PressBack();
+        game.Step();
+        MatchListScreen list = game.App.Records.List;
+        game.Stage.Services.Clipboard.SetText("KALAH1 B c c");
+        game.Click($"{MatchListScreen.RootName}/{MatchListScreen.PasteButtonName}");
+        Assert.Single(list.Matches);
+        Assert.False(game.Prefs.HasPendingChanges);
+
+        game.Stage.Services.Clipboard.SetText(record.Line);
+        game.Click($"{MatchListScreen.RootName}/{MatchListScreen.PasteButtonName}");
+        Assert.Equal(2, list.Matches.Count);
+        Assert.Equal(MatchKind.Imported, list.Matches[0].Record.Kind);
+        Assert.Equal(record.Moves.Moves, list.Matches[0].Record.Moves.Moves);
+    }
+
+    [Fact]
+    public void The_result_screen_opens_the_replay_of_the_match_just_kept()
+    {
+        GameHarness game = NewGame();
+        MatchRecorder recorder = game.Engine.Recorder;
+        MatchRecord played = Record(seed: 7, Evening);
+        recorder.Begin(MatchKind.Computer, Position.Bottom, "Ada", "", 0, played.Moves.FirstMover);
+        foreach (int move in played.Moves.Moves) recorder.Played(move);
+        recorder.End(MatchEnd.Finished);
+        game.Shell.gameResult.Show();
+
+        game.Click($"{game.Shell.gameResult.Name}/Card/{RecordsScreens.ResultButtonName}");
+
+        ReplayScreen replay = game.App.Records.Replay;
+        Assert.True(replay.Object.Shown);
+        Assert.False(game.Shell.gameResult.Shown);
+        Assert.Equal(played.Moves.Moves, replay.Record!.Moves.Moves);
+        game.Stage.Input.PressBack();
+        game.Step();
+        Assert.True(game.Shell.interfaceUI.Shown);
+    }
+
+    private static GameHarness NewGame()
+    {
+        var game = new GameHarness(41);
+        game.Step();
+        return game;
+    }
+
+    private static ReplayScreen OpenReplay(GameHarness game, MatchRecord record)
+    {
+        game.Engine.Recorder.Store.Stage(record);
+        game.Prefs.Flush();
+        game.Click(RecordsScreenPaths.Home);
+        game.Click($"{MatchListScreen.RootName}/{MatchListScreen.RowNamePrefix}0");
+        return game.App.Records.Replay;
+    }
+
+    private static string ReplayPath(string button) => $"{ReplayScreen.RootName}/{button}";
+
+    private static int[] ShownCounts(ReplayScreen replay) => Enumerable.Range(0, Board.CellCount).Select(replay.Stones.CountIn).ToArray();
+
+    private static int[] Cells(Board b) => Enumerable.Range(0, Board.CellCount).Select(b.stonesAt).ToArray();
+
+    private static MatchRecord Record(int seed, DateTime at)
+    {
+        var random = new Random(seed);
+        var b = new Board(Position.Bottom);
+        var moves = new List<int>();
+        while (!b.gameOver())
+        {
+            int[] legal = Enumerable.Range(0, Board.CellCount).Where(b.legalMove).ToArray();
+            int move = legal[random.Next(legal.Length)];
+            b.makeMove(move, chatter: false);
+            moves.Add(move);
+        }
+        return new MatchRecord(MatchKind.Computer, Position.Bottom, "Ada", "", 1, new MatchMoves(Position.Bottom, moves), MatchEnd.Finished, at);
+    }
+
+    private static class RecordsScreenPaths
+    {
+        public const string Home = "Home/" + RecordsScreens.HomeButtonName;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Mancala.Net.Client;
+
+namespace Mancala.Server.Tests.Support;
+
+/// <summary>Presence connections signed in with a session token, pumped like the game's frame loop.</summary>
+public static class PresenceClients
+{
+    public const string AppId = "0f8e3c1a-5d2b-4c6e-9a7f-1b2c3d4e5f60";
+    public const string GlobalRoom = "globalRoom";
+    public const int GlobalRoomPlayers = 100;
+
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan FrameGap = TimeSpan.FromMilliseconds(2);
+
+    public static PresenceConnection New(Uri server, string? token) =>
+        new(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId, AccessTokenProvider = () => Task.FromResult(token) });
+
+    /// <summary>Connects and enters the presence room; false when the server refused the connection.</summary>
+    public static async Task<bool> EnterAsync(PresenceConnection client)
+    {
+        var refused = false;
+        client.Disconnected += _ => refused = true;
+        client.ConnectUsingSettings();
+        await UntilAsync(() => client.IsConnectedAndReady || refused, client);
+        if (refused)
+        {
+            return false;
+        }
+        Assert.True(client.JoinOrCreateRoom(GlobalRoom, GlobalRoomPlayers));
+        await UntilAsync(() => client.InRoom, client);
+        return true;
+    }
+
+    public static async Task UntilAsync(Func<bool> condition, params PresenceConnection[] clients)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            foreach (var client in clients)
+            {
+                client.Pump();
+            }
+            if (clock.Elapsed > Timeout)
+            {
+                Assert.Fail($"condition not met within {Timeout.TotalSeconds} s");
+            }
+            await Task.Delay(FrameGap);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Mancala.Server.Tests.Support;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}

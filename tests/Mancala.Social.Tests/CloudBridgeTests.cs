@@ -1,0 +1,114 @@
+using Mancala.Game.Social;
+using Mancala.Net.Contracts.Services;
+using Mancala.Runtime;
+using Mancala.Runtime.Prefs;
+using Mancala.Runtime.Services;
+
+namespace Mancala.Social.Tests;
+
+public sealed class CloudBridgeTests
+{
+    private sealed class Record
+    {
+        public int Coins;
+        public int Saves;
+    }
+
+    private static (ParseManager Bridge, Record Record) Bridge(ServerSession session)
+    {
+        var stage = new Stage(AppServices.Headless(new MemoryPreferenceStore()));
+        var record = new Record();
+        var backup = new ServerCloudBackup(session);
+        var bridge = stage.Root.CreateChild("Engine").AddComponent<ParseManager>();
+        bridge.Backup = backup;
+        bridge.SaveInstallation = backup.SaveInstallation;
+        bridge.GetCoins = () => record.Coins;
+        bridge.SetCoins = c => record.Coins = c;
+        bridge.SaveRecord = () =>
+        {
+            record.Saves++;
+            bridge.SaveCoinToServer();
+        };
+        return (bridge, record);
+    }
+
+    [Theory]
+    [InlineData(300, 1200, 1200)]
+    [InlineData(1500, 1200, 1500)]
+    [InlineData(500, 0, 500)]
+    public async Task After_sign_in_the_larger_balance_wins_and_the_backend_ends_with_it(int device, int backend, int expected)
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var (session, account) = await world.SignedInAsync("Ann");
+        if (backend > 0)
+        {
+            await session.Client.CallFunctionAsync(CloudFunctionNames.SaveCoins, new Dictionary<string, object> { ["coins"] = backend, ["recipientId"] = account.Id });
+        }
+        var (bridge, record) = Bridge(session);
+        record.Coins = device;
+
+        bridge.SaveFbId(account.Id);
+        await world.UntilAsync(() => record.Saves > 0 || (backend == 0 && bridge.PlayerFbId.Length > 0));
+        long stored = 0;
+        await world.UntilAsync(() =>
+        {
+            stored = session.Client.CallFunctionAsync(CloudFunctionNames.GetCoins, new Dictionary<string, object> { ["recipientId"] = account.Id }).Result;
+            return stored == expected;
+        });
+
+        Assert.Equal(expected, record.Coins);
+        Assert.Equal(expected, stored);
+    }
+
+    [Fact]
+    public async Task Nothing_is_backed_up_without_a_sign_in_or_after_sign_out()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var (session, account) = await world.SignedInAsync("Ann");
+        var (bridge, record) = Bridge(session);
+        record.Coins = 900;
+
+        bridge.SaveCoinToServer();
+        bridge.SaveFbId("");
+        bridge.SignedOut();
+        bridge.SaveCoinToServer();
+        await Task.Delay(200);
+
+        Assert.Equal(0, await session.Client.CallFunctionAsync(CloudFunctionNames.GetCoins, new Dictionary<string, object> { ["recipientId"] = account.Id }));
+        Assert.Equal("", bridge.PlayerFbId);
+    }
+
+    [Theory]
+    [InlineData("1.0", 1, "dialog update exit")]
+    [InlineData("1.0", 0, "dialog update cancel")]
+    [InlineData("2.0", 1, "")]
+    [InlineData("3.1", 1, "")]
+    public async Task The_update_dialog_after_two_seconds_shows_only_for_an_older_version(string appVersion, long force, string shown)
+    {
+        await using var world = await ServerWorld.StartAsync();
+        await world.OperatorAsync(HttpMethod.Put, ServiceRoutes.AppInfo + "/Linux", new AppInfoObject("Linux", "2.0", 1, force));
+        var stage = new Stage();
+        var dialog = stage.Root.CreateChild("GameUpdateData");
+        var parts = new[] { "update", "exit", "cancel" }.Select(n => dialog.CreateChild(n)).ToArray();
+        foreach (var part in parts)
+        {
+            part.Hide();
+        }
+        var script = stage.Root.CreateChild("ForceUpdate").AddComponent<ForceUpdateScript>();
+        (script.GameUpdateData, script.updateobj, script.Exitobj, script.Cancel) = (dialog, parts[0], parts[1], parts[2]);
+        script.Check = new ServerUpdateCheck(world.Session(stage), DesktopPlatform.Linux);
+        script.AppVersion = appVersion;
+
+        stage.Step(0f);
+        await Task.Delay(500);
+        // The answer came over the network; the stage hands it over in its next frames.
+        for (var frame = 0; frame < 150; frame++)
+        {
+            stage.Step(1f / 60);
+        }
+
+        Assert.NotNull(script.Answer);
+        var visible = (dialog.Shown ? "dialog " : "") + string.Join(" ", parts.Where(p => p.Shown).Select(p => p.Name));
+        Assert.Equal(shown, visible.Trim());
+    }
+}

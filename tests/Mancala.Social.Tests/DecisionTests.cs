@@ -1,0 +1,118 @@
+using Mancala.Game.Social;
+using Mancala.Net.Contracts.Services;
+
+namespace Mancala.Social.Tests;
+
+/// <summary>The rules the social and cloud parts decide by, one table each.</summary>
+public sealed class DecisionTests
+{
+    [Theory]
+    [InlineData(300, 1200, 1200, false, true)]
+    [InlineData(1500, 1200, 1500, false, true)]
+    [InlineData(500, 0, 500, true, false)]
+    [InlineData(0, 0, 0, false, true)]
+    [InlineData(0, 700, 700, false, true)]
+    [InlineData(10, 5_000_000_000L, int.MaxValue, false, true)]
+    public void A_restore_keeps_the_larger_balance_and_an_empty_backend_receives_the_device_balance(int device, long backend, int coins, bool backUp, bool apply)
+    {
+        Assert.Equal(new CoinRestoreOutcome(coins, backUp, apply), CoinRestore.Decide(device, backend));
+    }
+
+    [Theory]
+    [InlineData("1.0", "1.0", 1, 1, UpdatePrompt.Hidden)]
+    [InlineData("1.0", "1.0.0", 1, 1, UpdatePrompt.Hidden)]
+    [InlineData("1.0", "1.1", 1, 1, UpdatePrompt.Required)]
+    [InlineData("1.0", "1.1", 1, 0, UpdatePrompt.Optional)]
+    [InlineData("1.0", "1.1", 0, 1, UpdatePrompt.Hidden)]
+    [InlineData("1.2", "1.1", 1, 1, UpdatePrompt.Hidden)]
+    [InlineData("1.10", "1.9", 1, 1, UpdatePrompt.Hidden)]
+    [InlineData("1.9", "1.10", 1, 0, UpdatePrompt.Optional)]
+    [InlineData("1.0", "", 1, 1, UpdatePrompt.Hidden)]
+    [InlineData("1.0", "next", 1, 1, UpdatePrompt.Hidden)]
+    public void The_update_dialog_asks_only_an_older_app_and_forces_only_when_the_record_says_so(string app, string record, long visible, long force, UpdatePrompt prompt)
+    {
+        Assert.Equal(prompt, UpdateDecision.Decide(app, new AppInfoObject("Linux", record, visible, force)));
+        Assert.Equal(UpdatePrompt.Hidden, UpdateDecision.Decide(app, null));
+    }
+
+    [Theory]
+    [InlineData("http://h/graph/pictures/?asid=abc123&height=128&width=128", "abc123")]
+    [InlineData("http://h/graph/pictures/?asid=a%20b&height=128", "a b")]
+    [InlineData("http://h/graph/pictures/?asid=&height=128", null)]
+    [InlineData("http://h/graph/pictures/?id=abc&height=128", null)]
+    [InlineData("http://h/graph/pictures/?asid=abc", null)]
+    [InlineData("http://h/x?&height=1/?asid=abc", null)]
+    [InlineData("", null)]
+    public void The_friend_id_is_the_text_between_the_two_markers_of_a_picture_address(string url, string? id)
+    {
+        Assert.Equal(id is not null, FriendPictureAddress.TryFriendId(url, out var found));
+        Assert.Equal(id ?? "", found);
+    }
+
+    [Theory]
+    [InlineData(1, """{"targetId":"b","myName":"Ann","myFBId":"a"}""", true)]
+    [InlineData(3, """{"targetId":"a","state":true}""", true)]
+    [InlineData(3, """{"targetId":"a","state":false}""", true)]
+    [InlineData(4, """{"targetId":"b","roomId":"b"}""", true)]
+    [InlineData(2, """{"targetId":"a"}""", true)]
+    [InlineData(1, """{"targetId":"b","myName":"Ann"}""", false)]
+    [InlineData(1, """{"targetId":"b","myName":7,"myFBId":"a"}""", false)]
+    [InlineData(3, """{"targetId":"a","state":"true"}""", false)]
+    [InlineData(3, """{"targetId":"a"}""", false)]
+    [InlineData(4, """{"targetId":"b"}""", false)]
+    [InlineData(2, """{"targetId":null}""", false)]
+    [InlineData(2, """["targetId","a"]""", false)]
+    [InlineData(2, "not json", false)]
+    [InlineData(2, "", false)]
+    [InlineData(9, """{"targetId":"a"}""", false)]
+    public void Presence_payloads_are_used_only_as_objects_with_their_codes_keys(byte code, string payload, bool usable)
+    {
+        var read = PresencePayload.TryRead(code, payload, out var reason);
+
+        Assert.Equal(usable, read is not null);
+        Assert.Equal(usable, reason.Length == 0);
+        if (read is not null)
+        {
+            Assert.Equal(read, PresencePayload.TryRead(code, read.ToJson(), out _));
+        }
+    }
+
+    [Fact]
+    public void Payloads_written_here_keep_the_protocols_keys_in_order()
+    {
+        Assert.Equal("""{"targetId":"b","myName":"Ann \u0022A\u0022","myFBId":"a"}""", new PresencePayload(PresenceEventCode.PlayRequest, "b", MyName: "Ann \"A\"", MyFbId: "a").ToJson());
+        Assert.Equal("""{"targetId":"a","state":false}""", new PresencePayload(PresenceEventCode.ChallengeAnswer, "a").ToJson());
+        Assert.Equal("""{"targetId":"b","roomId":"b"}""", new PresencePayload(PresenceEventCode.RoomReady, "b", RoomId: "b").ToJson());
+    }
+
+    [Fact]
+    public void Reconnects_wait_longer_each_time_up_to_the_cap_and_start_over_after_a_connection()
+    {
+        var backoff = new ReconnectBackoff();
+
+        var waits = Enumerable.Range(0, 8).Select(_ => backoff.NextWaitSeconds()).ToArray();
+        backoff.Reset();
+
+        Assert.Equal([1f, 2f, 4f, 8f, 16f, 30f, 30f, 30f], waits);
+        Assert.Equal(ReconnectBackoff.FirstSeconds, backoff.NextWaitSeconds());
+    }
+
+    [Theory]
+    [InlineData(1, "", "first_win:100")]
+    [InlineData(2, "first_win", "semi:10 pro:0 veteran:0 expert:0")]
+    [InlineData(10, "first_win", "semi:90 pro:0 veteran:0 expert:0")]
+    [InlineData(11, "first_win", "semi:100 pro:0 veteran:0 expert:0")]
+    [InlineData(31, "first_win semi", "pro:100 veteran:0 expert:0")]
+    [InlineData(61, "first_win semi pro", "veteran:100 expert:0")]
+    [InlineData(101, "first_win semi pro veteran", "expert:100")]
+    [InlineData(150, "first_win semi pro veteran expert", "")]
+    [InlineData(40, "first_win semi", "pro:100 veteran:30 expert:0")]
+    public void A_counted_win_reports_the_first_win_alone_then_each_unfinished_count(int wins, string done, string reports)
+    {
+        var finished = done.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+
+        var plan = AchievementPlan.Reports(wins, finished.Contains);
+
+        Assert.Equal(reports, string.Join(" ", plan.Select(p => $"{p.Id}:{p.Percent:0}")));
+    }
+}

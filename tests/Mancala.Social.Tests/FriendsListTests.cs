@@ -1,0 +1,143 @@
+using Mancala.Game.Account;
+using Mancala.Game.Social;
+using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
+
+namespace Mancala.Social.Tests;
+
+public sealed class FriendsListTests
+{
+    private static (Stage Stage, UIFaceBookPlay List, List<string> Calls) Build(int coins = 1000)
+    {
+        var stage = new Stage();
+        var list = FriendsListFactory.Build(stage.Root, 1920f, 1080f);
+        var calls = new List<string>();
+        list.Coins = () => coins;
+        list.OpenCoinShop = () => calls.Add("shop");
+        list.Challenge = (id, name, table) => calls.Add($"challenge:{id}:{name}:{table}");
+        return (stage, list, calls);
+    }
+
+    [Fact]
+    public void Three_friends_sit_at_150_45_and_minus_60_and_the_layout_of_many_starts_higher()
+    {
+        Assert.Equal([150f, 45f, -60f], Enumerable.Range(0, 3).Select(i => FriendRowLayout.RowY(3, i)));
+        Assert.Equal(330f, FriendRowLayout.ContentHeight(3));
+        Assert.Equal([390f, 285f], Enumerable.Range(0, 2).Select(i => FriendRowLayout.RowY(8, i)));
+    }
+
+    [Fact]
+    public void Selecting_moves_or_clears_the_mark_and_play_challenges_the_selected_friend_at_the_chosen_table()
+    {
+        var (_, list, calls) = Build();
+        list.tableIndex = 1;
+        list.ShowPlayerList([("a", "Ann"), ("b", "Bob"), ("c", "Cid")]);
+        Assert.All(list.rows, r => Assert.False(r.onLineState_1!.Shown || r.playState_1!.Shown));
+
+        list.PlayWithFriend();
+        Assert.Empty(calls);
+        list.rows[1].SelectPlayer();
+        list.rows[2].SelectPlayer();
+        Assert.Equal([false, false, true], list.rows.Select(r => r.playState_1!.Shown));
+        list.rows[2].SelectPlayer();
+        Assert.Equal([false, false, false], list.rows.Select(r => r.playState_1!.Shown));
+        list.rows[1].SelectPlayer();
+
+        list.PlayWithFriend();
+        Assert.Equal(["challenge:b:Bob:1"], calls);
+        Assert.True(list.loadingAnim!.Shown);
+    }
+
+    [Theory]
+    [InlineData(0, 99, true)]
+    [InlineData(0, 100, false)]
+    [InlineData(2, 100, true)]
+    public void Play_opens_the_coins_screen_when_the_coins_do_not_cover_the_chosen_tables_fee(int table, int coins, bool shop)
+    {
+        var (_, list, calls) = Build(coins);
+        list.tableIndex = table;
+        list.ShowPlayerList([("a", "Ann")]);
+        list.rows[0].SelectPlayer();
+
+        list.PlayWithFriend();
+
+        Assert.Equal(shop, calls.SequenceEqual(["shop"]));
+        Assert.Equal(coins >= TableCatalog.EntryFee(table), calls.Count == 1 && calls[0].StartsWith("challenge", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Online_marks_and_pictures_go_to_the_row_of_that_id_and_rows_that_are_gone_are_skipped()
+    {
+        var (_, list, _) = Build();
+        list.ShowPlayerList([("a1", "Sam"), ("a2", "Sam"), ("b", "Bob")]);
+
+        list.ShowOnlinePlayer(["a2", "nobody"]);
+        Assert.Equal([false, true, false], list.rows.Select(r => r.onLineState_1!.Shown));
+        var picture = new Sprite("bob", 4, 4, new byte[64]);
+        list.ShowFriendPicture("http://h/graph/pictures/?asid=b&height=128&width=128", picture);
+        Assert.Same(picture, list.rows[2].character!.Sprite);
+
+        var oldRows = list.rows.ToList();
+        list.ShowPlayerList([("b", "Bob")]);
+        list.ShowOnlinePlayer(["a2", "b"]);
+        list.ShowFriendPicture("http://h/graph/pictures/?asid=a1&height=128", picture);
+        Assert.True(list.rows[0].onLineState_1!.Shown);
+        Assert.All(oldRows, r => Assert.True(r.IsDestroyed));
+    }
+
+    [Fact]
+    public async Task A_friend_is_added_by_name_through_the_server_and_the_outcome_shows()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var (ann, _) = await world.SignedInAsync("Ann");
+        await world.SignedInAsync("Bob");
+        var (_, list, _) = Build();
+        list.RequestFriend = (name, done) => ann.Call("friend request", () => ann.Client.RequestFriendAsync(name), done, () => done(null));
+
+        list.addFriendField!.Type("bob");
+        list.AddFriend();
+        await world.UntilAsync(() => list.status!.Text.StartsWith("Asked", StringComparison.Ordinal));
+        list.addFriendField.Text = "Nobody";
+        list.AddFriend();
+        await world.UntilAsync(() => list.status!.Text.StartsWith("No player", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_waiting_request_shows_with_its_accept_button_and_accepting_brings_the_friend_into_the_list()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var stage = new Stage();
+        var (ann, _) = await world.SignedInAsync("Ann");
+        var annSession = world.Session(stage);
+        annSession.Client.SessionToken = ann.Client.SessionToken;
+        var (bob, _) = await world.SignedInAsync("Bob");
+        await bob.Client.RequestFriendAsync("Ann");
+        var friends = new ServerFriendList(annSession);
+        var list = FriendsListFactory.Build(stage.Root, 1920f, 1080f);
+        list.AcceptRequest = friends.Accept;
+        list.FriendsChanged = () => friends.Fetch(f => list.ShowPlayerList([.. f.Select(p => (p.Id, p.Name))]));
+
+        friends.FetchRequests(list.ShowRequests);
+        await Until(stage, () => list.requestRows[0].Accept.Shown);
+        Assert.Equal("Bob wants to be friends", list.requestRows[0].Name.Text);
+        Assert.False(list.requestRows[1].Accept.Shown);
+
+        list.AcceptRequestAt(0);
+        await Until(stage, () => list.rows.Count == 1);
+
+        Assert.Equal("Bob", list.rows[0].playerName!.Text);
+        Assert.Equal("Friends now.", list.requestRows[0].Name.Text);
+        Assert.False(list.requestRows[0].Accept.Shown);
+    }
+
+    private static async Task Until(Stage stage, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            stage.Step(1f / 60);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "condition not met within 10 s");
+            await Task.Delay(2);
+        }
+    }
+}

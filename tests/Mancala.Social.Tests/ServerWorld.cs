@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Net.Http.Json;
+using Mancala.Game.Social;
+using Mancala.Net.Contracts.Services;
+using Mancala.Net.Services;
+using Mancala.Runtime;
+using Mancala.Runtime.Logging;
+using Mancala.Runtime.Prefs;
+using Mancala.Runtime.Services;
+using Mancala.Server;
+using Mancala.Server.Accounts;
+
+namespace Mancala.Social.Tests;
+
+/// <summary>A room server on a free loopback port (store in memory) and game sessions against it, each with its own stage.</summary>
+public sealed class ServerWorld : IAsyncDisposable
+{
+    public const string AdminKey = "test-operator-key";
+
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private readonly List<Stage> _stages = [];
+    private readonly List<ServicesClient> _clients = [];
+
+    private ServerWorld(EmbeddedRoomServer server) => Server = server;
+
+    public EmbeddedRoomServer Server { get; }
+
+    public static async Task<ServerWorld> StartAsync() =>
+        new(await EmbeddedRoomServer.StartAsync(new RoomServerSettings
+        {
+            Address = "http://127.0.0.1:0",
+            AdminKey = AdminKey,
+            Accounts = new AccountSettings { WrongPasswordDelay = TimeSpan.FromMilliseconds(10) },
+        }));
+
+    /// <summary>A session of a game whose preferences are <paramref name="preferences"/> (new ones when null).</summary>
+    public ServerSession Session(IPreferenceStore? preferences = null)
+    {
+        var stage = new Stage(AppServices.Headless(preferences ?? new MemoryPreferenceStore(), new MemoryLog()));
+        _stages.Add(stage);
+        var client = new ServicesClient(Server.Address);
+        _clients.Add(client);
+        return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
+    }
+
+    /// <summary>A session whose completions go to <paramref name="stage"/>'s main thread.</summary>
+    public ServerSession Session(Stage stage)
+    {
+        var client = new ServicesClient(Server.Address);
+        _clients.Add(client);
+        return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
+    }
+
+    /// <summary>A session already signed in as a new player.</summary>
+    public async Task<(ServerSession Session, SessionAnswer Account)> SignedInAsync(string name)
+    {
+        var session = Session();
+        var account = await session.Client.SignUpAsync(name, "correct horse");
+        session.KeepToken();
+        return (session, account);
+    }
+
+    /// <summary>Runs the main-thread queues of every game until <paramref name="condition"/> holds.</summary>
+    public async Task UntilAsync(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            foreach (var stage in _stages)
+            {
+                stage.MainThread.Pump();
+            }
+            if (condition())
+            {
+                return;
+            }
+            Assert.True(clock.Elapsed < Timeout, $"condition not met within {Timeout.TotalSeconds} s");
+            await Task.Delay(5);
+        }
+    }
+
+    /// <summary>Sends an operator request (update record, push message).</summary>
+    public async Task OperatorAsync(HttpMethod method, string path, object body)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(method, new Uri(Server.Address, path)) { Content = JsonContent.Create(body, body.GetType()) };
+        request.Headers.Add(ServiceRoutes.AdminKeyHeader, AdminKey);
+        using var response = await http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var client in _clients)
+        {
+            client.Dispose();
+        }
+        await Server.DisposeAsync();
+    }
+}
