@@ -12,6 +12,9 @@ public sealed class PublishWindow
 
     private readonly SemaphoreSlim _slots = new(MaxUnconfirmedCalls, MaxUnconfirmedCalls);
 
+    /// <summary>Calls handed to Redis and not confirmed or failed yet.</summary>
+    public int Unconfirmed => MaxUnconfirmedCalls - _slots.CurrentCount;
+
     /// <summary>Takes a place in the window; at once unless the window is full.</summary>
     public Task EnterAsync() => _slots.WaitAsync();
 

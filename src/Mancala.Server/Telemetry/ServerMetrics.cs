@@ -21,11 +21,12 @@ public sealed class ServerMetrics
     private readonly Counter<long> _floodDrops;
     private readonly Histogram<double> _relayMilliseconds;
 
-    public ServerMetrics(IMeterFactory meters, LocalPlacements placements)
+    public ServerMetrics(IMeterFactory meters, LocalPlacements placements, PublishWindow window)
     {
         var meter = meters.Create(MeterName);
         _connections = meter.CreateUpDownCounter<long>("mancala.server.connections", "{connection}", "Open client connections, by hub.");
         meter.CreateObservableGauge("mancala.server.rooms", () => placements.RoomCount, "{room}", "Rooms with at least one of this server's connections.");
+        meter.CreateObservableGauge("mancala.server.calls.unconfirmed", () => window.Unconfirmed, "{call}", "Relayed calls handed to Redis that it has not confirmed yet.");
         _callsRelayed = meter.CreateCounter<long>("mancala.server.calls.relayed", "{call}", "Remote calls passed on to room-mates.");
         _callsDropped = meter.CreateCounter<long>("mancala.server.calls.dropped", "{call}", "Remote calls not passed on, by reason.");
         _floodDrops = meter.CreateCounter<long>("mancala.server.flood.dropped", "{request}", "Requests dropped because a connection went over its allowance.");

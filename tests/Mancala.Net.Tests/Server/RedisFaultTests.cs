@@ -1,6 +1,7 @@
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Tests.Support;
+using Mancala.Server.Hubs;
 using Mancala.Server.Rooms;
 using Microsoft.Extensions.DependencyInjection;
 
@@ -64,6 +65,8 @@ public sealed class RedisFaultTests
         joined.Joiner.RegisterCall("Move", c => moves.Add(c.GetInt(0)), RemoteArgKind.Int);
         joined.Creator.SendCall("Move", 5);
         await Pumping.UntilAsync(() => moves.Contains(5), all);
+        // Every call the freeze held up has left the servers' windows of unconfirmed calls.
+        await Pumping.UntilAsync(() => cluster.Servers.All(server => server.Services.GetRequiredService<PublishWindow>().Unconfirmed == 0), Recovery, all);
     }
 
     [Fact]
