@@ -15,8 +15,15 @@ public sealed class ServerDirectory(ServerIdentity self)
     public ImmutableHashSet<string> Others => Volatile.Read(ref _others);
 
     /// <summary>Replaces the list with what the registry holds now (this server left out).</summary>
-    public void Replace(IEnumerable<string> live) =>
-        Volatile.Write(ref _others, live.Where(id => id != self.Id).ToImmutableHashSet(StringComparer.Ordinal));
+    public void Replace(IEnumerable<string> live)
+    {
+        var fresh = live.Where(id => id != self.Id).ToImmutableHashSet(StringComparer.Ordinal);
+        // An unchanged list keeps its instance: rooms keep the group names they worked out for it.
+        if (!fresh.SetEquals(Others))
+        {
+            Volatile.Write(ref _others, fresh);
+        }
+    }
 
     /// <summary>Adds a server that just announced itself.</summary>
     public void Add(string serverId)
