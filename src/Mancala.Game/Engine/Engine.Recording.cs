@@ -32,6 +32,27 @@ public partial class Engine
         }
     }
 
+    // Online each device keeps its own player on Bottom, whatever side the local matches use.
+    private void BeginOnlineRecording(Position firstMover)
+    {
+        RecordEnd(MatchEnd.Quit, flushNow: true);
+        string playerName = Shell.Account.playerInfo.playerName ?? "";
+        Recorder.Begin(MatchKind.Online, Position.Bottom, playerName, Shell.OpponentName, null, firstMover);
+    }
+
+    /// <summary>
+    /// Claims the ending of the current match for an end before its board's result (a time-out, a departure, a
+    /// lost connection) and keeps the match as unfinished with <paramref name="end"/>. False, and nothing kept,
+    /// when the match already had its ending.
+    /// </summary>
+    public bool TryEndMatchUnfinished(MatchEnd end)
+    {
+        if (!TryEndMatch())
+            return false;
+        RecordEnd(end, flushNow: true);
+        return true;
+    }
+
     // Staged before the result saves the player record, so both go in its transaction; the flush writes
     // the record alone when the result saved nothing.
     private void RecordEnd(MatchEnd end, bool flushNow)

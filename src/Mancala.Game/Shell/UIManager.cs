@@ -5,6 +5,7 @@ using Mancala.Game.BoardView;
 using Mancala.Game.Engine.Hud;
 using Mancala.Game.Engine;
 using Mancala.Game.Online;
+using Mancala.Game.Records;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
@@ -208,7 +209,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     {
         if (!IsGameScreenShown || interfaceUI.Shown) return;
         // One ending per match; before an online match started there is nothing to count and no board to read.
-        if (Engine.TryEndMatch()) StartTask(TimeOutSequence());
+        // The player who let the time run out left the match; an opponent's silence is a lost opponent.
+        MatchEnd unfinished = Engine.b.whoseMove() == Engine.PlayerSide ? MatchEnd.Quit : MatchEnd.ConnectionLost;
+        if (Engine.TryEndMatchUnfinished(unfinished)) StartTask(TimeOutSequence());
         else if (_pendingResult is null && !Engine.isPlayingGame) StartTask(TimeOutBeforeStart());
     }
 
