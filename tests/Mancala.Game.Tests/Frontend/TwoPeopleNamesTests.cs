@@ -86,6 +86,8 @@ public sealed class TwoPeopleNamesTests
         game.Step();
         ScreenObject banner = new[] { game.Result.win, game.Result.lose, game.Result.draw }.Single(r => r.Shown);
         Assert.Equal(expected, Text(banner, "Text"));
+        // Whoever won, the banner does not look like a loss.
+        Assert.Equal(game.Result.win.GetRequiredComponent<Panel>().Fill, banner.GetRequiredComponent<Panel>().Fill);
         Assert.Equal(shownOne, Text(game.Shell.gameResult.FindDescendant("MyScoreBox")!, "Caption"));
         Assert.Equal(shownTwo, Text(game.Shell.gameResult.FindDescendant("OpponentScoreBox")!, "Caption"));
     }

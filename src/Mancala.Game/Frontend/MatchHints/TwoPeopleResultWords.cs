@@ -1,6 +1,7 @@
 using Mancala.Game.Account;
 using Mancala.Game.Localization;
 using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
@@ -24,6 +25,7 @@ public sealed class TwoPeopleResultWords : Component
     public Func<string> playerOneName = () => "", playerTwoName = () => "";
 
     private bool? _twoPeopleShown;
+    private (Rgba Fill, Rgba Ink)? _loseLook;
     private (int, int, int, string, string) _shownFor = (-1, -1, -1, "", "");
 
     /// <inheritdoc/>
@@ -41,6 +43,7 @@ public sealed class TwoPeopleResultWords : Component
         if (_twoPeopleShown == twoPeople && _shownFor == shownFor) return;
         _twoPeopleShown = twoPeople;
         _shownFor = shownFor;
+        DressLoseBanner(twoPeople);
         if (twoPeople)
         {
             Word(result.win, UiText.Of(TextKeys.BoardWins, one, mine, theirs));
@@ -61,14 +64,31 @@ public sealed class TwoPeopleResultWords : Component
     private static void Caption(Label? caption, string name)
     {
         if (caption is null) return;
+        caption.WordWrap = false;
         caption.ShrinkToFit = true;
         caption.SetText(name);
     }
 
+    // Between two people one of them won whichever side it was: the banner of player 2's win looks like the
+    // banner of player 1's, not like a loss.
+    private void DressLoseBanner(bool twoPeople)
+    {
+        if (result?.lose?.GetComponent<Panel>() is not { } lose || result.win?.GetComponent<Panel>() is not { } win) return;
+        Label? loseText = TextOf(result.lose), winText = TextOf(result.win);
+        _loseLook ??= (lose.Fill, loseText?.Color ?? Rgba.White);
+        (Rgba fill, Rgba ink) = twoPeople ? (win.Fill, winText?.Color ?? Rgba.Black) : _loseLook.Value;
+        lose.Fill = fill;
+        if (loseText is not null) loseText.Color = ink;
+    }
+
+    private static Label? TextOf(ScreenObject? banner) => banner?.FindChild("Text")?.GetComponent<Label>();
+
     private static void Word(ScreenObject? banner, UiText text)
     {
-        Label? label = banner?.FindChild("Text")?.GetComponent<Label>();
+        Label? label = TextOf(banner);
         if (label is null) return;
+        // One line, made smaller when a long name needs it.
+        label.WordWrap = false;
         label.ShrinkToFit = true;
         label.SetText(text);
     }
