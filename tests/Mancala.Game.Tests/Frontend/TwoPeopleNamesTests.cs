@@ -163,4 +163,23 @@ public sealed class TwoPeopleNamesTests
         Assert.Same(plays.FindRequired($"{HomeScreen.OnlineButtonName}/{ScreenWidgets.CaptionName}").GetComponent<Label>(), online.randomPlay);
         Assert.Equal(("Pass and play", "Play online"), (local.privatePlay!.Text, online.randomPlay!.Text));
     }
+
+    [Fact]
+    public void The_loss_banner_wears_the_win_look_only_after_a_match_between_two_people()
+    {
+        var game = new GameHarness(45);
+        var words = game.Result.Object.GetRequiredComponent<TwoPeopleResultWords>();
+        bool twoPeople = true;
+        words.lastMatchWasTwoPeople = () => twoPeople;
+        Panel lose = game.Result.lose.GetRequiredComponent<Panel>();
+        Mancala.Runtime.Graphics.Rgba lossFill = lose.Fill;
+        game.Result.Object.Show();
+
+        game.Step();
+        Assert.Equal(game.Result.win.GetRequiredComponent<Panel>().Fill, lose.Fill);
+        twoPeople = false;
+        game.Step();
+        Assert.Equal(lossFill, lose.Fill);
+        Assert.Equal("You lost", Text(game.Result.lose, "Text"));
+    }
 }
