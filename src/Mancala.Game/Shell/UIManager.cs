@@ -141,6 +141,21 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         Engine.StartGame(Match_Type.MT_PvsCPU, 0);
     }
 
+    /// <summary>Asks the two people for their names before their match; unset, the home screen starts the match at once.</summary>
+    public Action? askTwoPeopleNames;
+
+    /// <summary>The home screen's two-people choice: the names form when there is one, else the match at once.</summary>
+    public void ChooseTwoPeople()
+    {
+        if (askTwoPeopleNames is { } ask)
+        {
+            ask();
+            return;
+        }
+        ShowGameScreen();
+        PlayerWithAnotherPlayer();
+    }
+
     /// <summary>A match between two people on this device, at table 0.</summary>
     public void PlayerWithAnotherPlayer()
     {
