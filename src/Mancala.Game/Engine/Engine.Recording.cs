@@ -1,3 +1,4 @@
+using Mancala.Game.Frontend.TwoPeople;
 using Mancala.Game.Records;
 
 namespace Mancala.Game.Engine;
@@ -27,7 +28,10 @@ public partial class Engine
                 Recorder.Begin(MatchKind.Computer, PlayerSide, playerName, "", gameDifficulty, firstMover);
                 break;
             case Match_Type.MT_PvsP:
-                Recorder.Begin(MatchKind.TwoPeople, PlayerSide, playerName, "", null, firstMover);
+                // The names the two people typed before the match; an empty one keeps the account's or the list's default.
+                TwoPeopleNames names = TwoPeopleNames.Of(RequiredStage);
+                string playerOne = names.PlayerOne.Length > 0 ? names.PlayerOne : playerName;
+                Recorder.Begin(MatchKind.TwoPeople, PlayerSide, playerOne, names.PlayerTwo, null, firstMover);
                 break;
         }
     }

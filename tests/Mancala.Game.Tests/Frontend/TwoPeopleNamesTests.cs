@@ -1,3 +1,4 @@
+using Mancala.Game.Records;
 using Mancala.Game.Account;
 using Mancala.Game.Frontend.Binders;
 using Mancala.Game.Frontend.Language;
@@ -90,6 +91,11 @@ public sealed class TwoPeopleNamesTests
         Assert.Equal(game.Result.win.GetRequiredComponent<Panel>().Fill, banner.GetRequiredComponent<Panel>().Fill);
         Assert.Equal(shownOne, Text(game.Shell.gameResult.FindDescendant("MyScoreBox")!, "Caption"));
         Assert.Equal(shownTwo, Text(game.Shell.gameResult.FindDescendant("OpponentScoreBox")!, "Caption"));
+
+        // The kept match carries the typed names; an empty one leaves the account's name or the list's default.
+        MatchRecord record = Assert.Single(game.Engine.Recorder.Store.Newest()).Record;
+        Assert.Equal(typedOne.Length > 0 ? shownOne : game.Shell.Account.playerInfo.playerName, record.PlayerName);
+        Assert.Equal(typedTwo.Length > 0 ? shownTwo : "", record.OpponentName);
     }
 
     [Theory]
