@@ -247,6 +247,29 @@ public sealed class FriendChallengeTests
         Assert.False(ada.Networking.isConnecting || ada.Presence.requestSentState);
     }
 
+    [Fact]
+    public async Task A_challenge_room_made_in_the_friends_play_mode_tells_the_friend_and_gives_up_when_nobody_comes()
+    {
+        await using var pair = await LockstepPair.StartSignedInAsync();
+        OnlineDevice ada = pair.First, bea = pair.Second;
+        // "Play with friends" is the room-code mode: a challenge's room must still be a challenge's room.
+        ada.Shell.ChangeMode(1);
+        ada.Engine.curSelTable = 0;
+        ada.Engine.specRoomId = "nobody-accepted-this";
+        ada.Engine.OpponentAcceptedChallenge();
+        pair.StepUntil(() => ada.Engine.isWaitingOtherJoinRoom, 10f, "Ada waiting in the challenge room");
+
+        Assert.True(ada.Engine.isFaceBookPlay);
+        Assert.Equal("nobody-accepted-this", ada.Connection!.CurrentRoom!.Name);
+        Assert.Equal("nobody-accepted-this", ada.Shell.FaceBook!.chPlayerId);
+        pair.StepSeconds(Mancala.Game.Engine.Engine.OpponentWaitSeconds + 0.1f);
+        Assert.False(ada.Engine.isWaitingOtherJoinRoom);
+        pair.StepSeconds(UIManagerNotOnlineSeconds + 0.1f);
+        Assert.True(ada.Shell.interfaceUI.Shown);
+        Assert.False(ada.Engine.isPlayingGame);
+        Assert.False(WindowOf(bea).Object.Shown);
+    }
+
     private const float UIManagerNotOnlineSeconds = Mancala.Game.Shell.UIManager.NotOnlineSeconds;
 
     private static string UiTextOf(OnlineDevice device, string key) => device.Game.App.Texts.Get(key);
