@@ -62,8 +62,11 @@ public sealed class FriendChallengeTests
         // Table 2 was bought before: choosing it for a friend costs its entry fee only, never its unlock price again.
         ada.Game.Record.tableOpenState[2] = 1;
         int adaCoins = ada.Coins, beaCoins = bea.Coins;
+        int connects = ada.Presence.ConnectAttempts;
 
         ChallengeFromFriendsList(pair, ada, table);
+        // Opening the list resumes the sign-in: the presence connection of the same player stays as it was.
+        Assert.Equal(connects, ada.Presence.ConnectAttempts);
         Assert.Equal(table, ada.Engine.curSelTable);
         Assert.Equal(bea.AccountId, ada.Engine.specRoomId);
         pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
