@@ -83,6 +83,8 @@ public sealed class FriendChallengeTests
         Assert.Equal((table, 0), (ada.Engine.curSelTable, bea.Engine.curSelTable));
         Assert.True(ada.Engine.isFaceBookPlay && bea.Engine.isFaceBookPlay);
         Assert.False(WindowOf(bea).Object.Shown);
+        Assert.False(ada.Game.App.Social!.FriendsList.Object.Shown);
+        Assert.True(ada.Shell.IsGameScreenShown && bea.Shell.IsGameScreenShown);
         // The match connections carry the signed-in identities.
         Assert.Equal((ada.AccountId, bea.AccountId), (ada.Connection.UserId, bea.Connection.UserId));
         Assert.Equal(adaCoins - TableCatalog.EntryFee(table), ada.Coins);
