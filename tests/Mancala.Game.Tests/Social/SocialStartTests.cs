@@ -22,6 +22,9 @@ public sealed class SocialStartTests
     private static AccountGame SocialGame(EmbeddedRoomServer server, IPreferenceStore? prefs = null) =>
         new(prefs, extend: (stage, services) => SocialServices.Create(stage, server.Address).ApplyTo(services));
 
+    // A frame's worth of real time per frame: the update check uses only an answer that comes within two seconds of game time.
+    private static readonly TimeSpan RealFrame = TimeSpan.FromSeconds(AccountGame.FrameSeconds);
+
     private static void StepUntilReal(AccountGame game, Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();
@@ -29,7 +32,7 @@ public sealed class SocialStartTests
         {
             Assert.True(clock.Elapsed < RealTimeout, what + " did not happen in time");
             game.Step();
-            Thread.Sleep(1);
+            Thread.Sleep(RealFrame);
         }
     }
 
