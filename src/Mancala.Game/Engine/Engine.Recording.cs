@@ -29,7 +29,7 @@ public partial class Engine
                 break;
             case Match_Type.MT_PvsP:
                 // The names the two people typed before the match; an empty one keeps the account's or the list's default.
-                TwoPeopleNames names = TwoPeopleNames.Of(RequiredStage);
+                var names = TwoPeopleNames.Of(RequiredStage);
                 string playerOne = names.PlayerOne.Length > 0 ? names.PlayerOne : playerName;
                 Recorder.Begin(MatchKind.TwoPeople, PlayerSide, playerOne, names.PlayerTwo, null, firstMover);
                 break;
