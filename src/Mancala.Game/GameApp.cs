@@ -13,6 +13,7 @@ using Mancala.Game.Screens.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 using Mancala.Game.Shell;
+using Mancala.Game.Shell.GameServices;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
@@ -119,6 +120,7 @@ public sealed class GameApp
         // Short of coins for a table: the coins screen opens over the table screen.
         online.Tables.shopButton?.OnClick(() => app.Screens.CoinShop.Object.Show());
         app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress, services.SignIn, new EngineChatLink(engine));
+        GameServicesWiring.Attach(app);
         shell.ShowHomeScreen();
         return app;
     }
