@@ -61,6 +61,17 @@ public partial class Engine
         StartAttempt(() => Networking.JoinChallengedPlayer(specRoomId, playerName));
     }
 
+    /// <summary>Challenges the friend <paramref name="roomId"/> at <paramref name="tableId"/>: the match room will be named after that friend.</summary>
+    public void PlayGameWithFaceBook(int tableId, string roomId)
+    {
+        curSelTable = tableId;
+        specRoomId = roomId;
+        GamePlayRequest(roomId);
+    }
+
+    /// <summary>Sends the play request of a challenge over the presence connection.</summary>
+    public void GamePlayRequest(string roomId) => Shell.GamePlayRequest(roomId);
+
     /// <summary>An attempt given up before its frame came (back key, leaving the room) never connects.</summary>
     public void CancelOnlineAttempt()
     {
@@ -257,7 +268,8 @@ public partial class Engine
 
     partial void CheckWaitingForOpponent()
     {
-        if (Shell.game_Mode == CodeMode || !isWaitingOtherJoinRoom || Now - waitingOtherEnterTime < OpponentWaitSeconds) return;
+        // A challenge made from the friends' play mode still gives up on a friend who does not come.
+        if ((Shell.game_Mode == CodeMode && !isFaceBookPlay) || !isWaitingOtherJoinRoom || Now - waitingOtherEnterTime < OpponentWaitSeconds) return;
         if (isFaceBookPlay)
         {
             isWaitingOtherJoinRoom = false;

@@ -82,7 +82,17 @@ public partial class UIManager
     public void HideChallengeWindow() => challengeWindow?.Hide();
 
     /// <summary>Tells a challenged friend the room is ready; the presence connection carries it once there is one.</summary>
-    public void SendJoinRoomRequest(string roomId) => RequiredStage.Log.WriteLine("room ready for " + roomId + "; no presence connection to tell");
+    public void SendJoinRoomRequest(string roomId)
+    {
+        if (Social is not { } social)
+        {
+            RequiredStage.Log.WriteLine("room ready for " + roomId + "; no presence connection to tell");
+            return;
+        }
+        // The room is named after the challenged friend: that is who the room-ready event goes to.
+        social.SocialManager.chPlayerId = roomId;
+        social.Presence.SendJoinRoomRequest(roomId);
+    }
 
     /// <summary>An arrived chat line, shown in the opponent's bubble as received.</summary>
     public void ReceiveChatMessage(string chText)
@@ -137,6 +147,7 @@ public partial class UIManager
     /// <summary>A challenged friend refused.</summary>
     public void OpponentRejectRequest()
     {
+        Social?.FriendsList.loadingAnim?.Hide();
         if (IsGameScreenShown) StartTask(NotOnlineReturn());
         if (gameResult.Shown) StartTask(NotOnlineReturn());
     }

@@ -89,6 +89,18 @@ public sealed class UIFaceBookPlay : Component
         });
     }
 
+    /// <summary>Asked when the list opens: the sign-in resumes (or asks) and the friends answer fills the rows.</summary>
+    public Action Opened { get; set; } = () => { };
+
+    /// <summary>Opens the list for a challenge at <paramref name="tableId"/>: the old rows go and the friends are fetched again.</summary>
+    public void ShowPlayerList(int tableId)
+    {
+        tableIndex = tableId;
+        ShowPlayerList([]);
+        loadingAnim?.Hide();
+        Opened();
+    }
+
     /// <summary>Builds the rows for the friends, all unmarked.</summary>
     public void ShowPlayerList(IReadOnlyList<(string Id, string Name)> friends)
     {
