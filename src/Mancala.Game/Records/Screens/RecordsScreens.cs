@@ -19,8 +19,9 @@ public sealed class RecordsScreens
     public const string HomeButtonName = "MatchesButton";
     public const string ResultButtonName = "ReplayButton";
 
-    private static readonly Vector2 HomeButtonCentre = new(1730f, 1000f);
-    private static readonly Vector2 HomeButtonSize = new(300f, 90f);
+    // The home screen's bottom row: between "How to play" on the left and "Settings" on the right.
+    private static readonly Vector2 HomeButtonCentre = new(960f, 1030f);
+    private static readonly Vector2 HomeButtonSize = new(340f, 76f);
     // On the result card, whose centre is the screen's: right of the coins, above the three buttons.
     private const string ResultCardName = "Card";
     private static readonly Vector2 ResultButtonCentre = new(350f, 168f);
@@ -67,7 +68,7 @@ public sealed class RecordsScreens
         });
 
         screens.HomeButton = app.Shell.interfaceUI.AddButton(HomeButtonName, HomeButtonCentre, HomeButtonSize,
-            UiText.Of(RecordTextKeys.HomeButton), 44f, Pal.Plum, Pal.PlumDeep, screens.OpenList);
+            UiText.Of(RecordTextKeys.HomeButton), 36f, Pal.Plum, Pal.PlumDeep, screens.OpenList);
         screens.ResultButton = app.Screens.Result.Object.FindRequired(ResultCardName).AddButton(ResultButtonName, ResultButtonCentre, ResultButtonSize,
             UiText.Of(RecordTextKeys.ResultReplay), 38f, Pal.Plum, Pal.PlumDeep, () => screens.OpenLastMatch(recorder));
         return screens;
