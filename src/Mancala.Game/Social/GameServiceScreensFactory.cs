@@ -17,7 +17,7 @@ public static class GameServiceScreensFactory
     private const float CardHeight = 980f;
     private const float RowHeight = 62f;
     private const float BarWidth = 420f;
-    private const float BarCentreX = 260f;
+    private const float BarCentreX = 220f;
 
     public static LeaderboardScreen BuildLeaderboard(ScreenObject parent, float designWidth, float designHeight)
     {
@@ -58,7 +58,7 @@ public static class GameServiceScreensFactory
             UiKit.Panel(card, "Track" + i, BarCentreX, y, BarWidth, 30f, AccountPalette.Field);
             var bar = UiKit.Panel(card, "Bar" + i, screen.barLeft, y, 0f, 30f, AccountPalette.Green);
             screen.bars.Add(bar);
-            screen.states.Add(SocialText.Fit(UiKit.Label(card, "State" + i, "", 520f, y, 140f, 80f, 34f, AccountPalette.InkSoft)));
+            screen.states.Add(SocialText.Fit(UiKit.Label(card, "State" + i, "", 515f, y, 150f, 80f, 34f, AccountPalette.InkSoft)));
         }
         screen.status = SocialText.Fit(UiKit.Label(card, "Status", "", 0f, 260f, 1000f, 60f, 34f, AccountPalette.Red));
         var close = SocialText.FitCaption(UiKit.Button(card, "CloseButton", UiText.Of(TextKeys.SocialClose), 0f, 325f, 300f, 80f, AccountPalette.Green, screen.Close));
