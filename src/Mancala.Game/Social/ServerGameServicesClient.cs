@@ -29,7 +29,8 @@ public sealed class ServerGameServicesClient(ServerSession session) : IGameServi
 
     public void SignIn(Action<bool> finished)
     {
-        if (!session.HasToken)
+        // The game services share the account: a session token kept from an earlier sign-in serves them too.
+        if (!session.HasToken && !session.Resume())
         {
             IsSignedIn = false;
             session.MainThread.Post(() => finished(false));
