@@ -25,8 +25,8 @@ public static class FriendsListFactory
     private const float RowHeight = 96f;
     private const float PictureSize = 80f;
     // The list's window on the card, between the title and the request rows; more rows than fit scroll in it.
-    private const float ListCentreY = -150f;
-    private const float ListHeight = 450f;
+    private const float ListCentreY = -140f;
+    private const float ListHeight = 440f;
     private const float ListWidth = RowWidth + 20f;
 
     public static UIFaceBookPlay Build(ScreenObject parent, float designWidth, float designHeight)

@@ -23,6 +23,9 @@ public static class SignInPanelFactory
     private const float FieldWidth = 720f;
     private const float FieldHeight = 96f;
     private const int NameCharacters = 24;
+    // The fields' captions start where the fields start.
+    private const float CaptionWidth = 400f;
+    private const float CaptionX = -FieldWidth / 2f + CaptionWidth / 2f;
     private const int PasswordCharacters = 128;
 
     public static SignInPanel Build(ScreenObject parent, float designWidth, float designHeight)
@@ -31,9 +34,9 @@ public static class SignInPanelFactory
         var card = UiKit.ModalCard(root, designWidth, designHeight, CardWidth, CardHeight);
         var panel = root.AddComponent<SignInPanel>();
         SocialText.Fit(UiKit.Label(card, "Title", UiText.Of(TextKeys.SignInTitle), 0f, -290f, 900f, 80f, 52f));
-        SocialText.Fit(UiKit.Label(card, "NameCaption", UiText.Of(TextKeys.SignInName), -300f, -200f, 200f, 50f, 34f, AccountPalette.InkSoft));
+        SocialText.Fit(UiKit.Label(card, "NameCaption", UiText.Of(TextKeys.SignInName), CaptionX, -200f, CaptionWidth, 50f, 34f, AccountPalette.InkSoft, HorizontalAlign.Left));
         panel.nameField = Field(card, NameFieldName, -130f, TextKeys.SignInNamePlaceholder, NameCharacters);
-        SocialText.Fit(UiKit.Label(card, "PasswordCaption", UiText.Of(TextKeys.SignInPassword), -280f, -50f, 240f, 50f, 34f, AccountPalette.InkSoft));
+        SocialText.Fit(UiKit.Label(card, "PasswordCaption", UiText.Of(TextKeys.SignInPassword), CaptionX, -50f, CaptionWidth, 50f, 34f, AccountPalette.InkSoft, HorizontalAlign.Left));
         panel.passwordField = Field(card, PasswordFieldName, 20f, TextKeys.SignInPasswordPlaceholder, PasswordCharacters);
         panel.problem = UiKit.Label(card, ProblemName, "", 0f, 110f, 900f, 60f, 34f, AccountPalette.Red);
         SocialText.FitCaption(UiKit.Button(card, SignInName, UiText.Of(TextKeys.SignInButton), -250f, 220f, 420f, 100f, AccountPalette.Green, panel.SignIn));
