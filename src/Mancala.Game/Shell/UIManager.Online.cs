@@ -91,6 +91,8 @@ public partial class UIManager
         }
         // The room is named after the challenged friend: that is who the room-ready event goes to.
         social.SocialManager.chPlayerId = roomId;
+        // The game screen takes over from the friends list while the friend comes.
+        social.FriendsList.Object.Hide();
         social.Presence.SendJoinRoomRequest(roomId);
     }
 

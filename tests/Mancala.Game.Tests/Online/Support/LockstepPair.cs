@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Mancala.Game.Engine;
 using Mancala.Game.Online;
+using Mancala.Game.Services;
+using Mancala.Game.Social;
+using Mancala.Net.Services;
 using Mancala.Game.Tests.AccountSupport;
 using Mancala.Net.Client;
 using Mancala.Server;
@@ -20,6 +23,8 @@ internal sealed class LockstepPair : IAsyncDisposable
 
     private static readonly TimeSpan ArrivalTimeout = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan ArrivalPoll = TimeSpan.FromMilliseconds(1);
+    // Sign-ups hash passwords and the first calls of a fresh server warm it up: generous, it only bounds a failure.
+    private static readonly TimeSpan RealTimeout = TimeSpan.FromSeconds(30);
 
     private readonly EmbeddedRoomServer _server;
     private readonly List<RawPeer> _peers = new();
@@ -48,6 +53,57 @@ internal sealed class LockstepPair : IAsyncDisposable
         var first = new OnlineDevice(server.Address, firstName, coins, seed: 11);
         var second = new OnlineDevice(server.Address, secondName, coins, seed: 23);
         return new LockstepPair(server, first, second);
+    }
+
+    /// <summary>
+    /// Starts the server and two registered games with the server's accounts, friends and presence as well: each
+    /// holds the session token of an account of its own name, and is signed in and in the presence room when this returns.
+    /// </summary>
+    public static async Task<LockstepPair> StartSignedInAsync(string firstName = "Ada", string secondName = "Bea", int coins = 1000)
+    {
+        var server = await EmbeddedRoomServer.StartAsync(new RoomServerSettings { Address = "http://127.0.0.1:0", CallsPerSecond = 10_000, CallBurst = 10_000 });
+        static Func<Mancala.Runtime.Stage, GameServices, GameServices> Social(Uri address) =>
+            (stage, services) => SocialServices.Create(stage, address).ApplyTo(services);
+        var pair = new LockstepPair(server,
+            new OnlineDevice(server.Address, firstName, coins, seed: 11, Social(server.Address)),
+            new OnlineDevice(server.Address, secondName, coins, seed: 23, Social(server.Address)));
+        foreach (OnlineDevice device in pair.Devices)
+        {
+            using var client = new ServicesClient(server.Address);
+            var account = await client.SignUpAsync(device.Name, "correct horse");
+            device.AccountId = account.Id;
+            device.Game.Prefs.SetString(ServerSession.TokenKey, account.Token);
+            UIFaceBookManager manager = device.Shell.FaceBook!;
+            manager.isFirstLogin = false;
+            manager.FaceBookLogin();
+        }
+        pair.StepUntilReal(() => pair.Devices.All(d => d.Presence.IsOnline && d.Presence.lbc!.CurrentRoom!.PlayerCount == 2), "both in the presence room");
+        return pair;
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, giving the presence connections and the service calls (which
+    /// the frame pump does not wait for) a moment of real time between frames; fails after 30 s of real time.
+    /// </summary>
+    public void StepUntilReal(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < RealTimeout, what + " did not happen within " + RealTimeout.TotalSeconds + " s");
+            Step();
+            Thread.Sleep(ArrivalPoll);
+        }
+    }
+
+    /// <summary>Steps <paramref name="seconds"/> of game time with a moment of real time after each frame, for things that must not happen.</summary>
+    public void StepSecondsReal(float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / FrameSeconds); i++)
+        {
+            Step();
+            Thread.Sleep(ArrivalPoll);
+        }
     }
 
     /// <summary>A bare client in the same server, pumped with the devices and counted in their rooms.</summary>
@@ -116,7 +172,11 @@ internal sealed class LockstepPair : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        foreach (OnlineDevice device in Devices) await device.DisposeAsync();
+        foreach (OnlineDevice device in Devices)
+        {
+            await device.DisposeAsync();
+            device.Game.App.Services.Social?.Dispose();
+        }
         foreach (RawPeer peer in _peers) await peer.DisposeAsync();
         await _server.DisposeAsync();
     }
