@@ -194,6 +194,7 @@ public sealed class GameApp
             SocialPageReward: shell.FacebookLikeMethod);
         AccountBar bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
         shell.wifi_connection = bar.NoInternet;
+        if (shell.Account.View.playerName?.GetComponent<Label>() is { } name) UIProfileUpdate.Follow(name, shell);
         ReturnHomeOnClose(shell, profile.CloseButton);
         ReturnHomeOnClose(shell, shop.closeButton);
         return bar.Root;

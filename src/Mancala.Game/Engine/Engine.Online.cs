@@ -128,6 +128,9 @@ public partial class Engine
         Shell.SetOpponentInformation(otherPlName);
     }
 
+    /// <summary>The wait for the creator's start message is over without a match (the creator left); a late start is ignored.</summary>
+    public void StopAwaitingStartMessage() => _awaitingStartMessage = false;
+
     /// <summary>The code room's creator sees the friend enter: the game screen waits and the table is laid out.</summary>
     public void SetGamePlayCode()
     {
@@ -148,6 +151,7 @@ public partial class Engine
         BeginMatch();
         playGame(pHuman, pNetHuman, starter == PlayerTurn ? Position.Bottom : Position.Top);
         Shell.SetOpponentInformation(otherPlayerName);
+        BeginOnlineRecording(b.whoseMove());
         Shell.SetWhoesMoveToUI(starter);
     }
 
@@ -218,7 +222,10 @@ public partial class Engine
         if (CheckIsNotMoving() || !b.gameOver()) return;
         isPlayingGame = false;
         if (!TryEndMatch()) return;
+        // The record goes into the same save as the counts it settles; a tie saves nothing, so the flush writes it alone.
+        RecordEnd(Records.MatchEnd.Finished, flushNow: false);
         SettleOnlineResult();
+        Shell.Account.Preferences.Flush();
     }
 
     /// <summary>The attempt ended without a room: clears the connecting flag and hides the home screen's connecting spinner.</summary>

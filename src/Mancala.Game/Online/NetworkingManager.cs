@@ -371,6 +371,12 @@ public class NetworkingManager : Component
 
     private void OnPlayerLeft(RoomPlayer leaver)
     {
+        // The creator left before it sent the start (its substitute took over as this device came in): no match comes.
+        if (Engine.IsAwaitingStartMessage)
+        {
+            Shell.CreatorLeftBeforeStart();
+            return;
+        }
         if (Engine.isPlayingGame && Engine.mtType == Match_Type.MT_PvsNET && !Engine.b.gameOver()) Shell.OpponentLeaveRoom();
     }
 

@@ -3,6 +3,7 @@ using System.Collections;
 using Mancala.Game.Account;
 using Mancala.Game.Engine;
 using Mancala.Game.Localization;
+using Mancala.Game.Records;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Text;
@@ -134,10 +135,20 @@ public partial class UIManager
         StartTask(DepartureSequence());
     }
 
+    /// <summary>
+    /// The room's creator left while this device waited for its start message: a frame later the departure
+    /// message, a second later the home screen. No match started, so nothing is counted or charged.
+    /// </summary>
+    public void CreatorLeftBeforeStart()
+    {
+        if (!IsGameScreenShown || interfaceUI.Shown) return;
+        StartTask(CreatorLeftSequence());
+    }
+
     /// <summary>The connection to the room service was lost: the animation, then the home screen with nothing counted.</summary>
     public void ShowWiFiAnimation()
     {
-        Engine.TryEndMatch();
+        Engine.TryEndMatchUnfinished(MatchEnd.ConnectionLost);
         if (wi_fiObject?.GetComponent<Mancala.Game.Online.UIWifiConnection>() is { } icon) icon.ShowWiFiAnimation();
         else wi_fiObject?.Show();
         StartTask(ConnectionLostSequence());
@@ -186,12 +197,25 @@ public partial class UIManager
         yield return Wait.NextFrame;
         if (!IsGameScreenShown) yield break;
         // One ending per match: a time-out or a result that came first keeps its outcome.
-        if (!Engine.TryEndMatch()) yield break;
+        if (!Engine.TryEndMatchUnfinished(MatchEnd.ConnectionLost)) yield break;
         StopMatch(UiText.Of(OpponentExitText, OpponentName));
         yield return Wait.Seconds(TimeOutMessageSeconds);
         Networking.LeaveRoom();
         WinByDefault();
         RewriteNameAndCoins();
+    }
+
+    private IEnumerator CreatorLeftSequence()
+    {
+        yield return Wait.NextFrame;
+        if (!IsGameScreenShown || !Engine.IsAwaitingStartMessage) yield break;
+        Engine.StopAwaitingStartMessage();
+        StopCounting();
+        // Left at once: alone in a random room, a third player could walk into a match that never starts.
+        Networking.LeaveRoom();
+        StopMatch(UiText.Of(OpponentExitText, OpponentName));
+        yield return Wait.Seconds(TimeOutMessageSeconds);
+        GoHomeAfterStop();
     }
 
     private IEnumerator ConnectionLostSequence()

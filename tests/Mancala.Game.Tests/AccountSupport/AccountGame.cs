@@ -84,5 +84,10 @@ public sealed class AccountGame
         Click(PathOf(panel, "SubmitButton"));
     }
 
-    public void ClickHome(string button) => Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{button}");
+    /// <summary>Clicks a play button of the home screen; the two-people names form is answered with Start, names left as they are.</summary>
+    public void ClickHome(string button)
+    {
+        Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{button}");
+        if (App.Frontend.TwoPeopleNames.Root.Shown) Click(App.Frontend.TwoPeopleNames.StartButton.Object.Path);
+    }
 }

@@ -74,6 +74,35 @@ public sealed class SocialStartTests
         game.App.Services.Social!.Dispose();
     }
 
+    [Fact]
+    public async Task A_sign_in_from_the_settings_opens_presence_and_a_sign_out_there_closes_it()
+    {
+        await using var server = await StartServerAsync();
+        var game = SocialGame(server);
+        game.RegisterAsGuest("Dora");
+        SocialScreens social = game.App.Social!;
+        var settings = game.App.Frontend.Settings.Settings;
+
+        settings.FaceBookButtonClicked();
+        game.Step();
+        Assert.True(social.SignInPanel.Object.Shown);
+        social.SignInPanel.nameField!.Type("Dora");
+        social.SignInPanel.passwordField!.Type("correct horse");
+        social.SignInPanel.CreateAccount();
+        StepUntilReal(game, () => social.Presence.IsOnline, "presence after the sign-in");
+        Assert.Equal(1, game.Record.logInWithFB);
+        Assert.True(social.SocialManager.isFacebookLogin);
+        Assert.NotEqual("", game.Prefs.GetString(ServerSession.TokenKey));
+
+        settings.FaceBookButtonClicked();
+        game.Step();
+        Assert.False(social.Presence.IsOnline);
+        Assert.Equal(0, game.Record.logInWithFB);
+        Assert.Equal("", social.CloudBridge.PlayerFbId);
+        Assert.Equal("", game.Prefs.GetString(ServerSession.TokenKey));
+        game.App.Services.Social!.Dispose();
+    }
+
     [Theory]
     [InlineData("2.0", 1, true, true)]
     [InlineData("2.0", 0, true, false)]

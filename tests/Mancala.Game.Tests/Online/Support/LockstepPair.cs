@@ -21,6 +21,8 @@ internal sealed class LockstepPair : IAsyncDisposable
 {
     public const float FrameSeconds = AccountGame.FrameSeconds;
 
+    private const float LongestMatchSeconds = 600f;
+
     private static readonly TimeSpan ArrivalTimeout = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan ArrivalPoll = TimeSpan.FromMilliseconds(1);
     // Sign-ups hash passwords and the first calls of a fresh server warm it up: generous, it only bounds a failure.
@@ -135,6 +137,23 @@ internal sealed class LockstepPair : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Frames and reports of <paramref name="device"/> alone until <paramref name="condition"/> holds (bounded in
+    /// wall time): the other devices step no frame and hear nothing meanwhile, as when their reports are still on
+    /// their way.
+    /// </summary>
+    public void RunAloneUntil(OnlineDevice device, Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        device.Game.Step();
+        while (!condition())
+        {
+            if (clock.Elapsed > ArrivalTimeout) Assert.Fail("the device alone did not get there within " + ArrivalTimeout.TotalSeconds + " s");
+            Thread.Sleep(ArrivalPoll);
+            device.Game.Step();
+        }
+    }
+
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
 
     /// <summary>Steps until <paramref name="condition"/> holds after a frame; fails after <paramref name="maxSeconds"/> of game time.</summary>
@@ -163,6 +182,28 @@ internal sealed class LockstepPair : IAsyncDisposable
         StepUntil(() => device.MayTouch, 15f, device.Name + " may touch");
         device.ClickBowl(bowl);
         Step();
+    }
+
+    /// <summary>
+    /// Both players touch random legal pits of <paramref name="choices"/> whenever their turn loop takes a touch,
+    /// until both result screens show; the hooks run around each frame of the pair.
+    /// </summary>
+    public void PlayToResults(Random choices, Action? beforeFrame = null, Action? afterFrame = null)
+    {
+        float until = First.Game.Stage.Now + LongestMatchSeconds;
+        while (!Devices.All(d => d.Shell.gameResult.Shown))
+        {
+            Assert.True(First.Game.Stage.Now < until, $"both result screens did not show within {LongestMatchSeconds} s of game time");
+            foreach (OnlineDevice device in Devices)
+            {
+                if (!device.MayTouch) continue;
+                int[] legal = Enumerable.Range(0, Board.PitsPerRow).Where(device.Engine.b.legalMove).ToArray();
+                device.ClickBowl(legal[choices.Next(legal.Length)]);
+            }
+            beforeFrame?.Invoke();
+            Step();
+            afterFrame?.Invoke();
+        }
     }
 
     public bool BothPlayingOnline => Devices.All(d => d.Engine.isPlayingGame && d.Engine.mtType == Match_Type.MT_PvsNET);
