@@ -13,6 +13,7 @@ using Mancala.Game.Screens.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 using Mancala.Game.Shell;
+using Mancala.Game.Shell.GameServices;
 using Mancala.Game.Social;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -126,6 +127,7 @@ public sealed class GameApp
         ISocialSignIn signIn = services.Social is null ? services.SignIn : new ManagedSocialSignIn(() => shell.FaceBook, services.SignIn);
         app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress, signIn, new EngineChatLink(engine));
         if (services.Social is { } social) app.Social = SocialGameWiring.Attach(app, social);
+        GameServicesWiring.Attach(app);
         shell.ShowHomeScreen();
         return app;
     }

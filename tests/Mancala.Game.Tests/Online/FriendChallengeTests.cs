@@ -40,7 +40,7 @@ public sealed class FriendChallengeTests
         pair.Step();
         UIFaceBookPlay list = challenger.Game.App.Social!.FriendsList;
         pair.StepUntilReal(() => list.rows.Count == 1 && list.rows[0].onLineState_1!.Shown, "the friend listed and marked online");
-        challenger.Click(FriendsList + UIFaceBookPlay.RowsName + "/0");
+        challenger.Click(FriendsList + UIFaceBookPlay.ScrollName + "/" + UIFaceBookPlay.RowsName + "/0");
         pair.Step();
         challenger.Click(FriendsList + FriendsListFactory.PlayName);
         pair.Step();
@@ -70,7 +70,7 @@ public sealed class FriendChallengeTests
         Assert.Equal(table, ada.Engine.curSelTable);
         Assert.Equal(bea.AccountId, ada.Engine.specRoomId);
         pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
-        Assert.Equal("Ada" + ChallengeWindowFactory.ChallengedSuffix, WindowText(bea, ChallengeWindowFactory.MessageName));
+        Assert.Equal("Ada challenged you!!!", WindowText(bea, ChallengeWindowFactory.MessageName));
         Assert.Equal("00:40", WindowText(bea, UIChallengeManager.TimerName));
         pair.StepSeconds(1.05f);
         Assert.Equal("00:39", WindowText(bea, UIChallengeManager.TimerName));
@@ -217,7 +217,7 @@ public sealed class FriendChallengeTests
         // Ada's rematch challenges the same friend again, at the same table.
         ada.Game.Screens.Result.PlayRematch();
         pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "Bea's challenge window");
-        Assert.Equal("Ada" + ChallengeWindowFactory.ChallengedSuffix, WindowText(bea, ChallengeWindowFactory.MessageName));
+        Assert.Equal("Ada challenged you!!!", WindowText(bea, ChallengeWindowFactory.MessageName));
         Assert.Equal((0, bea.AccountId), (ada.Engine.curSelTable, ada.Engine.specRoomId));
 
         // Refused: the not-online return takes Ada from the result screen home after its pause.
