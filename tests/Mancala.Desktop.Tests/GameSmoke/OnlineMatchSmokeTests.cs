@@ -26,6 +26,8 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
 
     private readonly string _folder = Directory.CreateTempSubdirectory("mancala-online-smoke-").FullName;
 
+    private string ServerFolder => Path.Combine(_folder, "server");
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
@@ -46,6 +48,8 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         Assert.True(b.ExitCode == ExitCodes.Success, b.ToString());
         Assert.Contains("Started the room server inside the game", a.Output);
         Assert.DoesNotContain("Started the room server inside the game", b.Output);
+        // The hosted server keeps its accounts in the data folder it was handed, so they outlive the window.
+        Assert.True(File.Exists(Path.Combine(ServerFolder, "server.db")), "no server store in " + ServerFolder);
         Assert.Contains("opponent Bea entered; this device moves first", a.Output);
         Assert.Contains("(2 of 2 players)", b.Output);
         List<int[]> aBoards = Boards(a.Output), bBoards = Boards(b.Output);
@@ -73,7 +77,7 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         await File.WriteAllLinesAsync(script, lines);
         string shot = Path.Combine(folder, name + ".png");
         return await HostProcess.RunAsync(DisplayRunner.ForThisMachine(), folder,
-            new Dictionary<string, string> { ["MANCALA_RoomServerAddress"] = address },
+            new Dictionary<string, string> { ["MANCALA_RoomServerAddress"] = address, ["MANCALA_RoomServerDataFolder"] = ServerFolder },
             "--frames", Frames.ToString(), "--fps", PacedFramesPerSecond, "--script", script, "--screenshot", shot,
             "--size", $"{GameRunner.ShotWidth}x{GameRunner.ShotHeight}");
     }
