@@ -18,8 +18,9 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
     private const int Frames = 1500;
     private const int FirstTableClickFrame = 30;
     private const int SecondTableClickFrame = 60;
-    // The second window starts once the first has gone online (and started its server).
-    private static readonly TimeSpan SecondWindowDelay = TimeSpan.FromSeconds(3);
+    // The second window starts once the first has gone online and its server answers, however slow the machine.
+    private static readonly TimeSpan ServerStartLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ServerProbeInterval = TimeSpan.FromMilliseconds(100);
     private const int FirstPitFrame = 160;
     private const int PitEveryFrames = 7;
     private const int MinimumMovesEach = 2;
@@ -38,7 +39,7 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         string address = "http://127.0.0.1:" + FreePort();
 
         Task<HostProcess.Outcome> first = RunAsync("first", "Ada", address, FirstTableClickFrame, "012345");
-        await Task.Delay(SecondWindowDelay);
+        await UntilServerAnswersAsync(address, first);
         Task<HostProcess.Outcome> second = RunAsync("second", "Bea", address, SecondTableClickFrame, "531042");
         HostProcess.Outcome a = await first, b = await second;
         output.WriteLine(a.ToString());
@@ -87,6 +88,26 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         BoardLine().Matches(log).Select(m => m.Groups[1].Captures.Select(c => int.Parse(c.Value)).ToArray()).ToList();
 
     private static int[] Turned(int[] cells) => Enumerable.Range(0, cells.Length).Select(c => cells[(c + 7) % cells.Length]).ToArray();
+
+    // Polls the first window's port until its embedded server listens (or the window has ended, or the limit passed).
+    private static async Task UntilServerAnswersAsync(string address, Task firstWindow)
+    {
+        var port = new Uri(address).Port;
+        var limit = DateTime.UtcNow + ServerStartLimit;
+        while (!firstWindow.IsCompleted && DateTime.UtcNow < limit)
+        {
+            using var probe = new TcpClient();
+            try
+            {
+                await probe.ConnectAsync(IPAddress.Loopback, port);
+                return;
+            }
+            catch (SocketException)
+            {
+                await Task.Delay(ServerProbeInterval);
+            }
+        }
+    }
 
     private static int FreePort()
     {
