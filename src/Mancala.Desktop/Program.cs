@@ -22,16 +22,17 @@ return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kala
 
 // The window's game: the installation settings beside the program, analytics beside the preference file, the
 // room service at the settings' address (hosted here when it is a loopback address nobody answers on), the
-// computer's long searches on a worker thread (the window keeps drawing), and the offline stand-ins for every
-// other outside service.
+// computer's long searches on a worker thread (the window keeps drawing), and the accounts, friends, cloud
+// backup, push and update check of that same server.
 void BuildGame(Mancala.Runtime.Stage stage)
 {
     var settings = GameSettings.Load(stage.Log, seed);
-    var services = new GameServices
+    var (rooms, social) = RoomServiceSetup.Create(settings.Installation, stage);
+    var services = social.ApplyTo(new GameServices
     {
         Analytics = GameServices.AnalyticsBesidePreferences(stage),
-        RoomClient = RoomServiceSetup.Create(settings.Installation, stage),
+        RoomClient = rooms,
         ComputerThinking = BackgroundThinking.Instance,
-    };
+    });
     GameApp.Build(stage, services, settings);
 }

@@ -13,6 +13,8 @@ using Mancala.Game.Screens.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 using Mancala.Game.Shell;
+using Mancala.Game.Shell.GameServices;
+using Mancala.Game.Social;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
@@ -75,6 +77,9 @@ public sealed class GameApp
     /// <summary>The account's screens and dialogs.</summary>
     public AccountScreens Screens { get; private set; } = null!;
 
+    /// <summary>The social screens and managers, or null in a build without the social services.</summary>
+    public SocialScreens? Social { get; private set; }
+
     /// <summary>The matches screen and the replay viewer.</summary>
     public RecordsScreens Records { get; private set; } = null!;
 
@@ -118,7 +123,11 @@ public sealed class GameApp
         app.Online = online;
         // Short of coins for a table: the coins screen opens over the table screen.
         online.Tables.shopButton?.OnClick(() => app.Screens.CoinShop.Object.Show());
-        app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress, services.SignIn, new EngineChatLink(engine));
+        // With the social layer, the settings screen signs in through its manager (presence, coin restore, push).
+        ISocialSignIn signIn = services.Social is null ? services.SignIn : new ManagedSocialSignIn(() => shell.FaceBook, services.SignIn);
+        app.Frontend = FrontendBuild.Build(stage, shell, engine, app.Screens, texts, settings.Installation.PrivacyAddress, signIn, new EngineChatLink(engine));
+        if (services.Social is { } social) app.Social = SocialGameWiring.Attach(app, social);
+        GameServicesWiring.Attach(app);
         shell.ShowHomeScreen();
         return app;
     }
@@ -185,6 +194,7 @@ public sealed class GameApp
             SocialPageReward: shell.FacebookLikeMethod);
         AccountBar bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
         shell.wifi_connection = bar.NoInternet;
+        if (shell.Account.View.playerName?.GetComponent<Label>() is { } name) UIProfileUpdate.Follow(name, shell);
         ReturnHomeOnClose(shell, profile.CloseButton);
         ReturnHomeOnClose(shell, shop.closeButton);
         return bar.Root;

@@ -1,11 +1,13 @@
 using Mancala.Desktop.Hosting;
+using Mancala.Game.Localization;
 using Mancala.Game.Social;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 
 // Shows one social screen with sample content: "--screen signin|friends|challenge|leaderboard|achievements",
-// then any option of the desktop host (--frames, --screenshot, --size, --type, --click ...).
+// optionally "--language N" (0 English … 5 Russian), then any option of the desktop host (--frames, --screenshot, --size, --type, --click ...).
 const string ScreenOption = "--screen";
+const string LanguageOption = "--language";
 const float DesignWidth = 1920f;
 const float DesignHeight = 1080f;
 
@@ -16,11 +18,16 @@ if (at < 0 || at + 1 >= args.Length)
     return 2;
 }
 var screen = args[at + 1];
-var hostArgs = args.Where((_, i) => i != at && i != at + 1).ToArray();
-return DesktopHost.Run(hostArgs, new HostedScene("Kalah: " + screen, stage => Build(stage, screen)));
+var languageAt = Array.IndexOf(args, LanguageOption);
+var language = languageAt >= 0 && languageAt + 1 < args.Length && int.TryParse(args[languageAt + 1], out var number) ? number : StringCatalogue.English;
+var hostArgs = args.Where((_, i) => i != at && i != at + 1 && (languageAt < 0 || (i != languageAt && i != languageAt + 1))).ToArray();
+return DesktopHost.Run(hostArgs, new HostedScene("Kalah: " + screen, stage => Build(stage, screen, language)));
 
-static void Build(Stage stage, string screen)
+static void Build(Stage stage, string screen, int language)
 {
+    var texts = StringCatalogue.BuiltIn();
+    texts.Language = language;
+    stage.Texts = texts;
     var background = stage.Root.CreateChild("Background", new System.Numerics.Vector3(DesignWidth / 2f, DesignHeight / 2f, 0f)).AddComponent<Mancala.Runtime.Widgets.Panel>();
     background.Size = new System.Numerics.Vector2(DesignWidth, DesignHeight);
     background.Fill = new Mancala.Runtime.Graphics.Rgba(34, 92, 64);
@@ -34,10 +41,12 @@ static void Build(Stage stage, string screen)
             break;
         case "friends":
             var list = FriendsListFactory.Build(stage.Root, DesignWidth, DesignHeight);
-            list.ShowPlayerList([("f1", "Bea"), ("f2", "Cyril"), ("f3", "Dana")]);
-            list.ShowOnlinePlayer(["f2"]);
+            // More friends than the list's window holds: the rest scroll.
+            string[] friends = ["Bea", "Cyril", "Dana", "Emil", "Fay", "Gus", "Hana"];
+            list.ShowPlayerList([.. friends.Select((name, i) => ($"f{i}", name))]);
+            list.ShowOnlinePlayer(["f1"]);
             list.rows[1].SelectPlayer();
-            list.status!.Text = "You and Dana are friends now.";
+            list.status!.SetText(Mancala.Runtime.Text.UiText.Of(TextKeys.FriendsAccepted, "Dana"));
             list.ShowRequests([("f4", "Emil")]);
             list.Object.Show();
             break;

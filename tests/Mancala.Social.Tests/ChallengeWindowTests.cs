@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Social;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
@@ -9,6 +10,7 @@ public sealed class ChallengeWindowTests
     private static (Stage Stage, UIChallengeManager Window, Label Timer, List<string> Answers) Build()
     {
         var stage = new Stage();
+        stage.Texts = StringCatalogue.BuiltIn();
         var answers = new List<string>();
         var window = ChallengeWindowFactory.Build(stage.Root, 1920f, 1080f, () => answers.Add("accept"), () => answers.Add("reject"));
         var timer = window.Object.FindDescendant(UIChallengeManager.TimerName)!.GetComponent<Label>()!;

@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Social;
 using Mancala.Runtime;
@@ -10,6 +11,7 @@ public sealed class FriendsListTests
     private static (Stage Stage, UIFaceBookPlay List, List<string> Calls) Build(int coins = 1000)
     {
         var stage = new Stage();
+        stage.Texts = StringCatalogue.BuiltIn();
         var list = FriendsListFactory.Build(stage.Root, 1920f, 1080f);
         var calls = new List<string>();
         list.Coins = () => coins;
@@ -24,6 +26,33 @@ public sealed class FriendsListTests
         Assert.Equal([150f, 45f, -60f], Enumerable.Range(0, 3).Select(i => FriendRowLayout.RowY(3, i)));
         Assert.Equal(330f, FriendRowLayout.ContentHeight(3));
         Assert.Equal([390f, 285f], Enumerable.Range(0, 2).Select(i => FriendRowLayout.RowY(8, i)));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(12, true)]
+    public void The_rows_stay_inside_the_lists_window_and_a_long_list_scrolls_to_its_last_row(int friends, bool scrolls)
+    {
+        var (stage, list, _) = Build();
+        list.Object.Show();
+        list.ShowPlayerList([.. Enumerable.Range(0, friends).Select(i => ($"id{i}", $"Friend {i}"))]);
+        stage.Step(0.01f);
+        var window = list.scroll!.Bounds;
+        bool Inside(UIFaceBookFirendObject row)
+        {
+            var box = row.Object.GetRequiredComponent<Mancala.Runtime.Widgets.Button>().Bounds;
+            return box.Y >= window.Y && box.Y + box.Height <= window.Y + window.Height;
+        }
+
+        Assert.True(Inside(list.rows[0]));
+        Assert.Equal(!scrolls, Inside(list.rows[^1]));
+        if (!scrolls) return;
+
+        list.scroll.VerticalNormalizedPosition = 0f;
+        stage.Step(0.01f);
+        Assert.True(Inside(list.rows[^1]));
+        Assert.False(Inside(list.rows[0]));
     }
 
     [Fact]
@@ -107,6 +136,7 @@ public sealed class FriendsListTests
     {
         await using var world = await ServerWorld.StartAsync();
         var stage = new Stage();
+        stage.Texts = StringCatalogue.BuiltIn();
         var (ann, _) = await world.SignedInAsync("Ann");
         var annSession = world.Session(stage);
         annSession.Client.SessionToken = ann.Client.SessionToken;

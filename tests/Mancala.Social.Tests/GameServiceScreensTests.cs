@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Social;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
@@ -20,10 +21,11 @@ public sealed class GameServiceScreensTests
         var me = players[11].Session;
         var services = new ServerGameServicesClient(me);
         var stage = new Stage();
+        stage.Texts = StringCatalogue.BuiltIn();
         var screen = GameServiceScreensFactory.BuildLeaderboard(stage.Root, 1920f, 1080f);
 
         screen.ShowLoading();
-        Assert.Equal(LeaderboardScreen.LoadingText, screen.ownPlace!.Text);
+        Assert.Equal(LeaderboardScreen.LoadingText, screen.ownPlace!.TextKey);
         services.FetchLeaderboard(screen.ShowBoard);
         await world.UntilAsync(() => screen.ownPlace.Text.StartsWith("You", StringComparison.Ordinal));
 
@@ -37,7 +39,7 @@ public sealed class GameServiceScreensTests
         Assert.Equal("2 / 2", screen.pageLabel.Text);
 
         screen.ShowBoard(null);
-        Assert.Equal(LeaderboardScreen.FailedText, screen.ownPlace.Text);
+        Assert.Equal(LeaderboardScreen.FailedText, screen.ownPlace.TextKey);
         Assert.All(screen.rows, r => Assert.Equal("", r.Text));
     }
 
@@ -49,6 +51,7 @@ public sealed class GameServiceScreensTests
         await ann.Client.ReportAchievementAsync(GameServiceIds.FirstWin, 100);
         await ann.Client.ReportAchievementAsync(GameServiceIds.Semi, 40);
         var stage = new Stage();
+        stage.Texts = StringCatalogue.BuiltIn();
         var screen = GameServiceScreensFactory.BuildAchievements(stage.Root, 1920f, 1080f);
 
         new ServerGameServicesClient(ann).FetchAchievements(screen.ShowAchievements);

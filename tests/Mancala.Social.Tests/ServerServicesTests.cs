@@ -125,21 +125,26 @@ public sealed class ServerServicesTests
         services.ScoreReported += ok => reports.Add($"score:{ok}");
         services.AchievementReported += (id, ok, done) => reports.Add($"{id}:{ok}:{done}");
 
-        services.ReportScore(GameServiceIds.WinsLeaderboard, 5);
-        services.ReportAchievement(GameServiceIds.FirstWin, 100);
+        var early = new List<string>();
+        services.ReportScore(GameServiceIds.WinsLeaderboard, 5, ok => early.Add($"score:{ok}"));
+        services.ReportAchievement(GameServiceIds.FirstWin, 100, r => early.Add($"first_win:{r.Accepted}:{r.Completed}"));
         bool? signedIn = null;
         services.SignIn(ok => signedIn = ok);
         await world.UntilAsync(() => signedIn is not null);
         Assert.True(signedIn);
-        services.ReportScore(GameServiceIds.WinsLeaderboard, 1);
-        services.ReportAchievement(GameServiceIds.FirstWin, 100);
-        services.ReportAchievement(GameServiceIds.Semi, 10);
+        var answers = new List<string>();
+        services.ReportScore(GameServiceIds.WinsLeaderboard, 1, ok => answers.Add($"score:{ok}"));
+        services.ReportAchievement(GameServiceIds.FirstWin, 100, r => answers.Add($"first_win:{r.Accepted}:{r.Completed}"));
+        services.ReportAchievement(GameServiceIds.Semi, 10, r => answers.Add($"semi:{r.Accepted}:{r.Completed}"));
         await world.UntilAsync(() => reports.Count == 3);
         LeaderboardAnswer? board = null;
         services.FetchLeaderboard(b => board = b);
         await world.UntilAsync(() => board is not null);
 
         Assert.Equal(["first_win:True:True", "score:True", "semi:True:False"], reports.Order());
+        Assert.Equal(reports.Order(), answers.Order());
+        // Before the sign-in nothing went out: each report answered at once that it failed, and no event was raised.
+        Assert.Equal(["score:False", "first_win:False:False"], early);
         Assert.Equal(new LeaderboardPlace(1, annAccount.Id, "Ann", 1), board!.Me);
     }
 

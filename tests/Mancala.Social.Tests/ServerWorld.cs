@@ -60,6 +60,9 @@ public sealed class ServerWorld : IAsyncDisposable
         return (session, account);
     }
 
+    /// <summary>Has <see cref="UntilAsync"/> run <paramref name="stage"/>'s main-thread queue too.</summary>
+    public void Watch(Stage stage) => _stages.Add(stage);
+
     /// <summary>Runs the main-thread queues of every game until <paramref name="condition"/> holds.</summary>
     public async Task UntilAsync(Func<bool> condition)
     {

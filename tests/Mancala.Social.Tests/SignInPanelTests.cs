@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Services;
 using Mancala.Game.Social;
 using Mancala.Runtime;
@@ -11,6 +12,7 @@ public sealed class SignInPanelTests
     private static (Stage Stage, SignInPanel Panel) Build()
     {
         var stage = new Stage();
+        stage.Texts = StringCatalogue.BuiltIn();
         return (stage, SignInPanelFactory.Build(stage.Root, 1920f, 1080f));
     }
 
@@ -74,7 +76,7 @@ public sealed class SignInPanelTests
         Part<InputField>(panel, SignInPanelFactory.PasswordFieldName).Type("another password");
         panel.CreateAccount();
         await world.UntilAsync(() => panel.Object.Shown);
-        Assert.Equal(SignInPanel.ProblemTexts[ServerSocialSignIn.NameTakenKey], Part<Label>(panel, SignInPanelFactory.ProblemName).Text);
+        Assert.Equal(SignInPanel.ProblemTexts[ServerSocialSignIn.NameTakenKey], Part<Label>(panel, SignInPanelFactory.ProblemName).TextKey);
 
         var name = Part<InputField>(panel, SignInPanelFactory.NameFieldName);
         name.Text = "";

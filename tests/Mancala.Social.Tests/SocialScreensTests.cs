@@ -1,3 +1,4 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Services;
 using Mancala.Game.Social;
 using Mancala.Net.Contracts.Services;
@@ -18,6 +19,7 @@ public sealed class SocialScreensTests
         var (bob, _) = await world.SignedInAsync("Bob");
         await bob.Client.ReportScoreAsync(GameServiceIds.WinsLeaderboard, 7);
         var stage = new Stage(AppServices.Headless(new MemoryPreferenceStore()));
+        stage.Texts = StringCatalogue.BuiltIn();
         using var services = SocialServices.Create(stage, world.Server.Address);
         var game = services.ApplyTo(new GameServices());
         var social = SocialScreens.Build(stage.Root.CreateChild("Screens"), stage.Root.CreateChild("Engine"), services,
@@ -39,7 +41,7 @@ public sealed class SocialScreensTests
         game.GameServicesClient.ShowLeaderboard();
         await Until(stage, () => social.Leaderboard.rows[0].Text.Length > 0);
         Assert.Equal("1.  Bob  7", social.Leaderboard.rows[0].Text);
-        Assert.Equal(LeaderboardScreen.NoScoreText, social.Leaderboard.ownPlace!.Text);
+        Assert.Equal(LeaderboardScreen.NoScoreText, social.Leaderboard.ownPlace!.TextKey);
 
         game.Push.Register(profile!.Id);
         await Task.Delay(300);

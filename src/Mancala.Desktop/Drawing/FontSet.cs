@@ -58,13 +58,13 @@ public sealed class FontSet : IDisposable
     public Vector2 Measure(string text, float pixelSize)
     {
         Font font = Pick(pixelSize);
-        return Raylib.MeasureTextEx(font, text, pixelSize, Spacing(pixelSize));
+        return Raylib.MeasureTextEx(font, GlyphText.ForFont(text), pixelSize, Spacing(pixelSize));
     }
 
     public void Draw(string text, Vector2 topLeft, float pixelSize, Color colour)
     {
         Font font = Pick(pixelSize);
-        Raylib.DrawTextEx(font, text, topLeft, pixelSize, Spacing(pixelSize), colour);
+        Raylib.DrawTextEx(font, GlyphText.ForFont(text), topLeft, pixelSize, Spacing(pixelSize), colour);
     }
 
     private Font Pick(float pixelSize)

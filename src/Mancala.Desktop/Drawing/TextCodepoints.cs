@@ -14,6 +14,7 @@ public static class TextCodepoints
         (0x1E00, 0x1EFF), // Latin Extended Additional: ạ ế ...
         (0x2010, 0x2027), // dashes, quotes, ellipsis
         (0x20AC, 0x20AC), // euro sign
+        (0x2116, 0x2116), // numero sign (Russian "№")
         (0x2122, 0x2122), // trade mark
     ];
 

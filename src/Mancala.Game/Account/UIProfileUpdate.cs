@@ -12,6 +12,13 @@ public sealed class UIProfileUpdate : Component
     public IAccountShell? shell;
     public Label plName = null!;
 
+    /// <summary>Makes <paramref name="label"/> follow the name of <paramref name="account"/>'s record.</summary>
+    public static UIProfileUpdate Follow(Label label, IAccountShell account)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        return label.Object.AddComponent(new UIProfileUpdate { shell = account, plName = label });
+    }
+
     protected override void OnStep()
     {
         string? name = (shell ?? uiEngine?.GetComponent<IAccountShell>())?.playerInfo.playerName;

@@ -61,6 +61,17 @@ public partial class Engine
         StartAttempt(() => Networking.JoinChallengedPlayer(specRoomId, playerName));
     }
 
+    /// <summary>Challenges the friend <paramref name="roomId"/> at <paramref name="tableId"/>: the match room will be named after that friend.</summary>
+    public void PlayGameWithFaceBook(int tableId, string roomId)
+    {
+        curSelTable = tableId;
+        specRoomId = roomId;
+        GamePlayRequest(roomId);
+    }
+
+    /// <summary>Sends the play request of a challenge over the presence connection.</summary>
+    public void GamePlayRequest(string roomId) => Shell.GamePlayRequest(roomId);
+
     /// <summary>An attempt given up before its frame came (back key, leaving the room) never connects.</summary>
     public void CancelOnlineAttempt()
     {
@@ -117,6 +128,9 @@ public partial class Engine
         Shell.SetOpponentInformation(otherPlName);
     }
 
+    /// <summary>The wait for the creator's start message is over without a match (the creator left); a late start is ignored.</summary>
+    public void StopAwaitingStartMessage() => _awaitingStartMessage = false;
+
     /// <summary>The code room's creator sees the friend enter: the game screen waits and the table is laid out.</summary>
     public void SetGamePlayCode()
     {
@@ -137,6 +151,7 @@ public partial class Engine
         BeginMatch();
         playGame(pHuman, pNetHuman, starter == PlayerTurn ? Position.Bottom : Position.Top);
         Shell.SetOpponentInformation(otherPlayerName);
+        BeginOnlineRecording(b.whoseMove());
         Shell.SetWhoesMoveToUI(starter);
     }
 
@@ -207,7 +222,10 @@ public partial class Engine
         if (CheckIsNotMoving() || !b.gameOver()) return;
         isPlayingGame = false;
         if (!TryEndMatch()) return;
+        // The record goes into the same save as the counts it settles; a tie saves nothing, so the flush writes it alone.
+        RecordEnd(Records.MatchEnd.Finished, flushNow: false);
         SettleOnlineResult();
+        Shell.Account.Preferences.Flush();
     }
 
     /// <summary>The attempt ended without a room: clears the connecting flag and hides the home screen's connecting spinner.</summary>
@@ -257,7 +275,8 @@ public partial class Engine
 
     partial void CheckWaitingForOpponent()
     {
-        if (Shell.game_Mode == CodeMode || !isWaitingOtherJoinRoom || Now - waitingOtherEnterTime < OpponentWaitSeconds) return;
+        // A challenge made from the friends' play mode still gives up on a friend who does not come.
+        if ((Shell.game_Mode == CodeMode && !isFaceBookPlay) || !isWaitingOtherJoinRoom || Now - waitingOtherEnterTime < OpponentWaitSeconds) return;
         if (isFaceBookPlay)
         {
             isWaitingOtherJoinRoom = false;

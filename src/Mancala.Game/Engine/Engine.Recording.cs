@@ -1,3 +1,4 @@
+using Mancala.Game.Frontend.TwoPeople;
 using Mancala.Game.Records;
 
 namespace Mancala.Game.Engine;
@@ -27,9 +28,33 @@ public partial class Engine
                 Recorder.Begin(MatchKind.Computer, PlayerSide, playerName, "", gameDifficulty, firstMover);
                 break;
             case Match_Type.MT_PvsP:
-                Recorder.Begin(MatchKind.TwoPeople, PlayerSide, playerName, "", null, firstMover);
+                // The names the two people typed before the match; an empty one keeps the account's or the list's default.
+                var names = TwoPeopleNames.Of(RequiredStage);
+                string playerOne = names.PlayerOne.Length > 0 ? names.PlayerOne : playerName;
+                Recorder.Begin(MatchKind.TwoPeople, PlayerSide, playerOne, names.PlayerTwo, null, firstMover);
                 break;
         }
+    }
+
+    // Online each device keeps its own player on Bottom, whatever side the local matches use.
+    private void BeginOnlineRecording(Position firstMover)
+    {
+        RecordEnd(MatchEnd.Quit, flushNow: true);
+        string playerName = Shell.Account.playerInfo.playerName ?? "";
+        Recorder.Begin(MatchKind.Online, Position.Bottom, playerName, Shell.OpponentName, null, firstMover);
+    }
+
+    /// <summary>
+    /// Claims the ending of the current match for an end before its board's result (a time-out, a departure, a
+    /// lost connection) and keeps the match as unfinished with <paramref name="end"/>. False, and nothing kept,
+    /// when the match already had its ending.
+    /// </summary>
+    public bool TryEndMatchUnfinished(MatchEnd end)
+    {
+        if (!TryEndMatch())
+            return false;
+        RecordEnd(end, flushNow: true);
+        return true;
     }
 
     // Staged before the result saves the player record, so both go in its transaction; the flush writes

@@ -9,6 +9,7 @@ using Mancala.Game.Frontend.MatchHints;
 using Mancala.Game.Frontend.Settings;
 using Mancala.Game.Frontend.Sound;
 using Mancala.Game.Frontend.Tutorial;
+using Mancala.Game.Frontend.TwoPeople;
 using Mancala.Game.Localization;
 using Mancala.Game.Screens;
 using Mancala.Game.Shell;
@@ -71,8 +72,21 @@ public static class FrontendBuild
         settings.Settings.isGoogleLogin = () => shell.playerInfo.isGoogleLogin;
         settings.Settings.fbManager = new RecordSocialSwitch(shell, signIn, () => settings.Settings);
 
+        var names = TwoPeopleNames.Of(stage);
+        TwoPeopleNamesScreen namesForm = TwoPeopleNamesFactory.Build(stage.Root, stage.Layout.DesignWidth, stage.Layout.DesignHeight, () =>
+        {
+            shell.ShowGameScreen();
+            shell.PlayerWithAnotherPlayer();
+        });
+        shell.askTwoPeopleNames = () =>
+        {
+            shell.exitUI?.Hide();
+            namesForm.Root.Show();
+        };
         var sides = new MatchSides
         {
+            PlayerOneName = () => names.ShownOne(stage.Texts),
+            PlayerTwoName = () => names.ShownTwo(stage.Texts),
             OwnSide = () => engine.PlayerSide,
             TwoPeopleHere = () => engine.mtType == Match_Type.MT_PvsP,
             OwnName = () => shell.ownNameText?.Text ?? "",
@@ -86,12 +100,14 @@ public static class FrontendBuild
         {
             result = screens.Result,
             lastMatchWasTwoPeople = () => engine.gamePlayState == Engine.Engine.TwoPeopleLoopState,
+            playerOneName = sides.PlayerOneName,
+            playerTwoName = sides.PlayerTwoName,
             finalScore = () => engine.PlayerSide == Position.Bottom ? (engine.b.scoreBot(), engine.b.scoreTop()) : (engine.b.scoreTop(), engine.b.scoreBot()),
             myCaption = screens.Result.Object.FindDescendant("MyScoreBox")?.FindChild("Caption")?.GetComponent<Label>(),
             otherCaption = screens.Result.Object.FindDescendant("OpponentScoreBox")?.FindChild("Caption")?.GetComponent<Label>(),
         });
         PlayClickOnEveryButton(stage.Root, device);
-        return new FrontendParts(device, tutorial, settings, chat, words, howTo, gear, binders);
+        return new FrontendParts(device, tutorial, settings, chat, words, howTo, gear, binders, namesForm);
     }
 
     private static DecideDeviceType BuildDevice(Stage stage, string privacyAddress)

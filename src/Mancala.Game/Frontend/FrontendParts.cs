@@ -2,11 +2,12 @@ using Mancala.Game.Frontend.Chat;
 using Mancala.Game.Frontend.Language;
 using Mancala.Game.Frontend.Settings;
 using Mancala.Game.Frontend.Tutorial;
+using Mancala.Game.Frontend.TwoPeople;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Frontend;
 
-/// <summary>The front-end parts of a built game: switches, tutorial, settings and language screens, in-match panels.</summary>
+/// <summary>The front-end parts of a built game: switches, tutorial, settings and language screens, in-match panels, the two people's names form.</summary>
 public sealed record FrontendParts(
     DecideDeviceType Device,
     TutorialScreen Tutorial,
@@ -15,4 +16,5 @@ public sealed record FrontendParts(
     IWordSource Words,
     Button HowToPlayButton,
     Button SettingsButton,
-    IReadOnlyList<LanguageBinder> ScreenBinders);
+    IReadOnlyList<LanguageBinder> ScreenBinders,
+    TwoPeopleNamesScreen TwoPeopleNames);

@@ -98,4 +98,10 @@ public static partial class TextKeys
     public const string BinderShopMoreGames = "binder.shop.more_games";
     public const string BinderShopWatchVideo = "binder.shop.watch_video";
     public const string BinderStaticFreeCoins = "binder.static.free_coins";
+
+    // frontend.json: the names form before a match between two people at one computer
+    public const string TwoPeopleTitle = "twopeople.title";
+    public const string TwoPeopleHint = "twopeople.hint";
+    public const string TwoPeopleStart = "twopeople.start";
+    public const string TwoPeopleCancel = "twopeople.cancel";
 }

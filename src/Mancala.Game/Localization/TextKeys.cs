@@ -108,6 +108,7 @@ public static partial class TextKeys
     public const string OnlinePlayWithAFriend = "online.play_with_a_friend";
     public const string OnlineMakeCode = "online.make_code";
     public const string OnlineJoinWithCode = "online.join_with_code";
+    public const string OnlineChallengeFriend = "online.challenge_friend";
     public const string OnlineYourCode = "online.your_code";
     public const string OnlineSendAndWait = "online.send_and_wait";
     public const string OnlineCopyInvitation = "online.copy_invitation";

@@ -93,12 +93,16 @@ public class NetworkingManager : Component
 
     private bool InCodeMode => Shell.game_Mode == CodeMode;
 
+    // The coming room is a friend challenge's room (made by ConnectToSerververSpecial), not a code room.
+    private bool _challengeRoom;
+
     /// <summary>Random play, or creating the code room in the code mode.</summary>
     public void ConnectToServerver(int tableId, string playerName)
     {
         isConnecting = true;
         // Each start sets both flags for its own kind, so a flag left by an earlier attempt cannot redirect it.
         gametype = false;
+        _challengeRoom = false;
         acceptType = false;
         StartAttempt(playerName);
     }
@@ -108,6 +112,7 @@ public class NetworkingManager : Component
     {
         isConnecting = true;
         gametype = true;
+        _challengeRoom = true;
         acceptType = false;
         specRoomName = roomId;
         Preferences.SetInt(PrefKeys.PrivateRoom, 0);
@@ -119,6 +124,7 @@ public class NetworkingManager : Component
     {
         isConnecting = true;
         gametype = false;
+        _challengeRoom = false;
         acceptType = true;
         specRoomName = roomName;
         Preferences.SetInt(PrefKeys.PrivateRoom, 0);
@@ -321,7 +327,8 @@ public class NetworkingManager : Component
     {
         Answered();
         trycount = 0;
-        if (InCodeMode && gametype) gametype = false;
+        // In the friends' play mode a created room is a code room, unless it is a challenge's room.
+        if (InCodeMode && gametype && !_challengeRoom) gametype = false;
         if (_connection?.CurrentRoom is not { } room) return;
         Log($"joined room {room.Name} ({room.PlayerCount} of {room.MaxPlayers} players)");
         if (!isConnecting)
@@ -364,6 +371,12 @@ public class NetworkingManager : Component
 
     private void OnPlayerLeft(RoomPlayer leaver)
     {
+        // The creator left before it sent the start (its substitute took over as this device came in): no match comes.
+        if (Engine.IsAwaitingStartMessage)
+        {
+            Shell.CreatorLeftBeforeStart();
+            return;
+        }
         if (Engine.isPlayingGame && Engine.mtType == Match_Type.MT_PvsNET && !Engine.b.gameOver()) Shell.OpponentLeaveRoom();
     }
 

@@ -12,6 +12,19 @@ public sealed class RoomServiceClient(RoomServiceSettings settings, RoomServerLo
     /// <inheritdoc/>
     public bool IsAvailable => true;
 
+    /// <summary>The signed-in player's session token, or null while signed out: a match connection made with one carries that identity as its user id.</summary>
+    public Func<string?>? SessionToken { get; set; }
+
     /// <inheritdoc/>
-    public MatchConnection? CreateMatchConnection() => new(settings, locator) { GameVersion = NetworkingManager.GameVersion };
+    public MatchConnection? CreateMatchConnection() => new(SessionToken is { } token ? Signed(token) : settings, locator) { GameVersion = NetworkingManager.GameVersion };
+
+    private RoomServiceSettings Signed(Func<string?> token) => new()
+    {
+        ServerAddress = settings.ServerAddress,
+        AppId = settings.AppId,
+        GameVersion = settings.GameVersion,
+        ServerTimeout = settings.ServerTimeout,
+        KeepAliveInterval = settings.KeepAliveInterval,
+        AccessTokenProvider = () => Task.FromResult(token()),
+    };
 }

@@ -141,6 +141,13 @@ public sealed class UISelectBoardManager : Component
 
     private void Unlock(int tbId)
     {
+        if (!TableCatalog.IsTable(tbId)) return;
+        if (IsOpen(tbId))
+        {
+            // Bought once already (or never locked): the table stays open and costs nothing more.
+            tableObjects[tbId].UnLockTable();
+            return;
+        }
         int price = TableCatalog.IsTable(tbId) ? TableCatalog.UnlockPrice(tbId) : 0;
         if (Shell.playerInfo.coins < price)
         {

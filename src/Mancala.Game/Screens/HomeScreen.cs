@@ -27,6 +27,7 @@ public static class HomeScreen
     public const string TwoPlayersButtonName = "TwoPlayersButton";
     public const string OnlineButtonName = "OnlineButton";
     public const string FriendsButtonName = "FriendsButton";
+    public const string ComputerHeadingName = "ComputerHeading";
 
     /// <summary>Height of the first-run hint's centre, between the title block and the play buttons.</summary>
     public const float PointerHintY = 465f;
@@ -113,7 +114,7 @@ public static class HomeScreen
 
     private static void BuildPlayButtons(ScreenObject buttons, UIManager shell)
     {
-        buttons.AddLabel("ComputerHeading", new Vector2(ScreenCentre.X, ComputerHeadingY), new Vector2(1000f, 60f),
+        buttons.AddLabel(ComputerHeadingName, new Vector2(ScreenCentre.X, ComputerHeadingY), new Vector2(1000f, 60f),
             UiText.Of(TextKeys.HomePlayComputer), HeadingFontSize, Pal.Cream);
         for (int i = 0; i < Difficulties.Length; i++)
         {
@@ -130,11 +131,7 @@ public static class HomeScreen
         buttons.AddLabel("TwoPlayersHeading", new Vector2(ScreenCentre.X, TwoPlayersHeadingY), new Vector2(1000f, 60f),
             UiText.Of(TextKeys.OnlinePlayAPerson), HeadingFontSize, Pal.Cream);
         buttons.AddButton(TwoPlayersButtonName, new Vector2(ScreenCentre.X - PeopleButtonSpacing, TwoPlayersRowY), TwoPlayersButtonSize,
-            UiText.Of(TextKeys.HomePassAndPlay), ButtonFontSize, Pal.Gold.Scaled(0.8f), Pal.AmberDeep, () =>
-            {
-                shell.ShowGameScreen();
-                shell.PlayerWithAnotherPlayer();
-            });
+            UiText.Of(TextKeys.HomePassAndPlay), ButtonFontSize, Pal.Gold.Scaled(0.8f), Pal.AmberDeep, shell.ChooseTwoPeople);
         buttons.AddButton(OnlineButtonName, new Vector2(ScreenCentre.X, TwoPlayersRowY), TwoPlayersButtonSize,
             UiText.Of(TextKeys.OnlinePlayOnline), ButtonFontSize, Pal.Teal, Pal.TealDeep, () => OpenTables(shell, RandomPlayMode));
         buttons.AddButton(FriendsButtonName, new Vector2(ScreenCentre.X + PeopleButtonSpacing, TwoPlayersRowY), TwoPlayersButtonSize,

@@ -36,6 +36,9 @@ public sealed record GameServices
 
     public IUpdateCheck UpdateCheck { get; init; } = OfflineServices.Instance;
 
+    /// <summary>The server-backed social layer behind the members above, or null in a build without it (no social screens).</summary>
+    public Social.SocialServices? Social { get; init; }
+
     /// <summary>
     /// Where the computer's searches that end by the clock run. Inside the frame by default, so headless frames
     /// repeat exactly; the window hands in <see cref="BackgroundThinking"/> so that it never stops for them.

@@ -10,11 +10,17 @@ public interface IGameServicesClient
 
     void SignOut();
 
-    /// <summary>Reports <paramref name="score"/> to the leaderboard <paramref name="leaderboardId"/>.</summary>
-    void ReportScore(string leaderboardId, long score);
+    /// <summary>
+    /// Reports <paramref name="score"/> to the leaderboard <paramref name="leaderboardId"/>; <paramref name="finished"/>
+    /// gets, on the main thread, whether the service took it.
+    /// </summary>
+    void ReportScore(string leaderboardId, long score, Action<bool> finished);
 
-    /// <summary>Reports progress (0 to 100) of the achievement <paramref name="achievementId"/>.</summary>
-    void ReportAchievement(string achievementId, double progressPercent);
+    /// <summary>
+    /// Reports progress (0 to 100) of the achievement <paramref name="achievementId"/>; <paramref name="finished"/> gets,
+    /// on the main thread, whether the service took it and whether the service holds the achievement as done.
+    /// </summary>
+    void ReportAchievement(string achievementId, double progressPercent, Action<AchievementReport> finished);
 
     void ShowLeaderboard();
 

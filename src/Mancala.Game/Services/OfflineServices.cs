@@ -2,7 +2,7 @@ namespace Mancala.Game.Services;
 
 /// <summary>
 /// The stand-ins for every outside service when there is none: nothing is available, every request answers
-/// at once with "nothing" (no profile, no friends, no stored coins, no update needed), reports are dropped.
+/// at once with "nothing" (no profile, no friends, no stored coins, no update needed), reports answer that they failed.
 /// </summary>
 public sealed class OfflineServices : ISocialSignIn, IFriendList, IGameServicesClient, ICloudBackup, IPushMessages, IUpdateCheck, IRoomClient
 {
@@ -39,13 +39,10 @@ public sealed class OfflineServices : ISocialSignIn, IFriendList, IGameServicesC
     {
     }
 
-    void IGameServicesClient.ReportScore(string leaderboardId, long score)
-    {
-    }
+    void IGameServicesClient.ReportScore(string leaderboardId, long score, Action<bool> finished) => finished(false);
 
-    void IGameServicesClient.ReportAchievement(string achievementId, double progressPercent)
-    {
-    }
+    void IGameServicesClient.ReportAchievement(string achievementId, double progressPercent, Action<AchievementReport> finished) =>
+        finished(AchievementReport.Failed);
 
     void IGameServicesClient.ShowLeaderboard()
     {

@@ -24,6 +24,9 @@ public sealed record InstallationSettings
     /// <summary>The application id the match connection announces; only copies with the same id meet.</summary>
     public string RoomServiceAppId { get; init; } = DefaultRoomServiceAppId;
 
+    /// <summary>Where a server the game hosts itself keeps its accounts; empty for the user's local data folder.</summary>
+    public string RoomServerDataFolder { get; init; } = "";
+
     /// <summary>The application id of this game when the settings name none.</summary>
     public const string DefaultRoomServiceAppId = "3d6f0c2e-8a41-4b7e-9f15-6c2a7e9b0d84";
 }

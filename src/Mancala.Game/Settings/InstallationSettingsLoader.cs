@@ -19,6 +19,7 @@ public static class InstallationSettingsLoader
     public const string SocialPageAddressKey = "SocialPageAddress";
     public const string RoomServerAddressKey = "RoomServerAddress";
     public const string RoomServiceAppIdKey = "RoomServiceAppId";
+    public const string RoomServerDataFolderKey = "RoomServerDataFolder";
     private const string FallbackNamePrefix = "Player ";
 
     /// <summary>Loads from <paramref name="folder"/> (the program's folder when null) and the process environment.</summary>
@@ -52,6 +53,7 @@ public static class InstallationSettingsLoader
             SocialPageAddress = config[SocialPageAddressKey] ?? "",
             RoomServerAddress = RoomServerAddress(config[RoomServerAddressKey], log),
             RoomServiceAppId = string.IsNullOrWhiteSpace(config[RoomServiceAppIdKey]) ? InstallationSettings.DefaultRoomServiceAppId : config[RoomServiceAppIdKey]!.Trim(),
+            RoomServerDataFolder = config[RoomServerDataFolderKey]?.Trim() ?? "",
         };
     }
 

@@ -22,8 +22,17 @@ public sealed class ShellPlayAgainHost(UIManager shell) : IPlayAgainHost
 
     public void TableSelected(int tableId) => shell.TableSelected(tableId);
 
-    public void PlayGameWithFaceBook(int tableId) =>
-        shell.Stage?.Log.WriteLine($"friend challenge at table {tableId} asked for; friend play is not available in this build");
+    /// <summary>The same friend again: the challenger's friend, or on the challenged side the challenger (both kept as <c>chPlayerId</c>).</summary>
+    public void PlayGameWithFaceBook(int tableId)
+    {
+        if (shell.FaceBook is { chPlayerId.Length: > 0 } manager) shell.Engine.PlayGameWithFaceBook(tableId, manager.chPlayerId);
+        else shell.Stage?.Log.WriteLine($"friend challenge at table {tableId} asked for; friend play is not available in this build");
+    }
 
-    public void ReturnToHome() => shell.ShowHomeScreen();
+    /// <summary>After a friend challenge the return of a challenge that ended ("Opponent is not online.", then home); otherwise straight home.</summary>
+    public void ReturnToHome()
+    {
+        if (shell.Engine.isFaceBookPlay) shell.ReturnToHome();
+        else shell.ShowHomeScreen();
+    }
 }

@@ -3,6 +3,7 @@ using System.Collections;
 using Mancala.Game.Account;
 using Mancala.Game.Engine;
 using Mancala.Game.Localization;
+using Mancala.Game.Records;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Text;
@@ -82,7 +83,19 @@ public partial class UIManager
     public void HideChallengeWindow() => challengeWindow?.Hide();
 
     /// <summary>Tells a challenged friend the room is ready; the presence connection carries it once there is one.</summary>
-    public void SendJoinRoomRequest(string roomId) => RequiredStage.Log.WriteLine("room ready for " + roomId + "; no presence connection to tell");
+    public void SendJoinRoomRequest(string roomId)
+    {
+        if (Social is not { } social)
+        {
+            RequiredStage.Log.WriteLine("room ready for " + roomId + "; no presence connection to tell");
+            return;
+        }
+        // The room is named after the challenged friend: that is who the room-ready event goes to.
+        social.SocialManager.chPlayerId = roomId;
+        // The game screen takes over from the friends list while the friend comes.
+        social.FriendsList.Object.Hide();
+        social.Presence.SendJoinRoomRequest(roomId);
+    }
 
     /// <summary>An arrived chat line, shown in the opponent's bubble as received.</summary>
     public void ReceiveChatMessage(string chText)
@@ -122,10 +135,20 @@ public partial class UIManager
         StartTask(DepartureSequence());
     }
 
+    /// <summary>
+    /// The room's creator left while this device waited for its start message: a frame later the departure
+    /// message, a second later the home screen. No match started, so nothing is counted or charged.
+    /// </summary>
+    public void CreatorLeftBeforeStart()
+    {
+        if (!IsGameScreenShown || interfaceUI.Shown) return;
+        StartTask(CreatorLeftSequence());
+    }
+
     /// <summary>The connection to the room service was lost: the animation, then the home screen with nothing counted.</summary>
     public void ShowWiFiAnimation()
     {
-        Engine.TryEndMatch();
+        Engine.TryEndMatchUnfinished(MatchEnd.ConnectionLost);
         if (wi_fiObject?.GetComponent<Mancala.Game.Online.UIWifiConnection>() is { } icon) icon.ShowWiFiAnimation();
         else wi_fiObject?.Show();
         StartTask(ConnectionLostSequence());
@@ -137,6 +160,7 @@ public partial class UIManager
     /// <summary>A challenged friend refused.</summary>
     public void OpponentRejectRequest()
     {
+        Social?.FriendsList.loadingAnim?.Hide();
         if (IsGameScreenShown) StartTask(NotOnlineReturn());
         if (gameResult.Shown) StartTask(NotOnlineReturn());
     }
@@ -173,12 +197,25 @@ public partial class UIManager
         yield return Wait.NextFrame;
         if (!IsGameScreenShown) yield break;
         // One ending per match: a time-out or a result that came first keeps its outcome.
-        if (!Engine.TryEndMatch()) yield break;
+        if (!Engine.TryEndMatchUnfinished(MatchEnd.ConnectionLost)) yield break;
         StopMatch(UiText.Of(OpponentExitText, OpponentName));
         yield return Wait.Seconds(TimeOutMessageSeconds);
         Networking.LeaveRoom();
         WinByDefault();
         RewriteNameAndCoins();
+    }
+
+    private IEnumerator CreatorLeftSequence()
+    {
+        yield return Wait.NextFrame;
+        if (!IsGameScreenShown || !Engine.IsAwaitingStartMessage) yield break;
+        Engine.StopAwaitingStartMessage();
+        StopCounting();
+        // Left at once: alone in a random room, a third player could walk into a match that never starts.
+        Networking.LeaveRoom();
+        StopMatch(UiText.Of(OpponentExitText, OpponentName));
+        yield return Wait.Seconds(TimeOutMessageSeconds);
+        GoHomeAfterStop();
     }
 
     private IEnumerator ConnectionLostSequence()

@@ -5,6 +5,7 @@ using Mancala.Game.BoardView;
 using Mancala.Game.Engine.Hud;
 using Mancala.Game.Engine;
 using Mancala.Game.Online;
+using Mancala.Game.Records;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
@@ -140,6 +141,21 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         Engine.StartGame(Match_Type.MT_PvsCPU, 0);
     }
 
+    /// <summary>Asks the two people for their names before their match; unset, the home screen starts the match at once.</summary>
+    public Action? askTwoPeopleNames;
+
+    /// <summary>The home screen's two-people choice: the names form when there is one, else the match at once.</summary>
+    public void ChooseTwoPeople()
+    {
+        if (askTwoPeopleNames is { } ask)
+        {
+            ask();
+            return;
+        }
+        ShowGameScreen();
+        PlayerWithAnotherPlayer();
+    }
+
     /// <summary>A match between two people on this device, at table 0.</summary>
     public void PlayerWithAnotherPlayer()
     {
@@ -208,7 +224,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     {
         if (!IsGameScreenShown || interfaceUI.Shown) return;
         // One ending per match; before an online match started there is nothing to count and no board to read.
-        if (Engine.TryEndMatch()) StartTask(TimeOutSequence());
+        // The player who let the time run out left the match; an opponent's silence is a lost opponent.
+        MatchEnd unfinished = Engine.b.whoseMove() == Engine.PlayerSide ? MatchEnd.Quit : MatchEnd.ConnectionLost;
+        if (Engine.TryEndMatchUnfinished(unfinished)) StartTask(TimeOutSequence());
         else if (_pendingResult is null && !Engine.isPlayingGame) StartTask(TimeOutBeforeStart());
     }
 

@@ -1,5 +1,7 @@
+using Mancala.Game.Localization;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Social;
@@ -7,17 +9,18 @@ namespace Mancala.Game.Social;
 /// <summary>The five achievements with the wins each stands for, the player's progress, and a mark on the done ones.</summary>
 public sealed class AchievementsScreen : Component
 {
-    /// <summary>The names shown, by achievement id.</summary>
+    /// <summary>Text keys of the names shown with their wins, by achievement id.</summary>
     public static readonly IReadOnlyDictionary<string, string> Titles = new Dictionary<string, string>
     {
-        [GameServiceIds.FirstWin] = "First win",
-        [GameServiceIds.Semi] = "Semi-pro",
-        [GameServiceIds.Pro] = "Pro",
-        [GameServiceIds.Veteran] = "Veteran",
-        [GameServiceIds.Expert] = "Expert",
+        [GameServiceIds.FirstWin] = TextKeys.AchievementsFirstWin,
+        [GameServiceIds.Semi] = TextKeys.AchievementsSemi,
+        [GameServiceIds.Pro] = TextKeys.AchievementsPro,
+        [GameServiceIds.Veteran] = TextKeys.AchievementsVeteran,
+        [GameServiceIds.Expert] = TextKeys.AchievementsExpert,
     };
 
-    public const string FailedText = "The achievements cannot be reached.";
+    /// <summary>Text key of the line shown when the achievements cannot be fetched.</summary>
+    public const string FailedText = TextKeys.AchievementsFailed;
 
     public readonly List<Label> titles = [];
     public readonly List<Label> states = [];
@@ -36,8 +39,8 @@ public sealed class AchievementsScreen : Component
         {
             var (id, wins) = GameServiceIds.Achievements[i];
             byId.TryGetValue(id, out var state);
-            titles[i].Text = $"{Titles[id]}  ({wins} {(wins == 1 ? "win" : "wins")})";
-            states[i].Text = state is null ? "" : state.Completed ? "Done" : $"{state.Percent}%";
+            titles[i].SetText(UiText.Of(Titles[id], wins));
+            states[i].SetText(state is null ? "" : state.Completed ? UiText.Of(TextKeys.AchievementsDone) : UiText.Of(TextKeys.AchievementsPercent, state.Percent));
             var percent = state is null ? 0 : state.Completed ? 100 : state.Percent;
             // Bars are placed by their centre: a bar of width w starting at the left end sits at left + w / 2.
             var width = barWidth * percent / 100f;
@@ -46,7 +49,7 @@ public sealed class AchievementsScreen : Component
         }
         if (status is not null)
         {
-            status.Text = achievements is null ? FailedText : "";
+            status.SetText(achievements is null ? UiText.Of(FailedText) : "");
         }
         Object.Show();
     }

@@ -1,5 +1,7 @@
+using Mancala.Game.Localization;
 using Mancala.Game.Screens.Account;
 using Mancala.Runtime;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Social;
@@ -11,8 +13,8 @@ public static class ChallengeWindowFactory
     public const string MessageName = "Message";
     public const string AcceptName = "Accept";
 
-    /// <summary>What follows the challenger's name in the window.</summary>
-    public const string ChallengedSuffix = " challenged you!!!";
+    /// <summary>Text key of the window's line: the challenger's name, then "challenged you!!!".</summary>
+    public const string ChallengedKey = TextKeys.ChallengeChallenged;
 
     private const float CardWidth = 1000f;
     private const float CardHeight = 560f;
@@ -24,15 +26,15 @@ public static class ChallengeWindowFactory
         var root = parent.CreateChild(WindowName);
         root.Hide();
         var card = UiKit.ModalCard(root, designWidth, designHeight, CardWidth, CardHeight);
-        UiKit.Label(card, "Title", "Friend challenge", 0f, -200f, 900f, 80f, 56f);
-        UiKit.Label(card, MessageName, "", 0f, -90f, 900f, 100f, 46f);
+        SocialText.Fit(UiKit.Label(card, "Title", UiText.Of(TextKeys.ChallengeTitle), 0f, -200f, 900f, 80f, 56f));
+        SocialText.Fit(UiKit.Label(card, MessageName, "", 0f, -90f, 900f, 100f, 46f));
         var timerLabel = UiKit.Label(card, UIChallengeManager.TimerName, "00:40", 0f, 10f, 300f, 90f, 64f, AccountPalette.Red);
         var timer = timerLabel.Object.AddComponent<UIChallengeTimer>();
         timer.timer = timerLabel;
-        UiKit.Button(card, AcceptName, "Play", -220f, 170f, 380f, 100f, AccountPalette.Green, accept);
-        var rejectButton = UiKit.Button(card, UIChallengeManager.RejectName, "No thanks", 220f, 170f, 380f, 100f, AccountPalette.Grey, reject);
+        SocialText.FitCaption(UiKit.Button(card, AcceptName, UiText.Of(TextKeys.ChallengePlay), -220f, 170f, 380f, 100f, AccountPalette.Green, accept));
+        var rejectButton = SocialText.FitCaption(UiKit.Button(card, UIChallengeManager.RejectName, UiText.Of(TextKeys.ChallengeNo), 220f, 170f, 380f, 100f, AccountPalette.Grey, reject));
         rejectButton.OnClick(root.Hide);
-        UiKit.Label(card, UIChallengeManager.LoadingAnimationName, "Waiting for the room...", 0f, 240f, 700f, 60f, 34f, AccountPalette.InkSoft).Object.Hide();
+        SocialText.Fit(UiKit.Label(card, UIChallengeManager.LoadingAnimationName, UiText.Of(TextKeys.ChallengeWaiting), 0f, 240f, 700f, 60f, 34f, AccountPalette.InkSoft)).Object.Hide();
         root.AddComponent(new Runtime.Input.BackButtonHandler(rejectButton));
         return root.AddComponent<UIChallengeManager>();
     }
@@ -42,7 +44,7 @@ public static class ChallengeWindowFactory
     {
         if (window.Object.FindDescendant(MessageName)?.GetComponent<Label>() is { } message)
         {
-            message.Text = challengerName + ChallengedSuffix;
+            message.SetText(UiText.Of(ChallengedKey, challengerName));
         }
         window.Object.Hide();
         window.Object.Show();

@@ -1,5 +1,7 @@
+using Mancala.Game.Localization;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Social;
@@ -8,9 +10,10 @@ namespace Mancala.Game.Social;
 public sealed class LeaderboardScreen : Component
 {
     public const int RowsPerPage = 10;
-    public const string NoScoreText = "Win a match to get on the board.";
-    public const string LoadingText = "Loading...";
-    public const string FailedText = "The leaderboard cannot be reached.";
+    /// <summary>Text keys of the own-place line when there is no place, while loading, and when the call failed.</summary>
+    public const string NoScoreText = TextKeys.LeaderboardNoScore;
+    public const string LoadingText = TextKeys.LeaderboardLoading;
+    public const string FailedText = TextKeys.LeaderboardFailed;
 
     public readonly List<Label> rows = [];
     public Label? ownPlace;
@@ -32,7 +35,7 @@ public sealed class LeaderboardScreen : Component
         Fill();
         if (ownPlace is not null)
         {
-            ownPlace.Text = LoadingText;
+            ownPlace.SetText(UiText.Of(LoadingText));
         }
         Object.Show();
     }
@@ -45,9 +48,9 @@ public sealed class LeaderboardScreen : Component
         Fill();
         if (ownPlace is not null)
         {
-            ownPlace.Text = board is null ? FailedText
-                : board.Me is { } me ? $"You: #{me.Rank}  {me.Name}  {me.Score} wins"
-                : NoScoreText;
+            ownPlace.SetText(board is null ? UiText.Of(FailedText)
+                : board.Me is { } me ? UiText.Of(TextKeys.LeaderboardMe, me.Rank, me.Name, me.Score)
+                : UiText.Of(NoScoreText));
         }
         Object.Show();
     }

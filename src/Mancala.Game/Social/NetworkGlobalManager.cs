@@ -51,9 +51,14 @@ public sealed class NetworkGlobalManager : Component
     /// <summary>Connection attempts made so far, for checks of the back-off.</summary>
     public int ConnectAttempts { get; private set; }
 
-    /// <summary>Connects with the player's id once the profile is known; a later call starts over with the new id.</summary>
+    /// <summary>Connects with the player's id once the profile is known; a later call with another id starts over with it.</summary>
     public void ConnectToServerWithPlayerId(string playerId)
     {
+        // Every resumed sign-in (each opening of the friends list) names the id again: the same player stays connected.
+        if (playerId == playerName && _lbc is not null && _reconnectAt is null)
+        {
+            return;
+        }
         playerName = playerId;
         _backoff.Reset();
         Connect();

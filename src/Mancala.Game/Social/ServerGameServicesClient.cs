@@ -29,7 +29,8 @@ public sealed class ServerGameServicesClient(ServerSession session) : IGameServi
 
     public void SignIn(Action<bool> finished)
     {
-        if (!session.HasToken)
+        // The game services share the account: a session token kept from an earlier sign-in serves them too.
+        if (!session.HasToken && !session.Resume())
         {
             IsSignedIn = false;
             session.MainThread.Post(() => finished(false));
@@ -48,25 +49,40 @@ public sealed class ServerGameServicesClient(ServerSession session) : IGameServi
 
     public void SignOut() => IsSignedIn = false;
 
-    public void ReportScore(string leaderboardId, long score)
+    public void ReportScore(string leaderboardId, long score, Action<bool> finished)
     {
+        ArgumentNullException.ThrowIfNull(finished);
         if (!IsSignedIn)
         {
+            session.MainThread.Post(() => finished(false));
             return;
         }
         session.Call("score report", () => session.Client.ReportScoreAsync(leaderboardId, score),
-            _ => ScoreReported?.Invoke(true), () => ScoreReported?.Invoke(false));
+            _ => Scored(true), () => Scored(false));
+
+        void Scored(bool ok)
+        {
+            finished(ok);
+            ScoreReported?.Invoke(ok);
+        }
     }
 
-    public void ReportAchievement(string achievementId, double progressPercent)
+    public void ReportAchievement(string achievementId, double progressPercent, Action<AchievementReport> finished)
     {
+        ArgumentNullException.ThrowIfNull(finished);
         if (!IsSignedIn)
         {
+            session.MainThread.Post(() => finished(AchievementReport.Failed));
             return;
         }
         session.Call("achievement report", () => session.Client.ReportAchievementAsync(achievementId, progressPercent),
-            answer => AchievementReported?.Invoke(achievementId, true, answer.Completed),
-            () => AchievementReported?.Invoke(achievementId, false, false));
+            answer => Reported(new AchievementReport(true, answer.Completed)), () => Reported(AchievementReport.Failed));
+
+        void Reported(AchievementReport report)
+        {
+            finished(report);
+            AchievementReported?.Invoke(achievementId, report.Accepted, report.Completed);
+        }
     }
 
     public void ShowLeaderboard() => LeaderboardRequested?.Invoke();

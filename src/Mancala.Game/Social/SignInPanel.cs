@@ -1,4 +1,6 @@
+using Mancala.Game.Localization;
 using Mancala.Runtime;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Social;
@@ -9,15 +11,15 @@ namespace Mancala.Game.Social;
 /// </summary>
 public sealed class SignInPanel : Component, ICredentialsPrompt
 {
-    /// <summary>The words of each problem key.</summary>
+    /// <summary>The catalogue's text key of each problem key.</summary>
     public static readonly IReadOnlyDictionary<string, string> ProblemTexts = new Dictionary<string, string>
     {
-        [ServerSocialSignIn.WrongNameOrPasswordKey] = "Wrong name or password.",
-        [ServerSocialSignIn.NameTakenKey] = "That name is taken.",
-        [ServerSocialSignIn.BadNameKey] = "Choose a name of 1 to 24 letters.",
-        [ServerSocialSignIn.BadPasswordKey] = "A password needs at least 8 characters.",
-        [ServerSocialSignIn.TooManyAttemptsKey] = "Too many tries. Wait a few minutes.",
-        [ServerSocialSignIn.UnreachableKey] = "The server cannot be reached.",
+        [ServerSocialSignIn.WrongNameOrPasswordKey] = TextKeys.SignInWrong,
+        [ServerSocialSignIn.NameTakenKey] = TextKeys.SignInTaken,
+        [ServerSocialSignIn.BadNameKey] = TextKeys.SignInBadName,
+        [ServerSocialSignIn.BadPasswordKey] = TextKeys.SignInBadPassword,
+        [ServerSocialSignIn.TooManyAttemptsKey] = TextKeys.SignInWait,
+        [ServerSocialSignIn.UnreachableKey] = TextKeys.SignInUnreachable,
     };
 
     public InputField? nameField;
@@ -32,7 +34,7 @@ public sealed class SignInPanel : Component, ICredentialsPrompt
         _pending = finished;
         if (problem is not null)
         {
-            problem.Text = problemKey is not null && ProblemTexts.TryGetValue(problemKey, out var text) ? text : "";
+            problem.SetText(problemKey is not null && ProblemTexts.TryGetValue(problemKey, out var text) ? UiText.Of(text) : "");
         }
         Mask.Clear();
         Object.Show();

@@ -37,7 +37,7 @@ public sealed class SocialScreens
     /// <param name="appId">The room service's application id (the presence room is per application).</param>
     /// <param name="serverAddress">The room server's address.</param>
     public static SocialScreens Build(ScreenObject screens, ScreenObject main, SocialServices services, IChallengeHost host,
-        string appId, Uri serverAddress, float designWidth, float designHeight)
+        string appId, Uri serverAddress, float designWidth, float designHeight, Action? acceptChallenge = null)
     {
         var presence = main.AddComponent<NetworkGlobalManager>();
         presence.Host = host;
@@ -46,7 +46,7 @@ public sealed class SocialScreens
             ServerAddress = serverAddress.ToString(),
             AppId = appId,
             AccessTokenProvider = () => Task.FromResult(services.Session.Client.SessionToken),
-        });
+        }, services.Locator);
         var cloudBridge = main.AddComponent<ParseManager>();
         cloudBridge.Backup = services.CloudBackup;
         cloudBridge.SaveInstallation = services.CloudBackup.SaveInstallation;
@@ -57,11 +57,11 @@ public sealed class SocialScreens
         friends.AcceptRequest = services.Friends.Accept;
 
         var challenge = ChallengeWindowFactory.Build(screens, designWidth, designHeight,
-            accept: () =>
+            accept: acceptChallenge ?? (() =>
             {
                 ShowChallengeLoading(screens);
                 presence.SendAcceptChallenge(true);
-            },
+            }),
             reject: presence.RejectChallenge);
 
         var signIn = SignInPanelFactory.Build(screens, designWidth, designHeight);

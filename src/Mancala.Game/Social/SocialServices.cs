@@ -1,4 +1,5 @@
 using Mancala.Game.Services;
+using Mancala.Net.Hosting;
 using Mancala.Net.Services;
 using Mancala.Runtime;
 
@@ -10,9 +11,11 @@ namespace Mancala.Game.Social;
 /// </summary>
 public sealed class SocialServices : IDisposable
 {
-    private SocialServices(ServerSession session)
+    private SocialServices(ServerSession session, Uri server, RoomServerLocator? locator)
     {
         Session = session;
+        ServerAddress = server;
+        Locator = locator;
         SignIn = new ServerSocialSignIn(session, Prompt);
         Friends = new ServerFriendList(session);
         GameServicesClient = new ServerGameServicesClient(session);
@@ -22,6 +25,12 @@ public sealed class SocialServices : IDisposable
     }
 
     public ServerSession Session { get; }
+
+    /// <summary>The server's address (services, presence and match connections).</summary>
+    public Uri ServerAddress { get; }
+
+    /// <summary>Starts the embedded server when nothing answers at a loopback address; null never starts one.</summary>
+    public RoomServerLocator? Locator { get; }
 
     /// <summary>The sign-in panel, once the screens are built (<see cref="DeferredPrompt.Panel"/>).</summary>
     public DeferredPrompt Prompt { get; } = new();
@@ -39,8 +48,20 @@ public sealed class SocialServices : IDisposable
     public ServerUpdateCheck UpdateCheck { get; }
 
     /// <summary>Services of the server at <paramref name="server"/>, handing completions to <paramref name="stage"/>'s main thread.</summary>
-    public static SocialServices Create(Stage stage, Uri server) =>
-        new(new ServerSession(new ServicesClient(server), stage.Services.Preferences, stage.MainThread, stage.Services.Log));
+    public static SocialServices Create(Stage stage, Uri server) => Create(stage, server, null);
+
+    /// <summary>
+    /// Services of the server at <paramref name="server"/>; with a <paramref name="locator"/> each call first makes
+    /// sure a server answers there (the game may host it itself), as the match connections do.
+    /// </summary>
+    public static SocialServices Create(Stage stage, Uri server, RoomServerLocator? locator)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        var client = locator is null
+            ? new ServicesClient(server)
+            : new ServicesClient(server, new HttpClient(new LocatingHttpHandler(locator, server)) { Timeout = Timeout.InfiniteTimeSpan });
+        return new(new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log), server, locator);
+    }
 
     /// <summary><paramref name="services"/> with these in place of its social, cloud and game-service members.</summary>
     public GameServices ApplyTo(GameServices services) => services with
@@ -51,6 +72,7 @@ public sealed class SocialServices : IDisposable
         CloudBackup = CloudBackup,
         Push = Push,
         UpdateCheck = UpdateCheck,
+        Social = this,
     };
 
     public void Dispose()

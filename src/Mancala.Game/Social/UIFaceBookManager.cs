@@ -61,6 +61,16 @@ public sealed class UIFaceBookManager : Component
     /// <summary>Starts or resumes the sign-in.</summary>
     public void FaceBookLogin() => SignIn.SignIn(onLoginSuccess);
 
+    /// <summary>Starts or resumes the sign-in; <paramref name="then"/> hears how it ended once this manager has acted on it.</summary>
+    public void FaceBookLogin(Action<SocialProfile?> then) => SignIn.SignIn(profile =>
+    {
+        onLoginSuccess(profile);
+        then(profile);
+    });
+
+    /// <summary>Told the player's id after each sign-in (push messages follow it).</summary>
+    public Action<string> SignedIn { get; set; } = _ => { };
+
     public void onLoginSuccess(SocialProfile? profile)
     {
         if (profile is null)
@@ -139,6 +149,7 @@ public sealed class UIFaceBookManager : Component
         playerFBId = profile.Id;
         Presence?.ConnectToServerWithPlayerId(profile.Id);
         CloudBridge?.SaveFbId(profile.Id);
+        SignedIn(profile.Id);
         playerFBName = profile.Name;
         RequiredStage.Services.Preferences.SetString(PrefKeys.FBName, profile.Name);
     }

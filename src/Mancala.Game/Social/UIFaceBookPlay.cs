@@ -1,6 +1,8 @@
 using Mancala.Game.Account;
+using Mancala.Game.Localization;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Social;
@@ -13,6 +15,7 @@ namespace Mancala.Game.Social;
 public sealed class UIFaceBookPlay : Component
 {
     public const string RowsName = "Rows";
+    public const string ScrollName = "FriendsScroll";
     public const string AddFieldName = "AddFriendField";
     public const string StatusName = "Status";
 
@@ -39,6 +42,9 @@ public sealed class UIFaceBookPlay : Component
     /// <summary>Sends a friend request by name; the callback gets the outcome text, or null on failure.</summary>
     public Action<string, Action<FriendRequestAnswer?>> RequestFriend { get; set; } = (_, done) => done(null);
 
+    /// <summary>The window the rows scroll in; the list's height grows with the rows.</summary>
+    public ScrollView? scroll;
+
     /// <summary>The request rows: who asked, and their accept buttons.</summary>
     public readonly List<(Label Name, ScreenObject Accept)> requestRows = [];
 
@@ -57,7 +63,7 @@ public sealed class UIFaceBookPlay : Component
         for (var i = 0; i < requestRows.Count; i++)
         {
             var shown = i < requests.Count;
-            requestRows[i].Name.Text = shown ? requests[i].Name + " wants to be friends" : "";
+            requestRows[i].Name.SetText(shown ? UiText.Of(TextKeys.FriendsWants, requests[i].Name) : "");
             requestRows[i].Accept.SetShown(shown);
             _requestIds.Add(shown ? requests[i].Id : "");
         }
@@ -75,12 +81,24 @@ public sealed class UIFaceBookPlay : Component
         requestRows[index].Accept.Hide();
         AcceptRequest(id, ok =>
         {
-            requestRows[index].Name.Text = ok ? "Friends now." : "That request is gone.";
+            requestRows[index].Name.SetText(UiText.Of(ok ? TextKeys.FriendsNow : TextKeys.FriendsRequestGone));
             if (ok)
             {
                 FriendsChanged();
             }
         });
+    }
+
+    /// <summary>Asked when the list opens: the sign-in resumes (or asks) and the friends answer fills the rows.</summary>
+    public Action Opened { get; set; } = () => { };
+
+    /// <summary>Opens the list for a challenge at <paramref name="tableId"/>: the old rows go and the friends are fetched again.</summary>
+    public void ShowPlayerList(int tableId)
+    {
+        tableIndex = tableId;
+        ShowPlayerList([]);
+        loadingAnim?.Hide();
+        Opened();
     }
 
     /// <summary>Builds the rows for the friends, all unmarked.</summary>
@@ -99,6 +117,12 @@ public sealed class UIFaceBookPlay : Component
             friendsIDList.Add(friends[i].Id);
             friendsNameList.Add(friends[i].Name);
             rows.Add(FriendsListFactory.BuildRow(content, this, i, friends.Count, friends[i].Name));
+        }
+        if (scroll is not null)
+        {
+            scroll.ContentSize = new System.Numerics.Vector2(scroll.Size.X, Math.Max(scroll.Size.Y, FriendRowLayout.ContentHeight(friends.Count)));
+            // A new list starts at its first row.
+            scroll.VerticalNormalizedPosition = 1f;
         }
     }
 
@@ -179,22 +203,22 @@ public sealed class UIFaceBookPlay : Component
         {
             return;
         }
-        SetStatus("Sending...");
+        SetStatus(UiText.Of(TextKeys.FriendsSending));
         RequestFriend(name, answer => SetStatus(answer?.Outcome switch
         {
-            "sent" => $"Asked {name}. They will see your request.",
-            "accepted" => $"You and {name} are friends now.",
-            "already_friends" => $"You and {name} are friends already.",
-            "already_requested" => $"{name} has your request already.",
-            _ => $"No player called {name} was found.",
+            "sent" => UiText.Of(TextKeys.FriendsSent, name),
+            "accepted" => UiText.Of(TextKeys.FriendsAccepted, name),
+            "already_friends" => UiText.Of(TextKeys.FriendsAlready, name),
+            "already_requested" => UiText.Of(TextKeys.FriendsAlreadyRequested, name),
+            _ => UiText.Of(TextKeys.FriendsNotFound, name),
         }));
     }
 
-    private void SetStatus(string text)
+    private void SetStatus(UiText text)
     {
         if (status is not null)
         {
-            status.Text = text;
+            status.SetText(text);
         }
     }
 }

@@ -31,4 +31,20 @@ public class TextLayoutTests
         Assert.All(lines, line => Assert.False(line.Length > 0 && char.IsHighSurrogate(line[^1]), $"'{line}' ends in half a pair"));
         Assert.Equal(text, string.Concat(lines));
     }
+
+    // French puts a no-break space before "?", "!" and ":": it keeps the mark on its word's line, and the font is
+    // handed a plain space there, which it gives a width (its no-break space glyph has none).
+    [Theory]
+    [InlineData("Qui joue\u00A0?", "Qui joue ?")]
+    [InlineData("Kalah\u00A0: des pièces\u00A0!", "Kalah : des pièces !")]
+    [InlineData("12\u202F000", "12 000")]
+    [InlineData("plain text", "plain text")]
+    public void No_break_spaces_keep_their_words_together_and_reach_the_font_as_spaces(string text, string drawn)
+    {
+        text = System.Text.RegularExpressions.Regex.Unescape(text);
+        List<string> lines = TextLayout.BreakLines(text, 100f, wrap: true, Measure);
+        Assert.DoesNotContain(lines, line => line.EndsWith("joue", StringComparison.Ordinal) || line.StartsWith('?') || line.StartsWith(':'));
+        Assert.Equal(drawn.Replace(" ", ""), string.Concat(lines.Select(GlyphText.ForFont)).Replace(" ", ""));
+        Assert.Equal(drawn, GlyphText.ForFont(text));
+    }
 }

@@ -10,6 +10,7 @@ internal static class GamePaths
     public const string EasyButton = "Home/PlayTypeButtonGroup/EasyButton";
     public const string HardButton = "Home/PlayTypeButtonGroup/HardButton";
     public const string TwoPlayersButton = "Home/PlayTypeButtonGroup/TwoPlayersButton";
+    public const string TwoPeopleStartButton = "TwoPeopleNames/Card/StartButton";
     public const string OnlineButton = "Home/PlayTypeButtonGroup/OnlineButton";
     public const string FirstTableCard = "SelectBoardGroup/SelectBoard/Scroll/Content/Table0/Choose";
     // The plate behind the player's name: on the home screen only, and clicking it does nothing.

@@ -18,13 +18,16 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
     private const int Frames = 1500;
     private const int FirstTableClickFrame = 30;
     private const int SecondTableClickFrame = 60;
-    // The second window starts once the first has gone online (and started its server).
-    private static readonly TimeSpan SecondWindowDelay = TimeSpan.FromSeconds(3);
+    // The second window starts once the first has gone online and its server answers, however slow the machine.
+    private static readonly TimeSpan ServerStartLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ServerProbeInterval = TimeSpan.FromMilliseconds(100);
     private const int FirstPitFrame = 160;
     private const int PitEveryFrames = 7;
     private const int MinimumMovesEach = 2;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("mancala-online-smoke-").FullName;
+
+    private string ServerFolder => Path.Combine(_folder, "server");
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -36,7 +39,7 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         string address = "http://127.0.0.1:" + FreePort();
 
         Task<HostProcess.Outcome> first = RunAsync("first", "Ada", address, FirstTableClickFrame, "012345");
-        await Task.Delay(SecondWindowDelay);
+        await UntilServerAnswersAsync(address, first);
         Task<HostProcess.Outcome> second = RunAsync("second", "Bea", address, SecondTableClickFrame, "531042");
         HostProcess.Outcome a = await first, b = await second;
         output.WriteLine(a.ToString());
@@ -46,6 +49,8 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         Assert.True(b.ExitCode == ExitCodes.Success, b.ToString());
         Assert.Contains("Started the room server inside the game", a.Output);
         Assert.DoesNotContain("Started the room server inside the game", b.Output);
+        // The hosted server keeps its accounts in the data folder it was handed, so they outlive the window.
+        Assert.True(File.Exists(Path.Combine(ServerFolder, "server.db")), "no server store in " + ServerFolder);
         Assert.Contains("opponent Bea entered; this device moves first", a.Output);
         Assert.Contains("(2 of 2 players)", b.Output);
         List<int[]> aBoards = Boards(a.Output), bBoards = Boards(b.Output);
@@ -73,7 +78,7 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         await File.WriteAllLinesAsync(script, lines);
         string shot = Path.Combine(folder, name + ".png");
         return await HostProcess.RunAsync(DisplayRunner.ForThisMachine(), folder,
-            new Dictionary<string, string> { ["MANCALA_RoomServerAddress"] = address },
+            new Dictionary<string, string> { ["MANCALA_RoomServerAddress"] = address, ["MANCALA_RoomServerDataFolder"] = ServerFolder },
             "--frames", Frames.ToString(), "--fps", PacedFramesPerSecond, "--script", script, "--screenshot", shot,
             "--size", $"{GameRunner.ShotWidth}x{GameRunner.ShotHeight}");
     }
@@ -83,6 +88,26 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
         BoardLine().Matches(log).Select(m => m.Groups[1].Captures.Select(c => int.Parse(c.Value)).ToArray()).ToList();
 
     private static int[] Turned(int[] cells) => Enumerable.Range(0, cells.Length).Select(c => cells[(c + 7) % cells.Length]).ToArray();
+
+    // Polls the first window's port until its embedded server listens (or the window has ended, or the limit passed).
+    private static async Task UntilServerAnswersAsync(string address, Task firstWindow)
+    {
+        var port = new Uri(address).Port;
+        var limit = DateTime.UtcNow + ServerStartLimit;
+        while (!firstWindow.IsCompleted && DateTime.UtcNow < limit)
+        {
+            using var probe = new TcpClient();
+            try
+            {
+                await probe.ConnectAsync(IPAddress.Loopback, port);
+                return;
+            }
+            catch (SocketException)
+            {
+                await Task.Delay(ServerProbeInterval);
+            }
+        }
+    }
 
     private static int FreePort()
     {

@@ -29,7 +29,8 @@ public sealed class TwoPlayersSmokeTests(ITestOutputHelper output) : IDisposable
         if (!_runner.DisplayAvailable())
             return;
 
-        GameScript Match() => new GameScript().RegisterAsGuest("Ada").Click(GamePaths.TwoPlayersButton, MatchStartFrame);
+        GameScript Match() => new GameScript().RegisterAsGuest("Ada").Click(GamePaths.TwoPlayersButton, MatchStartFrame)
+            .Click(GamePaths.TwoPeopleStartButton, MatchStartFrame + 2);
         GameScript BothTouches() => Match().Click(GamePaths.Bowl(LowerTouchedBowl), LowerTouchFrame)
             .Click(GamePaths.Bowl(UpperTouchedBowl), UpperTouchFrame);
         Task<Screenshot> before = _runner.RunAsync("two-players-before", BeforeTouchesFrame, Match());

@@ -19,11 +19,14 @@ public sealed class AccountGame
 {
     public const float FrameSeconds = 0.01f;
 
-    public AccountGame(IPreferenceStore? prefs = null, int seed = 1, InstallationSettings? installation = null, IRoomClient? roomClient = null)
+    /// <param name="extend">Changes the game's services once the stage exists (the social layer needs the stage).</param>
+    public AccountGame(IPreferenceStore? prefs = null, int seed = 1, InstallationSettings? installation = null, IRoomClient? roomClient = null,
+        Func<Stage, GameServices, GameServices>? extend = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Stage = new Stage(AppServices.Headless(Prefs, Log).With(wallClock: Clock, reachability: Reachability));
-        App = TestGame.Build(Stage, new GameServices { Analytics = Analytics, RoomClient = roomClient ?? OfflineServices.Instance }, seed, installation);
+        var services = new GameServices { Analytics = Analytics, RoomClient = roomClient ?? OfflineServices.Instance };
+        App = TestGame.Build(Stage, extend is null ? services : extend(Stage, services), seed, installation);
         Step();
     }
 
@@ -81,5 +84,10 @@ public sealed class AccountGame
         Click(PathOf(panel, "SubmitButton"));
     }
 
-    public void ClickHome(string button) => Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{button}");
+    /// <summary>Clicks a play button of the home screen; the two-people names form is answered with Start, names left as they are.</summary>
+    public void ClickHome(string button)
+    {
+        Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{button}");
+        if (App.Frontend.TwoPeopleNames.Root.Shown) Click(App.Frontend.TwoPeopleNames.StartButton.Object.Path);
+    }
 }

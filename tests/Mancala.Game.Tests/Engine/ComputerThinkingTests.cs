@@ -1,6 +1,6 @@
-using Mancala.Game.Engine;
 using Mancala.Game.Screens;
 using Mancala.Game.Tests.Match;
+using Mancala.Game.Tests.Support;
 
 namespace Mancala.Game.Tests.Engine;
 
@@ -102,31 +102,5 @@ public sealed class ComputerThinkingTests
 
         var error = Assert.Throws<InvalidOperationException>(() => _game.Step());
         Assert.Equal("search broke", error.Message);
-    }
-
-    /// <summary>Holds each search until the test lets it run (on the test's thread), as a slow worker would.</summary>
-    private sealed class HeldThinking : IComputerThinking
-    {
-        private Func<int>? _search;
-        private TaskCompletionSource<int>? _answer;
-
-        public int Started { get; private set; }
-
-        public Task<int> Start(Func<int> search)
-        {
-            Started++;
-            _search = search;
-            _answer = new TaskCompletionSource<int>();
-            return _answer.Task;
-        }
-
-        public int Answer()
-        {
-            int move = _search!();
-            _answer!.SetResult(move);
-            return move;
-        }
-
-        public void Fail(Exception error) => _answer!.SetException(error);
     }
 }

@@ -81,7 +81,15 @@ internal sealed class GameHarness
         Step();
     }
 
-    public void ClickHome(string buttonName) => Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{buttonName}");
+    /// <summary>
+    /// Clicks a play button of the home screen; the two-people button's names form is answered with Start and
+    /// both names left as they are, so the match begins as from any other button.
+    /// </summary>
+    public void ClickHome(string buttonName)
+    {
+        Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{buttonName}");
+        if (App.Frontend.TwoPeopleNames.Root.Shown) Click(App.Frontend.TwoPeopleNames.StartButton.Object.Path);
+    }
 
     /// <summary>Starts a match from the home screen with a chosen first mover and steps until it is Bottom's touch or the computer has moved.</summary>
     public void StartFromHome(string button, Position firstMover)

@@ -203,4 +203,37 @@ public sealed class OnlineMendTests
         Assert.Equal(coins, device.Coins);
         Assert.Equal(wins, device.Game.Record.winCount);
     }
+
+    [Fact]
+    public async Task A_joiner_whose_creator_leaves_for_the_substitute_as_it_comes_in_sees_the_departure_and_goes_home_uncounted()
+    {
+        await using var pair = await LockstepPair.StartAsync();
+        OnlineDevice creator = pair.First, joiner = pair.Second;
+        creator.Shell.TableSelected(0);
+        pair.StepUntil(() => creator.Engine.isWaitingOtherJoinRoom, 5f);
+        pair.StepSeconds(Mancala.Game.Engine.Engine.OpponentWaitSeconds - 1f);
+
+        // The joiner is let in while the creator has not heard of it, and the creator's wait runs out in that instant.
+        joiner.Shell.TableSelected(0);
+        pair.RunAloneUntil(joiner, () => joiner.Engine.IsAwaitingStartMessage);
+        creator.Engine.JoinWithBot();
+        pair.StepUntil(() => joiner.TimeOutText.Object.Shown, 0.5f, "the departure on the joiner");
+
+        Assert.Equal(creator.Name + "Exit!!!", joiner.TimeOutText.Text);
+        Assert.False(joiner.Engine.IsAwaitingStartMessage);
+        Assert.False(joiner.Connection!.InRoom);
+        pair.StepSeconds(UIManager.TimeOutMessageSeconds + 0.05f);
+        Assert.True(joiner.Shell.interfaceUI.Shown);
+        Assert.False(joiner.Shell.IsGameScreenShown);
+
+        // Nothing comes later: no time-out, no result, nothing counted or charged.
+        pair.StepSeconds(50f);
+        Assert.True(joiner.Shell.interfaceUI.Shown);
+        Assert.False(joiner.Shell.gameResult.Shown);
+        Assert.Equal(Coins, joiner.Coins);
+        Assert.Equal(0, joiner.Game.Record.winCount + joiner.Game.Record.matchLoseCount);
+        // The creator plays its substitute.
+        Assert.Equal(Match_Type.MT_PvsCPU, creator.Engine.mtType);
+        Assert.True(creator.Engine.isconnectWithBot);
+    }
 }

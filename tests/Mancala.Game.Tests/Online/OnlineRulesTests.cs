@@ -3,6 +3,7 @@ using Mancala.Game.Engine;
 using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Game.Tests.Online.Support;
+using Mancala.Game.Tests.Support;
 using Mancala.Net.Contracts.Messages;
 
 namespace Mancala.Game.Tests.Online;
@@ -125,6 +126,50 @@ public sealed class OnlineRulesTests
         Assert.Equal(Coins - 700, device.Coins);
         Assert.True(device.Shell.timmerObject.Shown);
         Assert.False(device.Connection!.InRoom);
+    }
+
+    [Fact]
+    public async Task The_strongest_substitute_thinks_off_the_frame_after_the_computers_pause_and_plays_its_answer()
+    {
+        await using var pair = await LockstepPair.StartAsync();
+        OnlineDevice device = pair.First;
+        device.Game.Record.winCount = 12;
+        device.Shell.SavePlayerInfo();
+        var thinking = new HeldThinking();
+        device.Engine.Thinking = thinking;
+        device.Engine.Randomness = new PlayerMovesFirst();
+        device.Shell.TableSelected(0);
+        pair.StepUntil(() => device.Engine.isconnectWithBot, Engine.OpponentWaitSeconds + 5f, "the substitute");
+        Assert.Equal(2, device.Engine.gameDifficulty);
+
+        // The player touches its first legal pit; the substitute's search starts once the stones rest and the
+        // computer's pause after that hand-over has passed.
+        float handOver = float.NaN, restedAt = float.NaN;
+        pair.StepUntil(() =>
+        {
+            Engine engine = device.Engine;
+            if (engine.isWaitingMyMove && !engine.CheckIsNotMoving())
+                device.ClickBowl(Enumerable.Range(0, Board.PitsPerRow).First(engine.b.legalMove));
+            if (engine.dTime != handOver) (handOver, restedAt) = (engine.dTime, float.NaN);
+            if (float.IsNaN(restedAt) && !engine.CheckIsNotMoving()) restedAt = device.Game.Stage.Now;
+            return thinking.Started == 1;
+        }, 10f, "the substitute's search");
+        float due = MathF.Max(restedAt, handOver + Engine.ComputerMovePauseSeconds);
+        Assert.InRange(device.Game.Stage.Now - due, 0f, 2 * LockstepPair.FrameSeconds + 0.001f);
+        int[] before = device.BoardCells();
+
+        // Frames go on while it thinks; nothing is played, and the move timer keeps running.
+        pair.StepSeconds(2f);
+        Assert.Equal(before, device.BoardCells());
+        Assert.True(device.Shell.GamePlay.thinking!.Object.Shown);
+        Assert.True(device.Shell.timmerObject.Shown);
+        Assert.Equal(1, thinking.Started);
+
+        int answer = thinking.Answer();
+        pair.Step();
+        Assert.Equal(answer, device.Engine.move);
+        Assert.True(device.Engine.CheckIsNotMoving());
+        Assert.False(device.Shell.GamePlay.thinking!.Object.Shown);
     }
 
     [Fact]
@@ -310,5 +355,11 @@ public sealed class OnlineRulesTests
         Assert.False(owner.Engine.isPlayingGame);
         Assert.Equal(Coins, owner.Coins);
         Assert.Equal(0, owner.Networking.CallsSent);
+    }
+
+    // Draws Bottom, the player's side, as the first mover; other draws stay random.
+    private sealed class PlayerMovesFirst : Random
+    {
+        public override double NextDouble() => 0.25;
     }
 }

@@ -1,3 +1,4 @@
+using Mancala.Tests.Shared.Redis;
 using System.Collections.Concurrent;
 using System.Text;
 using Mancala.Net.Client;

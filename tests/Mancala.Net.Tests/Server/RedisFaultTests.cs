@@ -4,6 +4,7 @@ using Mancala.Net.Tests.Support;
 using Mancala.Server.Hubs;
 using Mancala.Server.Rooms;
 using Microsoft.Extensions.DependencyInjection;
+using StackExchange.Redis;
 
 namespace Mancala.Net.Tests.Server;
 
@@ -26,6 +27,19 @@ public sealed class RedisFaultTests
 
     private static async Task<RoomState?> RoomAsync(TestCluster cluster, string name) =>
         await Registry(cluster).GetAsync(RoomKeys.Match(RoomKeys.Lobby(TestCluster.AppId, "1.0"), name));
+
+    // Read through the first server, whose command link may still be reconnecting after the thaw: no answer yet is "not yet".
+    private static bool RoomHolds(TestCluster cluster, string name, int count)
+    {
+        try
+        {
+            return RoomAsync(cluster, name).Result!.Members.Count == count;
+        }
+        catch (AggregateException e) when (e.InnerException is RedisConnectionException)
+        {
+            return false;
+        }
+    }
 
     [Fact]
     public async Task After_a_frozen_Redis_no_ghost_remains_every_leave_is_announced_and_senders_heard_of_their_calls()
@@ -53,7 +67,7 @@ public sealed class RedisFaultTests
         Assert.Equal($"joinFailed:{JoinFailureCode.ServiceUnavailable}:{JoinFailureCode.MessageFor(JoinFailureCode.ServiceUnavailable)}", strangerLog.Reports[^1]);
         Assert.False(stranger.InRoom);
         // The refused joiner holds no place that no one would ever free; the leavers hold none either.
-        await Pumping.UntilAsync(() => RoomAsync(cluster, "joined").Result!.Members.Count == 2, Recovery, all);
+        await Pumping.UntilAsync(() => RoomHolds(cluster, "joined", 2), Recovery, all);
         Assert.Equal(["Creator", "Joiner"], (await RoomAsync(cluster, "joined"))!.Members.Select(m => m.NickName));
         Assert.Equal(["Creator"], (await RoomAsync(cluster, "leaving"))!.Members.Select(m => m.NickName));
         Assert.Equal(["Creator"], (await RoomAsync(cluster, "dropping"))!.Members.Select(m => m.NickName));
@@ -107,6 +121,22 @@ public sealed class RedisFaultTests
         await Pumping.UntilAsync(() => old.CreatorLog.Count("joined") == 2, Recovery, all);
         old.Joiner.JoinRandomRoom();
         await Pumping.UntilAsync(() => old.JoinerLog.Count("joined") == 2 && old.CreatorLog.Count("entered:Joiner") == 2, Recovery, all);
+    }
+
+    [Fact]
+    public async Task A_server_stops_without_an_error_while_its_command_link_to_Redis_is_down()
+    {
+        await using var redis = await PrivateRedis.StartAsync();
+        var cluster = await TestCluster.StartSharingAsync(redis.Address, Tight);
+        var pair = await RoomPair.MeetAsync(cluster, "stopping");
+        var link = cluster.Servers[0].Services.GetRequiredService<IBackplaneLink>();
+
+        // The subscriber link stays up, as after a long stall while the command link waits to reconnect.
+        await redis.CutCommandConnectionsAsync();
+        await Pumping.UntilAsync(() => !link.IsUp, pair.Creator, pair.Joiner);
+
+        await cluster.DisposeAsync();
+        Assert.Contains(cluster.Logs.Lines, line => line.Contains("could not unsubscribe while the server stopped", StringComparison.Ordinal));
     }
 
     [Fact]

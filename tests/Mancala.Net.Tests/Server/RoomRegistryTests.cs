@@ -1,5 +1,5 @@
+using Mancala.Tests.Shared.Redis;
 using Mancala.Net.Contracts;
-using Mancala.Net.Tests.Support;
 using Mancala.Server.Rooms;
 using StackExchange.Redis;
 

@@ -1,3 +1,4 @@
+using Mancala.Tests.Shared.Redis;
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Tests.Support;

@@ -56,6 +56,18 @@ public sealed class PrivateRedis : IAsyncDisposable
         _process = await StartProcessAsync(Port);
     }
 
+    /// <summary>
+    /// Cuts every command connection and turns new ones away, while subscriber connections stay up: a link
+    /// that is half down, as a client's may be while it waits to reconnect after a long stall.
+    /// </summary>
+    public async Task CutCommandConnectionsAsync()
+    {
+        await using var admin = await ConnectionMultiplexer.ConnectAsync(new ConfigurationOptions { EndPoints = { Address }, AllowAdmin = true });
+        var server = admin.GetServer(Address);
+        await server.ConfigSetAsync("maxclients", "1");
+        await server.ExecuteAsync("CLIENT", "KILL", "TYPE", "normal", "SKIPME", "yes");
+    }
+
     public ValueTask DisposeAsync()
     {
         Stop();

@@ -1,3 +1,4 @@
+using Mancala.Tests.Shared.Redis;
 using Mancala.Net.Client;
 using Mancala.Server;
 using Microsoft.Extensions.Logging;

@@ -1,3 +1,4 @@
+using Mancala.Tests.Shared.Redis;
 using System.Net;
 using Mancala.Net.Contracts.Services;
 using Mancala.Server.Tests.Support;

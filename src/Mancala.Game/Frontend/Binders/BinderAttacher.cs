@@ -22,6 +22,15 @@ public static class BinderAttacher
         difficulty.BindLabels(Caption(plays, HomeScreen.EasyButtonName), Caption(plays, HomeScreen.MediumButtonName), Caption(plays, HomeScreen.HardButtonName));
         binders.Add(plays.AddComponent(difficulty));
 
+        var localPlay = new UILgLocalPlay { words = words };
+        localPlay.BindLabels(Caption(plays, HomeScreen.TwoPlayersButtonName), LabelOf(plays, HomeScreen.ComputerHeadingName));
+        binders.Add(plays.AddComponent(localPlay));
+
+        // No social friends' play button on the home screen yet: that choice stays unbound.
+        var playType = new UILgPlayType { words = words };
+        playType.BindLabels(Caption(plays, HomeScreen.FriendsButtonName), Caption(plays, HomeScreen.OnlineButtonName), null);
+        binders.Add(plays.AddComponent(playType));
+
         ScreenObject exit = screens.ExitDialog;
         var exitWords = new UILgExit { words = words };
         exitWords.BindLabels(LabelOf(exit, "Question"), null, Caption(exit, "YesButton"), Caption(exit, "NoButton"));

@@ -43,8 +43,8 @@ public sealed class GameOverBanner : Component
         if (title is not null) title.Text = Word(GameOverKey);
         if (score is not null)
         {
-            string ownName = sides.TwoPeopleHere() ? Word(TurnSpotlight.PlayerOneKey) : sides.OwnName();
-            string otherName = sides.TwoPeopleHere() ? Word(TurnSpotlight.PlayerTwoKey) : sides.OpponentName();
+            string ownName = sides.TwoPeopleHere() ? sides.PlayerOneName() : sides.OwnName();
+            string otherName = sides.TwoPeopleHere() ? sides.PlayerTwoName() : sides.OpponentName();
             score.Text = mine == theirs
                 ? string.Format(CultureInfo.CurrentCulture, Word(TieKey), mine, theirs)
                 : string.Format(CultureInfo.CurrentCulture, Word(WinsKey), mine > theirs ? ownName : otherName, Math.Max(mine, theirs), Math.Min(mine, theirs));

@@ -8,6 +8,12 @@ public sealed class MatchSides
     public Func<string> OwnName { get; init; } = () => "";
     public Func<string> OpponentName { get; init; } = () => "";
 
+    /// <summary>Between two people at one computer: player 1's name as shown (typed, or the default one).</summary>
+    public Func<string> PlayerOneName { get; init; } = () => "";
+
+    /// <summary>Between two people at one computer: player 2's name as shown.</summary>
+    public Func<string> PlayerTwoName { get; init; } = () => "";
+
     /// <summary>The store of the local player (or of player 1 at one computer).</summary>
     public int OwnStore => OwnSide() == Position.Top ? Board.TopStore : Board.BottomStore;
 }

@@ -11,7 +11,8 @@ namespace Mancala.Game.Frontend.MatchHints;
 /// Says whose is what: each store's tag carries its owner's name in the owner's colour, each player's panel
 /// sits on its own store's side of the screen, and the panel of the player to move is lit, also while the stones
 /// of that player's move are still flying. Between two people at one computer the two are named "Player 1"
-/// and "Player 2".
+/// and "Player 2",
+/// or by the names they typed before the match.
 /// </summary>
 public sealed class TurnSpotlight : Component
 {
@@ -78,9 +79,8 @@ public sealed class TurnSpotlight : Component
     private void Name(Position own)
     {
         bool twoHere = sides.TwoPeopleHere();
-        int language = LanguageState.Of(Stage);
-        string ownName = twoHere ? words?.Word(PlayerOneKey, language) ?? "" : sides.OwnName();
-        string otherName = twoHere ? words?.Word(PlayerTwoKey, language) ?? "" : sides.OpponentName();
+        string ownName = twoHere ? sides.PlayerOneName() : sides.OwnName();
+        string otherName = twoHere ? sides.PlayerTwoName() : sides.OpponentName();
         if (twoHere)
         {
             if (ownPanelName is not null) ownPanelName.Text = ownName;

@@ -1,6 +1,7 @@
 using Mancala.Game.Account;
 using Mancala.Game.Localization;
 using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
@@ -8,7 +9,7 @@ namespace Mancala.Game.Frontend.MatchHints;
 
 /// <summary>
 /// Words the result screen for two people at one computer: the banner names the winner with the score
-/// ("Player 2 wins 25:23") and the score boxes read "Player 1" and "Player 2"; after any other match the screen
+/// ("Player 2 wins 25:23") and the score boxes read "Player 1" and "Player 2" (or the names they typed); after any other match the screen
 /// keeps its own words ("You won!", "You", "Opponent").
 /// </summary>
 public sealed class TwoPeopleResultWords : Component
@@ -20,8 +21,12 @@ public sealed class TwoPeopleResultWords : Component
     public Func<(int PlayerOne, int PlayerTwo)> finalScore = () => (0, 0);
     public Label? myCaption, otherCaption;
 
+    /// <summary>The two people's names as shown (typed, or "Player 1"/"Player 2" in the current language).</summary>
+    public Func<string> playerOneName = () => "", playerTwoName = () => "";
+
     private bool? _twoPeopleShown;
-    private (int, int, int) _shownFor = (-1, -1, -1);
+    private (Rgba Fill, Rgba Ink)? _loseLook;
+    private (int, int, int, string, string) _shownFor = (-1, -1, -1, "", "");
 
     /// <inheritdoc/>
     protected override void OnShown() => _twoPeopleShown = null;
@@ -33,17 +38,19 @@ public sealed class TwoPeopleResultWords : Component
         bool twoPeople = lastMatchWasTwoPeople();
         (int mine, int theirs) = finalScore();
         // The names are words of the current language too, so a change of language words the banner again.
-        var shownFor = (mine, theirs, Stage?.Texts?.Version ?? 0);
+        string one = playerOneName(), two = playerTwoName();
+        var shownFor = (mine, theirs, Stage?.Texts?.Version ?? 0, one, two);
         if (_twoPeopleShown == twoPeople && _shownFor == shownFor) return;
         _twoPeopleShown = twoPeople;
         _shownFor = shownFor;
+        DressLoseBanner(twoPeople);
         if (twoPeople)
         {
-            Word(result.win, UiText.Of(TextKeys.BoardWins, Name(TextKeys.BoardPlayerOne), mine, theirs));
-            Word(result.lose, UiText.Of(TextKeys.BoardWins, Name(TextKeys.BoardPlayerTwo), theirs, mine));
+            Word(result.win, UiText.Of(TextKeys.BoardWins, one, mine, theirs));
+            Word(result.lose, UiText.Of(TextKeys.BoardWins, two, theirs, mine));
             Word(result.draw, UiText.Of(TextKeys.BoardTie, mine, theirs));
-            myCaption?.SetText(UiText.Of(TextKeys.BoardPlayerOne));
-            otherCaption?.SetText(UiText.Of(TextKeys.BoardPlayerTwo));
+            Caption(myCaption, one);
+            Caption(otherCaption, two);
             return;
         }
         Word(result.win, UiText.Of(TextKeys.ResultWon));
@@ -53,12 +60,35 @@ public sealed class TwoPeopleResultWords : Component
         otherCaption?.SetText(UiText.Of(TextKeys.ResultOpponent));
     }
 
-    private string Name(string key) => Stage?.Texts?.Resolve(key, []) ?? key;
+    // A typed name is the player's own words, not a key.
+    private static void Caption(Label? caption, string name)
+    {
+        if (caption is null) return;
+        caption.WordWrap = false;
+        caption.ShrinkToFit = true;
+        caption.SetText(name);
+    }
+
+    // Between two people one of them won whichever side it was: the banner of player 2's win looks like the
+    // banner of player 1's, not like a loss.
+    private void DressLoseBanner(bool twoPeople)
+    {
+        if (result?.lose?.GetComponent<Panel>() is not { } lose || result.win?.GetComponent<Panel>() is not { } win) return;
+        Label? loseText = TextOf(result.lose), winText = TextOf(result.win);
+        _loseLook ??= (lose.Fill, loseText?.Color ?? Rgba.White);
+        (Rgba fill, Rgba ink) = twoPeople ? (win.Fill, winText?.Color ?? Rgba.Black) : _loseLook.Value;
+        lose.Fill = fill;
+        if (loseText is not null) loseText.Color = ink;
+    }
+
+    private static Label? TextOf(ScreenObject? banner) => banner?.FindChild("Text")?.GetComponent<Label>();
 
     private static void Word(ScreenObject? banner, UiText text)
     {
-        Label? label = banner?.FindChild("Text")?.GetComponent<Label>();
+        Label? label = TextOf(banner);
         if (label is null) return;
+        // One line, made smaller when a long name needs it.
+        label.WordWrap = false;
         label.ShrinkToFit = true;
         label.SetText(text);
     }

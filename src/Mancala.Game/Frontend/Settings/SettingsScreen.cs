@@ -16,4 +16,17 @@ public sealed record SettingsScreen(
     Button SoundButton,
     Button LanguageButton,
     Button PolicyButton,
-    Button CloseButton);
+    Button CloseButton)
+{
+    /// <summary>The game-services switch.</summary>
+    public Button GameServicesButton { get; init; } = null!;
+
+    /// <summary>Shown on the switch while a sign-in is pending.</summary>
+    public ScreenObject GameServicesPending { get; init; } = null!;
+
+    /// <summary>Opens the wins leaderboard.</summary>
+    public Button LeaderboardButton { get; init; } = null!;
+
+    /// <summary>Opens the achievements.</summary>
+    public Button AchievementsButton { get; init; } = null!;
+}

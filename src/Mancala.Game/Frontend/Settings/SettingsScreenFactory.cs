@@ -14,7 +14,8 @@ namespace Mancala.Game.Frontend.Settings;
 /// <code>
 /// "SettingsScreen"    dimmed backdrop with a card: "Title", "MusicButton" (note, slash "MusicOff"),
 ///                     "SoundButton" (speaker, "SoundOn" waves, slash "SoundOff"), "FaceBookButton" (state image,
-///                     label), "GameServicesButton" ("OffImage", "Text"), "LanguageButton", "PolicyButton", "CloseButton"
+///                     label), "GameServicesButton" ("OffImage", "Text", "Pending"), "LeaderboardButton",
+///                     "AchievementsButton", "LanguageButton", "PolicyButton", "CloseButton"
 /// "LanguageScreen"    a card with "Language0" … "Language5", each with its mark "Selected", and "CloseButton"
 /// </code>
 /// The music and sound buttons flip the stored switches of <see cref="DecideDeviceType"/>, whose icons they carry.
@@ -28,6 +29,9 @@ public static class SettingsScreenFactory
     public const string FaceBookButtonName = "FaceBookButton";
     public const string GameServicesButtonName = "GameServicesButton";
     public const string LanguageButtonName = "LanguageButton";
+    public const string GameServicesPendingName = "Pending";
+    public const string LeaderboardButtonName = "LeaderboardButton";
+    public const string AchievementsButtonName = "AchievementsButton";
     public const string PolicyButtonName = "PolicyButton";
     public const string CloseButtonName = "CloseButton";
     public const string LanguageButtonPrefix = "Language";
@@ -38,8 +42,9 @@ public static class SettingsScreenFactory
 
     // Opaque, so the screen under the card cannot show through its words.
     private static readonly Rgba OpaqueCard = ShellPalette.Card.WithAlpha(255);
-    private static readonly Vector2 CardSize = new(1100f, 900f);
+    private static readonly Vector2 CardSize = new(1100f, 1040f);
     private static readonly Vector2 WideButton = new(620f, 92f);
+    private static readonly Vector2 HalfButton = new(300f, 92f);
     private static readonly Vector2 IconButton = new(150f, 150f);
     private static readonly Vector2 IconSize = new(96f, 96f);
     private const float LabelFont = 40f;
@@ -56,10 +61,10 @@ public static class SettingsScreenFactory
         card.BorderWidth = 5f;
         ScreenObject c = card.Object;
         var binder = new UILgSetting { words = words };
-        binder.Bind(c.AddLabel("Title", new Vector2(0f, -370f), new Vector2(900f, 90f), "", 64f, ShellPalette.Gold), TextKeys.SettingsTitle);
+        binder.Bind(c.AddLabel("Title", new Vector2(0f, -455f), new Vector2(900f, 90f), "", 64f, ShellPalette.Gold), TextKeys.SettingsTitle);
 
-        (Button music, ScreenObject musicOff) = SwitchButton(c, MusicButtonName, new Vector2(-170f, -210f), SettingsSprites.Note(sprites), sprites, binder, TextKeys.SettingsMusic);
-        (Button sound, ScreenObject soundOff) = SwitchButton(c, SoundButtonName, new Vector2(170f, -210f), SettingsSprites.Speaker(sprites), sprites, binder, TextKeys.SettingsSound);
+        (Button music, ScreenObject musicOff) = SwitchButton(c, MusicButtonName, new Vector2(-170f, -300f), SettingsSprites.Note(sprites), sprites, binder, TextKeys.SettingsMusic);
+        (Button sound, ScreenObject soundOff) = SwitchButton(c, SoundButtonName, new Vector2(170f, -300f), SettingsSprites.Speaker(sprites), sprites, binder, TextKeys.SettingsSound);
         ScreenObject soundOn = sound.Object.AddPicture("SoundOn", new Vector2(14f, 0f), SettingsSprites.Waves(sprites), IconSize).Object;
         soundOn.SetSiblingIndex(1);
         music.OnClick(device.GameMusicState);
@@ -69,7 +74,7 @@ public static class SettingsScreenFactory
         device.soundStateIcon1 = soundOn;
 
         var settings = new UISettingManage { binder = binder };
-        Button social = c.AddButton(FaceBookButtonName, new Vector2(0f, -20f), WideButton, "", LabelFont, ShellPalette.TealDeep, ShellPalette.Teal, settings.FaceBookButtonClicked);
+        Button social = c.AddButton(FaceBookButtonName, new Vector2(0f, -100f), WideButton, "", LabelFont, ShellPalette.TealDeep, ShellPalette.Teal, settings.FaceBookButtonClicked);
         ScreenObject socialCaption = social.Object.FindChild(ScreenWidgets.CaptionName)!;
         ScreenObject socialState = social.Object.AddPicture("State", new Vector2(-WideButton.X / 2f + 50f, 0f), SettingsSprites.TickIcon(sprites), new Vector2(64f, 64f)).Object;
         socialState.SetSiblingIndex(0);
@@ -77,7 +82,7 @@ public static class SettingsScreenFactory
         binder.Bind(social.Object.AddLabel("Heading", new Vector2(-80f, 0f), new Vector2(300f, WideButton.Y), "", 34f, ShellPalette.Cream), TextKeys.SettingsSocialNetwork);
         binder.Bind(socialCaption.GetComponent<Label>()!, UISettingManage.SocialOnKey);
 
-        Button services = c.AddButton(GameServicesButtonName, new Vector2(0f, 90f), WideButton, "", LabelFont, ShellPalette.TealDeep, ShellPalette.Teal, () => { });
+        Button services = c.AddButton(GameServicesButtonName, new Vector2(0f, 10f), WideButton, "", LabelFont, ShellPalette.TealDeep, ShellPalette.Teal, () => { });
         ScreenObject servicesCaption = services.Object.FindChild(ScreenWidgets.CaptionName)!;
         servicesCaption.Name = "Text";
         settings.offImage = services.Object.AddPicture("OffImage", new Vector2(-WideButton.X / 2f + 50f, 0f), SettingsSprites.TickIcon(sprites), new Vector2(64f, 64f)).Object;
@@ -86,14 +91,23 @@ public static class SettingsScreenFactory
         ArrangeSwitchLabel(social.Object, socialCaption);
         ArrangeSwitchLabel(services.Object, servicesCaption);
         binder.Bind(services.Object.AddLabel("Heading", new Vector2(-80f, 0f), new Vector2(300f, WideButton.Y), "", 34f, ShellPalette.Cream), TextKeys.SettingsGameServices);
+        // Shown over the state word while a sign-in is pending.
+        var captionAt = new Vector2(servicesCaption.Position.X, servicesCaption.Position.Y);
+        ScreenObject servicesPending = services.Object.AddPanel(GameServicesPendingName, captionAt, new Vector2(180f, WideButton.Y - 20f), ShellPalette.TealDeep, 12f).Object;
+        servicesPending.AddLabel("Dots", Vector2.Zero, new Vector2(180f, WideButton.Y), "...", LabelFont, ShellPalette.Gold);
+        servicesPending.Hide();
+        Button leaderboard = c.AddButton(LeaderboardButtonName, new Vector2(-160f, 120f), HalfButton, "", 34f, ShellPalette.TealDeep, ShellPalette.Teal, () => { });
+        binder.Bind(leaderboard.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.SettingsLeaderboard);
+        Button achievements = c.AddButton(AchievementsButtonName, new Vector2(160f, 120f), HalfButton, "", 34f, ShellPalette.TealDeep, ShellPalette.Teal, () => { });
+        binder.Bind(achievements.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.SettingsAchievements);
 
-        Button language = c.AddButton(LanguageButtonName, new Vector2(0f, 200f), WideButton, "", LabelFont, ShellPalette.AmberDeep, ShellPalette.Gold, openLanguages);
+        Button language = c.AddButton(LanguageButtonName, new Vector2(0f, 230f), WideButton, "", LabelFont, ShellPalette.AmberDeep, ShellPalette.Gold, openLanguages);
         binder.lg = language.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>();
         binder.Bind(binder.lg!, UILgSetting.LanguageKey);
-        Button policy = c.AddBareButton(PolicyButtonName, new Vector2(0f, 290f), new Vector2(620f, 60f), Rgba.Transparent, device.OpenPrivacyPolicyURL);
+        Button policy = c.AddBareButton(PolicyButtonName, new Vector2(0f, 315f), new Vector2(620f, 60f), Rgba.Transparent, device.OpenPrivacyPolicyURL);
         binder.policy = policy.Object.AddLabel(ScreenWidgets.CaptionName, Vector2.Zero, new Vector2(620f, 60f), "", 34f, ShellPalette.Gold);
         binder.Bind(binder.policy, UILgSetting.PolicyKey);
-        Button closeButton = c.AddButton(CloseButtonName, new Vector2(0f, 380f), new Vector2(360f, 92f), "", LabelFont, ShellPalette.Card, ShellPalette.Gold, close);
+        Button closeButton = c.AddButton(CloseButtonName, new Vector2(0f, 405f), new Vector2(360f, 92f), "", LabelFont, ShellPalette.Card, ShellPalette.Gold, close);
         binder.Bind(closeButton.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.SettingsBack);
 
         root.AddComponent(binder);
@@ -101,7 +115,13 @@ public static class SettingsScreenFactory
         root.Hide();
 
         (ScreenObject languageRoot, UILanguageManage languages, LanguageBinder languageWords) = BuildLanguageScreen(parent, sprites, words);
-        return new SettingsScreen(root, settings, binder, languageRoot, languages, languageWords, music, sound, language, policy, closeButton);
+        return new SettingsScreen(root, settings, binder, languageRoot, languages, languageWords, music, sound, language, policy, closeButton)
+        {
+            GameServicesButton = services,
+            GameServicesPending = servicesPending,
+            LeaderboardButton = leaderboard,
+            AchievementsButton = achievements,
+        };
     }
 
     // The switch's state word sits at the right, its heading at the left of the same wide button.

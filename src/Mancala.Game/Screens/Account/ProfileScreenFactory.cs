@@ -32,6 +32,9 @@ public static class ProfileScreenFactory
         UiKit.Panel(card, "Frame", -300f, -60f, 280f, 280f, AccountPalette.Shade, cornerRadius: 52f);
         profile.characterImage = UiKit.Picture(card, "CharacterImage", characters.ElementAtOrDefault(0), -300f, -60f, PortraitSide, PortraitSide);
         profile.playerName = UiKit.Label(card, "PlayerName", "", -300f, 130f, 460f, 70f, 46f);
+        profile.playerName.ShrinkToFit = true;
+        // An edited name shows in the next frame, whatever else the screen refreshes.
+        UIProfileUpdate.Follow(profile.playerName, shell);
 
         ScreenObject stats = UiKit.Group(card, "Stats", 220f, -170f);
         profile.winCnt = Row(stats, "Wins", TextKeys.ProfileWins, 0);

@@ -13,9 +13,10 @@ namespace Mancala.Game.Screens.Account;
 public static class RegistrationPanelFactory
 {
     public const string PanelName = "RegisterPanel";
-    private const float NameFieldY = 170f;
+    private const float NameFieldY = 130f;
     private const float CardWidth = 1100f;
-    private const float CardHeight = 820f;
+    // Tall enough that the social sign-in button sits inside the card under the guest form.
+    private const float CardHeight = 960f;
 
     public static UIRegisterManage Build(ScreenObject parent, float designWidth, float designHeight, Sprite[] characters,
         IAccountShell shell, IAnalytics analytics, IAdvertising? advertising)
@@ -28,8 +29,8 @@ public static class RegistrationPanelFactory
         register.backUI = UiKit.Panel(panel, "Backdrop", designWidth / 2f, designHeight / 2f, designWidth, designHeight, AccountPalette.Backdrop).Object;
         ScreenObject card = UiKit.Panel(panel, "Card", designWidth / 2f, designHeight / 2f, CardWidth, CardHeight, AccountPalette.Card,
             cornerRadius: 40f, borderWidth: 6f, border: AccountPalette.CardBorder).Object;
-        UiKit.Label(card, "Title", UiText.Of(TextKeys.RegistrationTitle), 0f, -330f, CardWidth - 100f, 90f, 64f);
-        UiKit.Label(card, "Subtitle", UiText.Of(TextKeys.RegistrationSubtitle), 0f, -255f, CardWidth - 100f, 60f, 34f, AccountPalette.InkSoft);
+        UiKit.Label(card, "Title", UiText.Of(TextKeys.RegistrationTitle), 0f, -370f, CardWidth - 100f, 90f, 64f);
+        UiKit.Label(card, "Subtitle", UiText.Of(TextKeys.RegistrationSubtitle), 0f, -295f, CardWidth - 100f, 60f, 34f, AccountPalette.InkSoft);
 
         ScreenObject form = card.CreateChild("GuestForm");
         var guest = form.AddComponent<UIGuestManager>();
@@ -38,11 +39,11 @@ public static class RegistrationPanelFactory
         guest.analytics = analytics;
         guest.advertising = advertising;
 
-        ScreenObject holder = UiKit.Group(form, "Character", 0f, -40f);
+        ScreenObject holder = UiKit.Group(form, "Character", 0f, -80f);
         UiKit.Panel(holder, "Frame", 0f, -10f, 220f, 220f, AccountPalette.Shade, cornerRadius: 44f);
         guest.characterImage = UiKit.Picture(holder, "CharacterImage", characters.ElementAtOrDefault(0), 0f, -10f);
-        UiKit.ArrowButton(form, "LeftButton", UiKit.PreviousArrow, -220f, -50f, guest.Leftcharacter);
-        UiKit.ArrowButton(form, "RightButton", UiKit.NextArrow, 220f, -50f, guest.RightCharacter);
+        UiKit.ArrowButton(form, "LeftButton", UiKit.PreviousArrow, -220f, -90f, guest.Leftcharacter);
+        UiKit.ArrowButton(form, "RightButton", UiKit.NextArrow, 220f, -90f, guest.RightCharacter);
 
         InputField field = UiKit.NameField(form, NameFieldY);
         field.Submitted += _ => guest.SubmitProfile();
@@ -52,11 +53,11 @@ public static class RegistrationPanelFactory
         guest.nameRequired.Object.Hide();
         field.ValueChanged += _ => guest.nameRequired.Object.Hide();
 
-        UiKit.Button(form, "SubmitButton", UiText.Of(TextKeys.RegistrationPlayAsGuest), 0f, 310f, 480f, 100f, AccountPalette.Green, guest.SubmitProfile);
-        register.faceBookButton = UiKit.Button(card, "FaceBookButton", UiText.Of(TextKeys.RegistrationSocialSignIn), 0f, 440f, 640f, 90f,
+        UiKit.Button(form, "SubmitButton", UiText.Of(TextKeys.RegistrationPlayAsGuest), 0f, 270f, 480f, 100f, AccountPalette.Green, guest.SubmitProfile);
+        register.faceBookButton = UiKit.Button(card, "FaceBookButton", UiText.Of(TextKeys.RegistrationSocialSignIn), 0f, 395f, 640f, 90f,
             AccountPalette.Blue, register.FaceBookLogin, fontSize: 34f).Object;
         register.faceBookButton.Hide();
-        register.loadingAnim = UiKit.Label(card, "LoadingAnimation", UiText.Of(TextKeys.RegistrationSigningIn), 0f, 360f, 600f, 60f, 34f, AccountPalette.InkSoft).Object;
+        register.loadingAnim = UiKit.Label(card, "LoadingAnimation", UiText.Of(TextKeys.RegistrationSigningIn), 0f, -232f, 600f, 56f, 32f, AccountPalette.InkSoft).Object;
         register.loadingAnim.Hide();
         return register;
     }

@@ -29,6 +29,7 @@ public static class RoomCodeScreenFactory
     public const string ShareButtonName = "ShareButton";
     public const string CloseButtonName = "CloseButton";
     public const string BackButtonName = "BackButton";
+    public const string FriendsButtonName = "FriendsButton";
 
     private static readonly Vector2 PanelSize = new(1100f, 440f);
     private static readonly Vector2 ChoiceSize = new(520f, 120f);
@@ -92,6 +93,14 @@ public static class RoomCodeScreenFactory
             join.Show();
             field.Focus();
         });
+        // Shown only in a build with the social services: challenges a friend from the list at the chosen table.
+        Button friends = screen.AddButton(FriendsButtonName, new Vector2(width - 290f, 100f), new Vector2(500f, 90f), UiText.Of(TextKeys.OnlineChallengeFriend), 40f, Pal.Teal, Pal.TealDeep, () =>
+        {
+            code.OnCloseCreatedRoom();
+            screen.Hide();
+            shell.CreateFBRoom();
+        });
+        friends.Object.Hide();
         Button back = screen.AddButton(BackButtonName, new Vector2(170f, 100f), new Vector2(220f, 90f), UiText.Of(TextKeys.OnlineBack), 48f, Pal.Plum, Pal.PlumDeep, () =>
         {
             code.OnCloseCreatedRoom();

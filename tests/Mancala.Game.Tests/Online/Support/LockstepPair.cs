@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Mancala.Game.Engine;
 using Mancala.Game.Online;
+using Mancala.Game.Services;
+using Mancala.Game.Social;
+using Mancala.Net.Services;
 using Mancala.Game.Tests.AccountSupport;
 using Mancala.Net.Client;
 using Mancala.Server;
@@ -18,8 +21,12 @@ internal sealed class LockstepPair : IAsyncDisposable
 {
     public const float FrameSeconds = AccountGame.FrameSeconds;
 
+    private const float LongestMatchSeconds = 600f;
+
     private static readonly TimeSpan ArrivalTimeout = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan ArrivalPoll = TimeSpan.FromMilliseconds(1);
+    // Sign-ups hash passwords and the first calls of a fresh server warm it up: generous, it only bounds a failure.
+    private static readonly TimeSpan RealTimeout = TimeSpan.FromSeconds(30);
 
     private readonly EmbeddedRoomServer _server;
     private readonly List<RawPeer> _peers = new();
@@ -50,6 +57,57 @@ internal sealed class LockstepPair : IAsyncDisposable
         return new LockstepPair(server, first, second);
     }
 
+    /// <summary>
+    /// Starts the server and two registered games with the server's accounts, friends and presence as well: each
+    /// holds the session token of an account of its own name, and is signed in and in the presence room when this returns.
+    /// </summary>
+    public static async Task<LockstepPair> StartSignedInAsync(string firstName = "Ada", string secondName = "Bea", int coins = 1000)
+    {
+        var server = await EmbeddedRoomServer.StartAsync(new RoomServerSettings { Address = "http://127.0.0.1:0", CallsPerSecond = 10_000, CallBurst = 10_000 });
+        static Func<Mancala.Runtime.Stage, GameServices, GameServices> Social(Uri address) =>
+            (stage, services) => SocialServices.Create(stage, address).ApplyTo(services);
+        var pair = new LockstepPair(server,
+            new OnlineDevice(server.Address, firstName, coins, seed: 11, Social(server.Address)),
+            new OnlineDevice(server.Address, secondName, coins, seed: 23, Social(server.Address)));
+        foreach (OnlineDevice device in pair.Devices)
+        {
+            using var client = new ServicesClient(server.Address);
+            var account = await client.SignUpAsync(device.Name, "correct horse");
+            device.AccountId = account.Id;
+            device.Game.Prefs.SetString(ServerSession.TokenKey, account.Token);
+            UIFaceBookManager manager = device.Shell.FaceBook!;
+            manager.isFirstLogin = false;
+            manager.FaceBookLogin();
+        }
+        pair.StepUntilReal(() => pair.Devices.All(d => d.Presence.IsOnline && d.Presence.lbc!.CurrentRoom!.PlayerCount == 2), "both in the presence room");
+        return pair;
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, giving the presence connections and the service calls (which
+    /// the frame pump does not wait for) a moment of real time between frames; fails after 30 s of real time.
+    /// </summary>
+    public void StepUntilReal(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < RealTimeout, what + " did not happen within " + RealTimeout.TotalSeconds + " s");
+            Step();
+            Thread.Sleep(ArrivalPoll);
+        }
+    }
+
+    /// <summary>Steps <paramref name="seconds"/> of game time with a moment of real time after each frame, for things that must not happen.</summary>
+    public void StepSecondsReal(float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / FrameSeconds); i++)
+        {
+            Step();
+            Thread.Sleep(ArrivalPoll);
+        }
+    }
+
     /// <summary>A bare client in the same server, pumped with the devices and counted in their rooms.</summary>
     public async Task<RawPeer> AddPeerAsync(string name)
     {
@@ -76,6 +134,23 @@ internal sealed class LockstepPair : IAsyncDisposable
         {
             device.Game.Step();
             PumpUntilArrived();
+        }
+    }
+
+    /// <summary>
+    /// Frames and reports of <paramref name="device"/> alone until <paramref name="condition"/> holds (bounded in
+    /// wall time): the other devices step no frame and hear nothing meanwhile, as when their reports are still on
+    /// their way.
+    /// </summary>
+    public void RunAloneUntil(OnlineDevice device, Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        device.Game.Step();
+        while (!condition())
+        {
+            if (clock.Elapsed > ArrivalTimeout) Assert.Fail("the device alone did not get there within " + ArrivalTimeout.TotalSeconds + " s");
+            Thread.Sleep(ArrivalPoll);
+            device.Game.Step();
         }
     }
 
@@ -109,6 +184,28 @@ internal sealed class LockstepPair : IAsyncDisposable
         Step();
     }
 
+    /// <summary>
+    /// Both players touch random legal pits of <paramref name="choices"/> whenever their turn loop takes a touch,
+    /// until both result screens show; the hooks run around each frame of the pair.
+    /// </summary>
+    public void PlayToResults(Random choices, Action? beforeFrame = null, Action? afterFrame = null)
+    {
+        float until = First.Game.Stage.Now + LongestMatchSeconds;
+        while (!Devices.All(d => d.Shell.gameResult.Shown))
+        {
+            Assert.True(First.Game.Stage.Now < until, $"both result screens did not show within {LongestMatchSeconds} s of game time");
+            foreach (OnlineDevice device in Devices)
+            {
+                if (!device.MayTouch) continue;
+                int[] legal = Enumerable.Range(0, Board.PitsPerRow).Where(device.Engine.b.legalMove).ToArray();
+                device.ClickBowl(legal[choices.Next(legal.Length)]);
+            }
+            beforeFrame?.Invoke();
+            Step();
+            afterFrame?.Invoke();
+        }
+    }
+
     public bool BothPlayingOnline => Devices.All(d => d.Engine.isPlayingGame && d.Engine.mtType == Match_Type.MT_PvsNET);
 
     /// <summary>The second board, turned by seven cells, as the first device would number it.</summary>
@@ -116,7 +213,11 @@ internal sealed class LockstepPair : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        foreach (OnlineDevice device in Devices) await device.DisposeAsync();
+        foreach (OnlineDevice device in Devices)
+        {
+            await device.DisposeAsync();
+            device.Game.App.Services.Social?.Dispose();
+        }
         foreach (RawPeer peer in _peers) await peer.DisposeAsync();
         await _server.DisposeAsync();
     }

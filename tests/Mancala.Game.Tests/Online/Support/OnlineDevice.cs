@@ -1,5 +1,6 @@
 using Mancala.Game.BoardView;
 using Mancala.Game.Online;
+using Mancala.Game.Services;
 using Mancala.Game.Screens;
 using Mancala.Game.Shell;
 using Mancala.Game.Tests.AccountSupport;
@@ -16,9 +17,9 @@ internal sealed class OnlineDevice : IAsyncDisposable
     /// <summary>The application id both devices share.</summary>
     public const string AppId = "7a0c2d4e-6f81-4b3a-9c5d-0e1f2a3b4c5d";
 
-    public OnlineDevice(Uri server, string name, int coins, int seed)
+    public OnlineDevice(Uri server, string name, int coins, int seed, Func<Mancala.Runtime.Stage, GameServices, GameServices>? extend = null)
     {
-        Game = new AccountGame(seed: seed, roomClient: new RoomServiceClient(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId }));
+        Game = new AccountGame(seed: seed, roomClient: new RoomServiceClient(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId }), extend: extend);
         Game.RegisterAsGuest(name);
         Game.Record.coins = coins;
         Game.Shell.SavePlayerInfo();
@@ -26,6 +27,12 @@ internal sealed class OnlineDevice : IAsyncDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>The server account's id once signed in with one (the presence nickname and the match user id).</summary>
+    public string AccountId { get; set; } = "";
+
+    /// <summary>The presence connection, in a game with the social layer.</summary>
+    public Mancala.Game.Social.NetworkGlobalManager Presence => Game.App.Social!.Presence;
     public AccountGame Game { get; }
     public UIManager Shell => Game.Shell;
     public Engine Engine => Game.App.Engine;

@@ -1,9 +1,9 @@
 using Mancala.Tests.Shared.Skipping;
 using StackExchange.Redis;
 
-namespace Mancala.Server.Tests.Support;
+namespace Mancala.Tests.Shared.Redis;
 
-/// <summary>The Redis the scale-out tests use: MANCALA_TEST_REDIS (host:port).</summary>
+/// <summary>The Redis server the scale-out tests of every test project use: MANCALA_TEST_REDIS (host:port).</summary>
 public static class TestRedis
 {
     public const string AddressVariable = "MANCALA_TEST_REDIS";
