@@ -122,6 +122,6 @@ public static class SocialGameWiring
         script.AppVersion = NetworkingManager.GameVersion;
         string store = app.Settings.Installation.StorePageAddress;
         UpdateDialogFactory.Build(app.Stage.Root, app.Stage.Layout.DesignWidth, app.Stage.Layout.DesignHeight, script,
-            openStorePage: () => app.Stage.Services.OpenInBrowser(store), exit: app.Shell.ExitGame);
+            openStorePage: () => app.Stage.Services.OpenInBrowser(store), exit: app.Shell.ExitGame, words: app.Frontend.Words);
     }
 }

@@ -1,11 +1,15 @@
 using System.Diagnostics;
 using System.Net.Http.Json;
+using Mancala.Game.Account;
+using Mancala.Game.Frontend.Binders;
+using Mancala.Game.Frontend.Language;
 using Mancala.Game.Social;
 using Mancala.Game.Tests.AccountSupport;
 using Mancala.Net.Contracts.Services;
 using Mancala.Net.Services;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
+using Mancala.Runtime.Widgets;
 using Mancala.Server;
 
 namespace Mancala.Game.Tests.Social;
@@ -125,6 +129,14 @@ public sealed class SocialStartTests
         {
             Assert.Equal(exitInsteadOfCancel, dialog.FindDescendant(UpdateDialogFactory.ExitName)!.Shown);
             Assert.Equal(!exitInsteadOfCancel, dialog.FindDescendant(UpdateDialogFactory.CancelName)!.Shown);
+
+            // Its binder shows every label in the stored language from the next frame on.
+            var binder = dialog.GetRequiredComponent<UILgForceUpdate>();
+            Assert.Equal(5, binder.Bound.Count());
+            game.Prefs.SetInt(PrefKeys.LState, LanguageState.German);
+            game.Step();
+            foreach ((Label label, string key) in binder.Bound)
+                Assert.Equal(game.App.Frontend.Words.Word(key, LanguageState.German), label.Text);
         }
         game.App.Services.Social!.Dispose();
     }
