@@ -57,10 +57,7 @@ public sealed class OnlineMendTests
     {
         await using var pair = await LockstepPair.StartAsync();
         OnlineDevice joiner = pair.Second;
-        RawPeer owner = await pair.AddPeerAsync("Raw");
-        await owner.CreateRandomRoomAsync();
-        joiner.Shell.TableSelected(0);
-        pair.StepUntil(() => joiner.Engine.IsAwaitingStartMessage, 5f);
+        RawPeer owner = await JoinRawOwnerAsync(pair, "Raw");
 
         owner.Connection.SendCall(MoveMessage.Name, 9);
         pair.StepUntil(() => joiner.Networking.CallsReceived == 1, 2f);
@@ -78,10 +75,7 @@ public sealed class OnlineMendTests
     {
         await using var pair = await LockstepPair.StartAsync();
         OnlineDevice joiner = pair.Second;
-        RawPeer owner = await pair.AddPeerAsync("Raw");
-        await owner.CreateRandomRoomAsync();
-        joiner.Shell.TableSelected(0);
-        pair.StepUntil(() => joiner.Engine.IsAwaitingStartMessage, 5f);
+        RawPeer owner = await JoinRawOwnerAsync(pair, "Raw");
         owner.Connection.SendCall(StartPlayerMessage.Name, 0, "Raw");
         pair.StepUntil(() => joiner.Engine.isPlayingGame, 2f);
 
@@ -167,10 +161,7 @@ public sealed class OnlineMendTests
     {
         await using var pair = await LockstepPair.StartAsync();
         OnlineDevice joiner = pair.Second;
-        RawPeer owner = await pair.AddPeerAsync("Silent");
-        await owner.CreateRandomRoomAsync();
-        joiner.Shell.TableSelected(0);
-        pair.StepUntil(() => joiner.Engine.IsAwaitingStartMessage, 5f);
+        RawPeer owner = await JoinRawOwnerAsync(pair, "Silent");
         Assert.Equal("Silent", joiner.Shell.OpponentName);
 
         pair.StepUntil(() => joiner.TimeOutText.Object.Shown, 50f);
@@ -235,5 +226,15 @@ public sealed class OnlineMendTests
         // The creator plays its substitute.
         Assert.Equal(Match_Type.MT_PvsCPU, creator.Engine.mtType);
         Assert.True(creator.Engine.isconnectWithBot);
+    }
+
+    // A bare peer makes a random room; the second device joins it from table 0 and waits for its start message.
+    private static async Task<RawPeer> JoinRawOwnerAsync(LockstepPair pair, string name)
+    {
+        RawPeer owner = await pair.AddPeerAsync(name);
+        await owner.CreateRandomRoomAsync();
+        pair.Second.Shell.TableSelected(0);
+        pair.StepUntil(() => pair.Second.Engine.IsAwaitingStartMessage, 5f);
+        return owner;
     }
 }
