@@ -203,15 +203,8 @@ public sealed class FriendChallengeTests
     {
         await using var pair = await LockstepPair.StartSignedInAsync();
         OnlineDevice ada = pair.First, bea = pair.Second;
-        await MakeFriendsAsync(pair);
-        ChallengeFromFriendsList(pair, ada, 0);
-        pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
-        bea.Click(Window + ChallengeWindowFactory.AcceptName);
-        pair.StepUntilReal(() => pair.BothPlayingOnline, "both in the match");
-
         // Bea leaves the match: Ada's counted win ends on the result screen, with the rows of a friend challenge.
-        bea.Game.Back();
-        pair.StepUntilReal(() => ada.Game.Screens.Result.Object.Shown, "Ada's result screen");
+        await FriendMatchToAdasResultAsync(pair);
         Assert.True(ada.Engine.isFaceBookPlay);
 
         // Ada's rematch challenges the same friend again, at the same table.
@@ -234,13 +227,7 @@ public sealed class FriendChallengeTests
     {
         await using var pair = await LockstepPair.StartSignedInAsync();
         OnlineDevice ada = pair.First, bea = pair.Second;
-        await MakeFriendsAsync(pair);
-        ChallengeFromFriendsList(pair, ada, 0);
-        pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
-        bea.Click(Window + ChallengeWindowFactory.AcceptName);
-        pair.StepUntilReal(() => pair.BothPlayingOnline, "both in the match");
-        bea.Game.Back();
-        pair.StepUntilReal(() => ada.Game.Screens.Result.Object.Shown, "Ada's result screen");
+        await FriendMatchToAdasResultAsync(pair);
 
         ada.Game.Screens.Result.RandomPlayAgain();
         pair.Step();
@@ -278,4 +265,17 @@ public sealed class FriendChallengeTests
     private const float UIManagerNotOnlineSeconds = Mancala.Game.Shell.UIManager.NotOnlineSeconds;
 
     private static string UiTextOf(OnlineDevice device, string key) => device.Game.App.Texts.Get(key);
+
+    // Ada challenges Bea from the friends list, Bea accepts, and Bea's leaving puts Ada on the result screen.
+    private static async Task FriendMatchToAdasResultAsync(LockstepPair pair)
+    {
+        OnlineDevice ada = pair.First, bea = pair.Second;
+        await MakeFriendsAsync(pair);
+        ChallengeFromFriendsList(pair, ada, 0);
+        pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
+        bea.Click(Window + ChallengeWindowFactory.AcceptName);
+        pair.StepUntilReal(() => pair.BothPlayingOnline, "both in the match");
+        bea.Game.Back();
+        pair.StepUntilReal(() => ada.Game.Screens.Result.Object.Shown, "Ada's result screen");
+    }
 }
