@@ -8,7 +8,14 @@ public sealed record BenchOptions
 
     public int Rooms { get; init; } = 1000;
 
+    /// <summary>Seconds measured, after the warm-up.</summary>
     public double Seconds { get; init; } = 20;
+
+    /// <summary>
+    /// Seconds of play before the measured part: the first moves meet code not yet compiled to its final tier
+    /// and thread pools still growing, in the clients as in the server; no game's steady play looks like that.
+    /// </summary>
+    public double WarmupSeconds { get; init; } = 3;
 
     /// <summary>Each client sends one move per this many milliseconds (kept under the server's default allowance).</summary>
     public int MoveIntervalMs { get; init; } = 100;
@@ -29,6 +36,9 @@ public sealed record BenchOptions
 
     /// <summary>Environment variables for the server processes, as NAME=VALUE (collector settings to try).</summary>
     public List<string> ServerEnvironment { get; init; } = [];
+
+    /// <summary>A folder where each client process writes every measured call and its own pauses on one time line, to find when a tail happened.</summary>
+    public string? TimelineFolder { get; init; }
 
     // Set by the coordinator for a client process.
     public bool IsClientProcess { get; init; }
@@ -51,6 +61,8 @@ public sealed record BenchOptions
             {
                 "--rooms" => options with { Rooms = int.Parse(value) },
                 "--seconds" => options with { Seconds = double.Parse(value, System.Globalization.CultureInfo.InvariantCulture) },
+                "--warmup" => options with { WarmupSeconds = double.Parse(value, System.Globalization.CultureInfo.InvariantCulture) },
+                "--timeline" => options with { TimelineFolder = Path.GetFullPath(value) },
                 "--interval-ms" => options with { MoveIntervalMs = int.Parse(value) },
                 "--threads" => options with { PumpThreads = int.Parse(value) },
                 "--servers" => options with { Servers = int.Parse(value) },

@@ -8,7 +8,7 @@ public sealed class ClientProcess(Process process, string resultsFolder, int fir
 {
     private static readonly TimeSpan SetupTimeout = TimeSpan.FromMinutes(4);
     private const string ClientGcHeaps = "2";
-    private const string ClientGen0BytesHex = "0x8000000"; // 128 MiB
+    private const string ClientGen0BytesHex = "0x2000000"; // 32 MiB
 
     private readonly TaskCompletionSource<string> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -19,11 +19,17 @@ public sealed class ClientProcess(Process process, string resultsFolder, int fir
         {
             Path.Combine(AppContext.BaseDirectory, "Mancala.Server.Bench.dll"),
             "--client-of", string.Join(",", servers), "--first-room", $"{firstRoom}", "--rooms", $"{rooms}",
-            "--seconds", options.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--interval-ms", $"{options.MoveIntervalMs}",
+            "--seconds", options.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--warmup", options.WarmupSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--interval-ms", $"{options.MoveIntervalMs}",
             "--threads", $"{options.PumpThreads}", "--results", resultsFolder,
         })
         {
             info.ArgumentList.Add(arg);
+        }
+        if (options.TimelineFolder is { } timeline)
+        {
+            info.ArgumentList.Add("--timeline");
+            info.ArgumentList.Add(timeline);
         }
         // Few collector heaps per client process (not one per core), each with a large young generation:
         // collections are rare, and short because little in a client outlives a frame.

@@ -21,12 +21,14 @@ public static class ClientRun
         using var pauses = new GcPauseLog();
         var servers = options.ServerAddresses;
         var players = new List<SimulatedPlayer>();
+        // Room for every move of the run up front: a growing list would leave its old arrays to the collector.
+        var expectedMoves = (int)((options.WarmupSeconds + options.Seconds) * 1000 / options.MoveIntervalMs) + 16;
         for (var room = options.FirstRoom; room < options.FirstRoom + options.Rooms; room++)
         {
             var name = "bench-" + room;
             // With two servers, each room spans both: its creator on one, its joiner on the other.
-            players.Add(Player(2 * room, creates: true, name, servers[room % servers.Length]));
-            players.Add(Player(2 * room + 1, creates: false, name, servers[(room + 1) % servers.Length]));
+            players.Add(Player(2 * room, creates: true, name, servers[room % servers.Length], expectedMoves));
+            players.Add(Player(2 * room + 1, creates: false, name, servers[(room + 1) % servers.Length], expectedMoves));
         }
         var byIndex = players.ToDictionary(p => p.Index);
         foreach (var player in players)
@@ -56,9 +58,14 @@ public static class ClientRun
             return 2;
         }
 
+        // What set-up left behind is collected now, so the run's own collections only sweep its short-lived messages.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        shared.RunStart = Stopwatch.GetTimestamp();
+        shared.Phase = Phase.Run;
+        await Task.Delay(TimeSpan.FromSeconds(options.WarmupSeconds));
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var runStart = Stopwatch.GetTimestamp();
-        shared.Phase = Phase.Run;
+        shared.Measuring = true;
         await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
         shared.Phase = Phase.Drain;
         var runEnd = Stopwatch.GetTimestamp();
@@ -75,7 +82,8 @@ public static class ClientRun
         var runPauses = pauses.Pauses().Where(p => p.End > runStart && p.Start < runEnd).ToArray();
         var all = new List<double>();
         var clean = new List<double>();
-        foreach (var (sent, received) in players.SelectMany(p => p.Flights))
+        // Only calls sent in the measured part count; delivery faults count over the whole run.
+        foreach (var (sent, received) in players.SelectMany(p => p.Flights).Where(f => f.Sent >= runStart && f.Sent < runEnd))
         {
             var ms = Stopwatch.GetElapsedTime(sent, received).TotalMilliseconds;
             all.Add(ms);
@@ -83,6 +91,12 @@ public static class ClientRun
             {
                 clean.Add(ms);
             }
+        }
+        if (options.TimelineFolder is { } timeline)
+        {
+            WriteTimeline(Path.Combine(timeline, $"flights-{options.FirstRoom}.csv"), "sent_ms,latency_ms",
+                players.SelectMany(p => p.Flights).Where(f => f.Sent >= runStart && f.Sent < runEnd), runStart);
+            WriteTimeline(Path.Combine(timeline, $"pauses-{options.FirstRoom}.csv"), "start_ms,pause_ms", runPauses, runStart);
         }
         var latencyFile = Path.Combine(options.ResultsFolder!, $"all-{options.FirstRoom}.bin");
         var cleanFile = Path.Combine(options.ResultsFolder!, $"clean-{options.FirstRoom}.bin");
@@ -115,8 +129,8 @@ public static class ClientRun
         SimulatedPlayer OpponentOf(SimulatedPlayer player) => byIndex[player.Index ^ 1];
     }
 
-    private static SimulatedPlayer Player(int index, bool creates, string room, Uri server) =>
-        new(index, creates, room, new MatchConnection(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = "bench-app" }) { NickName = $"p{index}" });
+    private static SimulatedPlayer Player(int index, bool creates, string room, Uri server, int expectedMoves) =>
+        new(index, creates, room, expectedMoves, new MatchConnection(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = "bench-app" }) { NickName = $"p{index}" });
 
     private static void Pump(SimulatedPlayer[] mine, SharedState shared, long moveInterval, int seed)
     {
@@ -125,7 +139,7 @@ public static class ClientRun
         while (shared.Phase != Phase.Done)
         {
             var now = Stopwatch.GetTimestamp();
-            if (shared.Phase == Phase.Run)
+            if (shared.Phase == Phase.Run && shared.Measuring)
             {
                 shared.NoteFrame(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             }
@@ -133,13 +147,13 @@ public static class ClientRun
             foreach (var player in mine)
             {
                 player.Connection.Pump();
-                Step(player, shared.Phase, now, moveInterval, random);
+                Step(player, shared.Phase, shared.RunStart, now, moveInterval, random);
             }
             Thread.Sleep(1);
         }
     }
 
-    private static void Step(SimulatedPlayer player, Phase phase, long now, long moveInterval, Random random)
+    private static void Step(SimulatedPlayer player, Phase phase, long runStart, long now, long moveInterval, Random random)
     {
         var connection = player.Connection;
         if (connection.State == ConnectionState.Disconnected && player.DisconnectedWith is null)
@@ -161,12 +175,29 @@ public static class ClientRun
             player.RetryJoin = false;
             player.AskedToJoin = connection.JoinRoom(player.RoomName);
         }
+        if (phase == Phase.Run && player.NextSendTimestamp == 0)
+        {
+            // Each client's first move falls somewhere in the run's first interval, so the clients never move in lock-step.
+            player.NextSendTimestamp = runStart + random.NextInt64(moveInterval);
+        }
         if (phase == Phase.Run && player.Ready && now >= player.NextSendTimestamp)
         {
             player.SendMove();
-            // Spread the first sends so the clients do not move in lock-step; a late client (its process was
-            // held up) moves on from now instead of catching up with a burst, as a game would.
-            player.NextSendTimestamp = player.NextSendTimestamp == 0 ? now + random.NextInt64(moveInterval) : Math.Max(player.NextSendTimestamp + moveInterval, now);
+            // A late client (its process was held up) moves on from now instead of catching up with a burst, as a game would.
+            player.NextSendTimestamp = Math.Max(player.NextSendTimestamp + moveInterval, now);
+        }
+    }
+
+    // One line per interval: its start from the measured part's start, and its length; Stopwatch stamps are the
+    // machine's monotonic clock, so the files of all client processes share one time line.
+    private static void WriteTimeline(string path, string header, IEnumerable<(long From, long To)> intervals, long origin)
+    {
+        using var writer = new StreamWriter(path);
+        writer.WriteLine(header);
+        foreach (var (from, to) in intervals)
+        {
+            writer.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{Stopwatch.GetElapsedTime(origin, from).TotalMilliseconds:F3},{Stopwatch.GetElapsedTime(from, to).TotalMilliseconds:F3}"));
         }
     }
 

@@ -14,6 +14,10 @@ if (options.IsClientProcess)
 
 var prefix = "mancala-bench:" + Guid.NewGuid().ToString("N")[..8] + ":";
 var results = Directory.CreateTempSubdirectory("mancala-bench-").FullName;
+if (options.TimelineFolder is { } timeline)
+{
+    Directory.CreateDirectory(timeline);
+}
 var servers = new List<IBenchServer>();
 var clients = new List<ClientProcess>();
 try
@@ -25,7 +29,7 @@ try
     }
     var processes = options.ClientProcessCount;
     Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients in {processes} client process(es), {options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}"
-        + $"{(options.ServerSettings.Count + options.ServerEnvironment.Count == 0 ? "" : " with " + string.Join(" ", options.ServerSettings.Concat(options.ServerEnvironment)))}, one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s");
+        + $"{(options.ServerSettings.Count + options.ServerEnvironment.Count == 0 ? "" : " with " + string.Join(" ", options.ServerSettings.Concat(options.ServerEnvironment)))}, one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s measured after {options.WarmupSeconds} s of warm-up");
     var setup = Stopwatch.StartNew();
     var perProcess = (options.Rooms + processes - 1) / processes;
     for (var first = 0; first < options.Rooms; first += perProcess)
@@ -43,6 +47,11 @@ try
     }
     Console.WriteLine($"set-up: every client connected and seated in {setup.Elapsed.TotalSeconds:F1} s; load before the run {LoadAverage()}");
 
+    foreach (var client in clients)
+    {
+        await client.GoAsync();
+    }
+    await Task.Delay(TimeSpan.FromSeconds(options.WarmupSeconds));
     var serverCpuBefore = servers.Select(s => s.ProcessorTime).ToArray();
     var serverGcBefore = await Task.WhenAll(servers.Select(s => s.GcPauseSecondsAsync()));
     var histogramsBefore = await Task.WhenAll(servers.Select(s => s.RelayHistogramAsync()));
@@ -50,10 +59,6 @@ try
     var relayedBefore = await Task.WhenAll(servers.Select(s => s.CallsRelayedAsync()));
     var clientCpuBefore = clients.Select(c => c.ProcessorTime).ToArray();
     var run = Stopwatch.StartNew();
-    foreach (var client in clients)
-    {
-        await client.GoAsync();
-    }
     await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
     var runSeconds = run.Elapsed.TotalSeconds;
     var loadDuring = LoadAverage();
@@ -79,7 +84,7 @@ try
     var reordered = reports.Sum(r => r.Reordered);
     var disconnected = reports.Sum(r => r.Disconnected);
     Console.WriteLine($"calls sent:      {sent}");
-    Console.WriteLine($"calls received:  {received} ({received / runSeconds:F0}/s)");
+    Console.WriteLine($"calls received:  {received} ({all.Length / runSeconds:F0}/s in the measured part)");
     Console.WriteLine($"server relay:    median {Percentile(clean, 0.50):F2} ms, p99 {Percentile(clean, 0.99):F2} ms, max {clean.LastOrDefault():F2} ms"
         + $" ({all.Length - clean.Length} of {all.Length} calls left out: in flight during a client process's own collection)");
     Console.WriteLine($"all calls:       median {Percentile(all, 0.50):F2} ms, p99 {Percentile(all, 0.99):F2} ms, max {all.LastOrDefault():F2} ms");

@@ -4,6 +4,12 @@ namespace Mancala.Server.Bench;
 internal sealed class SharedState
 {
     public volatile Phase Phase = Phase.Setup;
+
+    /// <summary>The Stopwatch stamp the run began at; set before <see cref="Phase"/> turns to run.</summary>
+    public long RunStart;
+
+    /// <summary>True once the warm-up is over.</summary>
+    public volatile bool Measuring;
     private double _slowestFrameMs;
 
     public double SlowestFrameMs => Volatile.Read(ref _slowestFrameMs);

@@ -9,11 +9,13 @@ public sealed class SimulatedPlayer
 {
     public const string MoveCall = "BenchMove";
 
-    private readonly HashSet<int> _seen = [];
+    private readonly HashSet<int> _seen;
     private int _highest = -1;
 
-    public SimulatedPlayer(int index, bool creates, string roomName, MatchConnection connection)
+    public SimulatedPlayer(int index, bool creates, string roomName, int expectedMoves, MatchConnection connection)
     {
+        _seen = new HashSet<int>(expectedMoves);
+        Flights = new List<(long Sent, long Received)>(expectedMoves);
         Index = index;
         Creates = creates;
         RoomName = roomName;
@@ -60,7 +62,7 @@ public sealed class SimulatedPlayer
     public int Reordered { get; private set; }
 
     /// <summary>(sent, received) Stopwatch stamps of every call received from the opponent.</summary>
-    public List<(long Sent, long Received)> Flights { get; } = [];
+    public List<(long Sent, long Received)> Flights { get; }
 
     public void SendMove()
     {

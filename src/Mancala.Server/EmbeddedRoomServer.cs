@@ -1,5 +1,6 @@
 using Mancala.Server.Auth;
 using Mancala.Server.Hosting;
+using Mancala.Server.Relay;
 using StackExchange.Redis;
 
 namespace Mancala.Server;
@@ -63,20 +64,15 @@ public sealed class EmbeddedRoomServer : IAsyncDisposable
             return;
         }
         var redis = _app.Services.GetService<IConnectionMultiplexer>();
-        var log = _app.Services.GetRequiredService<ILogger<EmbeddedRoomServer>>();
+        var lanes = _app.Services.GetRequiredService<RelayLanes>();
         await _app.StopAsync();
         try
         {
             await _app.DisposeAsync();
         }
-        catch (RedisConnectionException e)
-        {
-            // The backplane unsubscribes synchronously when disposed, which fails while the command link to
-            // Redis is down (it may be waiting to reconnect); closing the connection ends the subscriptions anyway.
-            log.LogWarning("The backplane could not unsubscribe while the server stopped: {Reason}", e.Message);
-        }
         finally
         {
+            await lanes.DisposeAsync();
             if (redis is not null)
             {
                 await redis.DisposeAsync();

@@ -12,7 +12,7 @@ public sealed class RoomServerSettings
     /// <summary>The address to listen on, as http://host:port; port 0 picks a free port.</summary>
     public string Address { get; set; } = RoomServiceSettings.DefaultServerAddress;
 
-    /// <summary>Redis configuration (host:port and options); when set, servers share rooms and the backplane through it.</summary>
+    /// <summary>Redis configuration (host:port and options); when set, servers share rooms and room messages through it.</summary>
     public string? Redis { get; set; }
 
     /// <summary>Prefix of every Redis key and channel, so several deployments can share one Redis.</summary>
@@ -62,6 +62,12 @@ public sealed class RoomServerSettings
 
     /// <summary>Seconds a starting server keeps trying to reach Redis (with growing pauses) before it gives up.</summary>
     public int RedisStartSeconds { get; set; } = 30;
+
+    /// <summary>
+    /// Redis connections that carry room messages to the other servers, besides the registry's own. Each
+    /// connection reads its traffic in one loop; a server relaying tens of thousands of calls a second needs several.
+    /// </summary>
+    public int RelayConnections { get; set; } = 4;
 
     /// <summary>Milliseconds a Redis command may take before it counts as failed.</summary>
     public int RedisTimeoutMilliseconds { get; set; } = 5000;

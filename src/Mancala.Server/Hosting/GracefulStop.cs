@@ -41,7 +41,7 @@ public sealed class GracefulStop(
         log.LogInformation("Stopping: {Rooms} room(s) and {Seated} seated player(s) get up to {Seconds} s to finish", placements.RoomCount, placements.Seated.Count, settings.DrainSeconds);
         try
         {
-            // Only this server's own connections: a message to all would reach every server's clients through the backplane.
+            // This server's own connections, which are the only ones it holds: other servers tell theirs when they stop.
             await match.Clients.Clients(placements.ConnectionsOf(nameof(MatchHub))).SendAsync(ClientMethods.ServerStopping, cancellationToken);
             await presence.Clients.Clients(placements.ConnectionsOf(nameof(PresenceHub))).SendAsync(ClientMethods.ServerStopping, cancellationToken);
         }

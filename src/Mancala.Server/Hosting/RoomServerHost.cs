@@ -3,6 +3,7 @@ using Mancala.Server.Accounts;
 using Mancala.Server.Auth;
 using Mancala.Server.Health;
 using Mancala.Server.Hubs;
+using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
 using Mancala.Server.Telemetry;
 using Mancala.Server.Wire;
@@ -90,24 +91,34 @@ public static class RoomServerHost
         });
         // Same JSON on the wire, without the general serializer's per-list buffers.
         signalR.AddJsonProtocol(o => o.PayloadSerializerOptions.Converters.Add(new RemoteValueListConverter()));
+        // SignalR itself stays within this process; room messages for other servers go through the relay.
+        AddLifetimeManager<MatchHub>(services);
+        AddLifetimeManager<PresenceHub>(services);
         // The hubs need singletons only; making them from the root services spares a scope's dictionary per request.
         services.AddSingleton<IHubActivator<MatchHub>, RootHubActivator<MatchHub>>();
         services.AddSingleton<IHubActivator<PresenceHub>, RootHubActivator<PresenceHub>>();
         var health = services.AddHealthChecks().AddCheck<DrainHealthCheck>("drain", tags: [ReadyTag]);
         if (settings.UsesRedis)
         {
-            var redis = await ConnectRedisAsync(settings, startupLog ?? NullLogger.Instance);
-            signalR.AddStackExchangeRedis(o => o.ConnectionFactory = _ => Task.FromResult<IConnectionMultiplexer>(redis));
+            var options = RedisOptions(settings);
+            var redis = await ConnectRedisAsync(options, settings, startupLog ?? NullLogger.Instance);
+            var lanes = await ConnectLanesAsync(options, settings);
             services.AddSingleton<IConnectionMultiplexer>(redis);
-            services.AddSingleton<IBackplaneLink>(new RedisBackplaneLink(redis));
+            services.AddSingleton(lanes);
+            services.AddSingleton<IBackplaneLink>(new RedisBackplaneLink(redis, lanes));
             services.AddSingleton<IRoomRegistry>(new RedisRoomRegistry(redis, settings.RedisKeyPrefix, TimeSpan.FromSeconds(settings.ServerLifetimeSeconds)));
             health.AddCheck<RedisHealthCheck>("redis", tags: [ReadyTag]);
         }
         else
         {
+            services.AddSingleton(RelayLanes.None);
             services.AddSingleton<IBackplaneLink, SingleServerLink>();
             services.AddSingleton<IRoomRegistry, InMemoryRoomRegistry>();
         }
+        // Listening on the relay before the maintenance announces this server: nothing sent to it is missed.
+        services.AddSingleton(typeof(ServerRelay<>));
+        services.AddHostedService(p => p.GetRequiredService<ServerRelay<MatchHub>>());
+        services.AddHostedService(p => p.GetRequiredService<ServerRelay<PresenceHub>>());
         services.AddSingleton(typeof(RoomMembership<>));
         services.AddSingleton<RegistryMaintenance>();
         services.AddHostedService(p => p.GetRequiredService<RegistryMaintenance>());
@@ -149,7 +160,14 @@ public static class RoomServerHost
         return settings.Address;
     }
 
-    private static async Task<IConnectionMultiplexer> ConnectRedisAsync(RoomServerSettings settings, ILogger log)
+    private static void AddLifetimeManager<THub>(IServiceCollection services)
+        where THub : Hub
+    {
+        services.AddSingleton<LocalHubConnections<THub>>();
+        services.AddSingleton<HubLifetimeManager<THub>>(p => p.GetRequiredService<LocalHubConnections<THub>>());
+    }
+
+    private static ConfigurationOptions RedisOptions(RoomServerSettings settings)
     {
         ConfigurationOptions options;
         try
@@ -160,6 +178,10 @@ public static class RoomServerHost
         {
             throw new StartupFailure($"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Redis)} cannot be read: {e.Message}", StartupFailure.BadSettingExitCode, e);
         }
+        if (settings.RelayConnections < 1)
+        {
+            throw new StartupFailure($"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.RelayConnections)} must be at least 1", StartupFailure.BadSettingExitCode);
+        }
         options.ConnectTimeout = RedisConnectTimeoutMilliseconds;
         options.AbortOnConnectFail = true;
         options.AsyncTimeout = settings.RedisTimeoutMilliseconds;
@@ -167,8 +189,37 @@ public static class RoomServerHost
         // A command made while Redis is away fails at once instead of waiting to be sent late: a relayed call
         // answered as failed must not arrive after all.
         options.BacklogPolicy = BacklogPolicy.FailFast;
-        // The backplane uses this connection as it is, so its channels get the prefix here or not at all.
+        // Every channel of the deployment carries its prefix, as its keys do.
         options.ChannelPrefix = RedisChannel.Literal(settings.RedisKeyPrefix);
+        return options;
+    }
+
+    // Redis answered the registry's connection just now, so the lanes get no retries of their own.
+    private static async Task<RelayLanes> ConnectLanesAsync(ConfigurationOptions options, RoomServerSettings settings)
+    {
+        var lanes = new List<IConnectionMultiplexer>();
+        try
+        {
+            for (var i = 0; i < settings.RelayConnections; i++)
+            {
+                var lane = options.Clone();
+                lane.ClientName = $"{options.ClientName ?? "room-server"}-relay-{i}";
+                lanes.Add(await ConnectionMultiplexer.ConnectAsync(lane));
+            }
+        }
+        catch (RedisConnectionException e)
+        {
+            foreach (var lane in lanes)
+            {
+                await lane.DisposeAsync();
+            }
+            throw new StartupFailure($"Redis at {string.Join(",", options.EndPoints)} refused a relay connection: {e.Message}", StartupFailure.RedisUnreachableExitCode, e);
+        }
+        return new RelayLanes(lanes);
+    }
+
+    private static async Task<IConnectionMultiplexer> ConnectRedisAsync(ConfigurationOptions options, RoomServerSettings settings, ILogger log)
+    {
         var where = string.Join(",", options.EndPoints);
         var giveUpAt = DateTime.UtcNow + TimeSpan.FromSeconds(settings.RedisStartSeconds);
         var wait = FirstRedisRetry;

@@ -1,6 +1,6 @@
 namespace Mancala.Server.Hubs;
 
-/// <summary>A player who left a room while the registry or the backplane did not answer.</summary>
+/// <summary>A player who left a room while the registry or the relay did not answer.</summary>
 /// <param name="Key">The room's registry key.</param>
 /// <param name="InstanceId">The room's instance.</param>
 /// <param name="ConnectionId">The connection that held the place.</param>

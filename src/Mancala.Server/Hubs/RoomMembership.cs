@@ -1,21 +1,25 @@
 using System.Diagnostics;
 using Mancala.Net.Contracts;
 using Mancala.Server.Hosting;
+using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
 using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
 
 namespace Mancala.Server.Hubs;
 
 /// <summary>
-/// Moves connections in and out of rooms and tells room-mates. Room traffic goes through the SignalR group
-/// of the room's instance, so with the Redis backplane it reaches members on every server process, in order.
-/// A registry change, the group change and the notices succeed or fail together: what a Redis fault cut
+/// Moves connections in and out of rooms and tells room-mates. Room traffic goes straight to this server's own
+/// members of the room's instance, and through the <see cref="ServerRelay{THub}"/> to the other servers, which
+/// hand it to theirs; one origin's messages reach each receiver in the order they were sent.
+/// A registry change, the seat on this server and the notices succeed or fail together: what a Redis fault cut
 /// short is undone, or kept in <see cref="LocalPlacements"/> and finished once Redis answers again.
 /// </summary>
 public sealed class RoomMembership<THub>(
     IHubContext<THub> hub,
-    HubLifetimeManager<THub> connections,
+    LocalHubConnections<THub> connections,
+    ServerRelay<THub> relay,
     IRoomRegistry registry,
     ServerIdentity server,
     LocalPlacements placements,
@@ -76,11 +80,9 @@ public sealed class RoomMembership<THub>(
         {
             return;
         }
-        var group = OwnGroup(key, session.RoomInstanceId!);
         var departure = new PendingDeparture(key, session.RoomInstanceId!, session.ConnectionId, session.Number, RoomKeys.IsPresence(key));
+        // Unseated first: whatever the registry does, the leaver hears the room no more.
         Unseat(session);
-        // Out of the group first: whatever the registry does, the leaver hears the room no more.
-        await TryAsync(() => hub.Groups.RemoveFromGroupAsync(session.ConnectionId, group), "leave its room's group", session.ConnectionId);
         await FinishDepartureAsync(departure);
     }
 
@@ -97,7 +99,7 @@ public sealed class RoomMembership<THub>(
             // Already out: an earlier try got through but its answer, or its notice, did not. Tell the room as it is now.
             if (await registry.GetAsync(departure.Key) is { } room && room.InstanceId == departure.InstanceId)
             {
-                await SendLeftAsync(departure.Key, departure.InstanceId, room.Version, departure.Number, room.MasterNumber);
+                await SendLeftAsync(departure.Key, departure.InstanceId, departure.ConnectionId, room.Version, departure.Number, room.MasterNumber);
             }
         }
         catch (Exception e) when (IsFault(e))
@@ -115,7 +117,7 @@ public sealed class RoomMembership<THub>(
             log.LogDebug("Room {Room} closed", key);
             return;
         }
-        await SendLeftAsync(key, outcome.InstanceId, outcome.Version, outcome.Leaver.Number, outcome.MasterNumber);
+        await SendLeftAsync(key, outcome.InstanceId, outcome.Leaver.ConnectionId, outcome.Version, outcome.Leaver.Number, outcome.MasterNumber);
     }
 
     /// <summary>Ends the session's room for it because the registry that held the room is gone; the client is told.</summary>
@@ -130,11 +132,9 @@ public sealed class RoomMembership<THub>(
             }
             var instance = session.RoomInstanceId!;
             var key = session.RoomKey;
-            var group = OwnGroup(key, instance);
             Unseat(session);
             // A room made after the loss but before this beat is in the new registry: take the place out there too.
             await TryAsync(() => registry.LeaveAsync(key, session.ConnectionId), "leave the new registry", session.ConnectionId);
-            await TryAsync(() => hub.Groups.RemoveFromGroupAsync(session.ConnectionId, group), "leave a lost room's group", session.ConnectionId);
             await TryAsync(() => hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.RoomClosed, instance), "hear that its room is gone", session.ConnectionId);
         }
         finally
@@ -163,7 +163,7 @@ public sealed class RoomMembership<THub>(
         {
             // The publishes to the other servers are not waited for: the sender's next call is handed over
             // behind them in the same order, and a publish that fails is still answered, from ReportIfLostAsync.
-            published = await HandOverAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.CallReceived,
+            published = await HandOverAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, session.ConnectionId, ClientMethods.CallReceived,
                 [session.BoxedNumber, name, args, sequence]);
             var handOverMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (published is null)
@@ -227,7 +227,7 @@ public sealed class RoomMembership<THub>(
             await hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.OperationFailed, PresenceHubMethods.RaiseEvent, "The event was not delivered: the room service lost its link to the other servers.");
             return;
         }
-        await SendToRoomAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, ClientMethods.EventReceived, [code, payload, session.Number, session.UserId, session.NickName]);
+        await SendToRoomAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, session.ConnectionId, ClientMethods.EventReceived, [code, payload, session.Number, session.UserId, session.NickName]);
     }
 
     /// <summary>Renames the connection in its room and tells the others.</summary>
@@ -237,7 +237,7 @@ public sealed class RoomMembership<THub>(
         {
             return;
         }
-        await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds)]);
+        await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds)]);
     }
 
     /// <summary>Opens or closes the connection's room; false when it is not the owner.</summary>
@@ -247,7 +247,7 @@ public sealed class RoomMembership<THub>(
         {
             return false;
         }
-        await SendToRoomAsync(null, key, change.InstanceId, null, ClientMethods.RoomOpenChanged, [change.InstanceId, change.Version, change.IsOpen]);
+        await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, null, ClientMethods.RoomOpenChanged, [change.InstanceId, change.Version, change.IsOpen]);
         return true;
     }
 
@@ -255,30 +255,31 @@ public sealed class RoomMembership<THub>(
     {
         var room = outcome.Room!;
         var member = outcome.Member!;
-        var group = OwnGroup(room.Key, room.InstanceId);
+        session.RoomKey = room.Key;
+        session.RoomInstanceId = room.InstanceId;
+        session.Number = member.Number;
+        session.RoomPublishesUserIds = room.PublishUserIds;
+        // From here the room's messages reach the newcomer, from this server's members and the other servers' alike.
+        placements.Seat(session);
+        RoomState fresh;
         try
         {
-            await hub.Groups.AddToGroupAsync(session.ConnectionId, group);
-            // Re-read after subscribing: any change the group message missed is in this snapshot, and any later
-            // one arrives through the group with a higher version.
-            var fresh = await registry.GetAsync(room.Key) ?? room;
-            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)]);
-            session.RoomKey = room.Key;
-            session.RoomInstanceId = room.InstanceId;
-            session.Number = member.Number;
-            session.RoomPublishesUserIds = room.PublishUserIds;
-            placements.Seat(session);
-            await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(), member.Number, outcome.Created);
-            log.LogDebug("{Connection} entered room {Room} as player {Number}", session.ConnectionId, room.Key, member.Number);
+            // Read after seating: any change the room's messages missed is in this snapshot, and any later one
+            // arrives as a message with a higher version.
+            fresh = await registry.GetAsync(room.Key) ?? room;
+            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)]);
         }
-        catch (Exception e) when (IsFault(e) && session.RoomKey is null)
+        catch (Exception e) when (IsFault(e))
         {
-            // All or nothing: the place, the group and the room-mates' notice go back to how they were.
+            // All or nothing: the place, the seat and the room-mates' notice go back to how they were.
             log.LogWarning("Room request {Kind} from {Connection} undone: {Reason}", kind, session.ConnectionId, e.Message);
-            await TryAsync(() => hub.Groups.RemoveFromGroupAsync(session.ConnectionId, group), "leave an unfinished room's group", session.ConnectionId);
+            Unseat(session);
             await FinishDepartureAsync(new PendingDeparture(room.Key, room.InstanceId, session.ConnectionId, member.Number, RoomKeys.IsPresence(room.Key)));
             await AnswerUnavailableAsync(caller, kind);
+            return;
         }
+        await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(), member.Number, outcome.Created);
+        log.LogDebug("{Connection} entered room {Room} as player {Number}", session.ConnectionId, room.Key, member.Number);
     }
 
     private void Unseat(ConnectionSession session)
@@ -289,58 +290,71 @@ public sealed class RoomMembership<THub>(
         session.Number = 0;
     }
 
-    private Task SendLeftAsync(string key, string instanceId, long version, int number, int masterNumber) =>
-        SendToRoomAsync(null, key, instanceId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber]);
+    private Task SendLeftAsync(string key, string instanceId, string leaverConnectionId, long version, int number, int masterNumber) =>
+        SendToRoomAsync(null, key, instanceId, leaverConnectionId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber]);
 
-    // Every room message goes this way: straight to this server's own members of the room, and to each
-    // other server through its group of the room. One origin's messages to one receiver thus always take
-    // the same path, in order, and no server hears its own messages back from Redis.
-    private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string? exceptConnectionId, string method, object?[] args)
+    // Every room message goes this way: straight to this server's own members of the room, and to each other
+    // server through the relay, on the lane of its origin (the connection whose doing it is). One origin's
+    // messages to one receiver thus always take the same path, in order, and no server hears its own back.
+    private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
     {
-        if (await HandOverAsync(room, key, instanceId, exceptConnectionId, method, args) is { } published)
+        if (await HandOverAsync(room, key, instanceId, origin, exceptConnectionId, method, args) is { } published)
         {
             await published;
         }
     }
 
     // Writes to this server's own members, then issues every publish to the other servers without waiting
-    // between them, so the Redis connection carries one origin's messages in the order they were handed over.
-    // Returns what is still to be confirmed by Redis, or null. The lifetime manager is called per connection:
-    // for a connection of this server it writes to the socket directly, where a list of connections would
-    // first be serialized for Redis too.
-    private async ValueTask<Task?> HandOverAsync(LocalRoom? room, string key, string instanceId, string? exceptConnectionId, string method, object?[] args)
+    // between them, so each lane carries one origin's messages in the order they were handed over. The message
+    // is written once per protocol for all of them. Returns what is still to be confirmed by Redis, or null.
+    private async ValueTask<Task?> HandOverAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
     {
         room ??= placements.Find(key, instanceId);
+        var others = servers.Others;
+        if (others.IsEmpty && (room is null || !HasOtherMember(room, exceptConnectionId)))
+        {
+            return null;
+        }
+        var message = new SerializedHubMessage(new InvocationMessage(method, args));
         if (room is not null)
         {
             foreach (var member in room.Members)
             {
-                if (member != exceptConnectionId)
+                if (member != exceptConnectionId && connections.Find(member) is { } connection)
                 {
-                    await connections.SendConnectionAsync(member, method, args);
+                    await connection.WriteAsync(message);
                 }
             }
         }
-        var others = servers.Others;
         if (others.IsEmpty)
         {
             return null;
         }
-        var groups = room?.GroupsOn(others) ?? LocalRoom.Names(key, instanceId, others);
-        if (groups.Length == 1)
+        var envelope = relay.Envelope(key, instanceId, exceptConnectionId, message);
+        if (others.Count == 1)
         {
-            var only = connections.SendGroupAsync(groups[0], method, args);
+            var only = relay.PublishAsync(origin, others.First(), envelope);
             return only.IsCompletedSuccessfully ? null : only;
         }
-        var publishes = new Task[groups.Length];
-        for (var i = 0; i < groups.Length; i++)
+        var publishes = new List<Task>(others.Count);
+        foreach (var server in others)
         {
-            publishes[i] = connections.SendGroupAsync(groups[i], method, args);
+            publishes.Add(relay.PublishAsync(origin, server, envelope));
         }
         return Task.WhenAll(publishes);
     }
 
-    private string OwnGroup(string key, string instanceId) => RoomKeys.Group(key, instanceId, server.Id);
+    private static bool HasOtherMember(LocalRoom room, string? exceptConnectionId)
+    {
+        foreach (var member in room.Members)
+        {
+            if (member != exceptConnectionId)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private Task AnswerUnavailableAsync(IClientProxy caller, JoinKind kind) =>
         TryAsync(() => caller.SendAsync(ClientMethods.JoinFailed, kind, JoinFailureCode.ServiceUnavailable, JoinFailureCode.MessageFor(JoinFailureCode.ServiceUnavailable)),
@@ -358,6 +372,6 @@ public sealed class RoomMembership<THub>(
         }
     }
 
-    // A Redis or backplane fault is expected now and then; cancellation is the caller's own choice.
+    // A Redis or relay fault is expected now and then; cancellation is the caller's own choice.
     private static bool IsFault(Exception e) => e is not OperationCanceledException;
 }

@@ -1,9 +1,10 @@
+using Mancala.Server.Relay;
 using StackExchange.Redis;
 
 namespace Mancala.Server.Rooms;
 
-/// <summary>The link through the shared Redis: up while the connection to it is.</summary>
-public sealed class RedisBackplaneLink(IConnectionMultiplexer redis) : IBackplaneLink
+/// <summary>The link through the shared Redis: up while the registry's connection and every relay lane are.</summary>
+public sealed class RedisBackplaneLink(IConnectionMultiplexer redis, RelayLanes lanes) : IBackplaneLink
 {
-    public bool IsUp => redis.IsConnected;
+    public bool IsUp => redis.IsConnected && lanes.AreConnected;
 }

@@ -21,12 +21,5 @@ public static class RoomKeys
     /// <summary>True for keys of presence rooms.</summary>
     public static bool IsPresence(string key) => key.StartsWith(PresencePrefix, StringComparison.Ordinal);
 
-    /// <summary>
-    /// The SignalR group of one server's connections in one instance of the room. Other servers send to it
-    /// through the backplane, so a server never gets its own room messages back; a room made anew under the
-    /// same name (after the old one closed, or after the registry was lost) gets groups of its own.
-    /// </summary>
-    public static string Group(string key, string instanceId, string serverId) => "room:" + instanceId + ":" + serverId + ":" + key;
-
     private static string Escape(string part) => Uri.EscapeDataString(part);
 }

@@ -30,7 +30,7 @@ public sealed class ServerMetrics
         _callsRelayed = meter.CreateCounter<long>("mancala.server.calls.relayed", "{call}", "Remote calls passed on to room-mates.");
         _callsDropped = meter.CreateCounter<long>("mancala.server.calls.dropped", "{call}", "Remote calls not passed on, by reason.");
         _floodDrops = meter.CreateCounter<long>("mancala.server.flood.dropped", "{request}", "Requests dropped because a connection went over its allowance.");
-        _relayMilliseconds = meter.CreateHistogram<double>(RelayDurationName, "ms", "Time from a call's arrival to its hand-over to the room-mates' connections or the backplane.");
+        _relayMilliseconds = meter.CreateHistogram<double>(RelayDurationName, "ms", "Time from a call's arrival to its hand-over to the room-mates' connections or the relay to other servers.");
     }
 
     public void ConnectionOpened(string hub) => _connections.Add(1, new KeyValuePair<string, object?>("hub", hub));

@@ -5,6 +5,7 @@ using Mancala.Net.Client;
 using Mancala.Net.Tests.Support;
 using Mancala.Server;
 using Mancala.Server.Hubs;
+using Mancala.Server.Relay;
 using Microsoft.Extensions.DependencyInjection;
 using StackExchange.Redis;
 
@@ -44,5 +45,31 @@ public sealed class BackplaneTests
         var channel = Assert.Single(carried);
         Assert.Contains(receiverServer, channel);
         Assert.DoesNotContain(senderServer, channel);
+    }
+
+    [Fact]
+    public async Task A_relayed_message_that_cannot_be_read_is_dropped_with_a_warning_and_every_lane_goes_on()
+    {
+        await using var cluster = (await TestCluster.StartAsync(Backend.RedisTwoServers, s => s.RelayConnections = 3))!;
+        var prefix = cluster.Servers[0].Services.GetRequiredService<RoomServerSettings>().RedisKeyPrefix;
+        var receiverServer = cluster.Servers[1].Services.GetRequiredService<ServerIdentity>().Id;
+        var pair = await RoomPair.MeetAsync(cluster, "garbled");
+        var received = new List<int>();
+        pair.Joiner.RegisterCall(Probe, c => received.Add(c.GetInt(0)), RemoteArgKind.Int);
+        await using var stranger = await ConnectionMultiplexer.ConnectAsync(TestRedis.AddressOrFail()!);
+
+        for (var lane = 0; lane < 3; lane++)
+        {
+            var channel = RedisChannel.Literal(prefix + ServerRelay<MatchHub>.Channel(receiverServer, lane));
+            await stranger.GetSubscriber().PublishAsync(channel, "not an envelope"u8.ToArray());
+        }
+        for (var i = 0; i < 30; i++)
+        {
+            pair.Creator.SendCall(Probe, i);
+        }
+        await Pumping.UntilAsync(() => received.Count == 30, pair.Creator, pair.Joiner);
+
+        Assert.Equal(Enumerable.Range(0, 30), received);
+        Assert.Equal(3, cluster.Logs.Lines.Count(line => line.Contains("Dropped a relayed room message that cannot be read", StringComparison.Ordinal)));
     }
 }

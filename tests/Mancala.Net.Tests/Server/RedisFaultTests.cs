@@ -136,7 +136,7 @@ public sealed class RedisFaultTests
         await Pumping.UntilAsync(() => !link.IsUp, pair.Creator, pair.Joiner);
 
         await cluster.DisposeAsync();
-        Assert.Contains(cluster.Logs.Lines, line => line.Contains("could not unsubscribe while the server stopped", StringComparison.Ordinal));
+        Assert.DoesNotContain(cluster.Logs.Lines, line => line.StartsWith("Error", StringComparison.Ordinal) || line.StartsWith("Critical", StringComparison.Ordinal));
     }
 
     [Fact]

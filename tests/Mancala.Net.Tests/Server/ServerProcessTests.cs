@@ -80,6 +80,7 @@ public sealed class ServerProcessTests
     {
         { "address that is not a URL", ["--address", "not-an-address"], 2, "not-an-address" },
         { "Redis that does not answer", ["--redis", "127.0.0.1:1", "--RoomServer:RedisStartSeconds=1"], 4, "127.0.0.1:1" },
+        { "relay without connections", ["--redis", "127.0.0.1:1", "--RoomServer:RelayConnections=0"], 2, "RelayConnections" },
     };
 
     [Theory]

@@ -1,0 +1,117 @@
+using Mancala.Server.Hubs;
+using Microsoft.AspNetCore.SignalR;
+using StackExchange.Redis;
+
+namespace Mancala.Server.Relay;
+
+/// <summary>
+/// Carries one hub's room messages between servers. Each server listens on one channel per lane; a sender's
+/// server publishes a message once per other server, written once in every hub protocol, and the receiving
+/// server copies it to its own members of that room instance. A room instance this server holds nobody of
+/// (a stranger's room made anew under an old name, a room just left) gets nothing.
+/// </summary>
+public sealed class ServerRelay<THub>(
+    RelayLanes lanes,
+    ServerIdentity self,
+    LocalPlacements placements,
+    LocalHubConnections<THub> connections,
+    IHubProtocolResolver protocols,
+    ILogger<ServerRelay<THub>> log) : IHostedService
+    where THub : Hub
+{
+    private static readonly string HubName = typeof(THub).Name;
+    private readonly List<ChannelMessageQueue> _queues = [];
+
+    /// <summary>The channel a server hears one lane of this hub's room messages on (the connection adds the deployment's prefix).</summary>
+    public static RedisChannel Channel(string serverId, int lane) => RedisChannel.Literal("relay:" + HubName + ":" + serverId + ":" + lane);
+
+    public async Task StartAsync(CancellationToken cancellationToken)
+    {
+        for (var lane = 0; lane < lanes.Count; lane++)
+        {
+            var queue = await lanes[lane].GetSubscriber().SubscribeAsync(Channel(self.Id, lane));
+            // One message after another per lane: the order one origin's messages were published in is kept.
+            queue.OnMessage(Deliver);
+            _queues.Add(queue);
+        }
+    }
+
+    public async Task StopAsync(CancellationToken cancellationToken)
+    {
+        foreach (var queue in _queues)
+        {
+            try
+            {
+                await queue.UnsubscribeAsync();
+            }
+            catch (RedisException e)
+            {
+                // Closing the lane's connection ends the subscription anyway.
+                log.LogDebug("Relay lane not unsubscribed: {Reason}", e.Message);
+            }
+        }
+        _queues.Clear();
+    }
+
+    /// <summary>The message as it goes to other servers: written in every protocol this server's clients may speak.</summary>
+    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, SerializedHubMessage message)
+    {
+        var all = protocols.AllProtocols;
+        var written = new SerializedMessage[all.Count];
+        for (var i = 0; i < all.Count; i++)
+        {
+            written[i] = new SerializedMessage(all[i].Name, message.GetSerializedMessage(all[i]));
+        }
+        return new RelayEnvelope(key, instanceId, exceptConnectionId, written).ToBytes();
+    }
+
+    /// <summary>Hands an envelope to Redis for one other server, on the lane of its origin; completes when Redis took it.</summary>
+    public Task PublishAsync(string origin, string serverId, byte[] envelope)
+    {
+        var lane = lanes.LaneOf(origin);
+        return lanes[lane].GetSubscriber().PublishAsync(Channel(serverId, lane), envelope);
+    }
+
+    private void Deliver(ChannelMessage received)
+    {
+        RelayEnvelope envelope;
+        try
+        {
+            envelope = RelayEnvelope.Read((ReadOnlyMemory<byte>)received.Message);
+        }
+        catch (FormatException e)
+        {
+            log.LogWarning("Dropped a relayed room message that cannot be read: {Reason}", e.Message);
+            return;
+        }
+        if (placements.Find(envelope.Key, envelope.InstanceId) is not { } room)
+        {
+            return;
+        }
+        var message = new SerializedHubMessage(envelope.Messages);
+        foreach (var member in room.Members)
+        {
+            if (member != envelope.ExceptConnectionId && connections.Find(member) is { } connection)
+            {
+                // Not waited for: a receiver that reads slowly must not hold up the lane for everyone else.
+                var write = connection.WriteAsync(message);
+                if (!write.IsCompletedSuccessfully)
+                {
+                    _ = FinishWriteAsync(write, member);
+                }
+            }
+        }
+    }
+
+    private async Task FinishWriteAsync(ValueTask write, string connectionId)
+    {
+        try
+        {
+            await write;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or OperationCanceledException)
+        {
+            log.LogDebug("A relayed room message did not reach {Connection}: {Reason}", connectionId, e.Message);
+        }
+    }
+}
