@@ -305,8 +305,8 @@ public sealed class RoomMembership<THub>(
     }
 
     // Writes to this server's own members, then issues every publish to the other servers without waiting
-    // between them, so each lane carries one origin's messages in the order they were handed over. The message
-    // is written once per protocol for all of them. Returns what is still to be confirmed by Redis, or null.
+    // between them, so each lane carries one origin's messages in the order they were handed over. Returns what
+    // is still to be confirmed by Redis, or null.
     private async ValueTask<Task?> HandOverAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
     {
         room ??= placements.Find(key, instanceId);
@@ -315,7 +315,8 @@ public sealed class RoomMembership<THub>(
         {
             return null;
         }
-        var message = new SerializedHubMessage(new InvocationMessage(method, args));
+        // Written straight into each local connection's output; for other servers, once per protocol.
+        var message = new InvocationMessage(method, args);
         if (room is not null)
         {
             foreach (var member in room.Members)
@@ -331,15 +332,15 @@ public sealed class RoomMembership<THub>(
             return null;
         }
         var envelope = relay.Envelope(key, instanceId, exceptConnectionId, message);
-        if (others.Count == 1)
+        if (others.Length == 1)
         {
-            var only = relay.PublishAsync(origin, others.First(), envelope);
+            var only = relay.PublishAsync(origin, others[0], envelope);
             return only.IsCompletedSuccessfully ? null : only;
         }
-        var publishes = new List<Task>(others.Count);
-        foreach (var server in others)
+        var publishes = new Task[others.Length];
+        for (var i = 0; i < others.Length; i++)
         {
-            publishes.Add(relay.PublishAsync(origin, server, envelope));
+            publishes[i] = relay.PublishAsync(origin, others[i], envelope);
         }
         return Task.WhenAll(publishes);
     }

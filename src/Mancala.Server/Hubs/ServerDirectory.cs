@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Runtime.InteropServices;
 
 namespace Mancala.Server.Hubs;
 
@@ -11,10 +12,12 @@ public sealed class ServerDirectory(ServerIdentity self, RoomServerSettings sett
 {
     private readonly Lock _update = new();
     private readonly Dictionary<string, DateTimeOffset> _lastListed = new(StringComparer.Ordinal);
-    private ImmutableHashSet<string> _others = ImmutableHashSet.Create<string>(StringComparer.Ordinal);
+    // Read on every relay: an array snapshot, walked without an enumerator or a lock.
+    // Never changed once published: a change publishes a new array.
+    private string[] _others = [];
 
     /// <summary>Every live server but this one.</summary>
-    public ImmutableHashSet<string> Others => Volatile.Read(ref _others);
+    public ImmutableArray<string> Others => ImmutableCollectionsMarshal.AsImmutableArray(Volatile.Read(ref _others));
 
     /// <summary>
     /// Takes in what the registry lists now (this server left out). A server the list lacks is kept until
@@ -35,11 +38,9 @@ public sealed class ServerDirectory(ServerIdentity self, RoomServerSettings sett
             {
                 _lastListed.Remove(id);
             }
-            var fresh = _lastListed.Keys.ToImmutableHashSet(StringComparer.Ordinal);
-            // An unchanged list keeps its instance: rooms keep the group names they worked out for it.
-            if (!fresh.SetEquals(_others))
+            if (!_lastListed.Keys.ToHashSet(StringComparer.Ordinal).SetEquals(_others))
             {
-                Volatile.Write(ref _others, fresh);
+                Volatile.Write(ref _others, [.. _lastListed.Keys.Order(StringComparer.Ordinal)]);
             }
         }
     }
@@ -54,7 +55,10 @@ public sealed class ServerDirectory(ServerIdentity self, RoomServerSettings sett
         lock (_update)
         {
             _lastListed[serverId] = clock.GetUtcNow();
-            Volatile.Write(ref _others, _others.Add(serverId));
+            if (!_others.Contains(serverId))
+            {
+                Volatile.Write(ref _others, [.. _others, serverId]);
+            }
         }
     }
 }

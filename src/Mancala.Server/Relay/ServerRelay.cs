@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using Mancala.Server.Hubs;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
 using StackExchange.Redis;
 
 namespace Mancala.Server.Relay;
@@ -21,6 +23,11 @@ public sealed class ServerRelay<THub>(
 {
     private static readonly string HubName = typeof(THub).Name;
     private readonly List<ChannelMessageQueue> _queues = [];
+    // Servers whose channels are kept; servers come and go with new ids, so the list is started anew past this.
+    private const int MaxRememberedServers = 256;
+
+    // Every other server's channels, one per lane, made once rather than on every publish.
+    private readonly ConcurrentDictionary<string, RedisChannel[]> _channelsOf = new(StringComparer.Ordinal);
 
     /// <summary>The channel a server hears one lane of this hub's room messages on (the connection adds the deployment's prefix).</summary>
     public static RedisChannel Channel(string serverId, int lane) => RedisChannel.Literal("relay:" + HubName + ":" + serverId + ":" + lane);
@@ -54,13 +61,13 @@ public sealed class ServerRelay<THub>(
     }
 
     /// <summary>The message as it goes to other servers: written in every protocol this server's clients may speak.</summary>
-    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, SerializedHubMessage message)
+    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, HubMessage message)
     {
         var all = protocols.AllProtocols;
         var written = new SerializedMessage[all.Count];
         for (var i = 0; i < all.Count; i++)
         {
-            written[i] = new SerializedMessage(all[i].Name, message.GetSerializedMessage(all[i]));
+            written[i] = new SerializedMessage(all[i].Name, all[i].GetMessageBytes(message));
         }
         return new RelayEnvelope(key, instanceId, exceptConnectionId, written).ToBytes();
     }
@@ -69,7 +76,12 @@ public sealed class ServerRelay<THub>(
     public Task PublishAsync(string origin, string serverId, byte[] envelope)
     {
         var lane = lanes.LaneOf(origin);
-        return lanes[lane].GetSubscriber().PublishAsync(Channel(serverId, lane), envelope);
+        if (_channelsOf.Count > MaxRememberedServers)
+        {
+            _channelsOf.Clear();
+        }
+        var channels = _channelsOf.GetOrAdd(serverId, id => [.. Enumerable.Range(0, lanes.Count).Select(n => Channel(id, n))]);
+        return lanes[lane].GetSubscriber().PublishAsync(channels[lane], envelope);
     }
 
     private void Deliver(ChannelMessage received)
