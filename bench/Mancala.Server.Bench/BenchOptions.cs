@@ -4,7 +4,7 @@ namespace Mancala.Server.Bench;
 public sealed record BenchOptions
 {
     /// <summary>Clients one client process plays at most: enough processes keep each one's heap and pauses small.</summary>
-    public const int ClientsPerProcess = 2000;
+    public const int ClientsPerProcess = 1000;
 
     public int Rooms { get; init; } = 1000;
 
