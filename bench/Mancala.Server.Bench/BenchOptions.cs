@@ -14,8 +14,9 @@ public sealed record BenchOptions
     /// <summary>
     /// Seconds of play before the measured part: the first moves meet code not yet compiled to its final tier
     /// and thread pools still growing, in the clients as in the server; no game's steady play looks like that.
+    /// Ten clear the surge of 10,000 clients starting at once on two cold servers of a busy machine (5 to 11 s).
     /// </summary>
-    public double WarmupSeconds { get; init; } = 3;
+    public double WarmupSeconds { get; init; } = 10;
 
     /// <summary>Each client sends one move per this many milliseconds (kept under the server's default allowance).</summary>
     public int MoveIntervalMs { get; init; } = 100;

@@ -32,6 +32,23 @@ public sealed class ServerRelay<THub>(
     /// <summary>The channel a server hears one lane of this hub's room messages on (the connection adds the deployment's prefix).</summary>
     public static RedisChannel Channel(string serverId, int lane) => RedisChannel.Literal("relay:" + HubName + ":" + serverId + ":" + lane);
 
+    /// <summary>Messages received from other servers and not yet handed to this server's connections.</summary>
+    public long Backlog
+    {
+        get
+        {
+            long waiting = 0;
+            foreach (var queue in _queues.ToArray())
+            {
+                if (queue.TryGetCount(out var count))
+                {
+                    waiting += count;
+                }
+            }
+            return waiting;
+        }
+    }
+
     public async Task StartAsync(CancellationToken cancellationToken)
     {
         for (var lane = 0; lane < lanes.Count; lane++)

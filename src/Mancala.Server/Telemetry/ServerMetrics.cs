@@ -1,5 +1,6 @@
 using System.Diagnostics.Metrics;
 using Mancala.Server.Hubs;
+using Mancala.Server.Relay;
 
 namespace Mancala.Server.Telemetry;
 
@@ -21,12 +22,13 @@ public sealed class ServerMetrics
     private readonly Counter<long> _floodDrops;
     private readonly Histogram<double> _relayMilliseconds;
 
-    public ServerMetrics(IMeterFactory meters, LocalPlacements placements, PublishWindow window)
+    public ServerMetrics(IMeterFactory meters, LocalPlacements placements, PublishWindow window, ServerRelay<MatchHub> matchRelay, ServerRelay<PresenceHub> presenceRelay)
     {
         var meter = meters.Create(MeterName);
         _connections = meter.CreateUpDownCounter<long>("mancala.server.connections", "{connection}", "Open client connections, by hub.");
         meter.CreateObservableGauge("mancala.server.rooms", () => placements.RoomCount, "{room}", "Rooms with at least one of this server's connections.");
         meter.CreateObservableGauge("mancala.server.calls.unconfirmed", () => window.Unconfirmed, "{call}", "Relayed calls handed to Redis that it has not confirmed yet.");
+        meter.CreateObservableGauge("mancala.server.relay.backlog", () => matchRelay.Backlog + presenceRelay.Backlog, "{message}", "Room messages from other servers not yet handed to this server's connections.");
         _callsRelayed = meter.CreateCounter<long>("mancala.server.calls.relayed", "{call}", "Remote calls passed on to room-mates.");
         _callsDropped = meter.CreateCounter<long>("mancala.server.calls.dropped", "{call}", "Remote calls not passed on, by reason.");
         _floodDrops = meter.CreateCounter<long>("mancala.server.flood.dropped", "{request}", "Requests dropped because a connection went over its allowance.");
