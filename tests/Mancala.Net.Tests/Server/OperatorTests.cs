@@ -40,6 +40,7 @@ public sealed class OperatorTests
         Assert.Contains("mancala_server_calls_relayed", metrics);
         Assert.Contains("mancala_server_relay_duration", metrics);
         Assert.Contains("mancala_server_flood_dropped", metrics);
+        Assert.Contains("mancala_server_relay_backlog", metrics);
     }
 
     [Fact]
