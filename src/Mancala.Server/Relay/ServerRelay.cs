@@ -21,10 +21,13 @@ public sealed class ServerRelay<THub>(
     ILogger<ServerRelay<THub>> log) : IHostedService
     where THub : Hub
 {
-    private static readonly string HubName = typeof(THub).Name;
-    private readonly List<ChannelMessageQueue> _queues = [];
     // Servers whose channels are kept; servers come and go with new ids, so the list is started anew past this.
     private const int MaxRememberedServers = 256;
+
+    private static readonly string HubName = typeof(THub).Name;
+
+    // This server's subscriptions, one per lane; swapped whole, as the metrics read them from another thread.
+    private ChannelMessageQueue[] _queues = [];
 
     // Every other server's channels, one per lane, made once rather than on every publish.
     private readonly ConcurrentDictionary<string, RedisChannel[]> _channelsOf = new(StringComparer.Ordinal);
@@ -38,7 +41,7 @@ public sealed class ServerRelay<THub>(
         get
         {
             long waiting = 0;
-            foreach (var queue in _queues.ToArray())
+            foreach (var queue in Volatile.Read(ref _queues))
             {
                 if (queue.TryGetCount(out var count))
                 {
@@ -51,18 +54,19 @@ public sealed class ServerRelay<THub>(
 
     public async Task StartAsync(CancellationToken cancellationToken)
     {
+        var queues = new ChannelMessageQueue[lanes.Count];
         for (var lane = 0; lane < lanes.Count; lane++)
         {
-            var queue = await lanes[lane].GetSubscriber().SubscribeAsync(Channel(self.Id, lane));
+            queues[lane] = await lanes[lane].GetSubscriber().SubscribeAsync(Channel(self.Id, lane));
             // One message after another per lane: the order one origin's messages were published in is kept.
-            queue.OnMessage(Deliver);
-            _queues.Add(queue);
+            queues[lane].OnMessage(Deliver);
         }
+        Volatile.Write(ref _queues, queues);
     }
 
     public async Task StopAsync(CancellationToken cancellationToken)
     {
-        foreach (var queue in _queues)
+        foreach (var queue in Interlocked.Exchange(ref _queues, []))
         {
             try
             {
@@ -74,7 +78,6 @@ public sealed class ServerRelay<THub>(
                 log.LogDebug("Relay lane not unsubscribed: {Reason}", e.Message);
             }
         }
-        _queues.Clear();
     }
 
     /// <summary>The message as it goes to other servers: written in every protocol this server's clients may speak.</summary>
@@ -122,13 +125,26 @@ public sealed class ServerRelay<THub>(
         {
             if (member != envelope.ExceptConnectionId && connections.Find(member) is { } connection)
             {
-                // Not waited for: a receiver that reads slowly must not hold up the lane for everyone else.
-                var write = connection.WriteAsync(message);
-                if (!write.IsCompletedSuccessfully)
-                {
-                    _ = FinishWriteAsync(write, member);
-                }
+                HandOn(connection, message, member);
             }
+        }
+    }
+
+    private void HandOn(HubConnectionContext connection, SerializedHubMessage message, string connectionId)
+    {
+        try
+        {
+            // Not waited for: a receiver that reads slowly must not hold up the lane for everyone else.
+            var write = connection.WriteAsync(message);
+            if (!write.IsCompletedSuccessfully)
+            {
+                _ = FinishWriteAsync(write, connectionId);
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            // One connection closing under the write must not end the lane's loop for every other receiver.
+            log.LogDebug("A relayed room message did not reach {Connection}: {Reason}", connectionId, e.Message);
         }
     }
 
