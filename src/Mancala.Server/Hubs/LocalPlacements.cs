@@ -41,7 +41,7 @@ public sealed class LocalPlacements
         _seated[session.ConnectionId] = session;
         lock (_roomsGate)
         {
-            var room = _byRoom.GetOrAdd((session.RoomKey!, session.RoomInstanceId!), k => new LocalRoom(k.Key, k.InstanceId));
+            var room = _byRoom.GetOrAdd((session.RoomKey!, session.RoomInstanceId!), _ => new LocalRoom());
             room.Add(session.ConnectionId);
             session.LocalRoom = room;
         }

@@ -7,14 +7,10 @@ namespace Mancala.Server.Hubs;
 /// This server's own connections in one room instance. Every relay reads them, so they are an immutable
 /// snapshot swapped on change: a read takes no lock and copies nothing.
 /// </summary>
-public sealed class LocalRoom(string key, string instanceId)
+public sealed class LocalRoom
 {
     // Never changed once published: a change publishes a new array.
     private string[] _members = [];
-
-    public string Key { get; } = key;
-
-    public string InstanceId { get; } = instanceId;
 
     /// <summary>The connection ids of this server's members now.</summary>
     public ImmutableArray<string> Members => ImmutableCollectionsMarshal.AsImmutableArray(Volatile.Read(ref _members));

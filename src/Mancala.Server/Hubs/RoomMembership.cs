@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using Mancala.Net.Contracts;
 using Mancala.Server.Hosting;
@@ -153,7 +154,10 @@ public sealed class RoomMembership<THub>(
             await hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, NotDeliveredText);
             return;
         }
-        var publishes = !servers.Others.IsEmpty;
+        // One reading of the server list for the window and the hand-over: a server announced in between
+        // must not get a publish that took no place in the window, nor leave one taken for nothing.
+        var others = servers.Others;
+        var publishes = !others.IsEmpty;
         if (publishes)
         {
             await window.EnterAsync();
@@ -163,7 +167,7 @@ public sealed class RoomMembership<THub>(
         {
             // The publishes to the other servers are not waited for: the sender's next call is handed over
             // behind them in the same order, and a publish that fails is still answered, from ReportIfLostAsync.
-            published = await HandOverAsync(session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, session.ConnectionId, ClientMethods.CallReceived,
+            published = await HandOverAsync(others, session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, session.ConnectionId, ClientMethods.CallReceived,
                 [session.BoxedNumber, name, args, sequence]);
             var handOverMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (published is null)
@@ -298,7 +302,7 @@ public sealed class RoomMembership<THub>(
     // messages to one receiver thus always take the same path, in order, and no server hears its own back.
     private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
     {
-        if (await HandOverAsync(room, key, instanceId, origin, exceptConnectionId, method, args) is { } published)
+        if (await HandOverAsync(servers.Others, room, key, instanceId, origin, exceptConnectionId, method, args) is { } published)
         {
             await published;
         }
@@ -307,10 +311,9 @@ public sealed class RoomMembership<THub>(
     // Writes to this server's own members, then issues every publish to the other servers without waiting
     // between them, so each lane carries one origin's messages in the order they were handed over. Returns what
     // is still to be confirmed by Redis, or null.
-    private async ValueTask<Task?> HandOverAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
+    private async ValueTask<Task?> HandOverAsync(ImmutableArray<string> others, LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
     {
         room ??= placements.Find(key, instanceId);
-        var others = servers.Others;
         if (others.IsEmpty && (room is null || !HasOtherMember(room, exceptConnectionId)))
         {
             return null;

@@ -96,12 +96,21 @@ public sealed class ServerRelay<THub>(
     public Task PublishAsync(string origin, string serverId, byte[] envelope)
     {
         var lane = lanes.LaneOf(origin);
-        if (_channelsOf.Count > MaxRememberedServers)
+        return lanes[lane].GetSubscriber().PublishAsync(ChannelsOf(serverId)[lane], envelope);
+    }
+
+    private RedisChannel[] ChannelsOf(string serverId)
+    {
+        if (_channelsOf.TryGetValue(serverId, out var channels))
+        {
+            return channels;
+        }
+        // Only on a server not seen before: the dictionary's count takes every one of its locks.
+        if (_channelsOf.Count >= MaxRememberedServers)
         {
             _channelsOf.Clear();
         }
-        var channels = _channelsOf.GetOrAdd(serverId, id => [.. Enumerable.Range(0, lanes.Count).Select(n => Channel(id, n))]);
-        return lanes[lane].GetSubscriber().PublishAsync(channels[lane], envelope);
+        return _channelsOf.GetOrAdd(serverId, id => [.. Enumerable.Range(0, lanes.Count).Select(n => Channel(id, n))]);
     }
 
     private void Deliver(ChannelMessage received)
