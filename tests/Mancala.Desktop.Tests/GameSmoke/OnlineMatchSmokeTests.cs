@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Mancala.Desktop.Hosting;
 using Mancala.Desktop.Tests.Smoke;
+using Mancala.Tests.Shared.Ports;
 
 namespace Mancala.Desktop.Tests.GameSmoke;
 
@@ -36,7 +37,7 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
     {
         if (!DisplayRunner.ForThisMachine().Available(output))
             return;
-        string address = "http://127.0.0.1:" + FreePort();
+        string address = "http://127.0.0.1:" + LoopbackPorts.Free();
 
         Task<HostProcess.Outcome> first = RunAsync("first", "Ada", address, FirstTableClickFrame, "012345");
         await UntilServerAnswersAsync(address, first);
@@ -107,13 +108,6 @@ public sealed partial class OnlineMatchSmokeTests(ITestOutputHelper output) : ID
                 await Task.Delay(ServerProbeInterval);
             }
         }
-    }
-
-    private static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     [GeneratedRegex(@"^(?:\[\d+-(\d+)\]){14}\s*$", RegexOptions.Multiline)]

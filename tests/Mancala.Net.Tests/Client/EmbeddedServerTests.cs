@@ -1,23 +1,15 @@
-using System.Net;
-using System.Net.Sockets;
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Hosting;
 using Mancala.Net.Tests.Support;
 using Mancala.Server;
+using Mancala.Tests.Shared.Ports;
 
 namespace Mancala.Net.Tests.Client;
 
 public sealed class EmbeddedServerTests
 {
-    private static Uri FreeLoopbackAddress()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return new Uri($"http://127.0.0.1:{port}");
-    }
+    private static Uri FreeLoopbackAddress() => new($"http://127.0.0.1:{LoopbackPorts.Free()}");
 
     private static MatchConnection GameCopy(Uri address, RoomServerLocator locator, string nick) =>
         new(new RoomServiceSettings { ServerAddress = address.ToString(), AppId = TestCluster.AppId }, locator) { NickName = nick };

@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
+using Mancala.Tests.Shared.Ports;
 using Mancala.Tests.Shared.Skipping;
 using StackExchange.Redis;
 
@@ -29,7 +28,7 @@ public sealed class PrivateRedis : IAsyncDisposable
     /// <summary>Starts one; without redis-server installed the test is skipped, or under CI it fails.</summary>
     public static async Task<PrivateRedis> StartAsync()
     {
-        var port = FreePort();
+        var port = LoopbackPorts.Free();
         try
         {
             return new PrivateRedis(await StartProcessAsync(port), port);
@@ -115,12 +114,5 @@ public sealed class PrivateRedis : IAsyncDisposable
         }
         process.Kill();
         throw new InvalidOperationException($"redis-server did not answer on port {port}");
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 }
