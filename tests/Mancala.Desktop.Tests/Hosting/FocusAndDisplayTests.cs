@@ -52,7 +52,7 @@ public sealed class FocusAndDisplayTests
         {
             var environment = new Dictionary<string, string> { [DisplayCheck.X11Variable] = "", [DisplayCheck.WaylandVariable] = "" };
 
-            HostProcess.Outcome outcome = await HostProcess.RunAsync(new DisplayRunner("dotnet", [], null), folder, environment, "--frames", "5");
+            HostProcess.Outcome outcome = await HostProcess.RunAsync(DisplayRunner.Inherited, folder, environment, "--frames", "5");
 
             Assert.True(outcome.ExitCode == 1, outcome.ToString());
             Assert.Contains(DisplayCheck.NoDisplayMessage, outcome.Errors);

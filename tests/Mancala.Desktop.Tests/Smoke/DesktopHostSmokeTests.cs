@@ -72,7 +72,7 @@ public sealed class DesktopHostSmokeTests(ITestOutputHelper output) : IDisposabl
     public async Task Bad_arguments_end_the_run_before_any_window_opens()
     {
         // No display needed: the command line is refused first.
-        HostProcess.Outcome outcome = await HostProcess.RunAsync(new DisplayRunner("dotnet", [], null), _folder, "--frames", "many");
+        HostProcess.Outcome outcome = await HostProcess.RunAsync(DisplayRunner.Inherited, _folder, "--frames", "many");
 
         Assert.True(outcome.ExitCode == 2, outcome.ToString());
         Assert.Contains("--frames \"many\" must be a whole number", outcome.Errors);

@@ -2,38 +2,27 @@ using Mancala.Tests.Shared.Skipping;
 
 namespace Mancala.Desktop.Tests.Smoke;
 
-/// <summary>How a window test reaches a display: the one already there, a private Xvfb, or none.</summary>
-internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefix, string? Missing)
+/// <summary>How a window test reaches a display: the one already there, a private Xvfb per run, or none.</summary>
+/// <param name="XvfbPath">The X server to start for each run; null runs the host with the display it inherits.</param>
+/// <param name="Missing">Why no display can be had here; null when one can.</param>
+internal sealed record DisplayRunner(string? XvfbPath, string? Missing)
 {
-    private const string AuthorityFileName = "Xauthority";
-
-    private const string XvfbScreen = "-screen 0 1280x720x24";
-    // xvfb-run -a looks for a free display from this number up; a random start keeps parallel runs apart.
-    private const int FirstServerNumber = 200;
-    private const int LastServerNumber = 5000;
-    // Runs of this test process get numbers this far apart, so two started together never race for one display.
-    private const int ServerNumbersPerRun = 10;
-    private const int ServerNumberBlocks = (LastServerNumber - FirstServerNumber) / ServerNumbersPerRun;
-    private static int _lastBlock = Random.Shared.Next(ServerNumberBlocks);
+    /// <summary>Runs the host as the test process would, with whatever display it has (or none).</summary>
+    public static DisplayRunner Inherited { get; } = new(null, null);
 
     public static DisplayRunner ForThisMachine()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return new DisplayRunner("dotnet", [], null);
-        string? xvfbRun = FindOnPath("xvfb-run");
-        if (xvfbRun is null)
-            return new DisplayRunner("dotnet", [], "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)");
-        string serverNumber = NextServerNumber().ToString();
-        return new DisplayRunner(xvfbRun, ["-a", "-n", serverNumber, "-s", XvfbScreen, "dotnet"], null);
+            return Inherited;
+        string? xvfb = FindOnPath("Xvfb");
+        return xvfb is null
+            ? new DisplayRunner(null, "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)")
+            : new DisplayRunner(xvfb, null);
     }
 
-    /// <summary>
-    /// The arguments before the host's own. A private Xvfb keeps its authority file in the run's folder: left to
-    /// itself, xvfb-run makes a temporary folder whose clean-up can fail while other runs overlap, and it then
-    /// exits 5 whatever the host did.
-    /// </summary>
-    public IEnumerable<string> PrefixFor(string runFolder) =>
-        Program.EndsWith("xvfb-run", StringComparison.Ordinal) ? ["-f", Path.Combine(runFolder, AuthorityFileName), .. Prefix] : Prefix;
+    /// <summary>Starts this run's own X server, or returns null when the run uses the inherited display.</summary>
+    public async Task<PrivateDisplay?> OpenAsync() =>
+        XvfbPath is null ? null : await PrivateDisplay.StartAsync(XvfbPath);
 
     public static bool UnderCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
@@ -48,12 +37,6 @@ internal sealed record DisplayRunner(string Program, IReadOnlyList<string> Prefi
         Assert.False(UnderCi, $"window smoke test cannot run under CI: {Missing}");
         output.WriteLine($"not run: {Missing}");
         throw new SkipException($"needs a display: {Missing}");
-    }
-
-    private static int NextServerNumber()
-    {
-        int block = (int)((uint)Interlocked.Increment(ref _lastBlock) % ServerNumberBlocks);
-        return FirstServerNumber + block * ServerNumbersPerRun;
     }
 
     private static string? FindOnPath(string name)

@@ -22,7 +22,8 @@ internal static class HostProcess
     {
         // The host's build output is copied beside the tests by the project reference.
         string hostDll = Path.Combine(AppContext.BaseDirectory, "Mancala.Desktop.dll");
-        var start = new ProcessStartInfo(display.Program)
+        await using PrivateDisplay? screen = await display.OpenAsync();
+        var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -30,9 +31,11 @@ internal static class HostProcess
             WorkingDirectory = dataFolder,
         };
         string[] keepPreferencesAside = ["--prefs", Path.Combine(dataFolder, "preferences.db")];
-        foreach (string argument in display.PrefixFor(dataFolder).Append(hostDll).Concat(keepPreferencesAside).Concat(hostArguments))
+        foreach (string argument in keepPreferencesAside.Prepend(hostDll).Concat(hostArguments))
             start.ArgumentList.Add(argument);
         start.Environment["XDG_DATA_HOME"] = dataFolder;
+        if (screen is not null)
+            start.Environment["DISPLAY"] = screen.Name;
         foreach ((string name, string value) in environment)
             start.Environment[name] = value;
 
