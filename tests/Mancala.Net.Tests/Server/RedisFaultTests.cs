@@ -2,6 +2,7 @@ using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Tests.Support;
 using Mancala.Server.Hubs;
+using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
 using Microsoft.Extensions.DependencyInjection;
 using StackExchange.Redis;
@@ -74,7 +75,10 @@ public sealed class RedisFaultTests
         // The leaver hears its old room no more.
         leaving.Creator.SendCall("Move", 4);
         await Pumping.NeverAsync(() => heardByLeaver > 0, TimeSpan.FromMilliseconds(500), all);
-        // And the room that stayed together plays on.
+        // And the room that stayed together plays on, once the relay is whole again: each relay connection comes
+        // back on its own, after the registry's, and a call on one still down is answered as failed. The call made
+        // during the freeze timed out on the very connection the next call takes.
+        await Pumping.UntilAsync(() => cluster.Servers.All(server => server.Services.GetRequiredService<RelayLanes>().AreConnected), Recovery, all);
         var moves = new List<int>();
         joined.Joiner.RegisterCall("Move", c => moves.Add(c.GetInt(0)), RemoteArgKind.Int);
         joined.Creator.SendCall("Move", 5);
