@@ -21,28 +21,12 @@ public partial class Engine
     private readonly Queue<int> _receivedMoves = new();
     private bool _awaitingStartMessage;
     private TimedTask? _pendingAttempt;
-    private bool _matchEnded = true;
 
     /// <summary>True while this device joined a room and waits for the creator's start message.</summary>
     public bool IsAwaitingStartMessage => _awaitingStartMessage;
 
-    /// <summary>True while a match has started and no ending (result, time-out, departure, lost connection) has claimed it.</summary>
-    public bool MatchAwaitsEnding => !_matchEnded;
-
     /// <summary>Remote moves received and not yet played, the pending one included.</summary>
     public int ReceivedMovesWaiting => _receivedMoves.Count + (tmpNetPlayerMove >= 0 ? 1 : 0);
-
-    /// <summary>
-    /// Claims the ending of the current match: true the first time after a match started, false for every
-    /// later ending of the same match, which must then count and pay nothing.
-    /// </summary>
-    public bool TryEndMatch()
-    {
-        if (_matchEnded) return false;
-        _matchEnded = true;
-        ResetMoveInputs();
-        return true;
-    }
 
     /// <summary>A random opponent at <paramref name="tableId"/>, or the code room's creation in the code mode; connects one frame later.</summary>
     public void PlayGameOnline(int tableId, string playerName)
@@ -298,13 +282,6 @@ public partial class Engine
     partial void OnlineBowlSelected(int num)
     {
         if (waitNetInput == NetHuman_MoveInput.NMI_Player1 && !CheckIsNotMoving()) myMove = num;
-    }
-
-    /// <summary>A new match starts: it gets its own ending, and no move input of an earlier match carries over.</summary>
-    private void BeginMatch()
-    {
-        _matchEnded = false;
-        ResetMoveInputs();
     }
 
     private void ResetMoveInputs()

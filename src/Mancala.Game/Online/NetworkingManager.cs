@@ -389,8 +389,7 @@ public class NetworkingManager : Component
         // An idle connection that drops must not throw the player out of a local match.
         if (!underWay) return;
         Engine.OnNetWorkDisconnected();
-        Engine.isPlayingGame = false;
-        Engine.isWaitingOtherJoinRoom = false;
+        Engine.StopMatch();
         Shell.ShowWiFiAnimation();
     }
 
