@@ -168,6 +168,45 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>True while the game screen is the one shown.</summary>
     public bool IsGameScreenShown => gameUI.Shown;
 
+    /// <summary>
+    /// Takes the screens' parts from their factories, the one place the shell's screen fields are set, and adds
+    /// the shell's back-key handlers. Throws, naming the part, when one is missing, so a build that lacks a
+    /// part fails here rather than at the first click.
+    /// </summary>
+    public void Attach(HomeScreenParts home, GameScreenParts game, OnlineShellParts online, AccountShellParts account)
+    {
+        ArgumentNullException.ThrowIfNull(home);
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(online);
+        ArgumentNullException.ThrowIfNull(account);
+        interback = Part(home.Background, $"{nameof(home)}.{nameof(home.Background)}");
+        interfaceUI = Part(home.Root, $"{nameof(home)}.{nameof(home.Root)}");
+        playTypeBtnGrp = Part(home.PlayTypeButtons, $"{nameof(home)}.{nameof(home.PlayTypeButtons)}");
+        characters.AddRange(Part(home.Characters, $"{nameof(home)}.{nameof(home.Characters)}"));
+        charactersImages.AddRange(Part(home.CharacterPictures, $"{nameof(home)}.{nameof(home.CharacterPictures)}"));
+        gameBack = Part(game.Background, $"{nameof(game)}.{nameof(game.Background)}");
+        gameUI = Part(game.Root, $"{nameof(game)}.{nameof(game.Root)}");
+        chat = Part(game.Chat, $"{nameof(game)}.{nameof(game.Chat)}");
+        emotion = Part(game.Emotion, $"{nameof(game)}.{nameof(game.Emotion)}");
+        timmerObject = Part(game.Timer, $"{nameof(game)}.{nameof(game.Timer)}");
+        opponentImage = Part(game.OpponentPicture, $"{nameof(game)}.{nameof(game.OpponentPicture)}");
+        ownNameText = Part(game.OwnName, $"{nameof(game)}.{nameof(game.OwnName)}");
+        selectBoardGroup = Part(online.TableGroup, $"{nameof(online)}.{nameof(online.TableGroup)}");
+        selBoard1 = Part(online.TableScreen, $"{nameof(online)}.{nameof(online.TableScreen)}");
+        backButton3 = Part(online.TableBackButton, $"{nameof(online)}.{nameof(online.TableBackButton)}");
+        PrivatePlayScreen = privateCodeUI = Part(online.RoomCodeScreen, $"{nameof(online)}.{nameof(online.RoomCodeScreen)}");
+        RoomCodeInputField = Part(online.RoomCodeField, $"{nameof(online)}.{nameof(online.RoomCodeField)}");
+        txtwarning = Part(online.CodeWarning, $"{nameof(online)}.{nameof(online.CodeWarning)}");
+        wi_fiObject = Part(online.ConnectionLost, $"{nameof(online)}.{nameof(online.ConnectionLost)}");
+        pointerAnim = Part(account.PointerHint, $"{nameof(account)}.{nameof(account.PointerHint)}");
+        gameResult = Part(account.Result, $"{nameof(account)}.{nameof(account.Result)}");
+        exitUI = Part(account.ExitDialog, $"{nameof(account)}.{nameof(account.ExitDialog)}");
+        wifi_connection = Part(account.NoInternet, $"{nameof(account)}.{nameof(account.NoInternet)}");
+        backButton1 = Part(account.ProfileCancel, $"{nameof(account)}.{nameof(account.ProfileCancel)}");
+        backButton2 = Part(account.ProfileClose, $"{nameof(account)}.{nameof(account.ProfileClose)}");
+        AddScreenBackHandlers();
+    }
+
     /// <summary>A match against the computer at difficulty <paramref name="dif"/> (0, 1 or 2), at table 0.</summary>
     public void PlayWithAIBot(int dif) => Entry.PlayWithAIBot(dif);
 
@@ -262,4 +301,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     ScreenObject? IGameScreenShell.PrivatePlayScreen => PrivatePlayScreen;
 
     ScreenObject? IGameScreenShell.BackButton3 => backButton3?.Object;
+
+    private static T Part<T>(T? part, string name) where T : class =>
+        part ?? throw new ArgumentException($"The shell's part {name} is missing.", name);
 }
