@@ -174,7 +174,7 @@ public sealed class GameApp
         ScreenObject exit = DialogFactory.BuildExitDialog(stage.Root, width, height, shell.ExitGame);
 
         shell.Account.BindView();
-        shellParts = new AccountShellParts(hint, result.Object, exit, bar.NoInternet, profileScreen.CancelButton, profileScreen.CloseButton);
+        shellParts = new AccountShellParts(hint, result.Object, exit, bar.NoInternet, profileScreen.CancelButton, profileScreen.CloseButton, shop.Object);
         return new AccountScreens(registration, profile, profileScreen.Editor, result, shop, rate, exit, bar.Root, ads);
     }
 

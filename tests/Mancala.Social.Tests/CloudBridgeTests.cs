@@ -8,10 +8,17 @@ namespace Mancala.Social.Tests;
 
 public sealed class CloudBridgeTests
 {
-    private sealed class Record
+    private sealed class Record : ICoinRecord
     {
-        public int Coins;
+        public int Coins { get; set; }
         public int Saves;
+        public ParseManager? Bridge;
+
+        public void Save()
+        {
+            Saves++;
+            Bridge?.SaveCoinToServer();
+        }
     }
 
     private static (ParseManager Bridge, Record Record) Bridge(ServerSession session)
@@ -21,14 +28,9 @@ public sealed class CloudBridgeTests
         var backup = new ServerCloudBackup(session);
         var bridge = stage.Root.CreateChild("Engine").AddComponent<ParseManager>();
         bridge.Backup = backup;
-        bridge.SaveInstallation = backup.SaveInstallation;
-        bridge.GetCoins = () => record.Coins;
-        bridge.SetCoins = c => record.Coins = c;
-        bridge.SaveRecord = () =>
-        {
-            record.Saves++;
-            bridge.SaveCoinToServer();
-        };
+        bridge.Installations = backup;
+        record.Bridge = bridge;
+        bridge.Record = record;
         return (bridge, record);
     }
 

@@ -10,5 +10,7 @@ namespace Mancala.Game.Shell;
 /// <param name="NoInternet">The no-internet icon.</param>
 /// <param name="ProfileCancel">The profile editor's cancel button, pressed by the back key while its parent is shown.</param>
 /// <param name="ProfileClose">The profile screen's close button, pressed by the back key while its parent is shown.</param>
+/// <param name="CoinShop">The coins screen.</param>
 public sealed record AccountShellParts(
-    ScreenObject PointerHint, ScreenObject Result, ScreenObject ExitDialog, ScreenObject NoInternet, Button ProfileCancel, Button ProfileClose);
+    ScreenObject PointerHint, ScreenObject Result, ScreenObject ExitDialog, ScreenObject NoInternet, Button ProfileCancel, Button ProfileClose,
+    ScreenObject CoinShop);

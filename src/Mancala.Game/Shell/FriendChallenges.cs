@@ -42,7 +42,7 @@ public sealed class FriendChallenges(UIManager shell)
         {
             shell.OnStage.Log.WriteLine($"challenge refused: {coins} coins do not cover the entry fee of table {ChallengedTable}");
             social.ChallengeWindow.SendRejectToOpponent();
-            shell.OpenCoinShop?.Invoke();
+            shell.OpenCoinShop();
             return;
         }
         social.ChallengeWindow.Object.FindDescendant(UIChallengeManager.LoadingAnimationName)?.Show();

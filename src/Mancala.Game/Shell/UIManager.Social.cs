@@ -9,7 +9,7 @@ public partial class UIManager
     public const float JoinChallengeRoomDelaySeconds = 0.5f;
 
     /// <summary>The social screens and managers, or null in a build without the social services.</summary>
-    public SocialScreens? Social { get; set; }
+    public SocialScreens? Social { get; private set; }
 
     /// <summary>The social sign-in manager, or null without the social services.</summary>
     public UIFaceBookManager? FaceBook => Social?.SocialManager;
@@ -20,8 +20,15 @@ public partial class UIManager
     /// <summary>The window's accept: refused when the coins fall short of table 0's entry fee, otherwise the acceptance goes out.</summary>
     public void AcceptChallenge() => Challenges.AcceptChallenge();
 
-    /// <summary>Opens the coins screen (the composition sets it).</summary>
-    public Action? OpenCoinShop { get; set; }
+    /// <summary>Opens the coins screen.</summary>
+    public void OpenCoinShop() => _coinShop?.Show();
+
+    /// <summary>Takes the social screens and managers, in a build with the social services; throws when they are missing.</summary>
+    public void AttachSocial(SocialScreens social)
+    {
+        Social = social ?? throw new ArgumentNullException(nameof(social));
+        challengeWindow = social.ChallengeWindow.Object;
+    }
 
     /// <summary>The challenger's room is ready: leave any room, show the challenger's picture, and join it half a second later.</summary>
     public void ChallengedRoomCreated(string roomId) => Challenges.ChallengedRoomCreated(roomId);

@@ -102,6 +102,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     private Engine? _engine;
     private NetworkingManager? _networking;
+    private ScreenObject? _coinShop;
 
     public UIManager()
     {
@@ -204,6 +205,7 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         wifi_connection = Part(account.NoInternet, $"{nameof(account)}.{nameof(account.NoInternet)}");
         backButton1 = Part(account.ProfileCancel, $"{nameof(account)}.{nameof(account.ProfileCancel)}");
         backButton2 = Part(account.ProfileClose, $"{nameof(account)}.{nameof(account.ProfileClose)}");
+        _coinShop = Part(account.CoinShop, $"{nameof(account)}.{nameof(account.CoinShop)}");
         AddScreenBackHandlers();
     }
 

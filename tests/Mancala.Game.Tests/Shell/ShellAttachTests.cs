@@ -17,7 +17,7 @@ public class ShellAttachTests
         new(Part("Tables"), Part("TableScreen"), new Button(), Part("RoomCode"), new InputField(), new Label(), Part("ConnectionLost"));
 
     private static AccountShellParts Account() =>
-        new(Part("Hint"), Part("Result"), Part("Exit"), Part("NoInternet"), new Button(), new Button());
+        new(Part("Hint"), Part("Result"), Part("Exit"), Part("NoInternet"), new Button(), new Button(), Part("CoinShop"));
 
     public static TheoryData<string, Action<UIManager>> MissingParts => new()
     {
