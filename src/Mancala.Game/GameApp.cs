@@ -108,10 +108,6 @@ public sealed class GameApp
         if (settings.Seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
         engine.Thinking = services.ComputerThinking;
 
-        shell.randNames = [.. settings.Installation.randNames];
-        shell.analytics = services.Analytics;
-        shell.CoinRules.SocialPageAddress = settings.Installation.SocialPageAddress;
-
         HomeScreenParts home = HomeScreen.Build(stage.Root, stage.Sprites, shell);
         GameScreenParts game = GameScreen.Build(stage.Root, stage, shell, engine, settings.Seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
 
@@ -120,7 +116,8 @@ public sealed class GameApp
         var app = new GameApp(stage, main, services, settings);
         app.Screens = BuildAccountScreens(app, home, out AccountShellParts account);
         // The one place the shell gets its screens; what is built after this reads them from the shell.
-        shell.Attach(home, game, online.ShellParts, account);
+        shell.Attach(home, game, online.ShellParts, account,
+            new ShellServices(app.Screens.Advertising, services.Analytics, settings.Installation.randNames, settings.Installation.SocialPageAddress));
         app.Records = RecordsScreens.Build(app);
         app.Online = online;
         // Short of coins for a table: the coins screen opens over the table screen.
@@ -144,7 +141,6 @@ public sealed class GameApp
         Sprite[] characters = [.. home.Characters];
 
         IAdvertising ads = app.Services.Advertising(stage, app.Services);
-        shell.advertising = ads;
         ProfileScreen profileScreen = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
         UIPlayerProfileEditor profile = profileScreen.Profile;
         UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, ads, stage.Sprites);

@@ -28,8 +28,19 @@ public partial class UIManager
     /// <summary>True once a sign-in of this run succeeded and the player has not signed out since.</summary>
     public bool IsGameServicesSignedIn => GameServicesReports.IsSignedIn;
 
-    /// <summary>Takes <paramref name="client"/> as the game services: the start-up sign-in and the reports after each counted win.</summary>
-    public void ConnectGameServices(IGameServicesClient client) => GameServicesReports.Connect(client);
+    /// <summary>
+    /// Takes <paramref name="client"/> as the game services (the start-up sign-in and the reports after each
+    /// counted win) and the settings screen's <paramref name="controls"/>; throws, naming the part, when one is missing.
+    /// </summary>
+    public void ConnectGameServices(IGameServicesClient client, GameServicesControls controls)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        googleLoadingObj = Part(controls.Pending, $"{nameof(controls)}.{nameof(controls.Pending)}");
+        statusText = Part(controls.Status, $"{nameof(controls)}.{nameof(controls.Status)}");
+        googleStateButtonObj = controls.SignedInImage;
+        googleButton = controls.WordSwitch;
+        GameServicesReports.Connect(client);
+    }
 
     /// <summary>The sign-in switch: signs out when the choice is on, otherwise starts a sign-in.</summary>
     public void GooglePlayButtonClicked() => GameServicesReports.SwitchClicked();

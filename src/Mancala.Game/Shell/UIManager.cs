@@ -170,16 +170,20 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public bool IsGameScreenShown => gameUI.Shown;
 
     /// <summary>
-    /// Takes the screens' parts from their factories, the one place the shell's screen fields are set, and adds
-    /// the shell's back-key handlers. Throws, naming the part, when one is missing, so a build that lacks a
+    /// Takes the screens' parts from their factories and the services, the one place the shell's fields are set,
+    /// and adds the shell's back-key handlers. Throws, naming the part, when one is missing, so a build that lacks a
     /// part fails here rather than at the first click.
     /// </summary>
-    public void Attach(HomeScreenParts home, GameScreenParts game, OnlineShellParts online, AccountShellParts account)
+    public void Attach(HomeScreenParts home, GameScreenParts game, OnlineShellParts online, AccountShellParts account, ShellServices services)
     {
         ArgumentNullException.ThrowIfNull(home);
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(online);
         ArgumentNullException.ThrowIfNull(account);
+        ArgumentNullException.ThrowIfNull(services);
+        advertising = Part(services.Advertising, $"{nameof(services)}.{nameof(services.Advertising)}");
+        analytics = Part(services.Analytics, $"{nameof(services)}.{nameof(services.Analytics)}");
+        string[] botNames = [.. Part(services.BotNames, $"{nameof(services)}.{nameof(services.BotNames)}")];
         interback = Part(home.Background, $"{nameof(home)}.{nameof(home.Background)}");
         interfaceUI = Part(home.Root, $"{nameof(home)}.{nameof(home.Root)}");
         playTypeBtnGrp = Part(home.PlayTypeButtons, $"{nameof(home)}.{nameof(home.PlayTypeButtons)}");
@@ -194,7 +198,6 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         ownNameText = Part(game.OwnName, $"{nameof(game)}.{nameof(game.OwnName)}");
         selectBoardGroup = Part(online.TableGroup, $"{nameof(online)}.{nameof(online.TableGroup)}");
         selBoard1 = Part(online.TableScreen, $"{nameof(online)}.{nameof(online.TableScreen)}");
-        backButton3 = Part(online.TableBackButton, $"{nameof(online)}.{nameof(online.TableBackButton)}");
         PrivatePlayScreen = privateCodeUI = Part(online.RoomCodeScreen, $"{nameof(online)}.{nameof(online.RoomCodeScreen)}");
         RoomCodeInputField = Part(online.RoomCodeField, $"{nameof(online)}.{nameof(online.RoomCodeField)}");
         txtwarning = Part(online.CodeWarning, $"{nameof(online)}.{nameof(online.CodeWarning)}");
@@ -203,9 +206,17 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         gameResult = Part(account.Result, $"{nameof(account)}.{nameof(account.Result)}");
         exitUI = Part(account.ExitDialog, $"{nameof(account)}.{nameof(account.ExitDialog)}");
         wifi_connection = Part(account.NoInternet, $"{nameof(account)}.{nameof(account.NoInternet)}");
-        backButton1 = Part(account.ProfileCancel, $"{nameof(account)}.{nameof(account.ProfileCancel)}");
-        backButton2 = Part(account.ProfileClose, $"{nameof(account)}.{nameof(account.ProfileClose)}");
         _coinShop = Part(account.CoinShop, $"{nameof(account)}.{nameof(account.CoinShop)}");
+        Button tableBack = Part(online.TableBackButton, $"{nameof(online)}.{nameof(online.TableBackButton)}");
+        Button profileCancel = Part(account.ProfileCancel, $"{nameof(account)}.{nameof(account.ProfileCancel)}");
+        Button profileClose = Part(account.ProfileClose, $"{nameof(account)}.{nameof(account.ProfileClose)}");
+
+        // Every part is there: only now do the parts get handlers, so a failed build leaves none behind.
+        randNames = botNames;
+        CoinRules.SocialPageAddress = services.SocialPageAddress ?? "";
+        backButton3 = tableBack;
+        backButton1 = profileCancel;
+        backButton2 = profileClose;
         AddScreenBackHandlers();
     }
 

@@ -1,4 +1,6 @@
+using Mancala.Game.Analytics;
 using Mancala.Game.Shell;
+using Mancala.Game.Tests.AccountSupport;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
@@ -19,12 +21,15 @@ public class ShellAttachTests
     private static AccountShellParts Account() =>
         new(Part("Hint"), Part("Result"), Part("Exit"), Part("NoInternet"), new Button(), new Button(), Part("CoinShop"));
 
+    private static ShellServices Services() => new(new RecordingAdvertising(), NullAnalytics.Instance, [], "");
+
     public static TheoryData<string, Action<UIManager>> MissingParts => new()
     {
-        { "home.Root", shell => shell.Attach(Home() with { Root = null! }, Game(), Online(), Account()) },
-        { "game.Timer", shell => shell.Attach(Home(), Game() with { Timer = null! }, Online(), Account()) },
-        { "online.RoomCodeField", shell => shell.Attach(Home(), Game(), Online() with { RoomCodeField = null! }, Account()) },
-        { "account.ExitDialog", shell => shell.Attach(Home(), Game(), Online(), Account() with { ExitDialog = null! }) },
+        { "home.Root", shell => shell.Attach(Home() with { Root = null! }, Game(), Online(), Account(), Services()) },
+        { "game.Timer", shell => shell.Attach(Home(), Game() with { Timer = null! }, Online(), Account(), Services()) },
+        { "online.RoomCodeField", shell => shell.Attach(Home(), Game(), Online() with { RoomCodeField = null! }, Account(), Services()) },
+        { "account.ExitDialog", shell => shell.Attach(Home(), Game(), Online(), Account() with { ExitDialog = null! }, Services()) },
+        { "services.Advertising", shell => shell.Attach(Home(), Game(), Online(), Account(), Services() with { Advertising = null! }) },
     };
 
     [Theory]
