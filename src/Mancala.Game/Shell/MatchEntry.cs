@@ -1,5 +1,6 @@
 using Mancala.Game.Account;
 using Mancala.Game.Engine;
+using Mancala.Runtime;
 using Mancala.Runtime.Text;
 
 namespace Mancala.Game.Shell;
@@ -12,8 +13,10 @@ using Engine = Mancala.Game.Engine.Engine;
 /// </summary>
 public sealed class MatchEntry(UIManager shell)
 {
-    /// <summary>Asks the two people for their names before their match; unset, the home screen starts the match at once.</summary>
-    public Action? AskTwoPeopleNames { get; set; }
+    private ScreenObject? _namesForm;
+
+    /// <summary>Takes the form that asks the two people for their names before their match.</summary>
+    public void AttachTwoPeopleNames(ScreenObject form) => _namesForm = form ?? throw new ArgumentNullException(nameof(form));
 
     /// <summary>A match against the computer at difficulty <paramref name="dif"/> (0, 1 or 2), at table 0.</summary>
     public void PlayWithAIBot(int dif)
@@ -29,9 +32,10 @@ public sealed class MatchEntry(UIManager shell)
     /// <summary>The home screen's two-people choice: the names form when there is one, else the match at once.</summary>
     public void ChooseTwoPeople()
     {
-        if (AskTwoPeopleNames is { } ask)
+        if (_namesForm is { } form)
         {
-            ask();
+            shell.exitUI?.Hide();
+            form.Show();
             return;
         }
         shell.Navigator.ShowGameScreen();

@@ -223,12 +223,8 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>A match against the computer at difficulty <paramref name="dif"/> (0, 1 or 2), at table 0.</summary>
     public void PlayWithAIBot(int dif) => Entry.PlayWithAIBot(dif);
 
-    /// <summary>Asks the two people for their names before their match; unset, the home screen starts the match at once.</summary>
-    public Action? askTwoPeopleNames
-    {
-        get => Entry.AskTwoPeopleNames;
-        set => Entry.AskTwoPeopleNames = value;
-    }
+    /// <summary>Takes the form that asks the two people for their names; without one, the home screen starts their match at once.</summary>
+    public void AttachTwoPeopleNames(ScreenObject form) => Entry.AttachTwoPeopleNames(form);
 
     /// <summary>The home screen's two-people choice: the names form when there is one, else the match at once.</summary>
     public void ChooseTwoPeople() => Entry.ChooseTwoPeople();
