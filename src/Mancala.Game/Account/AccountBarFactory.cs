@@ -1,11 +1,10 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>What the account bar's buttons do.</summary>
 public sealed record AccountBarActions(Action FreeCoins, Action Profile, Action CoinShop, Action SocialPageReward);

@@ -1,6 +1,6 @@
 using Mancala.Runtime.Graphics;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>Colours of the account screens, dialogs and house advertisements.</summary>
 internal static class AccountPalette

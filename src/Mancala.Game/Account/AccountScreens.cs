@@ -1,8 +1,7 @@
-using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>The account's screens and dialogs as the composition root built them, for tests and the host to reach.</summary>
 public sealed record AccountScreens(

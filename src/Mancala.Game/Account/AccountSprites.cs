@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mancala.Runtime.Graphics;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>Small pictures of the account screens, drawn at start-up.</summary>
 public static class AccountSprites

@@ -1,11 +1,10 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>Builds the shell's small dialogs: the exit dialog, the rate prompt and the coins screen.</summary>
 public static class DialogFactory

@@ -1,11 +1,10 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>Builds the profile screen "ProfileScreen" and, over it, the profile editor "ProfileEditor".</summary>
 public static class ProfileScreenFactory

@@ -1,13 +1,12 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Analytics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>Builds the registration panel "RegisterPanel" with its guest form.</summary>
 public static class RegistrationPanelFactory

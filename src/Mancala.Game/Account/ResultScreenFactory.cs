@@ -1,13 +1,12 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>Builds the result screen "GameResult": banners, scores, coins, play-again buttons and the two result sounds.</summary>
 public static class ResultScreenFactory

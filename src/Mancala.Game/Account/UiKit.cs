@@ -4,8 +4,9 @@ using System.Numerics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
+using Mancala.Game.Shell;
 
-namespace Mancala.Game.Screens.Account;
+namespace Mancala.Game.Account;
 
 /// <summary>The account screens' widget builders: the shell's builders with the account look and positions as plain numbers.</summary>
 internal static class UiKit

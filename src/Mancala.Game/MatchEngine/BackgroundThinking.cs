@@ -1,4 +1,4 @@
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>Runs the search on a worker thread; the turn loop polls the task once per frame.</summary>
 public sealed class BackgroundThinking : IComputerThinking

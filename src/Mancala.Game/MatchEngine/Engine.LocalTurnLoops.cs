@@ -1,5 +1,5 @@
 using Mancala.Game.Localization;
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 // The two local turn loops: against the computer and between two people on one device.
 public partial class Engine

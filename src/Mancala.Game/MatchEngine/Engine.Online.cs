@@ -2,7 +2,7 @@ using System.Collections;
 using Mancala.Game.Account;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 // The engine's side of online play: starting the attempts, waiting alone in a room, the online turn loop,
 // the substitute computer player, and the one ending each match gets.

@@ -1,7 +1,7 @@
-using Mancala.Game.Frontend.TwoPeople;
+using Mancala.Game.Shell.TwoPeople;
 using Mancala.Game.Records;
 
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 // Keeps every match: the recorder is told when a match starts, each move, and how it ended.
 public partial class Engine

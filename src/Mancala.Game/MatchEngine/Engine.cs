@@ -4,7 +4,7 @@ using Mancala.Game.BoardView;
 using Mancala.Game.Online;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>
 /// The match engine: the type, table, board, players and pending move inputs of the match in progress,

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>
 /// Where the computer player's search runs while the turn loop waits for it. The window hands in

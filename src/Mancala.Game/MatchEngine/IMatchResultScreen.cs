@@ -1,4 +1,4 @@
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>The screen that closes a finished match; the shell hands it the outcome when it shows it.</summary>
 public interface IMatchResultScreen

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>Runs the search at once on the calling thread, inside the frame that asks for it.</summary>
 public sealed class InlineThinking : IComputerThinking

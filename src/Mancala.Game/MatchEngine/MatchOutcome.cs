@@ -1,4 +1,4 @@
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>The outcome codes a finished match is reported with, from the local player's side.</summary>
 public static class MatchOutcome

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>The kind of match the engine runs.</summary>
 public enum Match_Type

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>Whose touch is expected in a match between two people on one device.</summary>
 public enum Move_Input

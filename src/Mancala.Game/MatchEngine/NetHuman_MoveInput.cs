@@ -1,4 +1,4 @@
-namespace Mancala.Game.Engine;
+namespace Mancala.Game.MatchEngine;
 
 /// <summary>Whose move is expected in an online match.</summary>
 public enum NetHuman_MoveInput

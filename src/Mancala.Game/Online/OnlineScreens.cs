@@ -1,9 +1,8 @@
 using System.Numerics;
-using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Screens.Online;
+namespace Mancala.Game.Online;
 
 /// <summary>The online screens as built into a game: the table screen, the room-code screen and the connection-lost icon.</summary>
 public sealed record OnlineScreens(UISelectBoardManager Tables, PlayWithRoomCode RoomCode, UIWifiConnection ConnectionLost)

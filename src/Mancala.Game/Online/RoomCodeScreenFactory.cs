@@ -1,15 +1,14 @@
 using System.Numerics;
 using Mancala.Game.Localization;
-using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
-using Pal = Mancala.Game.Screens.ShellPalette;
+using Pal = Mancala.Game.Shell.ShellPalette;
 
-namespace Mancala.Game.Screens.Online;
+namespace Mancala.Game.Online;
 
 /// <summary>
 /// Builds the room-code screen "PrivatePlayScreen": "CreateRoomButton" makes a code and its room and shows

@@ -2,15 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Mancala.Game.Account;
 using Mancala.Game.Localization;
-using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
-using Pal = Mancala.Game.Screens.ShellPalette;
+using Pal = Mancala.Game.Shell.ShellPalette;
 
-namespace Mancala.Game.Screens.Online;
+namespace Mancala.Game.Online;
 
 /// <summary>
 /// Builds the table screen "SelectBoardGroup": the screen "SelectBoard" with its row of six cards

@@ -4,7 +4,7 @@ using Mancala.Runtime.Audio;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 
-namespace Mancala.Game.Frontend.Settings;
+namespace Mancala.Game.Settings;
 
 /// <summary>
 /// Owns the music and sound switches for the whole run: reads them from the preference store at start-up

@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Settings;
+
+namespace Mancala.Game.Settings;
 
 /// <summary>The social-network sign-in as the settings screen drives it.</summary>
 public interface ISocialSwitch

@@ -1,7 +1,7 @@
 using Mancala.Game.Services;
 using Mancala.Game.Shell;
 
-namespace Mancala.Game.Frontend.Settings;
+namespace Mancala.Game.Settings;
 
 /// <summary>
 /// The settings screen's social-network button on the player record: signed in while the record says so; a

@@ -1,13 +1,13 @@
 using Mancala.Game.Localization;
 using System.Globalization;
 using System.Numerics;
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Screens;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Settings;
+namespace Mancala.Game.Settings;
 
 /// <summary>
 /// Builds the settings screen and the language screen, both hidden:

@@ -1,6 +1,7 @@
 using Mancala.Runtime.Graphics;
+using Mancala.Game.Shell;
 
-namespace Mancala.Game.Frontend.Settings;
+namespace Mancala.Game.Settings;
 
 /// <summary>The settings screen's icons, drawn at start-up: a music note, a speaker, its sound waves and a red slash for "off".</summary>
 public static class SettingsSprites

@@ -1,8 +1,8 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Settings;
+namespace Mancala.Game.Settings;
 
 /// <summary>The settings screen's language binder: its language button and privacy link among its labels.</summary>
 public sealed class UILgSetting : LanguageBinder

@@ -1,9 +1,9 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Settings;
+namespace Mancala.Game.Settings;
 
 /// <summary>
 /// The settings screen: its own music and sound icons, the social-network button (label "on" to sign in, "off"

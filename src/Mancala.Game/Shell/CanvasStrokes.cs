@@ -1,6 +1,6 @@
 using Mancala.Runtime.Graphics;
 
-namespace Mancala.Game.Frontend;
+namespace Mancala.Game.Shell;
 
 /// <summary>Thick strokes for the front end's drawn icons: a row of overlapping discs, one per pixel of length.</summary>
 internal static class CanvasStrokes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mancala.Game.Screens;
+namespace Mancala.Game.Shell;
 
 /// <summary>The design screen the shell's screens are laid out on, in design units.</summary>
 internal static class DesignScreen

@@ -1,24 +1,23 @@
 using System.Numerics;
-using Mancala.Game.Frontend.Chat;
-using Mancala.Game.Engine;
-using Mancala.Game.Frontend.Binders;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Online.Chat;
+using Mancala.Game.MatchEngine;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Localization.Binders;
+using Mancala.Game.Account;
 using Mancala.Game.Services;
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Frontend.MatchHints;
-using Mancala.Game.Frontend.Settings;
-using Mancala.Game.Frontend.Sound;
-using Mancala.Game.Frontend.Tutorial;
-using Mancala.Game.Frontend.TwoPeople;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.BoardView.MatchHints;
+using Mancala.Game.Settings;
+using Mancala.Game.Settings.Sound;
+using Mancala.Game.Tutorial;
+using Mancala.Game.Shell.TwoPeople;
 using Mancala.Game.Localization;
-using Mancala.Game.Screens;
-using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend;
+namespace Mancala.Game.Shell;
 
 /// <summary>
 /// Adds the front end to a built game: "DecideDeviceType" with the music and the click, the home screen's
@@ -45,7 +44,7 @@ public static class FrontendBuild
     private static readonly Lazy<AudioClip> Click = new(ButtonClickClip.Make);
 
     /// <summary>Builds the front end onto <paramref name="stage"/> for <paramref name="shell"/>; <paramref name="link"/> sends chat in online matches.</summary>
-    public static FrontendParts Build(Stage stage, UIManager shell, Engine.Engine engine, AccountScreens screens, StringCatalogue catalogue, string privacyAddress,
+    public static FrontendParts Build(Stage stage, UIManager shell, Engine engine, AccountScreens screens, StringCatalogue catalogue, string privacyAddress,
         ISocialSignIn signIn, IChatLink? link = null)
     {
         ArgumentNullException.ThrowIfNull(stage);
@@ -56,7 +55,7 @@ public static class FrontendBuild
         device.Object.AddComponent(new LanguageFollower { catalogue = catalogue });
 
         ChatPanels chat = ChatPanelsFactory.Build(shell.chat, shell.emotion, stage.Sprites, words,
-            new HudChatBubbles(() => shell.gameUI.GetComponent<Engine.Hud.UIGamePlayManager>()), link);
+            new HudChatBubbles(() => shell.gameUI.GetComponent<UIGamePlayManager>()), link);
 
         chat.Emotions.myAnchor = shell.gameUI.FindChild(BoardView.UITableManager.OwnPanelName);
         chat.Emotions.oppoAnchor = shell.gameUI.FindChild(BoardView.UITableManager.OpponentPanelName);
@@ -99,7 +98,7 @@ public static class FrontendBuild
         screens.Result.Object.AddComponent(new TwoPeopleResultWords
         {
             result = screens.Result,
-            lastMatchWasTwoPeople = () => engine.gamePlayState == Engine.Engine.TwoPeopleLoopState,
+            lastMatchWasTwoPeople = () => engine.gamePlayState == Engine.TwoPeopleLoopState,
             playerOneName = sides.PlayerOneName,
             playerTwoName = sides.PlayerTwoName,
             finalScore = () => engine.PlayerSide == Position.Bottom ? (engine.b.scoreBot(), engine.b.scoreTop()) : (engine.b.scoreTop(), engine.b.scoreBot()),

@@ -1,11 +1,11 @@
-using Mancala.Game.Frontend.Chat;
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Frontend.Settings;
-using Mancala.Game.Frontend.Tutorial;
-using Mancala.Game.Frontend.TwoPeople;
+using Mancala.Game.Online.Chat;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.Settings;
+using Mancala.Game.Tutorial;
+using Mancala.Game.Shell.TwoPeople;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend;
+namespace Mancala.Game.Shell;
 
 /// <summary>The front-end parts of a built game: switches, tutorial, settings and language screens, in-match panels, the two people's names form.</summary>
 public sealed record FrontendParts(

@@ -1,15 +1,14 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Shell;
 using System.Numerics;
 using Mancala.Game.BoardView;
-using Mancala.Game.Engine.Hud;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Runtime;
-using Pal = Mancala.Game.Screens.ShellPalette;
+using Pal = Mancala.Game.Shell.ShellPalette;
+using Mancala.Game.MatchEngine;
 
-namespace Mancala.Game.Screens;
+namespace Mancala.Game.Shell;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// Builds the game screen: its background "GameBack", the match screen "Game" (the in-game display, the six

@@ -1,13 +1,12 @@
 using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using Mancala.Game.Shell;
 using System.Numerics;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
-using Pal = Mancala.Game.Screens.ShellPalette;
+using Pal = Mancala.Game.Shell.ShellPalette;
 
-namespace Mancala.Game.Screens;
+namespace Mancala.Game.Shell;
 
 /// <summary>
 /// Builds the home screen: its background "HomeBack" and its root "Home" with the title ("StaticUI"), the

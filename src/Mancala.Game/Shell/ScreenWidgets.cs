@@ -4,7 +4,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Screens;
+namespace Mancala.Game.Shell;
 
 /// <summary>Small builders for the shell's screens: each makes a child with one widget at a position in its parent.</summary>
 internal static class ScreenWidgets

@@ -1,6 +1,6 @@
 using Mancala.Runtime.Graphics;
 
-namespace Mancala.Game.Screens;
+namespace Mancala.Game.Shell;
 
 /// <summary>The colours of the home, game and result screens around the board.</summary>
 internal static class ShellPalette

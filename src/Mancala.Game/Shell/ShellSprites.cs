@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mancala.Runtime.Graphics;
 
-namespace Mancala.Game.Screens;
+namespace Mancala.Game.Shell;
 
 /// <summary>
 /// The pictures of the shell's screens, drawn once at start-up: the home and game backgrounds and the eight

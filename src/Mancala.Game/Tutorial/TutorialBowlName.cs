@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Mancala.Game.Frontend.Tutorial;
+namespace Mancala.Game.Tutorial;
 
 /// <summary>Names of the practice board's touch areas: "BowlObject" followed by the bowl's number counted from 1.</summary>
 public static class TutorialBowlName

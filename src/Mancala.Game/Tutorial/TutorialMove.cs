@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Tutorial;
+
+namespace Mancala.Game.Tutorial;
 
 /// <summary>What a lesson's accepted touch replays on the practice board.</summary>
 public enum TutorialMove

@@ -1,7 +1,7 @@
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Tutorial;
+namespace Mancala.Game.Tutorial;
 
 /// <summary>The built tutorial screen: its root, the manager, the touch areas by bowl and the two buttons.</summary>
 public sealed record TutorialScreen(

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Mancala.Game.BoardView;
-using Mancala.Game.Screens;
+using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Tutorial;
+namespace Mancala.Game.Tutorial;
 
 /// <summary>
 /// Builds the tutorial screen in code:

@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Tutorial;
+
+namespace Mancala.Game.Tutorial;
 
 /// <summary>
 /// One lesson of the tutorial: the guide it shows, the stones it lays out (null keeps the previous lesson's

@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Tutorial;
+
+namespace Mancala.Game.Tutorial;
 
 /// <summary>The six lessons of the tutorial, in order. Touch areas are numbered from 1, so area n sows bowl n − 1.</summary>
 public static class TutorialSteps

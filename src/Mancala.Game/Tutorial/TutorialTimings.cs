@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Tutorial;
+
+namespace Mancala.Game.Tutorial;
 
 /// <summary>The practice board's pacing and stone scatter.</summary>
 public static class TutorialTimings

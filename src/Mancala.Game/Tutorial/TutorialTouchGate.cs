@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Tutorial;
+
+namespace Mancala.Game.Tutorial;
 
 /// <summary>
 /// Decides whether a touch on the practice board is the lesson's move. A lesson takes exactly one touch: from

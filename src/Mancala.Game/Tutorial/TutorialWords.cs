@@ -1,7 +1,7 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Language;
 
-namespace Mancala.Game.Frontend.Tutorial;
+namespace Mancala.Game.Tutorial;
 
 /// <summary>The tutorial screen's language binder and its catalogue keys.</summary>
 public sealed class TutorialWords : LanguageBinder

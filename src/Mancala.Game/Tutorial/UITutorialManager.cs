@@ -5,7 +5,7 @@ using Mancala.Game.Account;
 using Mancala.Game.BoardView;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Frontend.Tutorial;
+namespace Mancala.Game.Tutorial;
 
 /// <summary>
 /// The tutorial: six scripted lessons on a practice board. Each lesson lays out its stones and guide, takes one

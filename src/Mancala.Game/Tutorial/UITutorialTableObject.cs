@@ -2,7 +2,7 @@ using System.Globalization;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Tutorial;
+namespace Mancala.Game.Tutorial;
 
 /// <summary>A practice-board touch area: finds its stone container and keeps its count label showing the container's stones.</summary>
 public sealed class UITutorialTableObject : Component

@@ -4,9 +4,9 @@ using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Account;
 
-[Collection(Mancala.Game.Tests.Match.MatchCollection.Name)]
+[Collection(Mancala.Game.Tests.MatchEngine.MatchCollection.Name)]
 public sealed class GuestFormTests
 {
     private const string Form = "RegisterPanel/Card/GuestForm";

@@ -1,13 +1,12 @@
 using Mancala.Game.Localization;
 using Mancala.Game.Account;
-using Mancala.Game.Screens.Account;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 
-namespace Mancala.Game.Tests.Result;
+namespace Mancala.Game.Tests.Account;
 
 public class UIGameResultTests
 {

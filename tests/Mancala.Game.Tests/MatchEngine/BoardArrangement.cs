@@ -1,6 +1,6 @@
 using Mancala.Runtime;
 
-namespace Mancala.Game.Tests.Match;
+namespace Mancala.Game.Tests.MatchEngine;
 
 /// <summary>Puts a running match into a chosen position: the engine's board and the view's stones alike.</summary>
 internal static class BoardArrangement

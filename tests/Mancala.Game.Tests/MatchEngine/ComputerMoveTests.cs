@@ -1,9 +1,8 @@
-using Mancala.Game.Screens;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.Shell;
+using Mancala.Game.MatchEngine;
 
-namespace Mancala.Game.Tests.Engine;
+namespace Mancala.Game.Tests.MatchEngine;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 [Collection(MatchCollection.Name)]
 public sealed class ComputerMoveTests

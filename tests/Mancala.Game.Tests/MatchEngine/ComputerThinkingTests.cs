@@ -1,10 +1,9 @@
-using Mancala.Game.Screens;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.Shell;
 using Mancala.Game.Tests.Support;
+using Mancala.Game.MatchEngine;
 
-namespace Mancala.Game.Tests.Engine;
+namespace Mancala.Game.Tests.MatchEngine;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The computer's long search runs off the frame: the turn loop waits for it as one more state while frames go

@@ -1,18 +1,17 @@
 using Mancala.Game.Shell;
 using Mancala.Game.Account;
 using Mancala.Game.BoardView;
-using Mancala.Game.Screens;
 using Mancala.Runtime;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Game.Services;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Game.Tests.Support;
+using Mancala.Game.MatchEngine;
 
-namespace Mancala.Game.Tests.Match;
+namespace Mancala.Game.Tests.MatchEngine;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The whole game on a headless stage with a manual clock of 10 ms frames (every wait of the match is a whole

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Tests.Match;
+namespace Mancala.Game.Tests.MatchEngine;
 
 /// <summary>
 /// Tests that run whole games run one at a time and apart from every other collection: the computer's search is

@@ -1,10 +1,9 @@
 using Mancala.Game.Shell;
 using System.Text.RegularExpressions;
-using Mancala.Game.Engine;
-using Mancala.Game.Screens;
+using Mancala.Game.MatchEngine;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.Match;
+namespace Mancala.Game.Tests.MatchEngine;
 
 [Collection(MatchCollection.Name)]
 public sealed partial class MatchEdgeCaseTests

@@ -1,9 +1,7 @@
-using Mancala.Game.Engine;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.MatchEngine;
 
-namespace Mancala.Game.Tests.Engine;
+namespace Mancala.Game.Tests.MatchEngine;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 
 [Collection(MatchCollection.Name)]

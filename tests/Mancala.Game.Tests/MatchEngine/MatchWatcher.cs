@@ -1,6 +1,7 @@
-namespace Mancala.Game.Tests.Match;
+using Mancala.Game.MatchEngine;
 
-using Engine = Mancala.Game.Engine.Engine;
+namespace Mancala.Game.Tests.MatchEngine;
+
 
 /// <summary>One move as the watcher saw it.</summary>
 internal sealed record WatchedMove(int Pit, Position Mover, int Stones, bool Capture, float HandedOverAt)

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Tests.Match;
+namespace Mancala.Game.Tests.MatchEngine;
 
 /// <summary>A person at the board who touches any legal pit of the side to move.</summary>
 internal static class RandomMoves

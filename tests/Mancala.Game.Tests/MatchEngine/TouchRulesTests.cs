@@ -1,8 +1,7 @@
-using Mancala.Game.Engine;
-using Mancala.Game.Screens;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.MatchEngine;
+using Mancala.Game.Shell;
 
-namespace Mancala.Game.Tests.Engine;
+namespace Mancala.Game.Tests.MatchEngine;
 
 [Collection(MatchCollection.Name)]
 public sealed class TouchRulesTests

@@ -1,10 +1,8 @@
-using Mancala.Game.Engine;
-using Mancala.Game.Screens;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Shell;
 
-namespace Mancala.Game.Tests.Match;
+namespace Mancala.Game.Tests.MatchEngine;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>Two games built in one process share nothing: their class-wide values, logs and matches stay their own.</summary>
 [Collection(MatchCollection.Name)]

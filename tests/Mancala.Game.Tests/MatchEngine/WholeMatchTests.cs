@@ -1,9 +1,8 @@
-using Mancala.Game.Engine;
-using Mancala.Game.Screens;
+using Mancala.Game.MatchEngine;
+using Mancala.Game.Shell;
 
-namespace Mancala.Game.Tests.Match;
+namespace Mancala.Game.Tests.MatchEngine;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 [Collection(MatchCollection.Name)]
 public sealed class WholeMatchTests

@@ -1,4 +1,4 @@
-using Mancala.Game.Frontend.Settings;
+using Mancala.Game.Settings;
 using Mancala.Game.Services;
 using Mancala.Game.Tests.Support;
 using Mancala.Runtime;
@@ -6,9 +6,9 @@ using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Settings;
 
-[Collection(Mancala.Game.Tests.Match.MatchCollection.Name)]
+[Collection(Mancala.Game.Tests.MatchEngine.MatchCollection.Name)]
 public sealed class SettingsScreenTests
 {
     private sealed class FakeSignIn : ISocialSignIn

@@ -1,5 +1,5 @@
 using Mancala.Game.Account;
-using Mancala.Game.Frontend.Settings;
+using Mancala.Game.Settings;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Logging;
@@ -7,7 +7,7 @@ using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Runtime.Services.Headless;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Settings;
 
 public class SoundSwitchTests
 {

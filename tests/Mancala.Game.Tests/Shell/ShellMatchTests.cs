@@ -1,9 +1,9 @@
 using Mancala.Game.Shell;
-using Mancala.Game.Engine.Hud;
-using Mancala.Game.Engine;
-using Mancala.Game.Screens;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.MatchEngine;
+using Mancala.Game.Tests.MatchEngine;
 
-namespace Mancala.Game.Tests.Match;
+namespace Mancala.Game.Tests.Shell;
 
 [Collection(MatchCollection.Name)]
 public sealed class ShellMatchTests

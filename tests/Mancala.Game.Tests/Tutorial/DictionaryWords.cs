@@ -1,6 +1,6 @@
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Language;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Tutorial;
 
 /// <summary>Words as "key@language", so a test can see which language a label shows.</summary>
 internal sealed class DictionaryWords : IWordSource

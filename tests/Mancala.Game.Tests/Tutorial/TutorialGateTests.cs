@@ -1,6 +1,6 @@
-using Mancala.Game.Frontend.Tutorial;
+using Mancala.Game.Tutorial;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Tutorial;
 
 public class TutorialGateTests
 {

@@ -1,12 +1,12 @@
 using Mancala.Game.Account;
-using Mancala.Game.Frontend.Tutorial;
+using Mancala.Game.Tutorial;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Tutorial;
 
 public class TutorialTests
 {

@@ -1,11 +1,10 @@
 using Mancala.Game.Localization;
 using System.Globalization;
-using Mancala.Game.BoardView;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>
 /// Shows "Game over" with the final score on the board once the last stones rest, for the wait before the result

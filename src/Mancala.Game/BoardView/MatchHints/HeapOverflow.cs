@@ -1,7 +1,6 @@
-using Mancala.Game.BoardView;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>
 /// Makes a big heap read as big: a pit shows about eight stones before they pile onto each other, so every stone

@@ -1,6 +1,6 @@
 using Mancala.Runtime.Graphics;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>The colours of the match hints: each side has its own, used on its store, its panel and its marks.</summary>
 public static class HintPalette

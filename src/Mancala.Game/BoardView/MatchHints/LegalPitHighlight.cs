@@ -1,12 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Mancala.Game.Account;
-using Mancala.Game.BoardView;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>
 /// Lights the pits the player may play now (a soft ring, and the hover rim on those pits only) and answers a

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Mancala.Game.BoardView;
-using Mancala.Game.Engine.Hud;
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Screens;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>
 /// Adds the match hints to the table views of a match screen. Each touch area "BowlObjectN" gets a soft ring

@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.MatchHints;
+
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>What the hints need to know about the match beyond the board: who is who, and the names to show.</summary>
 public sealed class MatchSides

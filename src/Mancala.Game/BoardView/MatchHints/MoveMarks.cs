@@ -1,11 +1,10 @@
 using Mancala.Game.Localization;
 using System.Globalization;
-using Mancala.Game.BoardView;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>
 /// Marks the last move: a ring in the mover's colour on the pit played and a dot where its last stone landed,

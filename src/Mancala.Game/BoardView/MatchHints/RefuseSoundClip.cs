@@ -1,6 +1,6 @@
 using Mancala.Runtime.Audio;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>The tone of a touch that cannot be played: two short low notes, soft enough not to startle.</summary>
 public static class RefuseSoundClip

@@ -1,11 +1,10 @@
 using Mancala.Game.Localization;
 using System.Numerics;
-using Mancala.Game.BoardView;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>
 /// Says whose is what: each store's tag carries its owner's name in the owner's colour, each player's panel

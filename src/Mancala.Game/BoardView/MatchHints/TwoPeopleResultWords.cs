@@ -5,7 +5,7 @@ using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.MatchHints;
+namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>
 /// Words the result screen for two people at one computer: the banner names the winner with the score

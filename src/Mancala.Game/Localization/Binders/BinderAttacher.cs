@@ -1,11 +1,10 @@
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.Account;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Binders;
+namespace Mancala.Game.Localization.Binders;
 
 /// <summary>Puts a language binder on each built screen that has one, bound to that screen's labels.</summary>
 public static class BinderAttacher

@@ -1,8 +1,7 @@
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Localization;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Binders;
+namespace Mancala.Game.Localization.Binders;
 
 /// <summary>The exit dialog's language binder: its question, title and two answers.</summary>
 public sealed class UILgExit : LanguageBinder

@@ -1,8 +1,7 @@
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Localization;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Binders;
+namespace Mancala.Game.Localization.Binders;
 
 /// <summary>The update-required dialog's language binder: its title, text and three answers.</summary>
 public sealed class UILgForceUpdate : LanguageBinder

@@ -1,8 +1,7 @@
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Localization;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Binders;
+namespace Mancala.Game.Localization.Binders;
 
 /// <summary>The coins screen's language binder.</summary>
 public sealed class UILgShop : LanguageBinder

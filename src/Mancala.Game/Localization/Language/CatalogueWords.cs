@@ -1,6 +1,5 @@
-using Mancala.Game.Localization;
 
-namespace Mancala.Game.Frontend.Language;
+namespace Mancala.Game.Localization.Language;
 
 /// <summary>The string catalogue's words by language, for binders that pick the language themselves.</summary>
 public sealed class CatalogueWords(StringCatalogue catalogue) : IWordSource

@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Language;
+
+namespace Mancala.Game.Localization.Language;
 
 /// <summary>The words of the interface by catalogue key, in each language; a missing language gives the English words.</summary>
 public interface IWordSource

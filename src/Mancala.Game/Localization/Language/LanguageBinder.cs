@@ -1,7 +1,7 @@
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Language;
+namespace Mancala.Game.Localization.Language;
 
 /// <summary>
 /// A screen's language binder: every frame while its screen is shown it reads the stored language and shows each

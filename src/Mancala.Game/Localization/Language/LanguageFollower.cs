@@ -1,7 +1,6 @@
-using Mancala.Game.Localization;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Frontend.Language;
+namespace Mancala.Game.Localization.Language;
 
 /// <summary>
 /// Each frame puts the stored language ("LState", 0 when absent or out of range) on the string catalogue, so

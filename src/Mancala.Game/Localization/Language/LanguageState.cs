@@ -1,7 +1,7 @@
 using Mancala.Game.Account;
 using Mancala.Runtime.Prefs;
 
-namespace Mancala.Game.Frontend.Language;
+namespace Mancala.Game.Localization.Language;
 
 /// <summary>The interface language stored under "LState": 0 English, 1 Spanish, 2 French, 3 German, 4 Portuguese, 5 Russian.</summary>
 public static class LanguageState

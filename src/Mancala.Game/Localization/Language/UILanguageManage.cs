@@ -1,6 +1,6 @@
 using Mancala.Runtime;
 
-namespace Mancala.Game.Frontend.Language;
+namespace Mancala.Game.Localization.Language;
 
 /// <summary>The language screen: six language buttons, each with its selection mark; a pick is stored under "LState".</summary>
 public sealed class UILanguageManage : Component

@@ -2,7 +2,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Language;
+namespace Mancala.Game.Localization.Language;
 
 /// <summary>
 /// The picture switcher: when a language is picked, each of the pictures that carry words takes its version for

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mancala.Game.Engine.Hud;
+namespace Mancala.Game.MatchEngine.Hud;
 
 /// <summary>
 /// Where the match screen's display parts sit, in design units on the 1920×1080 design screen. The top

@@ -1,6 +1,6 @@
 using Mancala.Runtime.Graphics;
 
-namespace Mancala.Game.Engine.Hud;
+namespace Mancala.Game.MatchEngine.Hud;
 
 /// <summary>The match screen's drawn pictures.</summary>
 public static class HudSprites

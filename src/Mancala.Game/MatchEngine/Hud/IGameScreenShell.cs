@@ -1,6 +1,6 @@
 using Mancala.Runtime;
 
-namespace Mancala.Game.Engine.Hud;
+namespace Mancala.Game.MatchEngine.Hud;
 
 /// <summary>The app shell's screen parts that the in-game display hides when the game screen opens.</summary>
 public interface IGameScreenShell

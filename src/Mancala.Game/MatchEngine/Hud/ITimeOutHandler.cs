@@ -1,4 +1,5 @@
-namespace Mancala.Game.Engine.Hud;
+
+namespace Mancala.Game.MatchEngine.Hud;
 
 /// <summary>The part of the app shell that settles a move time-out.</summary>
 public interface ITimeOutHandler

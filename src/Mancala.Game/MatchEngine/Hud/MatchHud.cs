@@ -2,7 +2,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Engine.Hud;
+namespace Mancala.Game.MatchEngine.Hud;
 
 /// <summary>The display parts that <see cref="MatchHudFactory.Build"/> put on a match screen.</summary>
 /// <param name="GamePlay">The in-game display, on the match screen's root.</param>

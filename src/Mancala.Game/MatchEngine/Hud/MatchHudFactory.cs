@@ -7,7 +7,7 @@ using Mancala.Runtime.Audio;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Engine.Hud;
+namespace Mancala.Game.MatchEngine.Hud;
 
 /// <summary>
 /// Puts the match screen's display parts on a match screen root that covers the design screen:

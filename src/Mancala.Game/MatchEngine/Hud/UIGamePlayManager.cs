@@ -4,7 +4,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Engine.Hud;
+namespace Mancala.Game.MatchEngine.Hud;
 
 /// <summary>
 /// The in-game display on the game screen's root: the opponent's name, whose turn it is or that the game still

@@ -2,7 +2,7 @@ using System.Globalization;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Engine.Hud;
+namespace Mancala.Game.MatchEngine.Hud;
 
 /// <summary>
 /// The move timer: counts down the seconds a player has for a move, at most one second per frame and only

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>
 /// Makes a chat line safe to show: a received line is plain text from the other device, so control characters

@@ -1,14 +1,14 @@
 using Mancala.Game.Localization;
 using System.Globalization;
 using System.Numerics;
-using Mancala.Game.Engine.Hud;
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Screens;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>
 /// Builds the two in-match panels into the game screen's "Chat" and "Emotion" objects:

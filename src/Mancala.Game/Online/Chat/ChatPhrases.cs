@@ -1,6 +1,6 @@
 using Mancala.Game.Localization;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>The chat phrase ids: 0 … 5 the preset phrases, 6 the typed text.</summary>
 public static class ChatPhrases

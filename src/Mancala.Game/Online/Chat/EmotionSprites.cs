@@ -1,7 +1,8 @@
 using System.Globalization;
 using Mancala.Runtime.Graphics;
+using Mancala.Game.Shell;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>
 /// The emotion icons, drawn at start-up as round faces: happy, laughing, amazed, sad, angry and in love. Their

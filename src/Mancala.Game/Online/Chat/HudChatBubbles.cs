@@ -1,6 +1,6 @@
-using Mancala.Game.Engine.Hud;
+using Mancala.Game.MatchEngine.Hud;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>The match display's bubbles as the chat panel sees them.</summary>
 public sealed class HudChatBubbles(Func<UIGamePlayManager?> hud) : IChatBubbles

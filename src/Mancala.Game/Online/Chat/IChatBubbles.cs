@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Chat;
+
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>The match display's two speech bubbles.</summary>
 public interface IChatBubbles

@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Chat;
+
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>Where the chat and emotion panels hand what the player chose: sent to the opponent only in an online match.</summary>
 public interface IChatLink

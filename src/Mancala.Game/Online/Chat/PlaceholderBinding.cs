@@ -1,7 +1,7 @@
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>Carries an input field's greyed hint as a bindable label: each frame the field shows the carrier's words.</summary>
 public sealed class PlaceholderBinding(InputField field) : Component

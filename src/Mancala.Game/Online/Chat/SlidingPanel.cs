@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>
 /// A panel that an arrow button slides sideways in fixed steps: a click while a slide runs is ignored; each

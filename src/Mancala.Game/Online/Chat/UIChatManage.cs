@@ -1,7 +1,7 @@
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>
 /// The chat panel: slides 190 units out or back, and sends a preset phrase or the typed text. A phrase shows at

@@ -4,7 +4,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>
 /// The emotion panel: slides 180 units out or back, and flies an emotion icon from the player's or the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>
 /// One flying emotion icon: grows from nothing to full size in about half a second while it travels in three

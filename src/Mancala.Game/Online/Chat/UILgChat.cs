@@ -1,7 +1,7 @@
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Language;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.Chat;
+namespace Mancala.Game.Online.Chat;
 
 /// <summary>The chat panel's language binder: the six phrase buttons' labels, and the phrase texts the panel sends.</summary>
 public sealed class UILgChat : LanguageBinder

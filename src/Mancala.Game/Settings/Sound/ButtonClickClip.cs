@@ -1,6 +1,6 @@
 using Mancala.Runtime.Audio;
 
-namespace Mancala.Game.Frontend.Sound;
+namespace Mancala.Game.Settings.Sound;
 
 /// <summary>The button-click sound: a very short tick of noise over a small bright tone.</summary>
 public static class ButtonClickClip

@@ -1,6 +1,6 @@
 using Mancala.Runtime.Audio;
 
-namespace Mancala.Game.Frontend.Sound;
+namespace Mancala.Game.Settings.Sound;
 
 /// <summary>
 /// The background music: eight calm bars in A minor (melody, plucked arpeggio and bass) that join end to start,

@@ -1,4 +1,5 @@
-namespace Mancala.Game.Frontend.Sound;
+
+namespace Mancala.Game.Settings.Sound;
 
 /// <summary>One note of the background music: a key number (69 is A 440 Hz, 0 a rest) held for a number of eighths.</summary>
 public readonly record struct MusicNote(int Key, int Eighths)

@@ -2,7 +2,7 @@ using Mancala.Game.Localization;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 
-namespace Mancala.Game.Frontend.TwoPeople;
+namespace Mancala.Game.Shell.TwoPeople;
 
 /// <summary>
 /// The names two people at one computer typed before their match, kept once per game on its stage. A name left

@@ -1,12 +1,12 @@
-using Mancala.Game.Frontend.MatchHints;
+using Mancala.Game.BoardView.MatchHints;
 using Mancala.Game.Localization;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.TwoPeople;
+namespace Mancala.Game.Shell.TwoPeople;
 
 /// <summary>
 /// Builds the names form "TwoPeopleNames" over everything, hidden: a title, a hint, one row per player (its
@@ -71,5 +71,5 @@ public static class TwoPeopleNamesFactory
         return field;
     }
 
-    private static Label Caption(Button button) => button.Object.FindChild(Mancala.Game.Screens.ScreenWidgets.CaptionName)!.GetComponent<Label>()!;
+    private static Label Caption(Button button) => button.Object.FindChild(Mancala.Game.Shell.ScreenWidgets.CaptionName)!.GetComponent<Label>()!;
 }

@@ -2,7 +2,7 @@ using Mancala.Game.Localization;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Frontend.TwoPeople;
+namespace Mancala.Game.Shell.TwoPeople;
 
 /// <summary>
 /// The form before a match between two people at one computer: two optional names, "Start" and "Cancel". It

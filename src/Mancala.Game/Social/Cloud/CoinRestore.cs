@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Cloud;
 
 /// <summary>
 /// What a restored coin balance does to the device's: the larger of the two wins, and a backend that holds

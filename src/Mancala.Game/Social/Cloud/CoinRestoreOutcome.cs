@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Cloud;
 
 /// <summary>The balance after a restore.</summary>
 /// <param name="Coins">The balance the device keeps.</param>

@@ -1,7 +1,7 @@
 using Mancala.Game.Services;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Cloud;
 
 /// <summary>
 /// The cloud bridge: backs the coin balance up on every save while signed in, records the player's id on this

@@ -1,7 +1,8 @@
 using Mancala.Game.Services;
 using Mancala.Net.Contracts.Services;
+using Mancala.Game.Social.SignIn;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Cloud;
 
 /// <summary>
 /// The coin backup through the server's two cloud functions. Only a non-empty id of the current sign-in is

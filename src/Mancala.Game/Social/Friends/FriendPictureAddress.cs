@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Friends;
 
 /// <summary>Reads the friend id out of a picture address: the text between "/?asid=" and "&amp;height=".</summary>
 public static class FriendPictureAddress

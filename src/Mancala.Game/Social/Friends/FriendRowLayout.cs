@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Friends;
 
 /// <summary>
 /// Where the friends list puts its rows, in the list's own units with y growing upward: the content is

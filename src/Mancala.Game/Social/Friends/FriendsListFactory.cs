@@ -1,11 +1,11 @@
 using System.Numerics;
 using Mancala.Game.Localization;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Friends;
 
 /// <summary>Builds the friends list screen and its rows.</summary>
 public static class FriendsListFactory

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Mancala.Game.Services;
+using Mancala.Game.Social.SignIn;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Friends;
 
 /// <summary>The signed-in player's friends from "/me/friends", each with its picture address from "/ID/picture?redirect=0&amp;...".</summary>
 public sealed class ServerFriendList(ServerSession session) : IFriendList

@@ -1,7 +1,7 @@
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Friends;
 
 /// <summary>One row of the friends list: the friend's name and picture, the online mark and the selection mark.</summary>
 public sealed class UIFaceBookFirendObject : Component

@@ -5,7 +5,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Friends;
 
 /// <summary>
 /// The friends list: one row per friend with its online mark, a selection, the challenge at the chosen table,

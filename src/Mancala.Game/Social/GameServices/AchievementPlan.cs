@@ -1,6 +1,6 @@
 using Mancala.Net.Contracts.Services;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.GameServices;
 
 /// <summary>
 /// The achievement reports that follow a counted win: only the first win while it is not done; otherwise,

@@ -4,7 +4,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.GameServices;
 
 /// <summary>The five achievements with the wins each stands for, the player's progress, and a mark on the done ones.</summary>
 public sealed class AchievementsScreen : Component

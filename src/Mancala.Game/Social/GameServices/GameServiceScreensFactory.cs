@@ -1,11 +1,11 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Account;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Text;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.GameServices;
 
 /// <summary>Builds the leaderboard and achievements screens.</summary>
 public static class GameServiceScreensFactory

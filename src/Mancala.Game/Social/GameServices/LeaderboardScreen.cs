@@ -4,7 +4,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.GameServices;
 
 /// <summary>The wins leaderboard: the top 100 a page of <see cref="RowsPerPage"/> at a time, and the player's own place.</summary>
 public sealed class LeaderboardScreen : Component

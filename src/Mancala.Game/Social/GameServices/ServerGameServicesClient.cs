@@ -1,7 +1,8 @@
 using Mancala.Game.Services;
 using Mancala.Net.Contracts.Services;
+using Mancala.Game.Social.SignIn;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.GameServices;
 
 /// <summary>
 /// The game services on the server: signed in while the session's token is good; reports go out only after a

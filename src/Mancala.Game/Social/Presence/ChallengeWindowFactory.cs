@@ -1,10 +1,10 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Presence;
 
 /// <summary>Builds the challenge window: the challenger's line, the countdown, accept and refuse, and the accept's loading animation.</summary>
 public static class ChallengeWindowFactory

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Presence;
 
 /// <summary>
 /// What the presence connection reads from and calls on the shell, the engine and the match connection

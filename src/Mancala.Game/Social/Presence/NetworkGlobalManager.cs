@@ -2,7 +2,7 @@ using System.Collections;
 using Mancala.Net.Client;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Presence;
 
 /// <summary>
 /// The presence connection: signed-in players meet in the presence room, where each one's nickname is its id,

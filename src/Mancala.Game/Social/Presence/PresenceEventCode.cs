@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Presence;
 
 /// <summary>The presence room's challenge events and their one-byte codes.</summary>
 public enum PresenceEventCode : byte

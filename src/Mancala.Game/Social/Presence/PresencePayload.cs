@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Presence;
 
 /// <summary>
 /// One challenge event read from its JSON payload. Every payload is checked before use: an event that is not

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Presence;
 
 /// <summary>
 /// The waits between presence reconnects: doubling from <see cref="FirstSeconds"/> up to <see cref="MaxSeconds"/>,

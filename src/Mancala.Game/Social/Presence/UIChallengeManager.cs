@@ -1,7 +1,7 @@
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Presence;
 
 /// <summary>
 /// The challenge window a challenged player sees: showing it starts the countdown and hides the accept's

@@ -1,7 +1,7 @@
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Presence;
 
 /// <summary>
 /// The challenge window's countdown: "00:40" down to "00:00" one tick a second (ticks follow frames, so each

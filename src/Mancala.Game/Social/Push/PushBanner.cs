@@ -1,7 +1,7 @@
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Push;
 
 /// <summary>A push message shown as a short note on screen for <see cref="ShowSeconds"/>.</summary>
 public sealed class PushBanner : Component

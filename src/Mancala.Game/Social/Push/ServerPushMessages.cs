@@ -1,7 +1,9 @@
 using Mancala.Game.Services;
 using Mancala.Net.Services;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.SignIn;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Push;
 
 /// <summary>
 /// Push messages for the signed-in player: a long poll on the server, each message raised on the main thread.

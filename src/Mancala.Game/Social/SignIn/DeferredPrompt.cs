@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>
 /// Stands for the sign-in panel until the screens are built: the services are made before the screens, the

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>The sign-in panel that stands in for the network's own dialog.</summary>
 public interface ICredentialsPrompt

@@ -1,6 +1,6 @@
 using Mancala.Game.Services;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>
 /// The sign-in as the settings screen sees it once the social screens exist: through the social sign-in manager, so

@@ -1,6 +1,6 @@
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>
 /// Keeps what is typed into a password field out of its text: the field shows one star per character, the

@@ -3,7 +3,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>
 /// The game's session with the server's services: the client, and the session token kept in the preference

@@ -2,8 +2,9 @@ using System.Text.Json;
 using Mancala.Game.Services;
 using Mancala.Net.Contracts.Services;
 using Mancala.Net.Services;
+using Mancala.Game.Social.Friends;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>
 /// Sign-in with the server's accounts. A kept session token resumes without asking; otherwise the sign-in

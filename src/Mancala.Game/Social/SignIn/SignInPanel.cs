@@ -3,7 +3,7 @@ using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>
 /// The sign-in panel that stands in for the network's own dialog: a name, a password (shown as stars), sign in,

@@ -1,11 +1,11 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>Builds the sign-in panel.</summary>
 public static class SignInPanelFactory

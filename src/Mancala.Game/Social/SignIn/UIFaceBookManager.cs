@@ -2,8 +2,11 @@ using Mancala.Game.Account;
 using Mancala.Game.Services;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.Presence;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.SignIn;
 
 /// <summary>
 /// The social sign-in and profile: signs in (or resumes), takes the player's id, first name and picture,

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Updates;
 
 /// <summary>The update record's platform name of this desktop: one record per desktop platform, as the phones have theirs.</summary>
 public static class DesktopPlatform

@@ -1,7 +1,7 @@
 using System.Collections;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Updates;
 
 /// <summary>
 /// The start-up update check: asks for this platform's update record, waits two seconds, and shows the update

@@ -1,6 +1,7 @@
 using Mancala.Game.Services;
+using Mancala.Game.Social.SignIn;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Updates;
 
 /// <summary>The update check against this desktop platform's "APP_INFO" record on the server.</summary>
 public sealed class ServerUpdateCheck(ServerSession session, string? platform = null) : IUpdateCheck

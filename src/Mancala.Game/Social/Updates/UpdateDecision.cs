@@ -1,6 +1,6 @@
 using Mancala.Net.Contracts.Services;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Updates;
 
 /// <summary>
 /// Reads this platform's update record: a dialog only when the app's version is lower than the record's (a

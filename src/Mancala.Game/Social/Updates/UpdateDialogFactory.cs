@@ -1,13 +1,13 @@
-using Mancala.Game.Frontend.Binders;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Binders;
+using Mancala.Game.Localization.Language;
 using Mancala.Game.Localization;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Shell;
+using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Updates;
 
 /// <summary>Builds the update dialog the start-up update check shows: update, and cancel or (when required) exit.</summary>
 public static class UpdateDialogFactory

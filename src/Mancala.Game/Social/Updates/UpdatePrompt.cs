@@ -1,4 +1,4 @@
-namespace Mancala.Game.Social;
+namespace Mancala.Game.Social.Updates;
 
 /// <summary>How the update dialog shows.</summary>
 public enum UpdatePrompt

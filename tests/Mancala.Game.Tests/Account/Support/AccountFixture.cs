@@ -6,7 +6,7 @@ using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.AccountSupport;
+namespace Mancala.Game.Tests.Account.Support;
 
 /// <summary>
 /// An account on a headless stage with a wall clock the test moves by hand, and a home screen made of bare

@@ -1,7 +1,5 @@
 using Mancala.Game.Shell;
 using Mancala.Game.Account;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Account;
 using Mancala.Game.Settings;
 using Mancala.Game.Services;
 using Mancala.Game.Tests.Support;
@@ -12,7 +10,7 @@ using Mancala.Runtime.Services;
 using Mancala.Runtime.Services.Headless;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.AccountSupport;
+namespace Mancala.Game.Tests.Account.Support;
 
 /// <summary>The whole game with the account attached, on a headless stage with 10 ms frames and a hand-moved wall clock.</summary>
 public sealed class AccountGame

@@ -1,6 +1,6 @@
 using Mancala.Game.Ads;
 
-namespace Mancala.Game.Tests.AccountSupport;
+namespace Mancala.Game.Tests.Account.Support;
 
 /// <summary>Records what was asked of the advertising layer.</summary>
 public sealed class RecordingAdvertising : IAdvertising

@@ -1,6 +1,6 @@
 using Mancala.Game.Analytics;
 
-namespace Mancala.Game.Tests.AccountSupport;
+namespace Mancala.Game.Tests.Account.Support;
 
 public sealed class RecordingAnalytics : IAnalytics
 {

@@ -1,4 +1,4 @@
-namespace Mancala.Game.Tests.AccountSupport;
+namespace Mancala.Game.Tests.Account.Support;
 
 /// <summary>A preference file path in a fresh temporary folder, removed with the folder at the end.</summary>
 public sealed class TempStoreFile : IDisposable

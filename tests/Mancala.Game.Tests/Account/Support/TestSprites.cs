@@ -1,7 +1,7 @@
-using Mancala.Game.Screens;
+using Mancala.Game.Shell;
 using Mancala.Runtime.Graphics;
 
-namespace Mancala.Game.Tests.AccountSupport;
+namespace Mancala.Game.Tests.Account.Support;
 
 /// <summary>The character pictures, drawn once for the whole test run.</summary>
 public static class TestSprites

@@ -1,11 +1,12 @@
 using Mancala.Game.BoardView;
-using Mancala.Game.Frontend.MatchHints;
-using Mancala.Game.Screens;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.BoardView.MatchHints;
+using Mancala.Game.Shell;
+using Mancala.Game.Tests.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
+using Mancala.Game.MatchEngine;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.BoardView.MatchHints;
 
 [Collection(MatchCollection.Name)]
 public sealed class MatchHintsTests
@@ -93,7 +94,7 @@ public sealed class MatchHintsTests
         while (game.Engine.isPlayingGame)
         {
             Assert.True(game.Now < until, "the match did not end");
-            bool ready = game.Now - game.Engine.dTime > Mancala.Game.Engine.Engine.PersonMovePauseSeconds;
+            bool ready = game.Now - game.Engine.dTime > Engine.PersonMovePauseSeconds;
             int[] expected = ExpectedLit(game, ready);
             AssertLit(game, expected, previous);
             previous = expected;
@@ -225,7 +226,7 @@ public sealed class MatchHintsTests
         game.ClickHome(HomeScreen.TwoPlayersButtonName);
         game.StepUntil(() => !game.Engine.isPlayingGame, LongestMatchSeconds, () =>
         {
-            bool ready = game.Now - game.Engine.dTime > Mancala.Game.Engine.Engine.PersonMovePauseSeconds;
+            bool ready = game.Now - game.Engine.dTime > Engine.PersonMovePauseSeconds;
             int[] lit = ExpectedLit(game, ready);
             if (lit.Length > 0) game.ClickBowl(lit[people.Next(lit.Length)]);
         });

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Mancala.Game.Account;
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Frontend.Settings;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.Settings;
 using Mancala.Game.Localization;
 using Mancala.Game.Tests.Support;
 using Mancala.Runtime;
@@ -11,9 +11,9 @@ using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Localization.Language;
 
-[Collection(Mancala.Game.Tests.Match.MatchCollection.Name)]
+[Collection(Mancala.Game.Tests.MatchEngine.MatchCollection.Name)]
 public sealed class LanguageTests
 {
     private const float Frame = 0.01f;
@@ -52,7 +52,7 @@ public sealed class LanguageTests
         var (stage, app) = Start(new MemoryPreferenceStore());
 
         AssertEveryBinderShows(app, LanguageState.Default, stage);
-        Assert.Equal("Easy", app.Frontend.ScreenBinders.OfType<Mancala.Game.Frontend.Binders.UILgDifficulty>().Single().easy!.Text);
+        Assert.Equal("Easy", app.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!.Text);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class LanguageTests
     {
         var prefs = new MemoryPreferenceStore();
         var (stage, app) = Start(prefs);
-        Label easy = app.Frontend.ScreenBinders.OfType<Mancala.Game.Frontend.Binders.UILgDifficulty>().Single().easy!;
+        Label easy = app.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!;
         Label keyed = app.Shell.playTypeBtnGrp.FindDescendant("ComputerHeading")!.GetRequiredComponent<Label>();
         app.Frontend.Settings.LanguageRoot.Show();
         stage.Step(Frame);
@@ -75,7 +75,7 @@ public sealed class LanguageTests
         AssertEveryBinderShows(app, LanguageState.German, stage);
 
         var (stage2, app2) = Start(prefs);
-        Assert.Equal("Leicht", app2.Frontend.ScreenBinders.OfType<Mancala.Game.Frontend.Binders.UILgDifficulty>().Single().easy!.Text);
+        Assert.Equal("Leicht", app2.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!.Text);
         AssertEveryBinderShows(app2, LanguageState.German, stage2);
     }
 

@@ -1,8 +1,8 @@
-using Mancala.Game.Engine.Hud;
-using Mancala.Game.Tests.Hud.Support;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Tests.MatchEngine.Hud.Support;
 using Mancala.Runtime;
 
-namespace Mancala.Game.Tests.Hud;
+namespace Mancala.Game.Tests.MatchEngine.Hud;
 
 public class InGameDisplayTests
 {

@@ -1,7 +1,7 @@
-using Mancala.Game.Engine.Hud;
-using Mancala.Game.Tests.Hud.Support;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Tests.MatchEngine.Hud.Support;
 
-namespace Mancala.Game.Tests.Hud;
+namespace Mancala.Game.Tests.MatchEngine.Hud;
 
 public class MoveTimerTests
 {

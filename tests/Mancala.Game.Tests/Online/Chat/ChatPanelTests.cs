@@ -1,12 +1,12 @@
 using System.Numerics;
-using Mancala.Game.Frontend.Chat;
+using Mancala.Game.Online.Chat;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Services;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Online.Chat;
 
 public class ChatPanelTests
 {

@@ -1,9 +1,9 @@
-using Mancala.Game.Engine.Hud;
-using Mancala.Game.Frontend.Chat;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Online.Chat;
 using Mancala.Game.Tests.Online.Support;
 using Mancala.Runtime.Widgets;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Online.Chat;
 
 public sealed class OnlineChatTests
 {

@@ -1,7 +1,7 @@
-using Mancala.Game.Frontend.Sound;
+using Mancala.Game.Settings.Sound;
 using Mancala.Runtime.Audio;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Settings.Sound;
 
 public class SoundClipTests
 {

@@ -1,16 +1,17 @@
 using Mancala.Game.Records;
 using Mancala.Game.Account;
-using Mancala.Game.Frontend.Binders;
-using Mancala.Game.Frontend.Language;
-using Mancala.Game.Frontend.MatchHints;
-using Mancala.Game.Frontend.TwoPeople;
+using Mancala.Game.Localization.Binders;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.BoardView.MatchHints;
+using Mancala.Game.Shell.TwoPeople;
 using Mancala.Game.Localization;
-using Mancala.Game.Screens;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.Shell;
+using Mancala.Game.Tests.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
+using Mancala.Game.MatchEngine;
 
-namespace Mancala.Game.Tests.Frontend;
+namespace Mancala.Game.Tests.Shell.TwoPeople;
 
 [Collection(MatchCollection.Name)]
 public sealed class TwoPeopleNamesTests
@@ -41,7 +42,7 @@ public sealed class TwoPeopleNamesTests
         game.StepUntil(() => !game.Engine.isPlayingGame, LongestMatchSeconds, () =>
         {
             Board b = game.Engine.b;
-            if (game.Moving || b.gameOver() || game.Now - game.Engine.dTime <= Mancala.Game.Engine.Engine.PersonMovePauseSeconds) return;
+            if (game.Moving || b.gameOver() || game.Now - game.Engine.dTime <= Engine.PersonMovePauseSeconds) return;
             int first = b.whoseMove() == Position.Top ? Board.TopFirstPit : Board.BottomFirstPit;
             int[] legal = Enumerable.Range(first, Board.PitsPerRow).Where(p => b.stonesAt(p) > 0).ToArray();
             game.ClickBowl(legal[people.Next(legal.Length)]);

@@ -1,11 +1,11 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Engine.Hud;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Services;
 
-namespace Mancala.Game.Tests.Hud.Support;
+namespace Mancala.Game.Tests.MatchEngine.Hud.Support;
 /// <summary>
 /// A headless stage with a canvas holding the main object "Engine" (a recording shell and a sound source)
 /// and a hidden match screen "Game" with its display parts.
