@@ -1,4 +1,4 @@
-using Mancala.Game.Social;
+using Mancala.Net.Contracts.Messages;
 
 namespace Mancala.Social.Tests;
 
@@ -134,16 +134,17 @@ public sealed class ChallengeLockstepTests
         Challenge(ann, bob);
         await devices.UntilAsync(() => bob.Host.Has("window:Ann"));
 
-        var forged = new[]
+        IChallengeEvent[] forged =
+        [
+            new ChallengeAnswerEvent(ann.Id, true),
+            new ChallengeRefusedEvent(ann.Id),
+            new PlayRequestEvent(bob.Id, "Ann", ann.Id),
+            new RoomReadyEvent(bob.Id, eve.Id),
+        ];
+        foreach (IChallengeEvent challengeEvent in forged)
         {
-            new PresencePayload(PresenceEventCode.ChallengeAnswer, ann.Id, State: true),
-            new PresencePayload(PresenceEventCode.ChallengeRefused, ann.Id),
-            new PresencePayload(PresenceEventCode.PlayRequest, bob.Id, MyName: "Ann", MyFbId: ann.Id),
-            new PresencePayload(PresenceEventCode.RoomReady, bob.Id, RoomId: eve.Id),
-        };
-        foreach (var payload in forged)
-        {
-            eve.Presence.lbc!.RaiseEvent((byte)payload.Code, payload.ToJson());
+            var (code, payload) = ChallengeEventCodec.Encode(challengeEvent);
+            eve.Presence.lbc!.RaiseEvent(code, payload);
         }
         await devices.NeverAsync(() => ann.Host.Calls.Count > 0 || bob.Host.Calls.Count > 1 || eve.Host.Calls.Count > 0, Quiet);
 
