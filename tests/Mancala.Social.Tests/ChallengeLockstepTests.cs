@@ -152,6 +152,19 @@ public sealed class ChallengeLockstepTests
     }
 
     [Fact]
+    public async Task An_answer_with_no_challenger_stored_is_logged_and_never_sent()
+    {
+        var (devices, ann, bob) = await TwoAsync();
+        await using var _ = devices;
+
+        // No challenge came in: the answer would name nobody, so it fails the event's check before it leaves.
+        bob.Presence.SendAcceptChallenge(true);
+        await devices.NeverAsync(() => ann.Host.Calls.Count > 0, Quiet);
+
+        Assert.Contains(bob.Log.Lines, l => l.Contains("could not send event 3: Event 3 not sent", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_room_ready_without_an_accepted_challenge_is_stale_and_ignored()
     {
         var (devices, ann, bob) = await TwoAsync();
