@@ -58,7 +58,7 @@ public class NetworkingManager : Component
     /// <summary>The last random join failed once already; the next failure creates a room.</summary>
     public bool decideState;
 
-    private MatchConnection? _connection;
+    private IMatchConnection? _connection;
     private Engine? _engine;
     private UIManager? _shell;
 
@@ -69,7 +69,7 @@ public class NetworkingManager : Component
     public Random Randomness { get; set; } = new();
 
     /// <summary>The match connection, once made.</summary>
-    public MatchConnection? Connection => _connection;
+    public IMatchConnection? Connection => _connection;
 
     /// <summary>Number of times a room was asked to be left, for checks that every ending leaves the room.</summary>
     public int LeaveRoomRequests { get; private set; }
@@ -202,7 +202,7 @@ public class NetworkingManager : Component
 
     private void StartAttempt(string playerName)
     {
-        MatchConnection? connection = EnsureConnection();
+        IMatchConnection? connection = EnsureConnection();
         if (connection is null)
         {
             Log("online play is not available: no room service");
@@ -222,7 +222,7 @@ public class NetworkingManager : Component
         DecideRoom();
     }
 
-    private MatchConnection? EnsureConnection()
+    private IMatchConnection? EnsureConnection()
     {
         if (_connection is not null || !RoomClient.IsAvailable) return _connection;
         _connection = RoomClient.CreateMatchConnection();

@@ -153,6 +153,6 @@ public class HouseAdvertisingTests
     {
         public bool IsAvailable => true;
 
-        public MatchConnection? CreateMatchConnection() => null;
+        public IMatchConnection? CreateMatchConnection() => null;
     }
 }

@@ -5,6 +5,7 @@ using Mancala.Game.Social.Friends;
 using Mancala.Game.Social.Presence;
 using Mancala.Game.Social.SignIn;
 using Mancala.Game.Tests.Online.Support;
+using Mancala.Net.Contracts.Messages;
 using Mancala.Net.Services;
 using Mancala.Runtime.Widgets;
 using Mancala.Game.MatchEngine;
@@ -192,8 +193,8 @@ public sealed class FriendChallengeTests
         OnlineDevice ada = pair.First, bea = pair.Second;
 
         // Ada's device raises a play request that claims to come from someone else.
-        var forged = new PresencePayload(PresenceEventCode.PlayRequest, bea.AccountId, MyName: "Carl", MyFbId: "someone-else");
-        Assert.True(ada.Presence.lbc!.RaiseEvent((byte)forged.Code, forged.ToJson()));
+        var (code, forged) = ChallengeEventCodec.Encode(new PlayRequestEvent(bea.AccountId, "Carl", "someone-else"));
+        Assert.True(ada.Presence.lbc!.RaiseEvent(code, forged));
         pair.StepSecondsReal(0.5f);
 
         Assert.False(WindowOf(bea).Object.Shown);

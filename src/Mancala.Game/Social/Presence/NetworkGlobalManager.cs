@@ -1,5 +1,7 @@
 using System.Collections;
 using Mancala.Net.Client;
+using Mancala.Net.Contracts;
+using Mancala.Net.Contracts.Messages;
 using Mancala.Runtime;
 
 namespace Mancala.Game.Social.Presence;
@@ -77,7 +79,7 @@ public sealed class NetworkGlobalManager : Component
     {
         requestSentState = true;
         requestTime = Now;
-        Raise(new PresencePayload(PresenceEventCode.PlayRequest, targetId, MyName: RequiredHost.DisplayName, MyFbId: playerName));
+        Raise(new PlayRequestEvent(targetId, SentName(RequiredHost.DisplayName), playerName));
     }
 
     /// <summary>Answers the stored challenger: accepted (<paramref name="state"/> true) or refused.</summary>
@@ -85,14 +87,14 @@ public sealed class NetworkGlobalManager : Component
     {
         var challenger = RequiredHost.ChallengerId;
         _acceptedChallengerId = state ? challenger : "";
-        Raise(new PresencePayload(PresenceEventCode.ChallengeAnswer, challenger, State: state));
+        Raise(new ChallengeAnswerEvent(challenger, state));
     }
 
     public void RejectChallenge() => SendAcceptChallenge(false);
 
     /// <summary>Tells the friend who accepted which room to join.</summary>
     public void SendJoinRoomRequest(string roomId) =>
-        Raise(new PresencePayload(PresenceEventCode.RoomReady, RequiredHost.ChallengerId, RoomId: roomId));
+        Raise(new RoomReadyEvent(RequiredHost.ChallengerId, roomId));
 
     /// <summary>Marks the friends of <paramref name="friendList"/> who are in the presence room.</summary>
     public void GetFriendsList(IReadOnlyList<string> friendList) => StartTask(OnlineFriends(friendList));
@@ -152,18 +154,32 @@ public sealed class NetworkGlobalManager : Component
         }
     }
 
-    private void Raise(PresencePayload payload)
+    private void Raise(IChallengeEvent challengeEvent)
     {
-        if (_lbc is null || !_lbc.RaiseEvent((byte)payload.Code, payload.ToJson()))
+        (byte Code, string Payload) encoded;
+        try
         {
-            Log($"could not send event {payload.Code}: not in the presence room");
+            encoded = ChallengeEventCodec.Encode(challengeEvent);
+        }
+        catch (ArgumentException e)
+        {
+            // No receiver would act on it (an empty target, say, when no challenger is stored): log, never throw in a click.
+            Log($"could not send event {challengeEvent.Code}: {e.Message}");
+            return;
+        }
+        if (_lbc is null || !_lbc.RaiseEvent(encoded.Code, encoded.Payload))
+        {
+            Log($"could not send event {challengeEvent.Code}: not in the presence room");
         }
     }
 
+    // The display name travels like a nickname: cut to what the wire carries rather than not sent at all.
+    private static string SentName(string name) =>
+        name.Length > WireLimits.MaxNickNameChars ? name[..WireLimits.MaxNickNameChars] : name;
+
     private void OnEvent(PresenceEvent received)
     {
-        var payload = PresencePayload.TryRead(received.Code, received.Payload, out var reason);
-        if (payload is null)
+        if (!ChallengeEventCodec.TryDecode(received.Code, received.Payload, out var payload, out var reason) || payload is null)
         {
             Log($"ignored presence event {received.Code}: {reason}");
             return;
@@ -174,10 +190,10 @@ public sealed class NetworkGlobalManager : Component
             return;
         }
         var sender = received.Sender.NickName;
-        var expected = payload.Code switch
+        var expected = payload switch
         {
-            PresenceEventCode.PlayRequest => payload.MyFbId,
-            PresenceEventCode.RoomReady => host.ChallengerId,
+            PlayRequestEvent request => request.MyFBId,
+            RoomReadyEvent => host.ChallengerId,
             _ => host.ChallengedFriendId,
         };
         if (sender != expected)
@@ -185,42 +201,42 @@ public sealed class NetworkGlobalManager : Component
             Log($"ignored presence event {payload.Code}: sent by another player than it names");
             return;
         }
-        switch (payload.Code)
+        switch (payload)
         {
-            case PresenceEventCode.PlayRequest:
-                OnPlayRequest(host, payload);
+            case PlayRequestEvent request:
+                OnPlayRequest(host, request);
                 break;
-            case PresenceEventCode.ChallengeRefused:
+            case ChallengeRefusedEvent:
                 if (ExpectsAnswer(host))
                 {
                     requestSentState = false;
                     Refused(host);
                 }
                 break;
-            case PresenceEventCode.ChallengeAnswer:
+            case ChallengeAnswerEvent answer:
                 if (!ExpectsAnswer(host))
                 {
                     Log("ignored a challenge answer: no request of this device waits for it");
                     break;
                 }
                 requestSentState = false;
-                if (payload.State && !host.IsWaitingOtherJoinRoom)
+                if (answer.State && !host.IsWaitingOtherJoinRoom)
                 {
                     host.OpponentAcceptedChallenge();
                 }
-                else if (!payload.State)
+                else if (!answer.State)
                 {
                     Refused(host);
                 }
                 break;
-            case PresenceEventCode.RoomReady:
+            case RoomReadyEvent ready:
                 if (_acceptedChallengerId.Length == 0 || _acceptedChallengerId != sender)
                 {
                     Log("ignored a room-ready event: this device accepted no challenge of that player");
                     break;
                 }
                 _acceptedChallengerId = "";
-                host.ChallengedRoomCreated(payload.RoomId);
+                host.ChallengedRoomCreated(ready.RoomId);
                 break;
         }
     }
@@ -228,16 +244,16 @@ public sealed class NetworkGlobalManager : Component
     // An answer is for this device while its request is open, or while its challenger waits for the friend.
     private bool ExpectsAnswer(IChallengeHost host) => requestSentState || host.IsWaitingOtherJoinRoom;
 
-    private void OnPlayRequest(IChallengeHost host, PresencePayload payload)
+    private void OnPlayRequest(IChallengeHost host, PlayRequestEvent payload)
     {
         if (host.IsGameScreenShown || host.IsMatchConnecting)
         {
             // Refused at once, straight to the sender: a challenge this device already holds keeps its challenger.
-            Raise(new PresencePayload(PresenceEventCode.ChallengeAnswer, payload.MyFbId, State: false));
+            Raise(new ChallengeAnswerEvent(payload.MyFBId, false));
             return;
         }
         host.ChallengerName = payload.MyName;
-        host.ChallengerId = payload.MyFbId;
+        host.ChallengerId = payload.MyFBId;
         _acceptedChallengerId = "";
         host.ShowChallengeWindow(payload.MyName);
     }

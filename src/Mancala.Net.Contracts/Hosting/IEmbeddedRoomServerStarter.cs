@@ -1,4 +1,4 @@
-namespace Mancala.Net.Hosting;
+namespace Mancala.Net.Contracts.Hosting;
 
 /// <summary>Starts a room server inside the calling process; the host that can run one supplies it.</summary>
 public interface IEmbeddedRoomServerStarter
