@@ -1,7 +1,7 @@
 using Mancala.Game.Localization;
 using Mancala.Game.Account;
-using Mancala.Game.Social;
 using Mancala.Net.Contracts.Services;
+using Mancala.Game.Social.Friends;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 

@@ -1,6 +1,7 @@
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.SignIn;
 using System.Collections;
 using Mancala.Game.Account;
-using Mancala.Game.Social;
 using Mancala.Runtime;
 
 namespace Mancala.Game.Shell;

@@ -1,4 +1,4 @@
-using Mancala.Game.Engine.Hud;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Game.Localization;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;

@@ -1,12 +1,11 @@
 using System.Collections;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Records;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 
 namespace Mancala.Game.Shell;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// How a match ends on the shell's side: the result screen after a finished board, and the reactions to a

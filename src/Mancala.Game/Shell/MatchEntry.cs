@@ -1,11 +1,10 @@
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 
 namespace Mancala.Game.Shell;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The entry points of every kind of match: against the computer, two people on this device, a random online

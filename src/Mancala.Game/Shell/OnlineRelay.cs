@@ -1,4 +1,4 @@
-using Mancala.Game.Frontend.Chat;
+using Mancala.Game.Online.Chat;
 
 namespace Mancala.Game.Shell;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 

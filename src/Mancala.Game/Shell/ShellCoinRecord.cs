@@ -1,4 +1,4 @@
-using Mancala.Game.Social;
+using Mancala.Game.Social.Cloud;
 
 namespace Mancala.Game.Shell;
 

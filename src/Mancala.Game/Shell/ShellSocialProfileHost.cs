@@ -1,6 +1,6 @@
+using Mancala.Game.Social.SignIn;
 using Mancala.Game.Account;
 using Mancala.Game.Services;
-using Mancala.Game.Social;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
 

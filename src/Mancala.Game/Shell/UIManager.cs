@@ -1,6 +1,7 @@
 using Mancala.Game.Localization;
 using Mancala.Game.BoardView;
-using Mancala.Game.Engine.Hud;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Online;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -8,7 +9,6 @@ using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Shell;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The app shell: switches between the home screen, the game screen and the result screen, handles the back
