@@ -56,7 +56,7 @@ public sealed class ComputerThinkingTests
         float handedOver = _game.Engine.dTime;
         _game.StepUntil(() => _thinking.Started == 1, 3f);
 
-        Assert.InRange(_game.Now - handedOver, Engine.ComputerMovePauseSeconds, Engine.ComputerMovePauseSeconds + 2.5f * GameHarness.FrameSeconds);
+        Assert.InRange(_game.Now - handedOver, Engine.ComputerMovePauseSeconds, Engine.ComputerMovePauseSeconds + 2.5f * GameDriver.GameFrameSeconds);
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Mancala.Game.Tests.MatchEngine;
 [Collection(MatchCollection.Name)]
 public sealed partial class MatchEdgeCaseTests
 {
-    private const float Slack = 2.5f * GameHarness.FrameSeconds;
+    private const float Slack = 2.5f * GameDriver.GameFrameSeconds;
     private readonly GameHarness _game = new();
 
     [GeneratedRegex(@"^\d+---\d+------\d+$")]
@@ -63,7 +63,7 @@ public sealed partial class MatchEdgeCaseTests
         Assert.Equal(Board.TotalStones, _game.StoneObjects());
 
         _game.StepUntil(() => _game.Shell.gameResult.Shown, 5f);
-        Assert.Equal(UIManager.ResultScreenDelaySeconds, _game.Now - handedOver - 0.42f - GameHarness.FrameSeconds, 1);
+        Assert.Equal(UIManager.ResultScreenDelaySeconds, _game.Now - handedOver - 0.42f - GameDriver.GameFrameSeconds, 1);
         Assert.Equal(-1, _game.Result.ShownOutcome);
         Assert.Equal("21", Text("MyScore"));
         Assert.Equal("27", Text("OpponentScore"));

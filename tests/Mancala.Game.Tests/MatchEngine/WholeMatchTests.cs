@@ -7,7 +7,7 @@ namespace Mancala.Game.Tests.MatchEngine;
 [Collection(MatchCollection.Name)]
 public sealed class WholeMatchTests
 {
-    private const float FrameSeconds = GameHarness.FrameSeconds;
+    private const float FrameSeconds = GameDriver.GameFrameSeconds;
     private const float Slack = 2.5f * FrameSeconds;
     private const float LongestMatchSeconds = 600f;
 

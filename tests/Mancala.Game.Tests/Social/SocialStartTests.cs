@@ -29,7 +29,7 @@ public sealed class SocialStartTests
         new(prefs, extend: (stage, services) => SocialServices.Create(stage, server.Address).ApplyTo(services));
 
     // A frame's worth of real time per frame: the update check uses only an answer that comes within two seconds of game time.
-    private static readonly TimeSpan RealFrame = TimeSpan.FromSeconds(AccountGame.FrameSeconds);
+    private static readonly TimeSpan RealFrame = TimeSpan.FromSeconds(GameDriver.GameFrameSeconds);
 
     private static void StepUntilReal(AccountGame game, Func<bool> condition, string what)
     {

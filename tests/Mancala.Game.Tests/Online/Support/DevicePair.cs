@@ -9,7 +9,7 @@ namespace Mancala.Game.Tests.Online.Support;
 /// </summary>
 internal abstract class DevicePair : IAsyncDisposable
 {
-    public const float FrameSeconds = AccountGame.FrameSeconds;
+    public const float FrameSeconds = GameDriver.GameFrameSeconds;
 
     private const float LongestMatchSeconds = 600f;
 
