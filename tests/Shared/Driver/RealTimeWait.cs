@@ -11,6 +11,9 @@ public static class RealTimeWait
     /// <summary>The real time given to other threads between two steps.</summary>
     public static readonly TimeSpan DefaultPause = TimeSpan.FromMilliseconds(2);
 
+    /// <summary>What a wait on a local server may take by default.</summary>
+    public static readonly TimeSpan DefaultBudget = TimeSpan.FromSeconds(10);
+
     public static async Task UntilAsync(Action step, Func<bool> condition, TimeSpan budget, string? what = null, TimeSpan? pause = null)
     {
         var clock = Stopwatch.StartNew();

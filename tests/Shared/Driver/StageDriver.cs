@@ -13,6 +13,9 @@ public class StageDriver
     /// <summary>What a wait may take by default, in game time.</summary>
     public const float DefaultBudgetSeconds = 30f;
 
+    /// <summary>The window's frame, for screens whose waits are not whole numbers of the game's 10 ms frames.</summary>
+    public const float SixtyFpsSeconds = 1f / 60f;
+
     public StageDriver(Stage stage, float frameSeconds)
     {
         ArgumentNullException.ThrowIfNull(stage);
@@ -86,8 +89,8 @@ public class StageDriver
     /// Steps a frame at a time, with a moment of real time after each, until <paramref name="condition"/> holds: for
     /// answers from network threads, which the frame pump hands over but does not wait for.
     /// </summary>
-    public Task StepUntilAsync(Func<bool> condition, TimeSpan realBudget, string? what = null) =>
-        RealTimeWait.UntilAsync(() => Step(), condition, realBudget, what);
+    public Task StepUntilAsync(Func<bool> condition, TimeSpan? realBudget = null, string? what = null) =>
+        RealTimeWait.UntilAsync(() => Step(), condition, realBudget ?? RealTimeWait.DefaultBudget, what);
 
     /// <summary>Like <see cref="StepUntilAsync"/>, blocking the test's thread for <paramref name="pause"/> after each frame.</summary>
     public void StepUntilReal(Func<bool> condition, TimeSpan realBudget, TimeSpan pause, string? what = null) =>

@@ -11,8 +11,13 @@ public static class HomePaths
 
     public static string PlayButton(string buttonName) => ScreenPath.Of(PlayGroup, buttonName);
 
+    // The shell's widget kit names every button's caption so; the kit is internal to the game, so the name is repeated here.
+    private const string CaptionName = "Text";
+
     /// <summary>The caption under a play button.</summary>
-    public static string PlayCaption(string buttonName) => ScreenPath.Of(PlayGroup, buttonName, ScreenWidgets.CaptionName);
+    public static string PlayCaption(string buttonName) => ScreenPath.Of(PlayGroup, buttonName, CaptionName);
+
+    public static readonly string ComputerHeading = ScreenPath.Of(PlayGroup, HomeScreen.ComputerHeadingName);
 
     public static readonly string Online = PlayButton(HomeScreen.OnlineButtonName);
     public static readonly string Friends = PlayButton(HomeScreen.FriendsButtonName);
