@@ -175,7 +175,7 @@ public sealed partial class MatchEdgeCaseTests
                 _game.Step();
                 break;
             default:
-                _game.Click($"{GameScreen.RootName}/{GameScreen.BackButtonName}");
+                _game.Click(GamePaths.Back);
                 break;
         }
 
