@@ -58,7 +58,7 @@ internal sealed class BoardViewFixture
 
     public string PitLabel(int bowl) => View.TouchAreas[bowl].Object.FindRequired(UIBowlObjectControl.CountLabelName).GetRequiredComponent<Label>().Text;
 
-    public string PanelCount(string panel) => MatchScreen.FindRequired(panel + "/" + UITableManager.PanelCountName).GetRequiredComponent<Label>().Text;
+    public string PanelCount(string panel) => MatchScreen.FindRequired(GamePaths.Panel(panel, UITableManager.PanelCountName)).GetRequiredComponent<Label>().Text;
 
     public IEnumerable<ScreenObject> AllStones() =>
         Enumerable.Range(0, Board.CellCount).SelectMany(bowl => Stones.Container(bowl).Children);
