@@ -14,8 +14,6 @@ namespace Mancala.Game.Tests.Shell.GameServices;
 [Collection(Mancala.Game.Tests.MatchEngine.MatchCollection.Name)]
 public sealed class GameServicesShellTests
 {
-    private const string SettingsCard = SettingsScreenFactory.ScreenName + "/Card/";
-
     private sealed record Game(Stage Stage, GameApp App, RecordingGameServices Services, MemoryPreferenceStore Prefs)
     {
         public UIManager Shell => App.Shell;
@@ -24,7 +22,7 @@ public sealed class GameServicesShellTests
         public void Press(string button)
         {
             App.Frontend.Settings.Root.Show();
-            Stage.PressButton(SettingsCard + button);
+            Stage.PressButton(SettingsPaths.Button(button));
             Stage.Step(0.01f);
         }
 
