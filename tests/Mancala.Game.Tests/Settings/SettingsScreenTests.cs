@@ -42,14 +42,14 @@ public sealed class SettingsScreenTests
         Assert.Equal("off", Caption(app, SettingsScreenFactory.FaceBookButtonName));
         Assert.True(social.GetChild(0).Shown);
 
-        stage.PressButton($"{SettingsScreenFactory.ScreenName}/Card/{SettingsScreenFactory.FaceBookButtonName}");
+        stage.PressButton(SettingsPaths.FaceBook);
         stage.Step(0.01f);
         Assert.Equal("on", Caption(app, SettingsScreenFactory.FaceBookButtonName));
         Assert.False(social.GetChild(0).Shown);
         Assert.Equal(1, signIn.SignOuts);
         Assert.Equal(0, app.Shell.playerInfo.logInWithFB);
 
-        stage.PressButton($"{SettingsScreenFactory.ScreenName}/Card/{SettingsScreenFactory.FaceBookButtonName}");
+        stage.PressButton(SettingsPaths.FaceBook);
         stage.Step(0.01f);
         Assert.Equal("off", Caption(app, SettingsScreenFactory.FaceBookButtonName));
         Assert.Equal(1, app.Shell.playerInfo.logInWithFB);

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Mancala.Game.Account;
 using Mancala.Game.Localization.Language;
-using Mancala.Game.Settings;
 using Mancala.Game.Localization;
 using Mancala.Game.Tests.Support;
 using Mancala.Runtime;
@@ -65,7 +64,7 @@ public sealed class LanguageTests
         app.Frontend.Settings.LanguageRoot.Show();
         stage.Step(Frame);
 
-        stage.PressButton($"{SettingsScreenFactory.LanguageScreenName}/Card/{SettingsScreenFactory.LanguageButtonPrefix}{LanguageState.German}");
+        stage.PressButton(SettingsPaths.Language(LanguageState.German));
         Assert.Equal(LanguageState.German, prefs.GetInt(PrefKeys.LState));
         stage.Step(Frame);
 
