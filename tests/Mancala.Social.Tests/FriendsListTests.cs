@@ -151,6 +151,7 @@ public sealed class FriendsListTests
     {
         await using var world = await ServerWorld.StartAsync();
         var stage = new Stage();
+        var driver = new StageDriver(stage, StageDriver.SixtyFpsSeconds);
         stage.Texts = StringCatalogue.BuiltIn();
         var (ann, _) = await world.SignedInAsync("Ann");
         var annSession = world.Session(stage);
@@ -166,26 +167,15 @@ public sealed class FriendsListTests
         }));
 
         friends.FetchRequests(list.ShowRequests);
-        await Until(stage, () => list.requestRows[0].Accept.Shown);
+        await driver.StepUntilAsync(() => list.requestRows[0].Accept.Shown);
         Assert.Equal("Bob wants to be friends", list.requestRows[0].Name.Text);
         Assert.False(list.requestRows[1].Accept.Shown);
 
         list.AcceptRequestAt(0);
-        await Until(stage, () => list.rows.Count == 1);
+        await driver.StepUntilAsync(() => list.rows.Count == 1);
 
         Assert.Equal("Bob", list.rows[0].playerName!.Text);
         Assert.Equal("Friends now.", list.requestRows[0].Name.Text);
         Assert.False(list.requestRows[0].Accept.Shown);
-    }
-
-    private static async Task Until(Stage stage, Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            stage.Step(1f / 60);
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "condition not met within 10 s");
-            await Task.Delay(2);
-        }
     }
 }

@@ -132,15 +132,10 @@ public sealed class SocialSignInFlowTests
         Assert.False(manager.isFacebookLogin);
     }
 
-    private static async Task Until(PresenceDevices devices, Stage stage, Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
+    private static Task Until(PresenceDevices devices, Stage stage, Func<bool> condition) =>
+        RealTimeWait.UntilAsync(() =>
         {
-            stage.Step(1f / 60);
+            stage.Step(StageDriver.SixtyFpsSeconds);
             devices.Step();
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the sign-in did not finish within 10 s");
-            await Task.Delay(2);
-        }
-    }
+        }, condition, RealTimeWait.DefaultBudget, "the sign-in");
 }
