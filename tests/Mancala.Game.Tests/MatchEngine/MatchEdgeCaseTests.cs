@@ -119,8 +119,7 @@ public sealed partial class MatchEdgeCaseTests
         float settled = _game.Now;
 
         _game.StepSeconds(1f);
-        _game.Stage.Input.PressBack();
-        _game.Step();
+        _game.Back();
         Assert.True(_game.Shell.interfaceUI.Shown);
 
         _game.StepUntil(() => _game.Shell.gameResult.Shown, 5f);
@@ -142,8 +141,7 @@ public sealed partial class MatchEdgeCaseTests
         _game.ClickBowl(5);
         _game.StepUntil(() => !_game.Engine.isPlayingGame);
 
-        _game.Stage.Input.PressBack();
-        _game.Step();
+        _game.Back();
         _game.StartFromHome(HomeScreen.TwoPlayersButtonName, Position.Bottom);
         _game.StepSeconds(UIManager.ResultScreenDelaySeconds + 1f);
 
@@ -167,12 +165,10 @@ public sealed partial class MatchEdgeCaseTests
         switch (how)
         {
             case "back":
-                _game.Stage.Input.PressBack();
-                _game.Step();
+                _game.Back();
                 break;
             case "backspace":
-                _game.Stage.Input.PressBackspace();
-                _game.Step();
+                _game.Backspace();
                 break;
             default:
                 _game.Click(GamePaths.Back);
@@ -196,8 +192,7 @@ public sealed partial class MatchEdgeCaseTests
         _game.StepUntilPlayerMayTouch();
         _game.ClickBowl(0);
         _game.StepSeconds(0.5f);
-        _game.Stage.Input.PressBack();
-        _game.Step();
+        _game.Back();
 
         _game.StartFromHome(HomeScreen.MediumButtonName, Position.Bottom);
         var watcher = new MatchWatcher(_game);

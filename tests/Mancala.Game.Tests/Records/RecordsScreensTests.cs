@@ -30,11 +30,9 @@ public sealed class RecordsScreensTests
         Assert.False(list.Object.Shown);
         Assert.Equal(Evening.AddHours(2), game.App.Records.Replay.Record!.PlayedAt);
 
-        game.Stage.Input.PressBack();
-        game.Step();
+        game.Back();
         Assert.True(list.Object.Shown);
-        game.Stage.Input.PressBack();
-        game.Step();
+        game.Back();
         Assert.False(list.Object.Shown);
         Assert.True(game.Shell.interfaceUI.Shown);
     }
@@ -108,8 +106,7 @@ public sealed class RecordsScreensTests
         game.Click(RecordsPaths.Replay(ReplayScreen.CopyButtonName));
         Assert.Equal(record.Line, game.Stage.Services.Clipboard.GetText());
 
-        game.Stage.Input.PressBack();
-        game.Step();
+        game.Back();
         MatchListScreen list = game.App.Records.List;
         game.Stage.Services.Clipboard.SetText("KALAH1 B c c");
         game.Click(RecordsPaths.Paste);
@@ -140,8 +137,7 @@ public sealed class RecordsScreensTests
         Assert.True(replay.Object.Shown);
         Assert.False(game.Shell.gameResult.Shown);
         Assert.Equal(played.Moves.Moves, replay.Record!.Moves.Moves);
-        game.Stage.Input.PressBack();
-        game.Step();
+        game.Back();
         Assert.True(game.Shell.interfaceUI.Shown);
     }
 

@@ -104,8 +104,7 @@ public sealed class TwoPeopleNamesTests
         TypeInto(game, TwoPeoplePaths.PlayerOneField, "Eli");
         if (backKey)
         {
-            game.Stage.Input.PressBack();
-            game.Step();
+            game.Back();
         }
         else
         {
