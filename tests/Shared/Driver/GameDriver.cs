@@ -35,6 +35,23 @@ public class GameDriver : StageDriver
     /// <summary>A pointer click on bowl <paramref name="bowl"/>'s touch area of table <paramref name="table"/>, in the next frame.</summary>
     public void ClickBowl(int bowl, int table = 0) => Click(GamePaths.Bowl(table, bowl));
 
+    /// <summary>
+    /// Plays until the match is over: before each frame <paramref name="touch"/> names a bowl to click in it, or null
+    /// for a frame without a click; <paramref name="afterFrame"/> runs after each frame. Fails after
+    /// <paramref name="maxSeconds"/> of game time.
+    /// </summary>
+    public void PlayMatchOut(Func<int?> touch, float maxSeconds, Action? afterFrame = null)
+    {
+        int budget = FramesIn(maxSeconds);
+        for (int frames = 0; Engine.isPlayingGame; frames++)
+        {
+            Assert.True(frames < budget, $"the match did not end within {maxSeconds} s of game time");
+            if (touch() is int bowl) ClickBowl(bowl);
+            else Step();
+            afterFrame?.Invoke();
+        }
+    }
+
     /// <summary>A click on bowl <paramref name="bowl"/> of the table the match is on, queued for a frame stepped by the caller.</summary>
     public void QueueBowlClick(int bowl) => Stage.ClickAt(GamePaths.Bowl(Engine.curSelTable, bowl));
 }
