@@ -91,17 +91,14 @@ public sealed class MatchHintsTests
         game.ClickHome(HomeScreen.TwoPlayersButtonName);
         int[] previous = Array.Empty<int>();
 
-        float until = game.Now + LongestMatchSeconds;
-        while (game.Engine.isPlayingGame)
+        game.PlayMatchOut(() =>
         {
-            Assert.True(game.Now < until, "the match did not end");
             bool ready = game.Now - game.Engine.dTime > Engine.PersonMovePauseSeconds;
             int[] expected = ExpectedLit(game, ready);
             AssertLit(game, expected, previous);
             previous = expected;
-            if (expected.Length > 0) game.ClickBowl(expected[people.Next(expected.Length)]);
-            else game.Step();
-        }
+            return expected.Length > 0 ? expected[people.Next(expected.Length)] : null;
+        }, LongestMatchSeconds);
         game.Step();
         AssertLit(game, Array.Empty<int>(), Array.Empty<int>());
     }
