@@ -1,5 +1,4 @@
 using Mancala.Game.MatchEngine;
-using Mancala.Game.Tests.Account.Support;
 
 namespace Mancala.Game.Tests.Online.Support;
 

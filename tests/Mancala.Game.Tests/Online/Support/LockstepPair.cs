@@ -1,4 +1,3 @@
-using Mancala.Game.MatchEngine;
 using Mancala.Game.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Social;
