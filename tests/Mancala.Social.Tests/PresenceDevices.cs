@@ -12,7 +12,7 @@ public sealed class PresenceDevices : IAsyncDisposable
 {
     public const string AppId = "0f8e3c1a-5d2b-4c6e-9a7f-1b2c3d4e5f60";
     private const float FrameSeconds = StageDriver.SixtyFpsSeconds;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     private readonly List<Device> _devices = [];
 

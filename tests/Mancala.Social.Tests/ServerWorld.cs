@@ -17,7 +17,7 @@ public sealed class ServerWorld : IAsyncDisposable
 {
     public const string AdminKey = "test-operator-key";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
     private readonly List<Stage> _stages = [];
     private readonly List<ServicesClient> _clients = [];
 

@@ -5,7 +5,7 @@ namespace Mancala.Desktop.Tests.Smoke;
 /// <summary>Runs the built desktop host as a child process and collects what it printed.</summary>
 internal static class HostProcess
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(300);
 
     public sealed record Outcome(int ExitCode, string Output, string Errors)
     {

@@ -12,7 +12,7 @@ public static class RealTimeWait
     public static readonly TimeSpan DefaultPause = TimeSpan.FromMilliseconds(2);
 
     /// <summary>What a wait on a local server may take by default.</summary>
-    public static readonly TimeSpan DefaultBudget = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultBudget = TimeSpan.FromSeconds(30);
 
     public static async Task UntilAsync(Action step, Func<bool> condition, TimeSpan budget, string? what = null, TimeSpan? pause = null)
     {

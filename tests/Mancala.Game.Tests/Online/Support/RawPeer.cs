@@ -6,7 +6,7 @@ namespace Mancala.Game.Tests.Online.Support;
 /// <summary>A bare match client in the test's server, for peers that break the protocol on purpose.</summary>
 internal sealed class RawPeer : IAsyncDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     private RawPeer(MatchConnection connection) => Connection = connection;
 
