@@ -1,3 +1,4 @@
+using Mancala.Desktop.Branding;
 using Mancala.Runtime;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
@@ -39,6 +40,19 @@ public static class DesktopHost
             Console.WriteLine(HostOptionsParser.Usage);
             return ExitCodes.Success;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{scene.Title} {ProgramVersion.Text}");
+            return ExitCodes.Success;
+        }
+        if (options.WriteIconPath is { } iconPath)
+        {
+            string? failure = ProgramIconImage.Write(iconPath);
+            if (failure is null)
+                return ExitCodes.Success;
+            Console.Error.WriteLine($"Mancala.Desktop: {failure}");
+            return ExitCodes.Failure;
+        }
         if (options.FontPath is { } asked && !File.Exists(asked))
         {
             Console.Error.WriteLine($"Mancala.Desktop: --font \"{asked}\" does not exist.");
@@ -67,6 +81,7 @@ public static class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
+            ProgramIconImage.ApplyToWindow();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
             // Scripted runs step fixed frames of game time, so they need not wait for the wall clock.
             Raylib.SetTargetFPS(options.Frames is null ? HostSession.FramesPerSecond : options.PacedFramesPerSecond ?? 0);

@@ -31,4 +31,9 @@ public sealed record HostOptions
     public string? PreferencesPath { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Writes the program's icon to this PNG file and exits, without opening a window.</summary>
+    public string? WriteIconPath { get; init; }
 }

@@ -28,6 +28,8 @@ public static class HostOptionsParser
           --size WxH            window size in pixels (default 1280x720)
           --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)
           --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)
+          --version             print the program's name and version
+          --write-icon FILE     write the program's icon to FILE (PNG) and exit
           --help                show this text
         """;
 
@@ -83,11 +85,19 @@ public static class HostOptionsParser
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--write-icon":
+                    options = options with { WriteIconPath = ValueOf(args, ref i) };
+                    break;
                 default:
                     throw new HostOptionsException($"unknown option \"{name}\".");
             }
         }
 
+        if (options.WriteIconPath is { } icon && !icon.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new HostOptionsException($"--write-icon \"{icon}\" must name a .png file.");
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new HostOptionsException("--screenshot needs --frames N to say when to take it.");
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

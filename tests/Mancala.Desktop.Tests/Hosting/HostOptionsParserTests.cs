@@ -59,6 +59,8 @@ public class HostOptionsParserTests
     [InlineData("--shot wants FILE@FRAME", "--shot", "shot.png")]
     [InlineData("--fps \"0\" must be a whole number", "--fps", "0")]
     [InlineData("unknown option \"--fast\"", "--fast")]
+    [InlineData("--write-icon \"icon.ico\" must name a .png file", "--write-icon", "icon.ico")]
+    [InlineData("--write-icon needs a value", "--write-icon")]
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("--frames needs a value", "--frames", "--screenshot", "a.png")]
     [InlineData("--frames \"0\" must be a whole number", "--frames", "0")]
