@@ -74,7 +74,7 @@ public static class HostOptionsParser
                     break;
                 case "--size":
                     (int width, int height) = ParseSize(ValueOf(args, ref i));
-                    options = options with { WindowWidth = width, WindowHeight = height };
+                    options = options with { WindowWidth = width, WindowHeight = height, SizeGiven = true };
                     break;
                 case "--font":
                     options = options with { FontPath = ValueOf(args, ref i) };

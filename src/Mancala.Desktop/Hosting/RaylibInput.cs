@@ -43,7 +43,8 @@ public sealed class RaylibInput
             input.PressBack();
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             input.PressBackspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        // Alt+Enter switches the window to full screen (the host's own key); it is not the game's Enter.
+        if ((Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) && !WindowKeeper.AltHeld())
             input.EnterWentDown = true;
         foreach ((KeyboardKey key, NavigationKeys navigation) in NavigationKeyMap)
         {
