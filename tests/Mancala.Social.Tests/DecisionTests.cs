@@ -1,4 +1,8 @@
-using Mancala.Game.Social;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.Updates;
 using Mancala.Net.Contracts.Services;
 
 namespace Mancala.Social.Tests;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Services;
 using Mancala.Game.Shell;
 using Mancala.Net.Client;
@@ -10,7 +10,6 @@ using Mancala.Runtime;
 
 namespace Mancala.Game.Online;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The match connection: puts the device into the right room for each way of playing online (a random

@@ -1,10 +1,13 @@
 using Mancala.Game.Account;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Online;
-using Mancala.Game.Social;
+using Mancala.Game.Shell;
+using Mancala.Game.Online;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.SignIn;
 using Mancala.Game.Tests.Online.Support;
 using Mancala.Net.Services;
 using Mancala.Runtime.Widgets;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game.Tests.Online;
 
@@ -254,7 +257,7 @@ public sealed class FriendChallengeTests
         Assert.True(ada.Engine.isFaceBookPlay);
         Assert.Equal("nobody-accepted-this", ada.Connection!.CurrentRoom!.Name);
         Assert.Equal("nobody-accepted-this", ada.Shell.FaceBook!.chPlayerId);
-        pair.StepSeconds(Mancala.Game.Engine.Engine.OpponentWaitSeconds + 0.1f);
+        pair.StepSeconds(Engine.OpponentWaitSeconds + 0.1f);
         Assert.False(ada.Engine.isWaitingOtherJoinRoom);
         pair.StepSeconds(UIManagerNotOnlineSeconds + 0.1f);
         Assert.True(ada.Shell.interfaceUI.Shown);

@@ -1,5 +1,5 @@
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Game.Tests.Online.Support;
@@ -8,7 +8,6 @@ using Mancala.Net.Contracts.Messages;
 
 namespace Mancala.Game.Tests.Online;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>The online turn loop, the substitute, rooms by code, time-outs and departures, played between two devices.</summary>
 public sealed class OnlineRulesTests

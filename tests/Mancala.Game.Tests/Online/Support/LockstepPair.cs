@@ -1,10 +1,11 @@
 using System.Diagnostics;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Social;
+using Mancala.Game.Social.SignIn;
 using Mancala.Net.Services;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Net.Client;
 using Mancala.Server;
 

@@ -1,15 +1,14 @@
 using Mancala.Game.BoardView;
 using Mancala.Game.Online;
 using Mancala.Game.Services;
-using Mancala.Game.Screens;
 using Mancala.Game.Shell;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Net.Client;
 using Mancala.Runtime.Widgets;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game.Tests.Online.Support;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>One device of a lockstep pair: a whole registered game whose match connection talks to the test's server.</summary>
 internal sealed class OnlineDevice : IAsyncDisposable
@@ -32,7 +31,7 @@ internal sealed class OnlineDevice : IAsyncDisposable
     public string AccountId { get; set; } = "";
 
     /// <summary>The presence connection, in a game with the social layer.</summary>
-    public Mancala.Game.Social.NetworkGlobalManager Presence => Game.App.Social!.Presence;
+    public Mancala.Game.Social.Presence.NetworkGlobalManager Presence => Game.App.Social!.Presence;
     public AccountGame Game { get; }
     public UIManager Shell => Game.Shell;
     public Engine Engine => Game.App.Engine;
@@ -55,7 +54,7 @@ internal sealed class OnlineDevice : IAsyncDisposable
     public int[] BoardCells() => Enumerable.Range(0, Board.CellCount).Select(Engine.b.stonesAt).ToArray();
 
     /// <summary>The online turn loop expects this player's touch and the stones rest.</summary>
-    public bool MayTouch => Engine.waitNetInput == Mancala.Game.Engine.NetHuman_MoveInput.NMI_Player1 && !Engine.CheckIsNotMoving();
+    public bool MayTouch => Engine.waitNetInput == Mancala.Game.MatchEngine.NetHuman_MoveInput.NMI_Player1 && !Engine.CheckIsNotMoving();
 
     public bool InRoomWith(OnlineDevice other) =>
         Connection?.CurrentRoom is { } room && other.Connection?.CurrentRoom?.Name == room.Name;
