@@ -45,6 +45,11 @@ public sealed class RaylibInput
             input.PressBackspace();
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
             input.EnterWentDown = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
+        {
+            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            input.PressNavigation(shift ? NavigationKeys.Previous : NavigationKeys.Next);
+        }
         foreach ((KeyboardKey key, NavigationKeys navigation) in NavigationKeyMap)
         {
             if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
