@@ -23,8 +23,10 @@ public static class HostOptionsParser
                                 there, shown and not covered); otherwise drop it without failing
           --type TEXT@FRAME     type TEXT into the focused input field during frame FRAME; repeatable
           --back FRAME          press the back key (Escape) during frame FRAME; repeatable
-          --script FILE         read inputs from FILE, one a line: PATH@FRAME, type TEXT@FRAME or
-                                back@FRAME (try PATH@FRAME for --try-click); '#' starts a comment
+          --script FILE         read inputs from FILE, one a line: PATH@FRAME, type TEXT@FRAME,
+                                key NAME@FRAME (Tab, ShiftTab, Enter, Space, Left, Right, Up, Down,
+                                Home, End, Escape, 1 to 6) or back@FRAME (try PATH@FRAME for
+                                --try-click); '#' starts a comment
           --size WxH            window size in pixels (default 1280x720)
           --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)
           --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)

@@ -130,7 +130,7 @@ internal sealed class HostSession : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(bars);
             _stage.BuildDrawList(items);
-            renderer.Draw(items, layout, _stage.Clock.PreciseTime);
+            renderer.Draw(items, layout, _stage.Clock.PreciseTime, _stage.KeyboardFocus.Focused);
             overlay.Draw(_note, layout);
             foreach ((string path, int at) in _options.Shots)
             {

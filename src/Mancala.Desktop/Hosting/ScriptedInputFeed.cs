@@ -41,6 +41,8 @@ public sealed class ScriptedInputFeed(IReadOnlyList<ScriptedInput> inputs)
                 stage.Input.AddTyped(input.Value);
             else if (input.Kind == ScriptedInputKind.Back)
                 stage.Input.PressBack();
+            else if (input.Kind == ScriptedInputKind.Key)
+                ScriptedKeys.Press(input.Value, stage.Input);
         }
     }
 

@@ -14,4 +14,7 @@ public enum ScriptedInputKind
 
     /// <summary>The back key (Escape).</summary>
     Back,
+
+    /// <summary>A key of the keyboard by name (Tab, ShiftTab, Enter, Space, the arrows, Home, End, a digit).</summary>
+    Key,
 }

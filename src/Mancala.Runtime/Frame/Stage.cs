@@ -22,6 +22,9 @@ public sealed class Stage
     private readonly List<DrawItem> _hitItems = new();
     private readonly Dictionary<Type, object> _shared = new();
     private Button? _heldButton;
+
+    /// <summary>The button the keyboard is on (Tab, Shift+Tab, Enter); the host draws its ring.</summary>
+    public KeyboardFocus KeyboardFocus { get; } = new();
     private bool _stepping;
 
     /// <summary>Makes a stage with <paramref name="services"/> (headless ones when null) and a 1920×1080 design screen unless given.</summary>
@@ -262,6 +265,7 @@ public sealed class Stage
     private void DispatchInput()
     {
         DrawList.Build(Root, _hitItems);
+        DispatchKeyboardFocus();
         Widget? hit = DrawList.HitTest(_hitItems, Input.PointerPosition);
         Button? button = FindAncestorComponent<Button>(hit);
         Button? clickable = button is { Interactable: true } ? button : null;
@@ -302,6 +306,26 @@ public sealed class Stage
             if (typed.Length > 0) Faults.Guard(() => field.Type(typed), field, "typing");
             if (Input.BackspaceWentDown) Faults.Guard(field.Backspace, field, "backspace");
             if (Input.EnterWentDown) Faults.Guard(field.Submit, field, "submit");
+        }
+    }
+
+    // Tab walks the reachable buttons and Enter presses the focused one, unless an input field has the keys.
+    private void DispatchKeyboardFocus()
+    {
+        KeyboardFocus.Refresh(_hitItems, point => FindAncestorComponent<Button>(DrawList.HitTest(_hitItems, point)));
+        if (Input.PointerWentDown)
+        {
+            KeyboardFocus.Focus(null);
+            return;
+        }
+        if (FocusedField is not null) return;
+        if (Input.NavigationWentDown.HasFlag(NavigationKeys.Next)) KeyboardFocus.Move(1);
+        if (Input.NavigationWentDown.HasFlag(NavigationKeys.Previous)) KeyboardFocus.Move(-1);
+        if (Input.EnterWentDown && KeyboardFocus.Focused is { IsActive: true } focused)
+        {
+            // The key is spent on the button, so nothing else reads the same Enter.
+            Input.EnterWentDown = false;
+            Faults.Guard(focused.Press, focused, "keyboard press");
         }
     }
 

@@ -10,6 +10,8 @@ public class HostOptionsParserTests
     {
         "menu.clicks" => ["# open the menu, then play", "", "Root/Menu@3", "  click Root/Menu/Play @ 7  ", "type Ana Lía@8", "back@9", "try Root/Menu/Maybe@12"],
         "broken.clicks" => ["Root/Menu@3", "Root/Menu"],
+        "keys.clicks" => ["key Tab@2", "key Ctrl@3"],
+        "keyboard.clicks" => ["key Tab@2", "key shifttab@3", "key Enter@4", "key 4@5"],
         _ => throw new FileNotFoundException($"no file {path}"),
     };
 
@@ -43,6 +45,16 @@ public class HostOptionsParserTests
                 ScriptedInput.TryClick("Root/Menu/Maybe", 12), ScriptedInput.TryClick("Root/Perhaps", 15),
                 ScriptedInput.Click("Root/Later", 20), ScriptedInput.Back(20),
             ],
+            options.Inputs);
+    }
+
+    [Fact]
+    public void Keys_of_the_keyboard_are_read_by_name_in_any_case()
+    {
+        HostOptions options = Parse("--script", "keyboard.clicks");
+
+        Assert.Equal(
+            [ScriptedInput.Key("Tab", 2), ScriptedInput.Key("shifttab", 3), ScriptedInput.Key("Enter", 4), ScriptedInput.Key("4", 5)],
             options.Inputs);
     }
 
