@@ -25,7 +25,8 @@ public static class HostOptionsParser
           --back FRAME          press the back key (Escape) during frame FRAME; repeatable
           --script FILE         read inputs from FILE, one a line: PATH@FRAME, type TEXT@FRAME,
                                 key NAME@FRAME (Tab, ShiftTab, Enter, Space, Left, Right, Up, Down,
-                                Home, End, Escape, 1 to 6) or back@FRAME (try PATH@FRAME for
+                                Home, End, Escape, 1 to 6), expect PATH@FRAME (fails the run unless
+                                the object is shown then) or back@FRAME (try PATH@FRAME for
                                 --try-click); '#' starts a comment
           --size WxH            window size in pixels (default 1280x720)
           --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)

@@ -16,12 +16,15 @@ public sealed record ScriptedInput(ScriptedInputKind Kind, string Value, int Fra
 
     public static ScriptedInput Key(string name, int frame) => new(ScriptedInputKind.Key, name, frame);
 
+    public static ScriptedInput Expect(string path, int frame) => new(ScriptedInputKind.Expect, path, frame);
+
     /// <summary>The input as a script line would write it.</summary>
     public override string ToString() => Kind switch
     {
         ScriptedInputKind.Type => $"type {Value}@{Frame}",
         ScriptedInputKind.Back => $"back@{Frame}",
         ScriptedInputKind.Key => $"key {Value}@{Frame}",
+        ScriptedInputKind.Expect => $"expect {Value}@{Frame}",
         ScriptedInputKind.TryClick => $"try {Value}@{Frame}",
         _ => $"click {Value}@{Frame}",
     };

@@ -309,18 +309,20 @@ public sealed class Stage
         }
     }
 
-    // Tab walks the reachable buttons and Enter presses the focused one, unless an input field has the keys.
+    // Tab walks the reachable buttons and input fields; Enter presses the focused button (a field takes its own Enter).
     private void DispatchKeyboardFocus()
     {
-        KeyboardFocus.Refresh(_hitItems, point => FindAncestorComponent<Button>(DrawList.HitTest(_hitItems, point)));
+        KeyboardFocus.Refresh(_hitItems, point => KeyTaker(DrawList.HitTest(_hitItems, point)), FocusedField);
         if (Input.PointerWentDown)
         {
             KeyboardFocus.Focus(null);
             return;
         }
+        int step = Input.NavigationWentDown.HasFlag(NavigationKeys.Next) ? 1
+            : Input.NavigationWentDown.HasFlag(NavigationKeys.Previous) ? -1
+            : 0;
+        if (step != 0) SetFocus(KeyboardFocus.Move(step));
         if (FocusedField is not null) return;
-        if (Input.NavigationWentDown.HasFlag(NavigationKeys.Next)) KeyboardFocus.Move(1);
-        if (Input.NavigationWentDown.HasFlag(NavigationKeys.Previous)) KeyboardFocus.Move(-1);
         if (Input.EnterWentDown && KeyboardFocus.Focused is { IsActive: true } focused)
         {
             // The key is spent on the button, so nothing else reads the same Enter.
@@ -328,6 +330,9 @@ public sealed class Stage
             Faults.Guard(focused.Press, focused, "keyboard press");
         }
     }
+
+    private static Widget? KeyTaker(Widget? hit) =>
+        (Widget?)FindAncestorComponent<InputField>(hit) ?? FindAncestorComponent<Button>(hit);
 
     private void RunPumps()
     {

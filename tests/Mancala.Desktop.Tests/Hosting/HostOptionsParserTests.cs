@@ -11,7 +11,7 @@ public class HostOptionsParserTests
         "menu.clicks" => ["# open the menu, then play", "", "Root/Menu@3", "  click Root/Menu/Play @ 7  ", "type Ana Lía@8", "back@9", "try Root/Menu/Maybe@12"],
         "broken.clicks" => ["Root/Menu@3", "Root/Menu"],
         "keys.clicks" => ["key Tab@2", "key Ctrl@3"],
-        "keyboard.clicks" => ["key Tab@2", "key shifttab@3", "key Enter@4", "key 4@5"],
+        "keyboard.clicks" => ["key Tab@2", "key shifttab@3", "key Enter@4", "key 4@5", "expect Game/Table0@6"],
         _ => throw new FileNotFoundException($"no file {path}"),
     };
 
@@ -49,12 +49,12 @@ public class HostOptionsParserTests
     }
 
     [Fact]
-    public void Keys_of_the_keyboard_are_read_by_name_in_any_case()
+    public void Keys_by_name_in_any_case_and_expected_objects_are_read()
     {
         HostOptions options = Parse("--script", "keyboard.clicks");
 
         Assert.Equal(
-            [ScriptedInput.Key("Tab", 2), ScriptedInput.Key("shifttab", 3), ScriptedInput.Key("Enter", 4), ScriptedInput.Key("4", 5)],
+            [ScriptedInput.Key("Tab", 2), ScriptedInput.Key("shifttab", 3), ScriptedInput.Key("Enter", 4), ScriptedInput.Key("4", 5), ScriptedInput.Expect("Game/Table0", 6)],
             options.Inputs);
     }
 

@@ -92,20 +92,23 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void While_an_input_field_has_the_keys_tab_and_enter_stay_with_it()
+    public void Tab_reaches_an_input_field_which_then_takes_the_typing_and_its_own_enter_until_the_next_tab()
     {
-        AddButton("play", 300, 300);
-        ScreenObject nameObj = _stage.Root.CreateChild("name", new Vector3(900, 700, 0));
+        AddButton("play", 300, 700);
+        ScreenObject nameObj = _stage.Root.CreateChild("name", new Vector3(900, 300, 0));
         var field = nameObj.AddComponent(new InputField { Size = new Vector2(400, 80) });
         int submitted = 0;
         field.Submitted += _ => submitted++;
-        _stage.SetFocus(field);
 
         Press(NavigationKeys.Next);
+        _stage.Input.AddTyped("Ada");
         PressEnter();
+        Assert.Same(field, _stage.FocusedField);
+        string? next = Press(NavigationKeys.Next);
 
-        Assert.Null(_stage.KeyboardFocus.Focused);
+        Assert.Equal(("Ada", 1), (field.Text, submitted));
         Assert.Empty(_clicks);
-        Assert.Equal(1, submitted);
+        Assert.Equal("play", next);
+        Assert.Null(_stage.FocusedField);
     }
 }
