@@ -402,7 +402,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         interback.Show();
         SetGameScreenShown(false);
         gameResult.Show();
-        gameResult.GetComponent<IMatchResultScreen>()?.SetGameState(state, myCnt, otherCnt);
+        IMatchResultScreen? result = gameResult.GetComponent<IMatchResultScreen>();
+        result?.SetGameState(state, myCnt, otherCnt);
+        result?.ShowPerfectPlay(Engine.PerfectPlayProved);
         RewriteNameAndCoins();
     }
 

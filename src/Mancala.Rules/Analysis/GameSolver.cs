@@ -5,7 +5,7 @@ namespace Mancala.Analysis;
 /// it: MTD(f), a series of null-window alpha-beta searches that close in on the value, over a shared
 /// table of proved bounds, on several threads at once; states with few stones are read from an
 /// endgame table. Memory is bounded by the size given; what was proved stays in the table for the
-/// next call (later positions of the same match reuse it). One call at a time.
+/// next call (later positions of the same match reuse it). Calls from several threads take turns.
 /// </summary>
 public sealed class GameSolver
 {
@@ -23,6 +23,7 @@ public sealed class GameSolver
     private readonly ProofControl _control = new();
     private readonly ProofSearch[] _searches;
     private readonly int[]? _busy;
+    private readonly Lock _gate = new();
 
     /// <summary>
     /// A solver reading states of few stones from <paramref name="endgames"/> (complete, and for the
@@ -59,7 +60,11 @@ public sealed class GameSolver
     public long PositionsSearched => _searches.Sum(s => s.Nodes);
 
     /// <summary>Forgets every proof, for a measurement from a cold start.</summary>
-    public void Forget() => _proofs.Clear();
+    public void Forget()
+    {
+        using Lock.Scope turn = _gate.EnterScope();
+        _proofs.Clear();
+    }
 
     /// <summary>
     /// Proves the value of <paramref name="b"/> and a move that keeps it, or all such moves when
@@ -70,6 +75,7 @@ public sealed class GameSolver
     public GameProof Prove(Board b, bool allBestMoves = false, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(b);
+        using Lock.Scope turn = _gate.EnterScope();
         Position mover = SideToMove(b);
         long positionsAtStart = PositionsSearched;
         int storeLead = StoreLead(b, mover);
@@ -100,6 +106,7 @@ public sealed class GameSolver
     public EndgameSolution SolveMoves(Board b, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(b);
+        using Lock.Scope turn = _gate.EnterScope();
         Position mover = SideToMove(b);
         int storeLead = StoreLead(b, mover);
         var board = PitBoard.FromBoard(b);

@@ -27,19 +27,37 @@ public sealed class PerfectPlayer : Player
     /// the rules this game plays); its lines go to <paramref name="log"/> (null: the process-wide log).
     /// </summary>
     public PerfectPlayer(Position pos, int timeLimit, EndgameTable? endgames, IDiagnosticLogWriter? log = null)
-        : this(pos, timeLimit, new GameSolver(endgames, CaptureRule.Standard, SolverMemoryBytes, SolverThreads), log)
+        : this(pos, timeLimit, CreateSolver(endgames), log)
     {
     }
 
-    internal PerfectPlayer(Position pos, int timeLimit, GameSolver solver, IDiagnosticLogWriter? log = null)
+    /// <summary>
+    /// A perfect player proving with <paramref name="solver"/>, which may outlive it (made by
+    /// <see cref="CreateSolver"/>, so what it proved serves the next game too).
+    /// </summary>
+    public PerfectPlayer(Position pos, int timeLimit, GameSolver solver, IDiagnosticLogWriter? log = null)
         : base(pos, QuilloPlayer.PlayerName, timeLimit, log)
     {
+        ArgumentNullException.ThrowIfNull(solver);
         _solver = solver;
         _fallback = new QuilloPlayer(pos, timeLimit, HardLevel, DiscardLogWriter.Instance)
         {
             searchThreads = Math.Max(1, Environment.ProcessorCount - SolverThreads),
         };
     }
+
+    /// <summary>The solver this player's proofs take: half of the processors, <see cref="SolverMemoryBytes"/> of proofs.</summary>
+    public static GameSolver CreateSolver(EndgameTable? endgames) =>
+        new(endgames, CaptureRule.Standard, SolverMemoryBytes, SolverThreads);
+
+    /// <summary>Moves this player has chosen that were proved optimal.</summary>
+    public int MovesProved { get; private set; }
+
+    /// <summary>Moves this player has chosen from the search, unproved.</summary>
+    public int MovesSearched { get; private set; }
+
+    /// <summary>True when this player has moved and every move it chose was proved optimal.</summary>
+    public bool EveryMoveProved => MovesProved > 0 && MovesSearched == 0;
 
     /// <summary>True when the last move chosen was proved optimal.</summary>
     public bool LastMoveProved { get; private set; }
@@ -88,11 +106,13 @@ public sealed class PerfectPlayer : Player
         if (LastProof is not null)
         {
             int move = LastProof.BestMoves[0];
+            MovesProved++;
             Log.WriteLine($"Perfect move {move}: proved, final margin {LastProof.FinalMargin:+0;-0;0} for the side to move");
             return move;
         }
 
         int fallbackMove = searched >= 0 ? searched : FirstLegalMove(b);
+        MovesSearched++;
         Log.WriteLine($"Perfect move {fallbackMove}: searched, not proved within {timePerMove} ms");
         return fallbackMove;
     }
