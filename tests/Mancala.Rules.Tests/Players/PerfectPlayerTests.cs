@@ -28,6 +28,7 @@ public class PerfectPlayerTests
             Assert.True(player.LastMoveProved);
             Assert.Equal(exact.FinalMargin, player.LastProof!.FinalMargin);
             Assert.Equal([$"Perfect move {move}: proved, final margin {exact.FinalMargin:+0;-0;0} for the side to move"], log.Lines);
+            Assert.True(player.EveryMoveProved);
         }
     }
 
@@ -48,6 +49,7 @@ public class PerfectPlayerTests
         Assert.False(player.LastMoveProved);
         Assert.Null(player.LastProof);
         Assert.Equal([$"Perfect move {move}: searched, not proved within {Allowance} ms"], log.Lines);
+        Assert.False(player.EveryMoveProved);
     }
 
     private sealed class RecordingLog : IDiagnosticLogWriter
