@@ -30,6 +30,9 @@ public sealed class UIGameResult : Component, IMatchResultScreen
 
     public ScreenObject? loadingObj;
 
+    /// <summary>The note that the Perfect computer played every move of the match proved ("PerfectPlay"); hidden otherwise.</summary>
+    public ScreenObject? perfectPlay;
+
     /// <summary>Pressed on the player's behalf for a rematch against the computer.</summary>
     public Button? privatePlay;
 
@@ -66,6 +69,7 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         win.Hide();
         lose.Hide();
         draw.Hide();
+        perfectPlay?.Hide();
         var prefs = RequiredStage.Services.Preferences;
         bool soundOn = prefs.GetInt(PrefKeys.GameSound, PrefKeys.GameSoundDefault) >= 1;
         SoundSource[] sources = Object.GetComponents<SoundSource>().ToArray();
@@ -142,6 +146,9 @@ public sealed class UIGameResult : Component, IMatchResultScreen
                 break;
         }
     }
+
+    /// <summary>Shows the note that every move of the computer's was proved optimal; call after <see cref="SetGameState"/>.</summary>
+    public void ShowPerfectPlay(bool shown) => perfectPlay?.SetShown(shown);
 
     public void ReturnHome() => fbPlayObj?.Hide();
 

@@ -350,6 +350,12 @@ public partial class Engine : Component, IBoardViewEngine
 
     private void UseComputerOfDifficulty()
     {
+        _perfectTablePending = null;
+        if (gameDifficulty == PerfectDifficulty)
+        {
+            UsePerfectComputer();
+            return;
+        }
         // Any other difficulty keeps the stand-by computer.
         if (gameDifficulty < 0 || gameDifficulty >= ComputerStrengths.Length) return;
         (int level, string logLine) = ComputerStrengths[gameDifficulty];

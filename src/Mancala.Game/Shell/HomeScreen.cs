@@ -11,7 +11,7 @@ namespace Mancala.Game.Shell;
 /// <summary>
 /// Builds the home screen: its background "HomeBack" and its root "Home" with the title ("StaticUI"), the
 /// player's portrait ("Characters") and the play buttons ("PlayTypeButtonGroup": "EasyButton", "MediumButton",
-/// "HardButton" against the computer, "TwoPlayersButton" for two people on this computer).
+/// "HardButton", "PerfectButton" against the computer, "TwoPlayersButton" for two people on this computer).
 /// </summary>
 public static class HomeScreen
 {
@@ -23,6 +23,7 @@ public static class HomeScreen
     public const string EasyButtonName = "EasyButton";
     public const string MediumButtonName = "MediumButton";
     public const string HardButtonName = "HardButton";
+    public const string PerfectButtonName = "PerfectButton";
     public const string TwoPlayersButtonName = "TwoPlayersButton";
     public const string OnlineButtonName = "OnlineButton";
     public const string FriendsButtonName = "FriendsButton";
@@ -61,6 +62,7 @@ public static class HomeScreen
         (EasyButtonName, TextKeys.HomeEasy, Pal.Teal, Pal.TealDeep),
         (MediumButtonName, TextKeys.HomeMedium, Pal.Amber, Pal.AmberDeep),
         (HardButtonName, TextKeys.HomeHard, Pal.Plum, Pal.PlumDeep),
+        (PerfectButtonName, TextKeys.HomePerfect, Pal.Ink, Pal.Gold),
     ];
 
     /// <summary>Builds the home screen under <paramref name="parent"/>; its buttons call <paramref name="shell"/>, which takes the parts returned.</summary>
@@ -119,7 +121,8 @@ public static class HomeScreen
         {
             int difficulty = i;
             (string name, string caption, Rgba fill, Rgba border) = Difficulties[i];
-            var centre = new Vector2(ScreenCentre.X + (i - 1) * DifficultyButtonSpacing, DifficultyRowY);
+            // The row is centred, whatever the number of levels.
+            var centre = new Vector2(ScreenCentre.X + (i - (Difficulties.Length - 1) / 2f) * DifficultyButtonSpacing, DifficultyRowY);
             buttons.AddButton(name, centre, DifficultyButtonSize, UiText.Of(caption), ButtonFontSize, fill, border, () =>
             {
                 shell.ShowGameScreen();

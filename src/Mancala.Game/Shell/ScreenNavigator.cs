@@ -68,7 +68,9 @@ public sealed class ScreenNavigator(UIManager shell)
         shell.interback.Show();
         SetGameScreenShown(false);
         shell.gameResult.Show();
-        shell.gameResult.GetComponent<IMatchResultScreen>()?.SetGameState(state, myCnt, otherCnt);
+        IMatchResultScreen? result = shell.gameResult.GetComponent<IMatchResultScreen>();
+        result?.SetGameState(state, myCnt, otherCnt);
+        result?.ShowPerfectPlay(shell.Engine.PerfectPlayProved);
         shell.Account.InitUIPlayerInfo();
     }
 }
