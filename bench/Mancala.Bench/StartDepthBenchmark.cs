@@ -12,7 +12,7 @@ internal static class StartDepthBenchmark
     private const int Level = 4;
     private const int DeepestDepth = 19;
     private const int GoalDepth = 17;
-    private const long TableBytes = 64L << 20;
+    private static readonly long TableBytes = QuilloPlayer.SearchTableBytesFor(Level);
     private static readonly TimeSpan Allowance = TimeSpan.FromSeconds(3);
 
     public static void Run(int runs)
