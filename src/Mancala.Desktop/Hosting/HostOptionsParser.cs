@@ -28,6 +28,7 @@ public static class HostOptionsParser
           --size WxH            window size in pixels (default 1280x720)
           --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)
           --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)
+          --frame-times         print the frames' intervals and work (median, p99, worst) at the end
           --help                show this text
         """;
 
@@ -79,6 +80,9 @@ public static class HostOptionsParser
                     break;
                 case "--prefs":
                     options = options with { PreferencesPath = ValueOf(args, ref i) };
+                    break;
+                case "--frame-times":
+                    options = options with { ReportFrameTimes = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
