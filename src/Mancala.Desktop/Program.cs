@@ -18,6 +18,10 @@ int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), Numbe
     ? value
     : null;
 
+// The game's texts and sounds are made on a worker while the window opens.
+if (!demo)
+    _ = StartupWarmUp.Start();
+
 return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", BuildGame));
 
 // The window's game: the installation settings beside the program, analytics beside the preference file, the

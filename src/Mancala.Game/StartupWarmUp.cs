@@ -1,0 +1,20 @@
+using Mancala.Game.Localization;
+using Mancala.Game.Shell;
+
+namespace Mancala.Game;
+
+/// <summary>
+/// Makes what building the game needs and can make off the main thread (the home screen's pictures, the string
+/// catalogue read from its JSON, the synthesised music and click) on a worker, so that it is ready, or nearly, when the host has opened its
+/// window and builds the game. What it makes is the same for every game in the process, so sharing it is safe.
+/// </summary>
+public static class StartupWarmUp
+{
+    /// <summary>Starts the work on a worker thread; building the game waits only for what is not done yet.</summary>
+    public static Task Start() => Task.Run(() =>
+    {
+        ShellSprites.Prepare();
+        _ = StringCatalogue.BuiltIn();
+        FrontendBuild.PrepareSounds();
+    });
+}
