@@ -39,4 +39,5 @@ void BuildGame(Mancala.Runtime.Stage stage)
         ComputerThinking = BackgroundThinking.Instance,
     });
     GameApp.Build(stage, services, settings);
+    StartupWarmUp.PrepareFirstTableAfterFirstFrame(stage);
 }

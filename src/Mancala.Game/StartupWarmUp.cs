@@ -1,5 +1,8 @@
+using System.Collections;
+using Mancala.Game.BoardView;
 using Mancala.Game.Localization;
 using Mancala.Game.Shell;
+using Mancala.Runtime;
 
 namespace Mancala.Game;
 
@@ -17,4 +20,20 @@ public static class StartupWarmUp
         _ = StringCatalogue.BuiltIn();
         FrontendBuild.PrepareSounds();
     });
+
+    /// <summary>
+    /// Once <paramref name="stage"/> has shown its first frame, draws the first table's board on a worker, so that
+    /// the first match against the computer does not stop a frame to draw it.
+    /// </summary>
+    public static void PrepareFirstTableAfterFirstFrame(Stage stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        stage.Tasks.Start(AfterFirstFrame(() => Task.Run(() => BoardSprites.Prepare(TableThemes.Of(0)))));
+    }
+
+    private static IEnumerator AfterFirstFrame(Action start)
+    {
+        yield return Wait.NextFrame;
+        start();
+    }
 }
