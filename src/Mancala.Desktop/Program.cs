@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mancala;
 using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
 using Mancala.Desktop.Online;
@@ -31,6 +32,9 @@ return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kala
 void BuildGame(Mancala.Runtime.Stage stage)
 {
     var settings = GameSettings.Load(stage.Log, seed);
+    // An installation-wide setting, so the host applies it, not the game (two games in one process share it).
+    if (settings.Installation.ComputerSearchThreads > 0)
+        QuilloPlayer.SearchThreadLimit = settings.Installation.ComputerSearchThreads;
     var (rooms, social) = RoomServiceSetup.Create(settings.Installation, stage);
     var services = social.ApplyTo(new GameServices
     {
