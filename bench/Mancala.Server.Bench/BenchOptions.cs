@@ -44,6 +44,9 @@ public sealed record BenchOptions
     /// <summary>Runs the same clients against the floor relay first, then against the room server, and prints both and their ratio.</summary>
     public bool Floor { get; init; }
 
+    /// <summary>With <see cref="Floor"/>: floor and room server runs taken in turn this many times, so a change in the machine's load falls on both.</summary>
+    public int Rounds { get; init; } = 1;
+
     // Set by the coordinator for a client process.
     public bool IsClientProcess { get; init; }
 
@@ -85,6 +88,7 @@ public sealed record BenchOptions
                 "--timeline" => options with { TimelineFolder = Path.GetFullPath(value) },
                 "--interval-ms" => options with { MoveIntervalMs = int.Parse(value) },
                 "--threads" => options with { PumpThreads = int.Parse(value) },
+                "--rounds" => options with { Rounds = int.Parse(value) },
                 "--servers" => options with { Servers = int.Parse(value) },
                 "--redis" => options with { Redis = value },
                 "--client-processes" => options with { ClientProcesses = int.Parse(value) },

@@ -9,5 +9,9 @@ public sealed record RunFigures(double[] Clean, double[] All, bool Faultless)
 
     public double Max => Clean.LastOrDefault();
 
+    /// <summary>Several runs' figures as one: every sample of each, faultless only when each was.</summary>
+    public static RunFigures Pool(IReadOnlyCollection<RunFigures> runs) =>
+        new([.. runs.SelectMany(r => r.Clean).Order()], [.. runs.SelectMany(r => r.All).Order()], runs.All(r => r.Faultless));
+
     public static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
 }
