@@ -45,8 +45,14 @@ public static class FloorRelay
         await app.StartAsync();
         var listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         Console.WriteLine($"listening on {listening}");
-        // Runs until the bench ends the process.
-        await app.WaitForShutdownAsync();
+        // Runs until the bench ends the process, or ends itself (its standard input closes).
+        var benchGone = Task.Run(() =>
+        {
+            while (Console.ReadLine() is not null)
+            {
+            }
+        });
+        await Task.WhenAny(app.WaitForShutdownAsync(), benchGone);
         return 0;
     }
 

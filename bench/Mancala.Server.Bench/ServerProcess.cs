@@ -68,7 +68,8 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
     /// <param name="environment">The run's extra settings for the servers, as NAME=VALUE, given to the floor as well.</param>
     public static async Task<IBenchServer> StartFloorAsync(string address, IEnumerable<string> environment)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        // Its standard input stays open while the bench runs: a bench that dies takes the relay with it.
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mancala.Server.Bench.dll"));
         info.ArgumentList.Add("--floor-relay");
         info.ArgumentList.Add(address);
