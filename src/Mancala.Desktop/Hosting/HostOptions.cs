@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>The preference file to use instead of the one in the user's data folder.</summary>
     public string? PreferencesPath { get; init; }
 
+    /// <summary>Prints the frames' intervals and work (median, 99th percentile, worst) when the run ends.</summary>
+    public bool ReportFrameTimes { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

@@ -33,6 +33,7 @@ public static class HostOptionsParser
           --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)
           --version             print the program's name and version
           --write-icon FILE     write the program's icon to FILE (PNG) and exit
+          --frame-times         print the frames' intervals and work (median, p99, worst) at the end
           --help                show this text
         """;
 
@@ -84,6 +85,9 @@ public static class HostOptionsParser
                     break;
                 case "--prefs":
                     options = options with { PreferencesPath = ValueOf(args, ref i) };
+                    break;
+                case "--frame-times":
+                    options = options with { ReportFrameTimes = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Mancala.Desktop.Drawing;
 using Mancala.Desktop.Platform;
@@ -111,9 +112,12 @@ internal sealed class HostSession : IDisposable
         var items = new List<DrawItem>();
         Color bars = _scene.BarColour.ToRaylib();
         int exitCode = ExitCodes.Success;
+        var frameTimes = new FrameTimes();
+        long lastShown = 0;
 
         for (int frame = 1; !Raylib.WindowShouldClose() && !_quit.Requested; frame++)
         {
+            long frameStarted = Stopwatch.GetTimestamp();
             // Scripted runs step fixed frames, so the same script shows the same picture on any machine.
             float frameSeconds = Raylib.GetFrameTime();
             _window.Step();
@@ -132,19 +136,39 @@ internal sealed class HostSession : IDisposable
             _stage.BuildDrawList(items);
             renderer.Draw(items, layout, _stage.Clock.PreciseTime, _stage.KeyboardFocus.Focused);
             overlay.Draw(_note, layout);
+            // Screenshots are the run's own extra work, not the frame's.
+            double work = Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
+            bool tookShot = false;
             foreach ((string path, int at) in _options.Shots)
             {
-                if (at == frame && !SaveScreenshot(path))
+                if (at != frame)
+                    continue;
+                tookShot = true;
+                if (!SaveScreenshot(path))
                     exitCode = ExitCodes.Failure;
             }
             bool last = frame == _options.Frames;
-            if (last && _options.ScreenshotPath is { } shot && !SaveScreenshot(shot))
-                exitCode = ExitCodes.Failure;
+            if (last && _options.ScreenshotPath is { } shot)
+            {
+                tookShot = true;
+                if (!SaveScreenshot(shot))
+                    exitCode = ExitCodes.Failure;
+            }
             Raylib.EndDrawing();
             _textures.EndFrame();
+            long shown = Stopwatch.GetTimestamp();
+            // The first frame's interval is the start-up, reported on its own line; a screenshot's is the run's own.
+            if (frame == 1)
+                _log.WriteLine(FirstFrameReport.Describe());
+            else if (!tookShot)
+                frameTimes.Record(Stopwatch.GetElapsedTime(lastShown, shown).TotalMilliseconds, work);
+            lastShown = shown;
             if (last)
                 break;
         }
+
+        if (_options.ReportFrameTimes)
+            _log.WriteLine(frameTimes.Describe());
 
         foreach (string miss in scripted.Misses)
             Console.Error.WriteLine($"Mancala.Desktop: {miss}");

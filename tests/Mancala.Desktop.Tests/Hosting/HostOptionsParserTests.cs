@@ -59,12 +59,14 @@ public class HostOptionsParserTests
     }
 
     [Fact]
-    public void Shots_during_a_run_and_a_paced_frame_rate_are_read()
+    public void Shots_during_a_run_a_paced_frame_rate_and_the_frame_time_report_are_read()
     {
-        HostOptions options = Parse("--frames", "900", "--shot", "a/start@2.png@60", "--shot", "mid.png@450", "--fps", "120");
+        HostOptions options = Parse("--frames", "900", "--shot", "a/start@2.png@60", "--shot", "mid.png@450", "--fps", "120", "--frame-times");
 
         Assert.Equal([("a/start@2.png", 60), ("mid.png", 450)], options.Shots);
         Assert.Equal(120, options.PacedFramesPerSecond);
+        Assert.True(options.ReportFrameTimes);
+        Assert.False(Parse("--frames", "900").ReportFrameTimes);
     }
 
     [Theory]
