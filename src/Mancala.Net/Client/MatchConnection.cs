@@ -115,7 +115,7 @@ public sealed class MatchConnection : RoomConnection
 
     /// <inheritdoc />
     protected override Task Greet(HubConnection hub) =>
-        hub.InvokeAsync(MatchHubMethods.Hello, Settings.AppId, GameVersion, NickName);
+        hub.InvokeAsync(MatchHubMethods.Hello, Settings.AppId, GameVersion, NickName, ProtocolVersion.Current);
 
     /// <inheritdoc />
     protected override void RegisterHandlers(HubConnection hub, Action<Action> enqueue) =>

@@ -1,6 +1,7 @@
 using Mancala.Net.Contracts;
 using Mancala.Server.Rooms;
 using Mancala.Server.Auth;
+using Mancala.Server.Referee;
 using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.SignalR;
@@ -9,7 +10,14 @@ namespace Mancala.Server.Hubs;
 
 /// <summary>The match connection's hub: matchmaking into small rooms and remote calls between room-mates.</summary>
 [Authorize(Policy = OfferedTokenMustBeValid.PolicyName)]
-public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry registry, ServerMetrics metrics, ILogger<MatchHub> log) : SessionHub
+public sealed class MatchHub(
+    RoomMembership<MatchHub> rooms,
+    IRoomRegistry registry,
+    MatchReferee referee,
+    RoomServerSettings settings,
+    TimeProvider clock,
+    ServerMetrics metrics,
+    ILogger<MatchHub> log) : SessionHub
 {
     private const string AnonymousUserPrefix = "guest-";
 
@@ -28,11 +36,25 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
         return Task.CompletedTask;
     }
 
-    protected override Task LeaveAsync(ConnectionSession session) => rooms.LeaveCurrentAsync(session);
-
-    /// <summary>Opens the session for an application and game version.</summary>
-    public Task Hello(string appId, string gameVersion, string nickName) => Locked(session =>
+    protected override Task LeaveAsync(ConnectionSession session)
     {
+        // The refusals since the last line would otherwise never be counted.
+        if (session.Refusals.TakeUnreported() is > 0 and var refused)
+        {
+            LogRefused(refused, session.ConnectionId, "(last ones before the connection ended)");
+        }
+        return rooms.LeaveCurrentAsync(session, dropped: true);
+    }
+
+    /// <summary>Opens the session for an application, a game version and a protocol version this server speaks.</summary>
+    public Task Hello(string appId, string gameVersion, string nickName, int protocolVersion) => Locked(async session =>
+    {
+        if (!ProtocolVersion.IsSpoken(protocolVersion))
+        {
+            log.LogInformation("Refused the greeting of {Connection}: protocol version {Version}", session.ConnectionId, protocolVersion);
+            await Clients.Caller.SendAsync(ClientMethods.SessionRefused, ProtocolVersion.UnsupportedCode, ProtocolVersion.UnsupportedMessage);
+            throw new HubException(ProtocolVersion.UnsupportedMessage);
+        }
         HubInput.RequireName(appId, WireLimits.MaxIdentifierChars, "application id");
         HubInput.RequireName(gameVersion, WireLimits.MaxIdentifierChars, "game version");
         HubInput.RequireNickName(nickName, allowEmpty: true);
@@ -43,7 +65,7 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
         session.AppId = appId;
         session.Lobby = RoomKeys.Lobby(appId, gameVersion);
         session.NickName = nickName;
-        return Clients.Caller.SendAsync(ClientMethods.Welcome, session.UserId, session.NickName);
+        await Clients.Caller.SendAsync(ClientMethods.Welcome, session.UserId, session.NickName);
     });
 
     public Task SetNickName(string nickName) => Greeted(session =>
@@ -80,7 +102,7 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
         return rooms.EnterAsync(session, JoinKind.ByName, candidate => registry.JoinAsync(RoomKeys.Match(session.Lobby!, name), candidate));
     });
 
-    public Task LeaveRoom() => Greeted(rooms.LeaveCurrentAsync);
+    public Task LeaveRoom() => Greeted(session => rooms.LeaveCurrentAsync(session));
 
     public Task SetRoomOpen(bool isOpen) => Greeted(async session =>
     {
@@ -108,11 +130,26 @@ public sealed class MatchHub(RoomMembership<MatchHub> rooms, IRoomRegistry regis
                 await Clients.Caller.SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, failure);
                 return;
             }
-            await rooms.RelayCallAsync(session, name, args!, sequence);
+            var verdict = referee.Judge(session, name, args!);
+            if (verdict.Refusal is { } refusal)
+            {
+                // Answered, not relayed: the room-mate never sees a move the rules do not allow.
+                metrics.CallDropped("refused");
+                if (session.Refusals.Count(clock, settings.FloodReportInterval) is > 0 and var refused)
+                {
+                    LogRefused(refused, session.ConnectionId, refusal);
+                }
+                await Clients.Caller.SendAsync(ClientMethods.OperationFailed, MatchHubMethods.SendCall, refusal);
+                return;
+            }
+            await rooms.RelayCallAsync(session, name, args!, sequence, verdict.Note);
         }
         finally
         {
             session.Gate.Release();
         }
     }
+
+    private void LogRefused(int count, string connectionId, string lastReason) =>
+        log.LogWarning("Refused {Count} call(s) from {Connection}; the last: {Reason}", count, connectionId, lastReason);
 }

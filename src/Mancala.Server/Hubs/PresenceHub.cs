@@ -78,5 +78,5 @@ public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry
         return rooms.RaiseEventAsync(session, code, payload!);
     });
 
-    public Task LeaveRoom() => Greeted(rooms.LeaveCurrentAsync);
+    public Task LeaveRoom() => Greeted(session => rooms.LeaveCurrentAsync(session));
 }
