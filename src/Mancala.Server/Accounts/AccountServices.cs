@@ -43,6 +43,7 @@ public static class AccountServices
         CloudEndpoints.Map(app);
         PushEndpoints.Map(app);
         GameServiceEndpoints.Map(app);
+        MatchHistoryEndpoints.Map(app);
     }
 
     /// <summary>Where the store lives, for the start-up log line.</summary>

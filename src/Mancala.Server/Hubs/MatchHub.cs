@@ -2,6 +2,7 @@ using Mancala.Net.Contracts;
 using Mancala.Server.Rooms;
 using Mancala.Server.Auth;
 using Mancala.Server.Referee;
+using Mancala.Server.Storage;
 using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.SignalR;
@@ -14,6 +15,7 @@ public sealed class MatchHub(
     RoomMembership<MatchHub> rooms,
     IRoomRegistry registry,
     MatchReferee referee,
+    IRatingStore ratings,
     RoomServerSettings settings,
     TimeProvider clock,
     ServerMetrics metrics,
@@ -78,19 +80,50 @@ public sealed class MatchHub(
     public Task JoinRandomRoom() => Greeted(session =>
         rooms.EnterAsync(session, JoinKind.Random, candidate => registry.JoinRandomAsync(session.Lobby!, candidate)));
 
-    public Task CreateRoom(string? name, RoomCreateOptions? options) => Greeted(session =>
+    public Task CreateRoom(string? name, RoomCreateOptions? options) => Greeted(async session =>
     {
         options ??= RoomCreateOptions.Defaults;
         var failure = HubInput.CheckCreateOptions(name, options);
         if (failure is not null)
         {
             log.LogWarning("Refused room creation from {Connection}: {Reason}", session.ConnectionId, failure);
-            return Clients.Caller.SendAsync(ClientMethods.JoinFailed, JoinKind.Create, JoinFailureCode.InvalidRequest, failure);
+            await Clients.Caller.SendAsync(ClientMethods.JoinFailed, JoinKind.Create, JoinFailureCode.InvalidRequest, failure);
+            return;
         }
         var roomName = string.IsNullOrEmpty(name) ? Guid.NewGuid().ToString("N") : name;
         var definition = new RoomDefinition(roomName, session.Lobby!, options.MaxPlayers, options.IsVisible, options.PublishUserId);
-        return rooms.EnterAsync(session, JoinKind.Create, candidate => registry.CreateAsync(RoomKeys.Match(session.Lobby!, roomName), definition, candidate));
+        var key = RoomKeys.Match(session.Lobby!, roomName);
+        if (IsSearch(name, options))
+        {
+            // Players who all searched at once would each make a room and wait alone: the search pairs them instead.
+            var rating = await SearchRatingAsync(session);
+            await rooms.EnterAsync(session, JoinKind.Create, candidate => registry.SearchAsync(key, definition, candidate, rating));
+            return;
+        }
+        await rooms.EnterAsync(session, JoinKind.Create, candidate => registry.CreateAsync(key, definition, candidate));
     });
+
+    // An unnamed, visible room for two is the one a random search makes after its joins found nothing.
+    private static bool IsSearch(string? name, RoomCreateOptions options) =>
+        string.IsNullOrEmpty(name) && options.IsVisible && options.MaxPlayers == MatchReferee.MatchRoomPlayers;
+
+    // A guest, or a store that does not answer, searches at the rating every account starts with.
+    private async Task<int> SearchRatingAsync(ConnectionSession session)
+    {
+        PlayerRating? rating = null;
+        if (session.Identity is { } identity)
+        {
+            try
+            {
+                rating = await ratings.RatingOfAsync(identity.UserId);
+            }
+            catch (System.Data.Common.DbException e)
+            {
+                log.LogWarning("Searching for {Connection} without its rating: {Reason}", session.ConnectionId, e.Message);
+            }
+        }
+        return (int)Math.Round((rating ?? PlayerRating.Unrated).Rating, MidpointRounding.AwayFromZero);
+    }
 
     public Task JoinRoom(string name) => Greeted(session =>
     {
