@@ -60,6 +60,8 @@ public sealed class MatchRecorder(IMatchRecordStore store, ILogger<MatchRecorder
 
     private async Task WriteAsync(FinishedMatch match)
     {
+        // Off the caller's thread at once: the referee holds its room's lock while it hands the match over.
+        await Task.Yield();
         var (stored, credit) = ToStored(match);
         for (var attempt = 1; ; attempt++)
         {
