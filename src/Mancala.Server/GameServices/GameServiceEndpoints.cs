@@ -17,7 +17,7 @@ internal static class GameServiceEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         var boards = app.MapGroup(ServiceRoutes.Leaderboards).RequireAuthorization(AccountServices.SignedInPolicy);
-        boards.MapPost("/{board}/scores", async (string board, ScoreBody? body, HttpContext http, IMatchRecordStore matches, IRatingStore ratings) =>
+        boards.MapPost("/{board}/scores", async (string board, ScoreBody? body, HttpContext http, IMatchRecordStore matches, IRatingStore ratings, IAccountStore accounts) =>
         {
             if (!IsBoard(board))
             {
@@ -27,7 +27,9 @@ internal static class GameServiceEndpoints
             {
                 return ServiceResults.BadRequest();
             }
-            return Results.Json(Place(await PlaceOfAsync(board, http.CallerId(), matches, ratings)));
+            var caller = http.CallerId();
+            var place = await PlaceOfAsync(board, caller, matches, ratings) ?? await UnplacedAsync(board, caller, matches, ratings, accounts);
+            return Results.Json(Place(place));
         });
         boards.MapGet("/{board}", async (string board, int? limit, HttpContext http, IMatchRecordStore matches, IRatingStore ratings) =>
         {
@@ -70,6 +72,15 @@ internal static class GameServiceEndpoints
 
     private static Task<ScoreEntry?> PlaceOfAsync(string board, string caller, IMatchRecordStore matches, IRatingStore ratings) =>
         board == GameServiceIds.WinsLeaderboard ? matches.WinsPlaceAsync(caller) : ratings.RatingPlaceAsync(caller);
+
+    // The report's answer always names a place: one below the last for a player not on the board yet.
+    private static async Task<ScoreEntry> UnplacedAsync(string board, string caller, IMatchRecordStore matches, IRatingStore ratings, IAccountStore accounts)
+    {
+        var name = (await accounts.FindAccountAsync(caller))?.Name ?? caller;
+        return board == GameServiceIds.WinsLeaderboard
+            ? new ScoreEntry(await matches.WinnersCountAsync() + 1, caller, name, 0)
+            : new ScoreEntry(await ratings.RatedCountAsync() + 1, caller, name, (long)PlayerRating.Unrated.Rating);
+    }
 
     private static LeaderboardPlace? Place(ScoreEntry? entry) =>
         entry is null ? null : new LeaderboardPlace(entry.Rank, entry.Id, entry.Name, entry.Score);

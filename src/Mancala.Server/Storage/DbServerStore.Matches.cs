@@ -63,6 +63,9 @@ public abstract partial class DbServerStore
     public async Task<IReadOnlyList<ScoreEntry>> TopWinsAsync(int limit) =>
         await QueryAsync(RankedWins + " ORDER BY s.wins DESC, s.won_at, s.account_id LIMIT @limit", ReadScore, ("@limit", (long)limit));
 
+    public async Task<long> WinnersCountAsync() =>
+        Convert.ToInt64(await QueryAsync("SELECT COUNT(*) FROM player_standings WHERE wins > 0", r => r.GetValue(0)) is [var count] ? count : 0);
+
     public async Task<ScoreEntry?> WinsPlaceAsync(string accountId) =>
         (await QueryAsync(RankedWins + " AND s.account_id = @account", ReadScore, ("@account", accountId))).SingleOrDefault();
 

@@ -19,6 +19,9 @@ public abstract partial class DbServerStore
     public async Task<IReadOnlyList<ScoreEntry>> TopRatingsAsync(int limit) =>
         await QueryAsync(RankedRatings + " ORDER BY s.rating DESC, s.account_id LIMIT @limit", ReadRatingPlace, ("@limit", (long)limit));
 
+    public async Task<long> RatedCountAsync() =>
+        Convert.ToInt64(await QueryAsync("SELECT COUNT(*) FROM player_standings WHERE games > 0", r => r.GetValue(0)) is [var count] ? count : 0);
+
     public async Task<ScoreEntry?> RatingPlaceAsync(string accountId) =>
         (await QueryAsync(RankedRatings + " AND s.account_id = @account", ReadRatingPlace, ("@account", accountId))).SingleOrDefault();
 

@@ -18,6 +18,9 @@ public interface IMatchRecordStore
     /// <summary>The most witnessed wins, highest first; ties in the order they were reached.</summary>
     Task<IReadOnlyList<ScoreEntry>> TopWinsAsync(int limit);
 
+    /// <summary>How many accounts are on the wins board.</summary>
+    Task<long> WinnersCountAsync();
+
     /// <summary>The account's place on the wins board, or null without a witnessed win.</summary>
     Task<ScoreEntry?> WinsPlaceAsync(string accountId);
 }

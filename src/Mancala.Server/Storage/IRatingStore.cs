@@ -9,6 +9,9 @@ public interface IRatingStore
     /// <summary>The highest ratings, as board places whose score is the rounded rating.</summary>
     Task<IReadOnlyList<ScoreEntry>> TopRatingsAsync(int limit);
 
+    /// <summary>How many accounts are on the rating board.</summary>
+    Task<long> RatedCountAsync();
+
     /// <summary>The account's place on the rating board, or null before its first rated match.</summary>
     Task<ScoreEntry?> RatingPlaceAsync(string accountId);
 }
