@@ -266,8 +266,8 @@ public sealed class StoreContractTests
         Assert.Equal(("timeout", 14), (newest[0].How, newest[0].Board.Count));
         Assert.Equal(["r:1", "m:4", "m:2", "m:0"], (await store.MatchesOfAsync("bob", 10)).Select(m => m.MatchId));
 
-        // Ann's name comes from her account, the others' from the match.
-        Assert.Equal([(1L, "ann", "Ann", 3L), (2L, "cid", "X", 2L)], (await store.TopWinsAsync(10)).Select(e => (e.Rank, e.Id, e.Name, e.Score)));
+        // Ann's name comes from her account, the others' from the last match they played in.
+        Assert.Equal([(1L, "ann", "Ann", 3L), (2L, "cid", "CID", 2L)], (await store.TopWinsAsync(10)).Select(e => (e.Rank, e.Id, e.Name, e.Score)));
         Assert.Equal(2, await store.WinnersCountAsync());
         Assert.Null(await store.WinsPlaceAsync("bob"));
         Assert.Equal([(1L, 1510L), (1L, 1510L), (3L, 1490L), (4L, 1480L)], (await store.TopRatingsAsync(10)).Select(e => (e.Rank, e.Score)));
