@@ -38,6 +38,18 @@ public sealed record BenchOptions
     /// <summary>Environment variables for the server processes, as NAME=VALUE (collector settings to try).</summary>
     public List<string> ServerEnvironment { get; init; } = [];
 
+    /// <summary>"both" (default) runs with the referee off, then on, and prints both relay p99s; "on" or "off" runs once.</summary>
+    public string Referee { get; init; } = "both";
+
+    /// <summary>How many times the referee-off and referee-on runs alternate; the figures printed last are their medians.</summary>
+    public int Rounds { get; init; } = 1;
+
+    /// <summary>Above 0: instead of the load run, this many searchers arrive within <see cref="SearchArrivalMs"/> and the pairs they end in are counted.</summary>
+    public int Searchers { get; init; }
+
+    /// <summary>The window the searchers arrive in, in milliseconds.</summary>
+    public int SearchArrivalMs { get; init; } = 100;
+
     /// <summary>A folder where each client process writes every measured call and its own pauses on one time line, to find when a tail happened.</summary>
     public string? TimelineFolder { get; init; }
 
@@ -74,6 +86,10 @@ public sealed record BenchOptions
                 "--client-of" => options with { IsClientProcess = true, ServerAddresses = value.Split(',').Select(a => new Uri(a)).ToArray() },
                 "--first-room" => options with { FirstRoom = int.Parse(value) },
                 "--results" => options with { ResultsFolder = value },
+                "--referee" => options with { Referee = value },
+                "--rounds" => options with { Rounds = int.Parse(value) },
+                "--search" => options with { Searchers = int.Parse(value) },
+                "--search-within-ms" => options with { SearchArrivalMs = int.Parse(value) },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

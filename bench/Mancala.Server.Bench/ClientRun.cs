@@ -110,6 +110,8 @@ public static class ClientRun
             players.Sum(p => (long)p.Duplicates),
             players.Sum(p => (long)p.Reordered),
             players.Count(p => p.DisconnectedWith is not null),
+            players.Sum(p => (long)p.Refused),
+            players.Sum(p => (long)p.Finished),
             cores,
             runPauses.Sum(p => Stopwatch.GetElapsedTime(p.Start, p.End).TotalMilliseconds),
             runPauses.Length,
@@ -180,9 +182,13 @@ public static class ClientRun
             // Each client's first move falls somewhere in the run's first interval, so the clients never move in lock-step.
             player.NextSendTimestamp = runStart + random.NextInt64(moveInterval);
         }
-        if (phase == Phase.Run && player.Ready && now >= player.NextSendTimestamp)
+        if (phase == Phase.Run && player.Ready && player.WantsToStart)
         {
-            player.SendMove();
+            player.Start();
+        }
+        if (phase == Phase.Run && player.ToMove && now >= player.NextSendTimestamp)
+        {
+            player.SendMove(random);
             // A late client (its process was held up) moves on from now instead of catching up with a burst, as a game would.
             player.NextSendTimestamp = Math.Max(player.NextSendTimestamp + moveInterval, now);
         }

@@ -12,6 +12,41 @@ if (options.IsClientProcess)
     return await ClientRun.RunAsync(options);
 }
 
+if (options.Searchers > 0)
+{
+    return await SearchRun.RunAsync(options);
+}
+// The same run twice, with the same moves: first relayed unread, then refereed, so both figures come from one machine state.
+// Rounds alternate the two, so a machine that gets busier during the run weighs on both alike.
+var phases = options.Referee switch
+{
+    "on" => new[] { true },
+    "off" => [false],
+    _ => [false, true],
+};
+var p99 = new Dictionary<bool, List<double>> { [false] = [], [true] = [] };
+var exit = 0;
+for (var round = 0; round < options.Rounds; round++)
+{
+    foreach (var referee in phases)
+    {
+        var (code, phaseP99) = await RunPhaseAsync(options, referee);
+        p99[referee].Add(phaseP99);
+        exit = Math.Max(exit, code);
+    }
+}
+if (p99[false].Count > 0 && p99[true].Count > 0)
+{
+    var (off, on) = (Median(p99[false]), Median(p99[true]));
+    Console.WriteLine();
+    Console.WriteLine($"relay p99:       referee off {off:F2} ms, referee on {on:F2} ms ({(on - off) / off * 100:+0.0;-0.0} %; median of {options.Rounds} round(s): off {string.Join(" ", p99[false].Select(v => v.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))}, on {string.Join(" ", p99[true].Select(v => v.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))})");
+}
+return exit;
+
+static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+static async Task<(int Exit, double P99)> RunPhaseAsync(BenchOptions options, bool referee)
+{
 var prefix = "mancala-bench:" + Guid.NewGuid().ToString("N")[..8] + ":";
 var results = Directory.CreateTempSubdirectory("mancala-bench-").FullName;
 if (options.TimelineFolder is { } timeline)
@@ -25,10 +60,11 @@ try
     for (var i = 0; i < options.Servers; i++)
     {
         var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix, DrainSeconds = 0 };
-        servers.Add(await ServerProcess.StartAsync(settings, options.ServerSettings, options.ServerEnvironment));
+        servers.Add(await ServerProcess.StartAsync(settings, [.. options.ServerSettings, "Referee=" + (referee ? "true" : "false")], options.ServerEnvironment));
     }
     var processes = options.ClientProcessCount;
-    Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients in {processes} client process(es), {options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}"
+    Console.WriteLine();
+    Console.WriteLine($"referee {(referee ? "on" : "off")}: {options.Rooms} rooms, {options.Rooms * 2} clients in {processes} client process(es), {options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}"
         + $"{(options.ServerSettings.Count + options.ServerEnvironment.Count == 0 ? "" : " with " + string.Join(" ", options.ServerSettings.Concat(options.ServerEnvironment)))}, one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s measured after {options.WarmupSeconds} s of warm-up");
     var setup = Stopwatch.StartNew();
     var perProcess = (options.Rooms + processes - 1) / processes;
@@ -42,7 +78,7 @@ try
         if (!ready.StartsWith("ready", StringComparison.Ordinal))
         {
             Console.WriteLine("FAILED: " + ready);
-            return 2;
+            return (2, 0);
         }
     }
     Console.WriteLine($"set-up: every client connected and seated in {setup.Elapsed.TotalSeconds:F1} s; load before the run {LoadAverage()}");
@@ -83,12 +119,14 @@ try
     var duplicated = reports.Sum(r => r.Duplicated);
     var reordered = reports.Sum(r => r.Reordered);
     var disconnected = reports.Sum(r => r.Disconnected);
+    var refused = reports.Sum(r => r.Refused);
     Console.WriteLine($"calls sent:      {sent}");
     Console.WriteLine($"calls received:  {received} ({all.Length / runSeconds:F0}/s in the measured part)");
     Console.WriteLine($"server relay:    median {Percentile(clean, 0.50):F2} ms, p99 {Percentile(clean, 0.99):F2} ms, max {clean.LastOrDefault():F2} ms"
         + $" ({all.Length - clean.Length} of {all.Length} calls left out: in flight during a client process's own collection)");
     Console.WriteLine($"all calls:       median {Percentile(all, 0.50):F2} ms, p99 {Percentile(all, 0.99):F2} ms, max {all.LastOrDefault():F2} ms");
-    Console.WriteLine($"lost {lost}, duplicated {duplicated}, reordered {reordered}, disconnected {disconnected}; requests the flood guard dropped {floodDrops:F0}");
+    Console.WriteLine($"lost {lost}, duplicated {duplicated}, out of step {reordered}, disconnected {disconnected}, refused {refused}; requests the flood guard dropped {floodDrops:F0}");
+    Console.WriteLine($"matches:         {reports.Sum(r => r.Finished)} played to the end");
     Console.WriteLine($"client pauses:   {reports.Sum(r => r.GcPauses)} collections, {reports.Sum(r => r.GcPauseMs):F0} ms in all, longest {reports.Max(r => r.LongestGcPauseMs):F1} ms; slowest frame {reports.Max(r => r.SlowestFrameMs):F1} ms");
     Console.WriteLine($"inside servers:  {string.Join(", ", histogramsAfter.Select((h, i) => $"server {i + 1} median <= {BucketPercentile(histogramsBefore[i], h, 0.50)} ms, p99 <= {BucketPercentile(histogramsBefore[i], h, 0.99)} ms"))}"
         + " (arrival to hand-over, the servers' own histogram)");
@@ -97,7 +135,7 @@ try
     Console.WriteLine($"cost per call:   {allocated / Math.Max(1, relayed):F0} bytes allocated, {serverCpuSeconds * 1e6 / Math.Max(1, relayed):F1} µs of server CPU ({relayed:F0} calls relayed, all servers together)");
     Console.WriteLine($"CPU during run:  {string.Join(", ", serverCores.Select((c, i) => $"server {i + 1} {c:F2} cores"))}; client processes {string.Join(" ", reports.Select(r => r.CpuCores.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))} cores"
         + $" (of {Environment.ProcessorCount}; machine load during run {loadDuring})");
-    return lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0 ? 0 : 1;
+    return (lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0 && refused == 0 ? 0 : 1, Percentile(clean, 0.99));
 }
 finally
 {
@@ -110,6 +148,7 @@ finally
         await server.DisposeAsync();
     }
     Directory.Delete(results, recursive: true);
+}
 }
 
 // Other work on the machine skews latency; the one-minute load average shows how busy it was.

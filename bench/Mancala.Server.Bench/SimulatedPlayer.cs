@@ -1,30 +1,36 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
+using Mancala.Net.Contracts.Messages;
 
 namespace Mancala.Server.Bench;
 
-/// <summary>One simulated game: its match connection, the moves it sent, and what it saw of its opponent's.</summary>
+/// <summary>
+/// One simulated game: its match connection, and a real match on its own board, as the game plays one: the
+/// creator starts each match, each side plays a random legal pit on its turn, and a finished match is followed by
+/// the next. What it saw of its opponent's moves is timed against the opponent's sending stamps.
+/// </summary>
 public sealed class SimulatedPlayer
 {
-    public const string MoveCall = "BenchMove";
-
-    private readonly HashSet<int> _seen;
-    private int _highest = -1;
+    // Each side's own stamps, in sending order; its opponent takes them in arrival order, which is the same.
+    private readonly ConcurrentQueue<long> _sentStamps = new();
+    private Board? _board;
 
     public SimulatedPlayer(int index, bool creates, string roomName, int expectedMoves, MatchConnection connection)
     {
-        _seen = new HashSet<int>(expectedMoves);
         Flights = new List<(long Sent, long Received)>(expectedMoves);
         Index = index;
         Creates = creates;
         RoomName = roomName;
         Connection = connection;
-        connection.RegisterCall(MoveCall, OnMove, RemoteArgKind.Int, RemoteArgKind.Text);
+        connection.RegisterCall(MoveMessage.Name, OnMove, RemoteArgKind.Int);
+        connection.RegisterCall(StartPlayerMessage.Name, _ => _board = new Board(Position.Top), RemoteArgKind.Int, RemoteArgKind.Text);
         connection.RoomJoined += () => Joined = true;
         connection.PlayerEntered += _ => OpponentArrived = true;
         connection.JoinRoomFailed += _ => RetryJoin = true;
         connection.Disconnected += cause => DisconnectedWith = cause;
+        connection.OperationFailed += (_, _) => Refused++;
     }
 
     public int Index { get; }
@@ -51,42 +57,83 @@ public sealed class SimulatedPlayer
 
     public bool Ready => Joined && (OpponentArrived || Connection.CurrentRoom?.PlayerCount == RoomCreateOptions.TwoPlayers);
 
+    /// <summary>Moves sent.</summary>
     public int Sent { get; private set; }
 
     public long NextSendTimestamp { get; set; }
 
-    public int Received => _seen.Count;
+    /// <summary>Opponent's moves received.</summary>
+    public int Received { get; private set; }
 
-    public int Duplicates { get; private set; }
+    /// <summary>Always 0: the client drops a repeated call by its number.</summary>
+    public int Duplicates => 0;
 
+    /// <summary>Received moves that were not legal on this side's board: only a move lost or out of order makes one.</summary>
     public int Reordered { get; private set; }
 
-    /// <summary>(sent, received) Stopwatch stamps of every call received from the opponent.</summary>
+    /// <summary>Calls the server refused (an honest player's moves never are).</summary>
+    public int Refused { get; private set; }
+
+    /// <summary>Matches played to the end.</summary>
+    public int Finished { get; private set; }
+
+    /// <summary>(sent, received) Stopwatch stamps of every move received from the opponent.</summary>
     public List<(long Sent, long Received)> Flights { get; }
 
-    public void SendMove()
+    /// <summary>True when this side may move now: the match runs and the board says it is this side's turn.</summary>
+    public bool ToMove => _board is { } board && !board.gameOver() && board.whoseMove() == Position.Bottom;
+
+    /// <summary>The creator starts a match when none runs (at first, and after each finished one).</summary>
+    public bool WantsToStart => Creates && (_board is null || _board.gameOver());
+
+    public void Start()
     {
-        if (Connection.SendCall(MoveCall, Sent, Stopwatch.GetTimestamp().ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        if (Connection.SendCall(StartPlayerMessage.Name, StartPlayerMessage.SenderStarts, Connection.NickName))
         {
-            Sent++;
+            _board = new Board(Position.Bottom);
         }
+    }
+
+    /// <summary>Plays a random legal pit of this side and sends it as the opponent's cell.</summary>
+    public void SendMove(Random random)
+    {
+        var board = _board!;
+        var legal = Enumerable.Range(Board.BottomFirstPit, Board.PitsPerRow).Where(board.legalMove).ToArray();
+        var pit = legal[random.Next(legal.Length)];
+        _sentStamps.Enqueue(Stopwatch.GetTimestamp());
+        if (!Connection.SendCall(MoveMessage.Name, pit + MoveMessage.MirrorOffset))
+        {
+            _sentStamps.TryDequeue(out _);
+            return;
+        }
+        board.makeMove(pit, chatter: false);
+        Sent++;
+        CountIfFinished(board);
     }
 
     private void OnMove(RemoteCall call)
     {
         var now = Stopwatch.GetTimestamp();
-        var seq = call.GetInt(0);
-        var sentAt = long.Parse(call.GetString(1), System.Globalization.CultureInfo.InvariantCulture);
-        Flights.Add((sentAt, now));
-        if (!_seen.Add(seq))
+        Received++;
+        if (Partner!._sentStamps.TryDequeue(out var sentAt))
         {
-            Duplicates++;
-            return;
+            Flights.Add((sentAt, now));
         }
-        if (seq != _highest + 1)
+        var value = call.GetInt(0);
+        if (_board is not { } board || board.whoseMove() != Position.Top || !board.legalMove(value))
         {
             Reordered++;
+            return;
         }
-        _highest = Math.Max(_highest, seq);
+        board.makeMove(value, chatter: false);
+        CountIfFinished(board);
+    }
+
+    private void CountIfFinished(Board board)
+    {
+        if (board.gameOver() && Creates)
+        {
+            Finished++;
+        }
     }
 }

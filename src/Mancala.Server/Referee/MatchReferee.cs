@@ -119,8 +119,14 @@ public sealed class MatchReferee(RoomServerSettings settings, LocalPlacements pl
     private IEnumerable<MatchPlayer> LocalPlayers(LocalRoom room, int except) =>
         LocalSessions(room).Where(s => s.Number != except).Select(PlayerOf);
 
-    private static MatchPlayer PlayerOf(ConnectionSession session) =>
-        new(session.Number, session.Identity?.UserId ?? MatchEndings.Guest, session.NickName);
+    private static MatchPlayer PlayerOf(ConnectionSession session)
+    {
+        if (session.RefereePlayer is { } kept && kept.Number == session.Number && ReferenceEquals(kept.NickName, session.NickName))
+        {
+            return kept;
+        }
+        return session.RefereePlayer = new MatchPlayer(session.Number, session.Identity?.UserId ?? MatchEndings.Guest, session.NickName);
+    }
 
     private static RefereeNote Note(RefereeNoteKind kind, MatchPlayer player, int value) =>
         new(kind, player.Number, value, player.Account, player.NickName);

@@ -60,7 +60,8 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task An_illegal_remote_move_is_never_played_and_the_wait_goes_on()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The game's own guard, as against a server that relays unread: the referee would stop these calls first.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         pair.MeetInRandomMatch();
         pair.Touch(pair.First, 2);
         pair.StepUntil(() => pair.Second.Engine.move == 9 && !pair.Second.Engine.CheckIsNotMoving(), 10f);
