@@ -51,12 +51,7 @@ public sealed class MatchHub(
     /// <summary>Opens the session for an application, a game version and a protocol version this server speaks.</summary>
     public Task Hello(string appId, string gameVersion, string nickName, int protocolVersion) => Locked(async session =>
     {
-        if (!ProtocolVersion.IsSpoken(protocolVersion))
-        {
-            log.LogInformation("Refused the greeting of {Connection}: protocol version {Version}", session.ConnectionId, protocolVersion);
-            await Clients.Caller.SendAsync(ClientMethods.SessionRefused, ProtocolVersion.UnsupportedCode, ProtocolVersion.UnsupportedMessage);
-            throw new HubException(ProtocolVersion.UnsupportedMessage);
-        }
+        await RequireSpokenVersionAsync(protocolVersion);
         HubInput.RequireName(appId, WireLimits.MaxIdentifierChars, "application id");
         HubInput.RequireName(gameVersion, WireLimits.MaxIdentifierChars, "game version");
         HubInput.RequireNickName(nickName, allowEmpty: true);

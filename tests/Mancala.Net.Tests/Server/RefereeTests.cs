@@ -102,20 +102,25 @@ public sealed class RefereeTests
         Assert.True(joiner.Client.InRoom);
     }
 
-    [Fact]
-    public async Task A_greeting_in_a_protocol_version_the_server_does_not_speak_is_refused_at_once_with_its_code()
+    [Theory]
+    [InlineData(HubRoutes.Match)]
+    [InlineData(HubRoutes.Presence)]
+    public async Task A_greeting_in_a_protocol_version_the_server_does_not_speak_is_refused_at_once_with_its_code(string hub)
     {
         await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
-        await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
+        await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), hub, TestTokens.For("old"));
+        object[] greeting = hub == HubRoutes.Match
+            ? [TestCluster.AppId, "1.0", "Old", ProtocolVersion.Current + 1]
+            : [TestCluster.AppId, ProtocolVersion.Current + 1];
 
-        var hello = await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Old", ProtocolVersion.Current + 1);
-        var join = await raw.InvokeAsync("j", MatchHubMethods.JoinRandomRoom);
+        var hello = await raw.InvokeAsync("h", MatchHubMethods.Hello, greeting);
+        var leave = await raw.InvokeAsync("l", MatchHubMethods.LeaveRoom);
 
         var refused = raw.Messages.Single(m => RawHubClient.IsMessage(m, ClientMethods.SessionRefused)).GetProperty("arguments");
         Assert.Equal(ProtocolVersion.UnsupportedCode, refused[0].GetInt32());
         Assert.Equal("this game needs an update", refused[1].GetString());
         Assert.Contains(ProtocolVersion.UnsupportedMessage, hello.GetProperty("error").GetString(), StringComparison.Ordinal);
-        Assert.Contains("Say hello first", join.GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Contains("Say hello first", leave.GetProperty("error").GetString(), StringComparison.Ordinal);
     }
 
     [Fact]
