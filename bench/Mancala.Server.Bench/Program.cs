@@ -60,7 +60,8 @@ try
     for (var i = 0; i < options.Servers; i++)
     {
         var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix, DrainSeconds = 0 };
-        servers.Add(await ServerProcess.StartAsync(settings, [.. options.ServerSettings, "Referee=" + (referee ? "true" : "false")], options.ServerEnvironment));
+        // A store of the run's own, not the user's: each phase's servers share one, as servers of one deployment do.
+        servers.Add(await ServerProcess.StartAsync(settings, [.. options.ServerSettings, "Referee=" + (referee ? "true" : "false"), "DataFolder=" + Path.Combine(results, "store")], options.ServerEnvironment));
     }
     var processes = options.ClientProcessCount;
     Console.WriteLine();

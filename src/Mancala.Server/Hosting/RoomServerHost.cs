@@ -69,6 +69,7 @@ public static class RoomServerHost
         services.AddSingleton<PublishWindow>();
         services.AddSingleton<ServerDrain>();
         services.AddSingleton<MatchRecorder>();
+        services.AddHostedService(p => p.GetRequiredService<MatchRecorder>());
         services.AddSingleton<MatchReferee>();
         services.AddMetrics();
         services.AddSingleton<ServerMetrics>();

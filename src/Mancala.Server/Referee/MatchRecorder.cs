@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Threading.Channels;
 using Mancala.Analysis;
 using Mancala.Net.Contracts.Services;
 using Mancala.Server.Ratings;
@@ -8,26 +8,55 @@ namespace Mancala.Server.Referee;
 
 /// <summary>
 /// Writes each ended match to the store, off the relay's path, with the witnessed win and the rating change it
-/// brings. Every server that saw the match tries; the store keeps the first and credits it once.
+/// brings. Every server that saw the match tries; the store keeps the first and credits it once. The matches
+/// wait in a queue for one writer: SQLite's calls hold their thread, and a burst of matches ending together
+/// must not take the thread pool from the relay.
 /// </summary>
-public sealed class MatchRecorder(IMatchRecordStore store, ILogger<MatchRecorder> log)
+public sealed class MatchRecorder : IHostedService
 {
     // A busy store may refuse a transaction now and then (locked, serialization); the record is worth a few tries.
     private const int WriteAttempts = 3;
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(200);
 
-    private readonly ConcurrentDictionary<Task, byte> _writing = new();
+    private readonly Channel<FinishedMatch> _queue = Channel.CreateUnbounded<FinishedMatch>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly IMatchRecordStore _store;
+    private readonly ILogger<MatchRecorder> _log;
+    private readonly Task _writer;
+    private long _queued;
+    private long _written;
 
-    /// <summary>Starts writing the match; a failure is logged.</summary>
-    public void Record(FinishedMatch match)
+    public MatchRecorder(IMatchRecordStore store, ILogger<MatchRecorder> log)
     {
-        var write = WriteAsync(match);
-        _writing[write] = 0;
-        _ = write.ContinueWith(done => _writing.TryRemove(done, out _), TaskScheduler.Default);
+        _store = store;
+        _log = log;
+        _writer = Task.Factory.StartNew(WriteAllAsync, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
     }
 
-    /// <summary>Completes when every write started so far has ended (a stopping server, tests).</summary>
-    public Task WhenIdleAsync() => Task.WhenAll(_writing.Keys);
+    /// <summary>Queues the match for writing; a failure is logged.</summary>
+    public void Record(FinishedMatch match)
+    {
+        Interlocked.Increment(ref _queued);
+        _queue.Writer.TryWrite(match);
+    }
+
+    /// <summary>Completes once every match queued so far is written or given up (tests).</summary>
+    public async Task WhenIdleAsync()
+    {
+        var target = Interlocked.Read(ref _queued);
+        while (Interlocked.Read(ref _written) < target && !_writer.IsCompleted)
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(10));
+        }
+    }
+
+    public Task StartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    /// <summary>A stopping server writes what it has queued before it goes.</summary>
+    public async Task StopAsync(CancellationToken cancellationToken)
+    {
+        _queue.Writer.TryComplete();
+        await _writer.WaitAsync(cancellationToken);
+    }
 
     /// <summary>The record and the credit of a match, as the store takes them.</summary>
     public static (StoredMatch Match, MatchCredit Credit) ToStored(FinishedMatch match)
@@ -58,27 +87,34 @@ public sealed class MatchRecorder(IMatchRecordStore store, ILogger<MatchRecorder
 
     private static int[] CellsOf(Board board) => [.. Enumerable.Range(0, Board.CellCount).Select(board.stonesAt)];
 
+    private async Task WriteAllAsync()
+    {
+        await foreach (var match in _queue.Reader.ReadAllAsync())
+        {
+            await WriteAsync(match);
+            Interlocked.Increment(ref _written);
+        }
+    }
+
     private async Task WriteAsync(FinishedMatch match)
     {
-        // Off the caller's thread at once: the referee holds its room's lock while it hands the match over.
-        await Task.Yield();
-        var (stored, credit) = ToStored(match);
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                var written = await store.RecordMatchAsync(stored, credit);
-                log.LogInformation("Match {Match} {How}: {Written}", match.MatchId, match.How, written ? "recorded" : "already recorded");
+                var (stored, credit) = ToStored(match);
+                var written = await _store.RecordMatchAsync(stored, credit);
+                _log.LogInformation("Match {Match} {How}: {Written}", match.MatchId, match.How, written ? "recorded" : "already recorded");
                 return;
             }
             catch (Exception e) when (attempt < WriteAttempts && e is System.Data.Common.DbException)
             {
-                log.LogDebug("Match {Match} not recorded yet: {Reason}", match.MatchId, e.Message);
+                _log.LogDebug("Match {Match} not recorded yet: {Reason}", match.MatchId, e.Message);
                 await Task.Delay(RetryPause);
             }
             catch (Exception e)
             {
-                log.LogError("Match {Match} could not be recorded: {Reason}", match.MatchId, e.Message);
+                _log.LogError("Match {Match} could not be recorded: {Reason}", match.MatchId, e.Message);
                 return;
             }
         }
