@@ -19,4 +19,5 @@ public static class RefereeRefusals
     public const string AfterEnd = MovePrefix + "the match is over.";
     public const string NotAPlayer = MovePrefix + "the sender is not a player of this match.";
     public const string AlreadyRunning = StartPrefix + "a match is already running in this room.";
+    public const string NotTheOwner = StartPrefix + "only the room's owner starts a match.";
 }

@@ -304,6 +304,10 @@ public sealed class RoomMembership<THub>(
             await AnswerUnavailableAsync(caller, kind);
             return;
         }
+        if (session.RoomIsRefereed)
+        {
+            session.LocalRoom?.Referee.KnowOwner(fresh.MasterNumber);
+        }
         await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(), member.Number, outcome.Created);
         log.LogDebug("{Connection} entered room {Room} as player {Number}", session.ConnectionId, room.Key, member.Number);
     }

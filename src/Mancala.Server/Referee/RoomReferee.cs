@@ -12,6 +12,8 @@ public sealed class RoomReferee
     private readonly object _gate = new();
     private RefereedMatch? _match;
     private int _started;
+    // The room owner's number as this server last learned it; 0 once the owner left, when any member may start.
+    private int _owner;
 
     /// <summary>The running or last match (tests and diagnostics).</summary>
     public RefereedMatch? Match
@@ -25,7 +27,16 @@ public sealed class RoomReferee
         }
     }
 
-    /// <summary>Starts a match unless one is running; the refusal text otherwise.</summary>
+    /// <summary>Learns who owns the room (from the room as a member was seated here).</summary>
+    public void KnowOwner(int number)
+    {
+        lock (_gate)
+        {
+            _owner = number;
+        }
+    }
+
+    /// <summary>Starts a match unless one is running or the sender is not the room's owner; the refusal text otherwise.</summary>
     /// <param name="instanceId">The room instance, part of the match's id.</param>
     /// <param name="starter">The start message's sender.</param>
     /// <param name="starterId">The start message's starter value.</param>
@@ -37,6 +48,10 @@ public sealed class RoomReferee
             if (_match is { IsOver: false })
             {
                 return RefereeRefusals.AlreadyRunning;
+            }
+            if (_owner != 0 && starter.Number != _owner)
+            {
+                return RefereeRefusals.NotTheOwner;
             }
             _started++;
             _match = new RefereedMatch(instanceId + ":" + _started, starter, starterId, at);
@@ -78,6 +93,11 @@ public sealed class RoomReferee
     {
         lock (_gate)
         {
+            if (number == _owner)
+            {
+                // The registry hands the room to another member; who, this server may not know.
+                _owner = 0;
+            }
             if (_match is null || _match.IsOver)
             {
                 return null;

@@ -60,8 +60,9 @@ public sealed class RefereeTests
         var (owner, joiner) = (new Side(pair.Creator), new Side(pair.Joiner));
         var all = new[] { owner.Client, joiner.Client };
 
+        joiner.Client.SendCall(StartPlayerMessage.Name, StartPlayerMessage.SenderStarts, "Joiner");
         joiner.Client.SendCall(MoveMessage.Name, 9);
-        await Pumping.UntilAsync(() => joiner.Refusals.Count == 1, all);
+        await Pumping.UntilAsync(() => joiner.Refusals.Count == 2, all);
         owner.Client.SendCall(StartPlayerMessage.Name, StartPlayerMessage.SenderStarts, "Creator");
         await Pumping.UntilAsync(() => joiner.Starts == 1, all);
         joiner.Client.SendCall(MoveMessage.Name, 7);
@@ -78,9 +79,10 @@ public sealed class RefereeTests
         Assert.Equal([9, 12], joiner.Moves);
         Assert.Equal([7], owner.Moves);
         Assert.Equal(["gl"], joiner.Chats);
-        Assert.Equal([RefereeRefusals.BeforeStart, RefereeRefusals.OutOfTurn], joiner.Refusals);
+        Assert.Equal([RefereeRefusals.NotTheOwner, RefereeRefusals.BeforeStart, RefereeRefusals.OutOfTurn], joiner.Refusals);
         Assert.Equal([RefereeRefusals.EmptyPit, RefereeRefusals.NotAPit], owner.Refusals);
-        Assert.All(owner.Refusals.Concat(joiner.Refusals), r => Assert.StartsWith("Refused move:", r, StringComparison.Ordinal));
+        Assert.Equal(0, owner.Starts);
+        Assert.All(owner.Refusals.Concat(joiner.Refusals.Skip(1)), r => Assert.StartsWith("Refused move:", r, StringComparison.Ordinal));
         Assert.True(owner.Client.InRoom && joiner.Client.InRoom);
     }
 

@@ -83,6 +83,18 @@ public sealed class RefereedMatchTests
     }
 
     [Fact]
+    public void Only_the_owner_starts_a_match_until_the_owner_left()
+    {
+        var room = new RoomReferee();
+        room.KnowOwner(Owner.Number);
+
+        Assert.Equal(RefereeRefusals.NotTheOwner, room.Start("inst", Joiner, 0, [Owner], Start));
+        Assert.Null(room.Depart(Owner.Number, dropped: false, Start));
+        Assert.Null(room.Start("inst", Joiner, 0, [Stranger], Start));
+        Assert.Equal(Joiner, room.Match!.Bottom);
+    }
+
+    [Fact]
     public void A_game_played_to_its_end_is_finished_once_and_refuses_every_later_move()
     {
         var room = Started();
