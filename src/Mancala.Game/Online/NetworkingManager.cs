@@ -240,6 +240,9 @@ public class NetworkingManager : Component
         return _connection;
     }
 
+    /// <summary>The room server refused this build's protocol version.</summary>
+    public event Action? UpdateNeeded;
+
     private void OnConnected()
     {
         if (!isConnecting) return;
@@ -382,6 +385,8 @@ public class NetworkingManager : Component
     private void OnDisconnected(DisconnectCause cause)
     {
         Log("match connection ended: " + cause);
+        // The server speaks another protocol version: the player is told that the game needs an update.
+        if (cause == DisconnectCause.NeedsUpdate) UpdateNeeded?.Invoke();
         RoomRequestsPending = 0;
         bool underWay = isConnecting || Engine.isWaitingOtherJoinRoom || (Engine.isPlayingGame && Engine.mtType == Match_Type.MT_PvsNET);
         isConnecting = false;

@@ -123,6 +123,7 @@ public static class SocialGameWiring
         var script = app.Main.AddComponent<ForceUpdateScript>();
         script.Check = social.UpdateCheck;
         script.AppVersion = NetworkingManager.GameVersion;
+        app.Networking.UpdateNeeded += script.ShowUpdateNeeded;
         string store = app.Settings.Installation.StorePageAddress;
         UpdateDialogFactory.Build(app.Stage.Root, app.Stage.Layout.DesignWidth, app.Stage.Layout.DesignHeight, script,
             openStorePage: () => app.Stage.Services.OpenInBrowser(store), exit: app.Shell.ExitGame, words: app.Frontend.Words);
