@@ -24,8 +24,6 @@ public static partial class TextKeys
     public const string LeaderboardNoRating = "leaderboard.no_rating";
     public const string LeaderboardWinsTab = "leaderboard.wins_tab";
     public const string LeaderboardRatingTab = "leaderboard.rating_tab";
-    public const string ProfileRating = "profile.rating";
-    public const string ProfileRatingSignedOut = "profile.rating_signed_out";
     public const string AchievementsTitle = "achievements.title";
     public const string AchievementsFirstWin = "achievements.first_win";
     public const string AchievementsSemi = "achievements.semi";

@@ -1,3 +1,5 @@
+using Mancala.Game.Account;
+using Mancala.Game.Social.GameServices;
 using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
@@ -45,6 +47,14 @@ public static class SocialGameWiring
 
         app.Online.RoomCode.Object.FindDescendant(RoomCodeScreenFactory.FriendsButtonName)?.Show();
         BuildUpdateCheck(app, social);
+        // The rating is the server's: read each time the profile opens, only with a session.
+        app.Screens.Profile.fetchRating = show =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchRating(rating => show(rating is null ? UIPlayerProfileEditor.NoRatingText : RatingText.Of(rating)));
+            }
+        };
         return screens;
     }
 
