@@ -1,3 +1,4 @@
+using Mancala.Game.Records;
 using Mancala.Game.Account;
 using Mancala.Game.Social.GameServices;
 using Mancala.Game.Online;
@@ -18,6 +19,9 @@ namespace Mancala.Game.Social;
 /// </summary>
 public static class SocialGameWiring
 {
+    /// <summary>The witnessed matches the matches screen reads: the server's largest page.</summary>
+    public const int WitnessedPage = 100;
+
     /// <summary>Builds the social screens over the game's screens and connects them to <paramref name="app"/>.</summary>
     public static SocialScreens Attach(GameApp app, SocialServices social)
     {
@@ -47,6 +51,20 @@ public static class SocialGameWiring
 
         app.Online.RoomCode.Object.FindDescendant(RoomCodeScreenFactory.FriendsButtonName)?.Show();
         BuildUpdateCheck(app, social);
+        // Matches played on any machine, as the server witnessed them, join the kept ones for a signed-in player.
+        app.Records.List.FetchWitnessed = show =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchMatches(WitnessedPage, page =>
+                {
+                    if (page is not null)
+                    {
+                        show([.. page.Data.Select(WitnessedMatches.ToRecord).OfType<MatchRecord>()]);
+                    }
+                });
+            }
+        };
         // The rating is the server's: read each time the profile opens, only with a session.
         app.Screens.Profile.fetchRating = show =>
         {

@@ -18,6 +18,7 @@ public sealed record MatchRecordPage(
 /// <param name="Players">Bottom, then Top.</param>
 /// <param name="Board">The fourteen cells at the end.</param>
 /// <param name="Winner">"Bottom", "Top", or "" for a tie.</param>
+/// <param name="YourSide">The side the caller played: "Bottom" or "Top".</param>
 public sealed record MatchRecordAnswer(
     [property: JsonPropertyName("id")] string Id,
     [property: JsonPropertyName("notation")] string Notation,
@@ -25,7 +26,8 @@ public sealed record MatchRecordAnswer(
     [property: JsonPropertyName("when")] DateTimeOffset When,
     [property: JsonPropertyName("players")] IReadOnlyList<MatchPlayerAnswer> Players,
     [property: JsonPropertyName("board")] IReadOnlyList<int> Board,
-    [property: JsonPropertyName("winner")] string Winner);
+    [property: JsonPropertyName("winner")] string Winner,
+    [property: JsonPropertyName("yourSide")] string YourSide);
 
 /// <summary>A player of a witnessed match: the account id, or "guest" for a player who was not signed in.</summary>
 public sealed record MatchPlayerAnswer(

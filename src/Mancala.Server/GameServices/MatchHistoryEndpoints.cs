@@ -26,7 +26,8 @@ internal static class MatchHistoryEndpoints
             var size = Math.Clamp(limit ?? DefaultPage, 1, MaxPage);
             var page = await matches.MatchesOfAsync(http.CallerId(), size, after);
             var next = page.Count == size ? page[^1].Seq.ToString(CultureInfo.InvariantCulture) : null;
-            return Results.Json(new MatchRecordPage([.. page.Select(Answer)], next));
+            var caller = http.CallerId();
+            return Results.Json(new MatchRecordPage([.. page.Select(m => Answer(m, caller))], next));
         }).RequireAuthorization(AccountServices.SignedInPolicy);
 
         app.MapGet(ServiceRoutes.OwnRating, async (HttpContext http, IRatingStore ratings) =>
@@ -36,8 +37,8 @@ internal static class MatchHistoryEndpoints
         }).RequireAuthorization(AccountServices.SignedInPolicy);
     }
 
-    private static MatchRecordAnswer Answer(StoredMatch m) => new(
+    private static MatchRecordAnswer Answer(StoredMatch m, string caller) => new(
         m.Seq.ToString(CultureInfo.InvariantCulture), m.Notation, m.How, m.At,
         [new MatchPlayerAnswer(m.BottomAccount, m.BottomName, nameof(Position.Bottom)), new MatchPlayerAnswer(m.TopAccount, m.TopName, nameof(Position.Top))],
-        m.Board, m.Winner);
+        m.Board, m.Winner, m.BottomAccount == caller ? nameof(Position.Bottom) : nameof(Position.Top));
 }

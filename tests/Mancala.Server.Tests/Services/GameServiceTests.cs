@@ -123,6 +123,8 @@ public sealed class GameServiceTests
         Assert.Equal(("KALAH1 B", "finished", "Top"), (one.Notation, one.How, one.Winner));
         Assert.Equal([(bobSession.Id, "Bob", "Bottom"), (annSession.Id, "Ann", "Top")], one.Players.Select(p => (p.Id, p.Name, p.Side)));
         Assert.Equal(48, one.Board.Sum());
+        Assert.Equal("Top", one.YourSide);
+        Assert.Equal((3, 2), (bobs.Data.Count(m => m.YourSide == "Bottom"), bobs.Data.Count(m => m.YourSide == "Top")));
         Assert.Equal(5, bobs.Data.Count);
         Assert.Empty((await cid.OkAsync<MatchRecordPage>(HttpMethod.Get, ServiceRoutes.Matches)).Data);
         Assert.Equal(HttpStatusCode.BadRequest, (await ann.GetAsync(ServiceRoutes.Matches + "?before=abc")).Status);
