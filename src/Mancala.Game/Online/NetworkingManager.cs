@@ -240,6 +240,9 @@ public class NetworkingManager : Component
         return _connection;
     }
 
+    /// <summary>An online match against a person is about to start on this device.</summary>
+    public event Action? OnlineMatchStarting;
+
     /// <summary>The room server refused this build's protocol version.</summary>
     public event Action? UpdateNeeded;
 
@@ -367,6 +370,7 @@ public class NetworkingManager : Component
         if (_connection is not { IsRoomOwner: true } || !isConnecting || !Engine.isWaitingOtherJoinRoom) return;
         Log("opponent " + newcomer.NickName + " entered; this device moves first");
         if (InCodeMode && CheckPlayersInROOMWithCode() == 2) Engine.SetGamePlayCode();
+        OnlineMatchStarting?.Invoke();
         Engine.OpponentEnteredGame(StarterIsReceiver, newcomer.NickName);
         Send(new StartPlayerMessage(StartPlayerMessage.SenderStarts, Shell.playerInfo.playerName));
     }
@@ -437,6 +441,7 @@ public class NetworkingManager : Component
             Log($"ignored {StartPlayerMessage.Name} from player {sender}");
             return;
         }
+        OnlineMatchStarting?.Invoke();
         Engine.OpponentEnteredGame(start.StarterId, start.OtherPlayerName);
     }
 

@@ -65,6 +65,25 @@ public static class SocialGameWiring
                 });
             }
         };
+        // The rating before each online match, and on its result the change the server made to it.
+        var change = new RatingChange();
+        app.Networking.OnlineMatchStarting += () =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchRating(rating =>
+                {
+                    if (rating is not null) change.Remember(rating);
+                });
+            }
+        };
+        app.Screens.Result.fetchRatingChange = show =>
+        {
+            if (social.Session.HasToken && change.Known is not null)
+            {
+                social.GameServicesClient.FetchRating(rating => show(rating is null ? null : change.After(rating)));
+            }
+        };
         // The rating is the server's: read each time the profile opens, only with a session.
         app.Screens.Profile.fetchRating = show =>
         {
