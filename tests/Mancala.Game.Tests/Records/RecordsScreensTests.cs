@@ -47,8 +47,8 @@ public sealed class RecordsScreensTests
         MatchRecord kept = Record(seed: 1, Evening);
         store.Stage(kept);
         MatchRecord elsewhere = Record(seed: 2, Evening.AddHours(1)) with { Kind = MatchKind.Online, OpponentName = "Bea" };
-        // The same match as the kept one, as the server saw it: shown once.
-        MatchRecord same = kept with { Kind = MatchKind.Online, PlayedAt = Evening.AddSeconds(30) };
+        // The same match as the kept one, as the server saw it by its own clock: shown once.
+        MatchRecord same = kept with { Kind = MatchKind.Online, PlayedAt = Evening.AddMinutes(7) };
         Action<IReadOnlyList<MatchRecord>>? answer = null;
         game.App.Records.List.FetchWitnessed = show => answer = show;
 

@@ -36,9 +36,6 @@ public sealed class MatchListScreen : Component
     private static readonly (float X, float Width)[] Columns = [(-500f, 520f), (-60f, 320f), (180f, 160f), (500f, 440f)];
     private const float RowFontSize = 34f;
 
-    // A witnessed match and a kept one are the same when their moves agree and they ended this close together.
-    private static readonly TimeSpan SameMatchWithin = TimeSpan.FromMinutes(2);
-
     private readonly List<(Button Button, Label[] Cells)> _rows = [];
     private IReadOnlyList<StoredMatch> _matches = [];
     private IReadOnlyList<MatchRecord> _witnessed = [];
@@ -187,7 +184,8 @@ public sealed class MatchListScreen : Component
         long id = 0;
         foreach (MatchRecord record in _witnessed)
         {
-            if (kept.Any(k => k.Record.Line == record.Line && (k.Record.PlayedAt - record.PlayedAt).Duration() < SameMatchWithin))
+            // The same match kept here: the same moves against the same opponent (clocks of two machines need not agree).
+            if (kept.Any(k => k.Record.Line == record.Line && k.Record.OpponentName == record.OpponentName))
                 continue;
             _fromServer.Add(record);
             merged.Add(new StoredMatch(--id, record));
