@@ -65,7 +65,7 @@ public sealed class MatchReferee(RoomServerSettings settings, LocalPlacements pl
         {
             case RefereeNoteKind.Start:
                 var locals = LocalSessions(room).ToList();
-                room.Referee.Start(instanceId, note.Player, note.Value, locals.Select(PlayerOf), now);
+                room.Referee.Start(instanceId, note.Player, note.Value, locals.Select(PlayerOf), now, judged: false);
                 return [.. locals.Select(s => (s.ConnectionId, Note(RefereeNoteKind.Player, PlayerOf(s), 0)))];
             case RefereeNoteKind.Move:
                 room.Referee.AddPlayer(note.Player);

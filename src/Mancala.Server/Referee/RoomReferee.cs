@@ -41,15 +41,19 @@ public sealed class RoomReferee
     /// <param name="starter">The start message's sender.</param>
     /// <param name="starterId">The start message's starter value.</param>
     /// <param name="others">The other players this server knows of now.</param>
-    public string? Start(string instanceId, MatchPlayer starter, int starterId, IEnumerable<MatchPlayer> others, DateTimeOffset at)
+    /// <param name="judged">
+    /// False for a start another server already let through: its sender's server is the judge, and the room-mate
+    /// here has it already, so this board follows whatever this server believed before.
+    /// </param>
+    public string? Start(string instanceId, MatchPlayer starter, int starterId, IEnumerable<MatchPlayer> others, DateTimeOffset at, bool judged = true)
     {
         lock (_gate)
         {
-            if (_match is { IsOver: false })
+            if (judged && _match is { IsOver: false })
             {
                 return RefereeRefusals.AlreadyRunning;
             }
-            if (_owner != 0 && starter.Number != _owner)
+            if (judged && _owner != 0 && starter.Number != _owner)
             {
                 return RefereeRefusals.NotTheOwner;
             }

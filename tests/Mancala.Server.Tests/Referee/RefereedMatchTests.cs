@@ -95,6 +95,18 @@ public sealed class RefereedMatchTests
     }
 
     [Fact]
+    public void A_start_another_server_let_through_is_followed_whatever_this_server_believed()
+    {
+        var room = new RoomReferee();
+        room.KnowOwner(Owner.Number);
+        Assert.Null(room.Start("inst", Owner, 0, [Joiner], Start));
+
+        // That server's board had the match over (a departure this one missed): its new start is the truth here too.
+        Assert.Null(room.Start("inst", Joiner, 0, [Owner], Start.AddSeconds(1), judged: false));
+        Assert.Equal(("inst:2", Joiner), (room.Match!.MatchId, room.Match.Bottom));
+    }
+
+    [Fact]
     public void A_game_played_to_its_end_is_finished_once_and_refuses_every_later_move()
     {
         var room = Started();
