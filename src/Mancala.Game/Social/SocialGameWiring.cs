@@ -1,3 +1,6 @@
+using Mancala.Game.Records;
+using Mancala.Game.Account;
+using Mancala.Game.Social.GameServices;
 using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
@@ -16,6 +19,9 @@ namespace Mancala.Game.Social;
 /// </summary>
 public static class SocialGameWiring
 {
+    /// <summary>The witnessed matches the matches screen reads: the server's largest page.</summary>
+    public const int WitnessedPage = 100;
+
     /// <summary>Builds the social screens over the game's screens and connects them to <paramref name="app"/>.</summary>
     public static SocialScreens Attach(GameApp app, SocialServices social)
     {
@@ -43,6 +49,47 @@ public static class SocialGameWiring
 
         app.Online.RoomCode.Object.FindDescendant(RoomCodeScreenFactory.FriendsButtonName)?.Show();
         BuildUpdateCheck(app, social);
+        // Matches played on any machine, as the server witnessed them, join the kept ones for a signed-in player.
+        app.Records.List.FetchWitnessed = show =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchMatches(WitnessedPage, page =>
+                {
+                    if (page is not null)
+                    {
+                        show([.. page.Data.Select(WitnessedMatches.ToRecord).OfType<MatchRecord>()]);
+                    }
+                });
+            }
+        };
+        // The rating before each online match, and on its result the change the server made to it.
+        var change = new RatingChange();
+        app.Networking.OnlineMatchStarting += () =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchRating(rating =>
+                {
+                    if (rating is not null) change.Remember(rating);
+                });
+            }
+        };
+        app.Screens.Result.fetchRatingChange = show =>
+        {
+            if (social.Session.HasToken && change.Known is not null)
+            {
+                social.GameServicesClient.FetchRating(rating => show(rating is null ? null : change.After(rating)));
+            }
+        };
+        // The rating is the server's: read each time the profile opens, only with a session.
+        app.Screens.Profile.fetchRating = show =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchRating(rating => show(rating is null ? UIPlayerProfileEditor.NoRatingText : RatingText.Of(rating)));
+            }
+        };
         return screens;
     }
 
@@ -86,6 +133,7 @@ public static class SocialGameWiring
         var script = app.Main.AddComponent<ForceUpdateScript>();
         script.Check = social.UpdateCheck;
         script.AppVersion = NetworkingManager.GameVersion;
+        app.Networking.UpdateNeeded += script.ShowUpdateNeeded;
         string store = app.Settings.Installation.StorePageAddress;
         UpdateDialogFactory.Build(app.Stage.Root, app.Stage.Layout.DesignWidth, app.Stage.Layout.DesignHeight, script,
             openStorePage: () => app.Stage.Services.OpenInBrowser(store), exit: app.Shell.ExitGame, words: app.Frontend.Words);

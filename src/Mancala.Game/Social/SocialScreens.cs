@@ -74,8 +74,16 @@ public sealed class SocialScreens
         services.GameServicesClient.LeaderboardRequested += () =>
         {
             leaderboard.ShowLoading();
-            services.GameServicesClient.FetchLeaderboard(leaderboard.ShowBoard);
+            services.GameServicesClient.FetchLeaderboard(leaderboard.Board, leaderboard.ShowBoard);
         };
+        leaderboard.BoardChosen += board => services.GameServicesClient.FetchLeaderboard(board, answer =>
+        {
+            // A late answer for the tab left meanwhile is not shown under the other tab's title.
+            if (leaderboard.Board == board)
+            {
+                leaderboard.ShowBoard(answer);
+            }
+        });
         services.GameServicesClient.AchievementsRequested += () =>
             services.GameServicesClient.FetchAchievements(achievements.ShowAchievements);
 

@@ -12,6 +12,9 @@ public sealed class LocalRoom
     // Never changed once published: a change publishes a new array.
     private string[] _members = [];
 
+    /// <summary>The referee of this room instance on this server; lives as long as this server holds a member of it.</summary>
+    public Referee.RoomReferee Referee { get; } = new();
+
     /// <summary>The connection ids of this server's members now.</summary>
     public ImmutableArray<string> Members => ImmutableCollectionsMarshal.AsImmutableArray(Volatile.Read(ref _members));
 

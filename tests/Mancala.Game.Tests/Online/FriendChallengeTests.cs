@@ -263,7 +263,7 @@ public sealed class FriendChallengeTests
     private static string UiTextOf(OnlineDevice device, string key) => device.Game.App.Texts.Get(key);
 
     // Ada challenges Bea from the friends list, Bea accepts, and Bea's leaving puts Ada on the result screen.
-    private static async Task FriendMatchToAdasResultAsync(LockstepPair pair)
+    internal static async Task FriendMatchToAdasResultAsync(LockstepPair pair)
     {
         OnlineDevice ada = pair.First, bea = pair.Second;
         await MakeFriendsAsync(pair);

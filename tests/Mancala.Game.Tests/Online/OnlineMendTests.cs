@@ -15,7 +15,8 @@ public sealed class OnlineMendTests
     [Fact]
     public async Task A_start_message_during_a_running_match_or_from_a_joiner_restarts_nothing_and_charges_nothing()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The game's own guard, as against a server that relays unread: the referee would stop these calls first.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         pair.MeetInRandomMatch();
         pair.Touch(pair.First, 0);
         pair.Step(3);
@@ -55,7 +56,8 @@ public sealed class OnlineMendTests
     [Fact]
     public async Task A_move_sent_before_the_match_started_is_not_played_as_the_first_move()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The game's own guard, as against a server that relays unread: the referee would stop these calls first.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         OnlineDevice joiner = pair.Second;
         RawPeer owner = await JoinRawOwnerAsync(pair, "Raw");
 

@@ -38,6 +38,31 @@ public sealed class RecordsScreensTests
     }
 
     [Fact]
+    public void Witnessed_matches_join_the_kept_ones_newest_first_marked_as_the_servers_unless_kept_here_too()
+    {
+        GameHarness game = NewGame();
+        MatchRecordStore store = game.Engine.Recorder.Store;
+        MatchRecord kept = Record(seed: 1, Evening);
+        store.Stage(kept);
+        MatchRecord elsewhere = Record(seed: 2, Evening.AddHours(1)) with { Kind = MatchKind.Online, OpponentName = "Bea" };
+        // The same match as the kept one, as the server saw it by its own clock: shown once.
+        MatchRecord same = kept with { Kind = MatchKind.Online, PlayedAt = Evening.AddMinutes(7) };
+        Action<IReadOnlyList<MatchRecord>>? answer = null;
+        game.App.Records.List.FetchWitnessed = show => answer = show;
+
+        game.Click(HomePaths.Matches);
+        MatchListScreen list = game.App.Records.List;
+        Assert.Equal([Evening], list.Matches.Select(m => m.Record.PlayedAt));
+        answer!([elsewhere, same]);
+        game.Step();
+
+        Assert.Equal([(elsewhere.Line, elsewhere.PlayedAt), (kept.Line, kept.PlayedAt)], list.Matches.Select(m => (m.Record.Line, m.Record.PlayedAt)));
+        Assert.Equal("Bea (server)", game.Stage.Root.FindRequired(ScreenPath.Of(RecordsPaths.Row(0), "Cell0")).GetComponent<Mancala.Runtime.Widgets.Label>()!.Text);
+        game.Click(RecordsPaths.Row(0));
+        Assert.Same(elsewhere, game.App.Records.Replay.Record);
+    }
+
+    [Fact]
     public void Stepping_forward_flies_the_stones_and_every_jump_lays_out_the_board_of_that_move()
     {
         GameHarness game = NewGame();

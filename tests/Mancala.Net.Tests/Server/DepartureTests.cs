@@ -25,7 +25,7 @@ public sealed class DepartureTests
         owner.CreateRoom("room", RoomCreateOptions.Defaults);
         await Pumping.UntilAsync(() => ownerLog.Has("joined"), owner);
         await using var victim = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await victim.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Victim");
+        await victim.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Victim", ProtocolVersion.Current);
         await victim.InvokeAsync("j", MatchHubMethods.JoinRoom, "room");
         await Pumping.UntilAsync(() => ownerLog.Has("entered"), owner);
 

@@ -34,9 +34,10 @@ internal sealed class LockstepPair : DevicePair
     public Uri ServerAddress => _server.Address;
 
     /// <summary>Starts the server and two registered games that talk to it.</summary>
-    public static async Task<LockstepPair> StartAsync(string firstName = "Ada", string secondName = "Bea", int coins = 1000)
+    /// <param name="referee">False for a server that relays every call unread, to try the game's own guards against a peer's bad calls.</param>
+    public static async Task<LockstepPair> StartAsync(string firstName = "Ada", string secondName = "Bea", int coins = 1000, bool referee = true)
     {
-        var server = await EmbeddedRoomServer.StartAsync(new RoomServerSettings { Address = "http://127.0.0.1:0", CallsPerSecond = 10_000, CallBurst = 10_000 });
+        var server = await EmbeddedRoomServer.StartAsync(new RoomServerSettings { Address = "http://127.0.0.1:0", CallsPerSecond = 10_000, CallBurst = 10_000, Referee = referee });
         var first = new OnlineDevice(server.Address, firstName, coins, seed: 11);
         var second = new OnlineDevice(server.Address, secondName, coins, seed: 23);
         return new LockstepPair(server, first, second);
