@@ -9,12 +9,16 @@ using Microsoft.AspNetCore.Connections;
 // (RoomServer__Redis or MANCALA_RoomServer__Redis), then arguments (--address, --redis, --RoomServer:Key=value).
 // A start that cannot succeed ends with one line on standard error saying what and where, and a non-zero exit code.
 const int UnexpectedExitCode = 1;
+// The generic host logs a failed start with its whole stack trace before throwing; the program reports it in one line.
+const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
+var starting = true;
 // First of all: the runtime reads this setting when its buffer pool is first used.
 SharedBufferPool.ApplyDefault();
 try
 {
     var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
     builder.Configuration.AddEnvironmentVariables("MANCALA_");
+    builder.Logging.AddFilter(HostCategory, level => level >= LogLevel.Information && !(starting && level >= LogLevel.Error));
     builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
     {
         ["--address"] = $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Address)}",
@@ -48,6 +52,7 @@ try
     {
         throw new StartupFailure($"cannot listen on {settings.Address}: {e.Message}", StartupFailure.CannotListenExitCode, e);
     }
+    starting = false;
     app.Logger.LogInformation(
         "Room server listening on {Address}; rooms {Registry}",
         RoomServerHost.ListeningAddress(app),
