@@ -21,11 +21,11 @@ internal static class CloudEndpoints
             {
                 return ServiceResults.BadRequest();
             }
-            if (body.FbId != http.CallerId())
+            // Another account's installation record stays theirs: no caller can write its own id onto it.
+            if (body.FbId != http.CallerId() || !await cloud.SaveInstallationAsync(installationId, body.FbId, clock.GetUtcNow()))
             {
                 return ServiceResults.NotYours();
             }
-            await cloud.SaveInstallationAsync(installationId, body.FbId, clock.GetUtcNow());
             return Results.Json(body);
         }).RequireAuthorization(AccountServices.SignedInPolicy);
         // Read before sign-in: the update check runs at start-up and says nothing about anyone.

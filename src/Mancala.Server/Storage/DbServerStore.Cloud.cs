@@ -13,13 +13,14 @@ public abstract partial class DbServerStore
     public async Task<long?> CoinsAsync(string accountId) =>
         (await QueryAsync("SELECT coins FROM coin_backups WHERE account_id = @id", r => (long?)r.GetInt64(0), ("@id", accountId))).SingleOrDefault();
 
-    public Task SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at) =>
-        ExecuteAsync(
+    public async Task<bool> SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at) =>
+        await ExecuteAsync(
             """
             INSERT INTO installations (installation_id, account_id, updated_at) VALUES (@installation, @account, @at)
-            ON CONFLICT (installation_id) DO UPDATE SET account_id = excluded.account_id, updated_at = excluded.updated_at
+            ON CONFLICT (installation_id) DO UPDATE SET updated_at = excluded.updated_at
+            WHERE installations.account_id = excluded.account_id
             """,
-            ("@installation", installationId), ("@account", accountId), ("@at", Millis(at)));
+            ("@installation", installationId), ("@account", accountId), ("@at", Millis(at))) > 0;
 
     public async Task<string?> InstallationAccountAsync(string installationId) =>
         (await QueryAsync("SELECT account_id FROM installations WHERE installation_id = @id", r => r.GetString(0), ("@id", installationId))).SingleOrDefault();

@@ -8,10 +8,10 @@ public interface ICloudStore
     /// <summary>The backed-up balance, or null when none was ever saved.</summary>
     Task<long?> CoinsAsync(string accountId);
 
-    /// <summary>Records which account signed in on an installation last.</summary>
-    Task SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at);
+    /// <summary>Records an installation for the account that made it; false when the record belongs to another account.</summary>
+    Task<bool> SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at);
 
-    /// <summary>The account last recorded on an installation, or null.</summary>
+    /// <summary>The account an installation record belongs to, or null.</summary>
     Task<string?> InstallationAccountAsync(string installationId);
 
     Task<AppInfoRecord?> AppInfoAsync(string platform);

@@ -52,6 +52,10 @@ public sealed class CloudTests
         Assert.Equal("""{"fbID":"%ID%"}""".Replace("%ID%", annSession.Id),
             (await ann.SendAsync(HttpMethod.Put, ServiceRoutes.Installations + "/device-1", new InstallationBody(annSession.Id))).Body);
         Assert.Equal(HttpStatusCode.Forbidden, (await ann.SendAsync(HttpMethod.Put, ServiceRoutes.Installations + "/device-1", new InstallationBody(bobSession.Id))).Status);
+        // Nor can another account take the record over by naming itself.
+        var takeover = await bob.SendAsync(HttpMethod.Put, ServiceRoutes.Installations + "/device-1", new InstallationBody(bobSession.Id));
+        Assert.Equal((HttpStatusCode.Forbidden, ServiceErrors.NotYours), (takeover.Status, AccountTests.Error(takeover.Body)));
+        Assert.Equal(HttpStatusCode.OK, (await ann.SendAsync(HttpMethod.Put, ServiceRoutes.Installations + "/device-1", new InstallationBody(annSession.Id))).Status);
     }
 
     [Theory]

@@ -131,7 +131,7 @@ public sealed class StoreContractTests
 
     [Theory]
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
-    public async Task Cloud_records_keep_the_last_coins_installation_and_update_record(StoreKind kind)
+    public async Task Cloud_records_keep_the_last_coins_and_update_record_and_an_installation_stays_with_its_maker(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
         var store = opened.Store;
@@ -144,9 +144,10 @@ public sealed class StoreContractTests
         Assert.Equal(300, await store.CoinsAsync("a"));
         Assert.Null(await store.CoinsAsync("b"));
 
-        await store.SaveInstallationAsync("device-1", "a", T0);
-        await store.SaveInstallationAsync("device-1", "b", T0);
-        Assert.Equal("b", await store.InstallationAccountAsync("device-1"));
+        Assert.True(await store.SaveInstallationAsync("device-1", "a", T0));
+        Assert.False(await store.SaveInstallationAsync("device-1", "b", T0));
+        Assert.True(await store.SaveInstallationAsync("device-1", "a", T0.AddSeconds(1)));
+        Assert.Equal("a", await store.InstallationAccountAsync("device-1"));
         Assert.Null(await store.InstallationAccountAsync("device-2"));
 
         Assert.Null(await store.AppInfoAsync("Linux"));
