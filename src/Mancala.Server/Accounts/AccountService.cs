@@ -21,8 +21,8 @@ public sealed class AccountService(IAccountStore store, SessionTokenIssuer token
 
     public async Task<SignInResult> SignUpAsync(string? name, string? password)
     {
-        var trimmed = name?.Trim();
-        if (!WireLimits.IsValidName(trimmed, Math.Min(settings.MaxNameChars, WireLimits.MaxNickNameChars)))
+        var normalized = AccountNames.Normalize(name);
+        if (!AccountNames.IsAcceptable(normalized, Math.Min(settings.MaxNameChars, WireLimits.MaxNickNameChars)))
         {
             return new SignInResult(SignInOutcome.BadName);
         }
@@ -30,7 +30,7 @@ public sealed class AccountService(IAccountStore store, SessionTokenIssuer token
         {
             return new SignInResult(SignInOutcome.BadPassword);
         }
-        var account = await store.CreateAccountAsync(NewAccountId(), trimmed!, _hasher.HashPassword(HashOwner, password), clock.GetUtcNow());
+        var account = await store.CreateAccountAsync(NewAccountId(), normalized!, _hasher.HashPassword(HashOwner, password), clock.GetUtcNow());
         if (account is null)
         {
             return new SignInResult(SignInOutcome.NameTaken);

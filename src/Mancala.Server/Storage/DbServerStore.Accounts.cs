@@ -1,5 +1,5 @@
 using System.Data.Common;
-using System.Text;
+using Mancala.Server.Accounts;
 
 namespace Mancala.Server.Storage;
 
@@ -8,7 +8,7 @@ public abstract partial class DbServerStore
     private const string AccountColumns = "id, name, password_hash, token_version, failed_sign_ins, locked_until";
 
     /// <summary>The form of a name that uniqueness and look-ups compare: one spelling per name, without case.</summary>
-    public static string NameKey(string name) => name.Trim().Normalize(NormalizationForm.FormKC).ToUpperInvariant();
+    public static string NameKey(string name) => AccountNames.Key(name);
 
     public async Task<AccountRecord?> CreateAccountAsync(string id, string name, string passwordHash, DateTimeOffset at)
     {
