@@ -118,6 +118,24 @@ public sealed class AccountTests
 
     [Theory]
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task Wrong_passwords_sent_at_once_are_judged_no_more_often_than_the_lock_allows(StoreKind kind)
+    {
+        const int AtOnce = 30;
+        await using var server = await ServiceServer.OnAsync(kind);
+        await ServiceClient.SignUpAsync(server, "Ann", Password);
+        var anonymous = server.Client();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, AtOnce).Select(i =>
+            anonymous.PostAsync(ServiceRoutes.SignIn, new Credentials("Ann", "wrong password " + i))));
+
+        Assert.Equal(ServiceServer.MaxFailedSignIns, answers.Count(a => a.Status == HttpStatusCode.Unauthorized));
+        Assert.Equal(AtOnce - ServiceServer.MaxFailedSignIns, answers.Count(a => a.Status == HttpStatusCode.TooManyRequests));
+        var right = await anonymous.PostAsync(ServiceRoutes.SignIn, new Credentials("Ann", Password));
+        Assert.Equal((HttpStatusCode.TooManyRequests, ServiceErrors.TooManyAttempts), (right.Status, Error(right.Body)));
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Expired_foreign_and_revoked_tokens_are_refused_and_sign_out_revokes_every_token_of_the_account(StoreKind kind)
     {
         await using var server = await ServiceServer.OnAsync(kind);

@@ -79,15 +79,37 @@ public sealed class StoreContractTests
         Assert.Equal(new PlayerName("a1", "Ann"), await store.FindPlayerByNameAsync("ann"));
         Assert.Null(await store.FindAccountByNameAsync("Bob"));
 
-        Assert.Equal(1, await store.AddFailedSignInAsync("a1"));
-        Assert.Equal(2, await store.AddFailedSignInAsync("a1"));
-        await store.LockSignInsAsync("a1", T0.AddMinutes(5));
-        Assert.Equal((2L, (DateTimeOffset?)T0.AddMinutes(5)), await ThrottleAsync(store, "a1"));
+        var lockUntil = T0.AddMinutes(5);
+        Assert.Equal(1, await store.CountSignInAttemptAsync("a1", T0, 3, lockUntil));
+        Assert.Equal(2, await store.CountSignInAttemptAsync("a1", T0, 3, lockUntil));
+        Assert.Equal((2L, (DateTimeOffset?)null), await ThrottleAsync(store, "a1"));
+        Assert.Equal(3, await store.CountSignInAttemptAsync("a1", T0, 3, lockUntil));
+        Assert.Equal((3L, (DateTimeOffset?)lockUntil), await ThrottleAsync(store, "a1"));
+        // Locked: nothing is counted until the lock ends, and then one more wrong password locks again.
+        Assert.Null(await store.CountSignInAttemptAsync("a1", lockUntil.AddMilliseconds(-1), 3, lockUntil.AddMinutes(5)));
+        Assert.Equal(4, await store.CountSignInAttemptAsync("a1", lockUntil, 3, lockUntil.AddMinutes(5)));
+        Assert.Equal((4L, (DateTimeOffset?)lockUntil.AddMinutes(5)), await ThrottleAsync(store, "a1"));
         await store.ClearFailedSignInsAsync("a1");
         Assert.Equal((0L, (DateTimeOffset?)null), await ThrottleAsync(store, "a1"));
 
         Assert.Equal(2, await store.RevokeTokensAsync("a1"));
         Assert.Equal(2, (await store.FindAccountAsync("a1"))!.TokenVersion);
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task Sign_in_attempts_made_at_once_get_through_no_more_than_the_limit(StoreKind kind)
+    {
+        const int Attempts = 40;
+        const int Limit = 5;
+        await using var opened = await OpenAsync(kind);
+        var store = opened.Store;
+        await AccountAsync(store, "a1", "Ann");
+
+        var counts = await Task.WhenAll(Enumerable.Range(0, Attempts).Select(_ => Task.Run(() => store.CountSignInAttemptAsync("a1", T0, Limit, T0.AddMinutes(5)))));
+
+        Assert.Equal(Enumerable.Range(1, Limit).Select(n => (long?)n), counts.Where(c => c is not null).Order());
+        Assert.Equal((Limit, (DateTimeOffset?)T0.AddMinutes(5)), await ThrottleAsync(store, "a1"));
     }
 
     private static async Task<(long, DateTimeOffset?)> ThrottleAsync(IServerStore store, string id) =>
