@@ -153,6 +153,34 @@ public sealed class StoreContractTests
 
     [Theory]
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task Two_players_asking_each_other_at_the_same_moment_become_friends(StoreKind kind)
+    {
+        const int Pairs = 60;
+        await using var opened = await OpenAsync(kind);
+        var store = opened.Store;
+        for (var i = 0; i < Pairs; i++)
+        {
+            await AccountAsync(store, $"a{i}", $"Ann{i}");
+            await AccountAsync(store, $"b{i}", $"Bob{i}");
+        }
+
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, Pairs).SelectMany(i => new[]
+        {
+            Task.Run(() => store.RequestFriendAsync($"a{i}", $"b{i}", T0)),
+            Task.Run(() => store.RequestFriendAsync($"b{i}", $"a{i}", T0)),
+        }));
+
+        Assert.Equal(Pairs, outcomes.Count(o => o == FriendRequestOutcome.Accepted));
+        for (var i = 0; i < Pairs; i++)
+        {
+            Assert.True(await store.AreFriendsAsync($"a{i}", $"b{i}") && await store.AreFriendsAsync($"b{i}", $"a{i}"), $"pair {i} are not friends");
+            Assert.Empty(await store.IncomingFriendRequestsAsync($"a{i}"));
+            Assert.Empty(await store.IncomingFriendRequestsAsync($"b{i}"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task Cloud_records_keep_the_last_coins_and_update_record_and_an_installation_stays_with_its_maker(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
