@@ -3,7 +3,12 @@ namespace Mancala.Server.Storage;
 /// <summary>Coin backups, installation records, update records and push messages.</summary>
 public interface ICloudStore
 {
-    Task SaveCoinsAsync(string accountId, long coins, DateTimeOffset at);
+    /// <summary>
+    /// Stores a balance, unless <paramref name="order"/> names an installation that already sent a backup of a
+    /// higher or equal order: one that arrives after a newer one is stale. A backup without an order (older
+    /// games) is always stored. Returns the balance kept.
+    /// </summary>
+    Task<long> SaveCoinsAsync(string accountId, long coins, DateTimeOffset at, BackupOrder? order = null);
 
     /// <summary>The backed-up balance, or null when none was ever saved.</summary>
     Task<long?> CoinsAsync(string accountId);

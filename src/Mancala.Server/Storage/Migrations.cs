@@ -91,5 +91,15 @@ public static class Migrations
                 PRIMARY KEY (account_id, achievement_id))
             """,
         ]),
+        new(5, "coin backup order",
+        [
+            """
+            CREATE TABLE coin_backup_orders (
+                account_id TEXT NOT NULL REFERENCES accounts (id),
+                installation_id TEXT NOT NULL,
+                last_order BIGINT NOT NULL,
+                PRIMARY KEY (account_id, installation_id))
+            """,
+        ]),
     ];
 }

@@ -194,6 +194,17 @@ public sealed class StoreContractTests
         Assert.Equal(300, await store.CoinsAsync("a"));
         Assert.Null(await store.CoinsAsync("b"));
 
+        Assert.Equal(300, await store.SaveCoinsAsync("a", 300, T0, new BackupOrder("device-1", 2)));
+        // A backup that arrives after a newer one from its installation is stale; another installation keeps its own order.
+        Assert.Equal(300, await store.SaveCoinsAsync("a", 1500, T0, new BackupOrder("device-1", 1)));
+        Assert.Equal(300, await store.SaveCoinsAsync("a", 1500, T0, new BackupOrder("device-1", 2)));
+        Assert.Equal(300, await store.CoinsAsync("a"));
+        Assert.Equal(250, await store.SaveCoinsAsync("a", 250, T0, new BackupOrder("device-1", 3)));
+        Assert.Equal(900, await store.SaveCoinsAsync("a", 900, T0, new BackupOrder("device-2", 1)));
+        Assert.Equal(40, await store.SaveCoinsAsync("a", 40, T0));
+        Assert.Equal(40, await store.CoinsAsync("a"));
+        Assert.Equal(7, await store.SaveCoinsAsync("b", 7, T0, new BackupOrder("device-1", 1)));
+
         Assert.True(await store.SaveInstallationAsync("device-1", "a", T0));
         Assert.False(await store.SaveInstallationAsync("device-1", "b", T0));
         Assert.True(await store.SaveInstallationAsync("device-1", "a", T0.AddSeconds(1)));
