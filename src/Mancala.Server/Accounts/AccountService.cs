@@ -11,7 +11,7 @@ namespace Mancala.Server.Accounts;
 /// and counted on the account; after <see cref="AccountSettings.MaxFailedSignIns"/> in a row the account refuses
 /// sign-ins for <see cref="AccountSettings.SignInLockout"/>, so guessing is throttled wherever it comes from.
 /// </summary>
-public sealed class AccountService(IAccountStore store, SessionTokenIssuer tokens, AccountSettings settings, TimeProvider clock, ILogger<AccountService> log)
+public sealed class AccountService(IAccountStore store, SessionTokenIssuer tokens, AccountSettings settings, ISessionRevocations revocations, TimeProvider clock, ILogger<AccountService> log)
 {
     private static readonly object HashOwner = new();
 
@@ -70,10 +70,10 @@ public sealed class AccountService(IAccountStore store, SessionTokenIssuer token
         return Issued(account);
     }
 
-    /// <summary>Revokes every token of the account, the caller's own included.</summary>
+    /// <summary>Revokes every token of the account, the caller's own included, and closes the connections they opened on every server.</summary>
     public async Task SignOutEverywhereAsync(string accountId)
     {
-        await store.RevokeTokensAsync(accountId);
+        await revocations.AnnounceAsync(accountId, await store.RevokeTokensAsync(accountId));
         log.LogInformation("Account {Account} signed out; its tokens are revoked", accountId);
     }
 

@@ -79,6 +79,10 @@ public static class RoomServerHost
         _ = ForwardedProxies.Options(settings);
         CheckedPublicAddress(settings);
         AddressRateLimits.Add(services, settings.RateLimits);
+        services.AddSingleton<AccountConnections>();
+        services.AddSingleton<RevocationRelay>();
+        services.AddSingleton<ISessionRevocations>(p => p.GetRequiredService<RevocationRelay>());
+        services.AddHostedService(p => p.GetRequiredService<RevocationRelay>());
         services.AddSingleton<HubCallLogFilter>();
         services.AddSingleton<ConnectionTrackingFilter>();
         services.AddSingleton<FloodGuardFilter>();
