@@ -81,13 +81,17 @@ public sealed class ServerRelay<THub>(
     }
 
     /// <summary>The message as it goes to other servers: written in every protocol this server's clients may speak.</summary>
-    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, HubMessage message)
+    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, HubMessage message, RosterChange? roster = null)
     {
         var all = protocols.AllProtocols;
-        var written = new SerializedMessage[all.Count];
+        var written = new SerializedMessage[all.Count + (roster is null ? 0 : 1)];
         for (var i = 0; i < all.Count; i++)
         {
             written[i] = new SerializedMessage(all[i].Name, all[i].GetMessageBytes(message));
+        }
+        if (roster is { } change)
+        {
+            written[^1] = new SerializedMessage(RosterChange.EntryName, change.ToBytes());
         }
         return new RelayEnvelope(key, instanceId, exceptConnectionId, written).ToBytes();
     }
@@ -129,12 +133,25 @@ public sealed class ServerRelay<THub>(
         {
             return;
         }
+        HearRoster(room, envelope);
         var message = new SerializedHubMessage(envelope.Messages);
         foreach (var member in room.Members)
         {
             if (member != envelope.ExceptConnectionId && connections.Find(member) is { } connection)
             {
                 HandOn(connection, message, member);
+            }
+        }
+    }
+
+    // Only room changes carry the entry, and an envelope holds one or two others: the look is short.
+    private static void HearRoster(LocalRoom room, RelayEnvelope envelope)
+    {
+        foreach (var entry in envelope.Messages)
+        {
+            if (entry.ProtocolName == RosterChange.EntryName && RosterChange.TryRead(entry.Serialized.Span, out var change))
+            {
+                room.Hear(change);
             }
         }
     }
