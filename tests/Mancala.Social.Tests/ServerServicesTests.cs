@@ -2,6 +2,8 @@ using Mancala.Game.Services;
 using Mancala.Game.Social;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime.Prefs;
+using Mancala.Server.Storage;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Mancala.Social.Tests;
 
@@ -83,7 +85,8 @@ public sealed class ServerServicesTests
         var results = new List<int?>();
 
         backup.BackupCoins(annAccount.Id, 1200);
-        await Task.Delay(200);
+        var store = world.Server.Services.GetRequiredService<ICloudStore>();
+        await world.UntilAsync(() => store.CoinsAsync(annAccount.Id).Result == 1200);
         backup.RestoreCoins(annAccount.Id, results.Add);
         backup.RestoreCoins("", results.Add);
         backup.RestoreCoins(bobAccount.Id, results.Add);
@@ -175,8 +178,8 @@ public sealed class ServerServicesTests
         push.MessageReceived += texts.Add;
 
         push.Register(annAccount.Id);
-        // The first poll only learns where "from now on" starts; give it a moment before sending.
-        await Task.Delay(300);
+        // The first poll only learns where "from now on" starts: send once the poll after it is asking.
+        await world.UntilAsync(() => world.Sent.Any(path => path.StartsWith(ServiceRoutes.Push + "?after=", StringComparison.Ordinal)));
         await world.OperatorAsync(HttpMethod.Post, ServiceRoutes.Push, new PushBody("Tables are free tonight", annAccount.Id));
         await world.UntilAsync(() => texts.Count == 1);
 

@@ -20,8 +20,17 @@ public sealed class ServerWorld : IAsyncDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
     private readonly List<Stage> _stages = [];
     private readonly List<ServicesClient> _clients = [];
+    private readonly HttpClient _http;
+    private readonly SentRequests _sent = new();
 
-    private ServerWorld(EmbeddedRoomServer server) => Server = server;
+    private ServerWorld(EmbeddedRoomServer server)
+    {
+        Server = server;
+        _http = new HttpClient(_sent) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>The path and query of every request the world's game sessions sent, oldest first.</summary>
+    public IReadOnlyList<string> Sent => _sent.Paths;
 
     public EmbeddedRoomServer Server { get; }
 
@@ -38,7 +47,7 @@ public sealed class ServerWorld : IAsyncDisposable
     {
         var stage = new Stage(AppServices.Headless(preferences ?? new MemoryPreferenceStore(), new MemoryLog()));
         _stages.Add(stage);
-        var client = new ServicesClient(Server.Address);
+        var client = new ServicesClient(Server.Address, _http);
         _clients.Add(client);
         return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
     }
@@ -46,7 +55,7 @@ public sealed class ServerWorld : IAsyncDisposable
     /// <summary>A session whose completions go to <paramref name="stage"/>'s main thread.</summary>
     public ServerSession Session(Stage stage)
     {
-        var client = new ServicesClient(Server.Address);
+        var client = new ServicesClient(Server.Address, _http);
         _clients.Add(client);
         return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
     }
@@ -98,6 +107,21 @@ public sealed class ServerWorld : IAsyncDisposable
         {
             client.Dispose();
         }
+        _http.Dispose();
         await Server.DisposeAsync();
+    }
+
+    // Hears what the sessions send, so a test can wait for a request instead of guessing how long it takes.
+    private sealed class SentRequests() : DelegatingHandler(new HttpClientHandler())
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> _paths = new();
+
+        public IReadOnlyList<string> Paths => _paths.ToArray();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            _paths.Enqueue(request.RequestUri!.PathAndQuery);
+            return base.SendAsync(request, cancellationToken);
+        }
     }
 }
