@@ -9,9 +9,15 @@ namespace Mancala.Server.Hubs;
 /// This server's open hub connections of signed-in accounts, with the token version each was opened with, so a
 /// sign-out can close the ones its revocation made stale.
 /// </summary>
-public sealed class AccountConnections(ILogger<AccountConnections> log)
+public sealed class AccountConnections(TimeProvider clock, ILogger<AccountConnections> log)
 {
+    // Longer than a connection takes from its token's check to its first hub step, where it is not listed yet.
+    private static readonly TimeSpan RecentRevocation = TimeSpan.FromMinutes(1);
+
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<string, (HubCallerContext Context, long TokenVersion)>> _byAccount = new(StringComparer.Ordinal);
+
+    // Revocations heard lately, so a connection whose token was checked just before one is closed when it arrives.
+    private readonly ConcurrentDictionary<string, (long TokenVersion, DateTimeOffset At)> _recent = new(StringComparer.Ordinal);
 
     /// <summary>Keeps a connection that a session token signed; anonymous ones are not kept.</summary>
     public void Add(HubCallerContext context)
@@ -23,6 +29,10 @@ public sealed class AccountConnections(ILogger<AccountConnections> log)
         // A token without a version (a test's own validator) counts as older than any revocation.
         var version = long.TryParse(user.FindFirstValue(SessionClaims.TokenVersion), out var v) ? v : long.MinValue;
         _byAccount.GetOrAdd(account, _ => new(StringComparer.Ordinal))[context.ConnectionId] = (context, version);
+        if (_recent.TryGetValue(account, out var revoked) && version < revoked.TokenVersion)
+        {
+            context.Abort();
+        }
     }
 
     public void Remove(HubCallerContext context)
@@ -40,6 +50,15 @@ public sealed class AccountConnections(ILogger<AccountConnections> log)
     /// <summary>Closes the account's connections opened with a token older than <paramref name="tokenVersion"/>; returns how many.</summary>
     public int CloseOlderThan(string accountId, long tokenVersion)
     {
+        var now = clock.GetUtcNow();
+        foreach (var (account, revoked) in _recent)
+        {
+            if (now - revoked.At > RecentRevocation)
+            {
+                _recent.TryRemove(KeyValuePair.Create(account, revoked));
+            }
+        }
+        _recent.AddOrUpdate(accountId, (tokenVersion, now), (_, known) => (Math.Max(known.TokenVersion, tokenVersion), now));
         if (!_byAccount.TryGetValue(accountId, out var connections))
         {
             return 0;
