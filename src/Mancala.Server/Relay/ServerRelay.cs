@@ -147,8 +147,11 @@ public sealed class ServerRelay<THub>(
     // Only room changes carry the entry, and an envelope holds one or two others: the look is short.
     private static void HearRoster(LocalRoom room, RelayEnvelope envelope)
     {
-        foreach (var entry in envelope.Messages)
+        // By index: a foreach over the list's interface would allocate an enumerator on every relayed call.
+        var entries = envelope.Messages;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             if (entry.ProtocolName == RosterChange.EntryName && RosterChange.TryRead(entry.Serialized.Span, out var change))
             {
                 room.Hear(change);
