@@ -3,7 +3,7 @@ using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
 using Mancala.Desktop.Online;
 using Mancala.Game;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 

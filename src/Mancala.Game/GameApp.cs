@@ -2,22 +2,20 @@ using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
-using Mancala.Game.Frontend;
-using Mancala.Game.Frontend.Chat;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Online.Chat;
+using Mancala.Game.Localization.Language;
 using Mancala.Game.Online;
 using Mancala.Game.Records.Screens;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Account;
-using Mancala.Game.Screens.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 using Mancala.Game.Shell;
 using Mancala.Game.Shell.GameServices;
 using Mancala.Game.Social;
+using Mancala.Game.Social.SignIn;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game;
 
@@ -40,7 +38,7 @@ public sealed class GameApp
         Services = services;
         Settings = settings;
         Shell = main.GetRequiredComponent<UIManager>();
-        Engine = main.GetRequiredComponent<Engine.Engine>();
+        Engine = main.GetRequiredComponent<Engine>();
         Networking = main.GetRequiredComponent<NetworkingManager>();
     }
 
@@ -63,7 +61,7 @@ public sealed class GameApp
     public UIManager Shell { get; }
 
     /// <summary>The match engine.</summary>
-    public Engine.Engine Engine { get; }
+    public Engine Engine { get; }
 
     /// <summary>The match connection.</summary>
     public NetworkingManager Networking { get; }
@@ -103,7 +101,7 @@ public sealed class GameApp
         // The main object comes first, so the shell and the engine step before the screens in every frame.
         ScreenObject main = stage.Root.CreateChild(MainObjectName);
         UIManager shell = main.AddComponent(new UIManager());
-        Engine.Engine engine = main.AddComponent(new Engine.Engine());
+        Engine engine = main.AddComponent(new Engine());
         main.AddComponent(new NetworkingManager { RoomClient = services.RoomClient });
         if (settings.Seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
         engine.Thinking = services.ComputerThinking;

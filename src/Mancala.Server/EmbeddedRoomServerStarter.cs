@@ -1,5 +1,5 @@
 using System.Net.Sockets;
-using Mancala.Net.Hosting;
+using Mancala.Net.Contracts.Hosting;
 using Microsoft.AspNetCore.Connections;
 using Mancala.Server.Auth;
 

@@ -1,4 +1,4 @@
-using Mancala.Net.Client;
+using Mancala.Net.Contracts;
 using Mancala.Server.Accounts;
 
 namespace Mancala.Server;
@@ -10,7 +10,7 @@ public sealed class RoomServerSettings
     public const string SectionName = "RoomServer";
 
     /// <summary>The address to listen on, as http://host:port; port 0 picks a free port.</summary>
-    public string Address { get; set; } = RoomServiceSettings.DefaultServerAddress;
+    public string Address { get; set; } = ServerDefaults.Address;
 
     /// <summary>Redis configuration (host:port and options); when set, servers share rooms and room messages through it.</summary>
     public string? Redis { get; set; }

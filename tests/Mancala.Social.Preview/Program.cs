@@ -1,6 +1,9 @@
 using Mancala.Desktop.Hosting;
 using Mancala.Game.Localization;
-using Mancala.Game.Social;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.SignIn;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 

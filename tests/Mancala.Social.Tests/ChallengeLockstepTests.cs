@@ -1,4 +1,4 @@
-using Mancala.Game.Social;
+using Mancala.Net.Contracts.Messages;
 
 namespace Mancala.Social.Tests;
 
@@ -134,20 +134,34 @@ public sealed class ChallengeLockstepTests
         Challenge(ann, bob);
         await devices.UntilAsync(() => bob.Host.Has("window:Ann"));
 
-        var forged = new[]
+        IChallengeEvent[] forged =
+        [
+            new ChallengeAnswerEvent(ann.Id, true),
+            new ChallengeRefusedEvent(ann.Id),
+            new PlayRequestEvent(bob.Id, "Ann", ann.Id),
+            new RoomReadyEvent(bob.Id, eve.Id),
+        ];
+        foreach (IChallengeEvent challengeEvent in forged)
         {
-            new PresencePayload(PresenceEventCode.ChallengeAnswer, ann.Id, State: true),
-            new PresencePayload(PresenceEventCode.ChallengeRefused, ann.Id),
-            new PresencePayload(PresenceEventCode.PlayRequest, bob.Id, MyName: "Ann", MyFbId: ann.Id),
-            new PresencePayload(PresenceEventCode.RoomReady, bob.Id, RoomId: eve.Id),
-        };
-        foreach (var payload in forged)
-        {
-            eve.Presence.lbc!.RaiseEvent((byte)payload.Code, payload.ToJson());
+            var (code, payload) = ChallengeEventCodec.Encode(challengeEvent);
+            eve.Presence.lbc!.RaiseEvent(code, payload);
         }
         await devices.NeverAsync(() => ann.Host.Calls.Count > 0 || bob.Host.Calls.Count > 1 || eve.Host.Calls.Count > 0, Quiet);
 
         Assert.Equal(4, ann.Log.Lines.Count(l => l.Contains("sent by another player")) + bob.Log.Lines.Count(l => l.Contains("sent by another player")));
+    }
+
+    [Fact]
+    public async Task An_answer_with_no_challenger_stored_is_logged_and_never_sent()
+    {
+        var (devices, ann, bob) = await TwoAsync();
+        await using var _ = devices;
+
+        // No challenge came in: the answer would name nobody, so it fails the event's check before it leaves.
+        bob.Presence.SendAcceptChallenge(true);
+        await devices.NeverAsync(() => ann.Host.Calls.Count > 0, Quiet);
+
+        Assert.Contains(bob.Log.Lines, l => l.Contains("could not send event 3: Event 3 not sent", StringComparison.Ordinal));
     }
 
     [Fact]

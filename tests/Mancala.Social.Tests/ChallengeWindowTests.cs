@@ -1,5 +1,5 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Social;
+using Mancala.Game.Social.Presence;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 

@@ -1,4 +1,6 @@
-using Mancala.Game.Social;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.SignIn;
+using Mancala.Game.Social.Updates;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;

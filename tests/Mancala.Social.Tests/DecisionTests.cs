@@ -1,4 +1,8 @@
-using Mancala.Game.Social;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.Updates;
 using Mancala.Net.Contracts.Services;
 
 namespace Mancala.Social.Tests;
@@ -47,42 +51,6 @@ public sealed class DecisionTests
     {
         Assert.Equal(id is not null, FriendPictureAddress.TryFriendId(url, out var found));
         Assert.Equal(id ?? "", found);
-    }
-
-    [Theory]
-    [InlineData(1, """{"targetId":"b","myName":"Ann","myFBId":"a"}""", true)]
-    [InlineData(3, """{"targetId":"a","state":true}""", true)]
-    [InlineData(3, """{"targetId":"a","state":false}""", true)]
-    [InlineData(4, """{"targetId":"b","roomId":"b"}""", true)]
-    [InlineData(2, """{"targetId":"a"}""", true)]
-    [InlineData(1, """{"targetId":"b","myName":"Ann"}""", false)]
-    [InlineData(1, """{"targetId":"b","myName":7,"myFBId":"a"}""", false)]
-    [InlineData(3, """{"targetId":"a","state":"true"}""", false)]
-    [InlineData(3, """{"targetId":"a"}""", false)]
-    [InlineData(4, """{"targetId":"b"}""", false)]
-    [InlineData(2, """{"targetId":null}""", false)]
-    [InlineData(2, """["targetId","a"]""", false)]
-    [InlineData(2, "not json", false)]
-    [InlineData(2, "", false)]
-    [InlineData(9, """{"targetId":"a"}""", false)]
-    public void Presence_payloads_are_used_only_as_objects_with_their_codes_keys(byte code, string payload, bool usable)
-    {
-        var read = PresencePayload.TryRead(code, payload, out var reason);
-
-        Assert.Equal(usable, read is not null);
-        Assert.Equal(usable, reason.Length == 0);
-        if (read is not null)
-        {
-            Assert.Equal(read, PresencePayload.TryRead(code, read.ToJson(), out _));
-        }
-    }
-
-    [Fact]
-    public void Payloads_written_here_keep_the_protocols_keys_in_order()
-    {
-        Assert.Equal("""{"targetId":"b","myName":"Ann \u0022A\u0022","myFBId":"a"}""", new PresencePayload(PresenceEventCode.PlayRequest, "b", MyName: "Ann \"A\"", MyFbId: "a").ToJson());
-        Assert.Equal("""{"targetId":"a","state":false}""", new PresencePayload(PresenceEventCode.ChallengeAnswer, "a").ToJson());
-        Assert.Equal("""{"targetId":"b","roomId":"b"}""", new PresencePayload(PresenceEventCode.RoomReady, "b", RoomId: "b").ToJson());
     }
 
     [Fact]

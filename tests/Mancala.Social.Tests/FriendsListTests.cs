@@ -1,6 +1,6 @@
 using Mancala.Game.Localization;
 using Mancala.Game.Account;
-using Mancala.Game.Social;
+using Mancala.Game.Social.Friends;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 

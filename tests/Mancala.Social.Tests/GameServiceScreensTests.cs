@@ -1,5 +1,6 @@
 using Mancala.Game.Localization;
-using Mancala.Game.Social;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.SignIn;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 

@@ -4,6 +4,8 @@ using Mancala.Game.Localization;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
 using Mancala.Game.Social;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.SignIn;
 using Mancala.Net.Contracts.Services;
 using Mancala.Net.Services;
 using Mancala.Runtime;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Mancala.Game.Social;
+using Mancala.Game.Social.Presence;
 using Mancala.Net.Client;
 using Mancala.Net.Services;
 using Mancala.Runtime;

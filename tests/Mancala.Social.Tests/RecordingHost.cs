@@ -1,4 +1,4 @@
-using Mancala.Game.Social;
+using Mancala.Game.Social.Presence;
 
 namespace Mancala.Social.Tests;
 

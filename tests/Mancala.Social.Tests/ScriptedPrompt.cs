@@ -1,4 +1,4 @@
-using Mancala.Game.Social;
+using Mancala.Game.Social.SignIn;
 
 namespace Mancala.Social.Tests;
 

@@ -1,5 +1,10 @@
 using Mancala.Game.Services;
-using Mancala.Game.Social;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.Push;
+using Mancala.Game.Social.SignIn;
+using Mancala.Game.Social.Updates;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime.Prefs;
 using Mancala.Server.Storage;

@@ -1,6 +1,6 @@
 using Mancala.Game.Localization;
 using Mancala.Game.Services;
-using Mancala.Game.Social;
+using Mancala.Game.Social.SignIn;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Widgets;

@@ -1,6 +1,9 @@
 using Mancala.Game.Localization;
 using Mancala.Game.Services;
 using Mancala.Game.Social;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.Push;
+using Mancala.Game.Social.SignIn;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;

@@ -1,5 +1,8 @@
 using Mancala.Game.Account;
-using Mancala.Game.Social;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.SignIn;
 using Mancala.Net.Client;
 using Mancala.Runtime;
 using Mancala.Runtime.Logging;

@@ -1,13 +1,12 @@
 using System.Globalization;
 using Mancala.Game.Ads;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Account;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The result screen after every match: the outcome banner, both scores, the coins, the win or loss sound, one

@@ -1,6 +1,6 @@
 using Mancala.Runtime.Text;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Shell;
+using Mancala.Game.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Mancala.Game.Engine.Hud;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Services;
 using Mancala.Game.Shell;
 using Mancala.Net.Client;
@@ -10,7 +10,6 @@ using Mancala.Runtime;
 
 namespace Mancala.Game.Online;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The match connection: puts the device into the right room for each way of playing online (a random
@@ -59,7 +58,7 @@ public class NetworkingManager : Component
     /// <summary>The last random join failed once already; the next failure creates a room.</summary>
     public bool decideState;
 
-    private MatchConnection? _connection;
+    private IMatchConnection? _connection;
     private Engine? _engine;
     private UIManager? _shell;
 
@@ -70,7 +69,7 @@ public class NetworkingManager : Component
     public Random Randomness { get; set; } = new();
 
     /// <summary>The match connection, once made.</summary>
-    public MatchConnection? Connection => _connection;
+    public IMatchConnection? Connection => _connection;
 
     /// <summary>Number of times a room was asked to be left, for checks that every ending leaves the room.</summary>
     public int LeaveRoomRequests { get; private set; }
@@ -203,7 +202,7 @@ public class NetworkingManager : Component
 
     private void StartAttempt(string playerName)
     {
-        MatchConnection? connection = EnsureConnection();
+        IMatchConnection? connection = EnsureConnection();
         if (connection is null)
         {
             Log("online play is not available: no room service");
@@ -223,7 +222,7 @@ public class NetworkingManager : Component
         DecideRoom();
     }
 
-    private MatchConnection? EnsureConnection()
+    private IMatchConnection? EnsureConnection()
     {
         if (_connection is not null || !RoomClient.IsAvailable) return _connection;
         _connection = RoomClient.CreateMatchConnection();

@@ -16,7 +16,7 @@ public sealed class RoomServiceClient(RoomServiceSettings settings, RoomServerLo
     public Func<string?>? SessionToken { get; set; }
 
     /// <inheritdoc/>
-    public MatchConnection? CreateMatchConnection() => new(SessionToken is { } token ? Signed(token) : settings, locator) { GameVersion = NetworkingManager.GameVersion };
+    public IMatchConnection? CreateMatchConnection() => new MatchConnection(SessionToken is { } token ? Signed(token) : settings, locator) { GameVersion = NetworkingManager.GameVersion };
 
     private RoomServiceSettings Signed(Func<string?> token) => new()
     {

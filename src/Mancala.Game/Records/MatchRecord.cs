@@ -1,4 +1,5 @@
 using Mancala.Analysis;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game.Records;
 
@@ -34,12 +35,12 @@ public sealed record MatchRecord(
     /// <summary>The opponent's score on the final board.</summary>
     public int OpponentScore => ScoreOf(PlayerSide == Position.Top ? Position.Bottom : Position.Top);
 
-    /// <summary>The player's outcome (<see cref="Engine.MatchOutcome"/>) when the match was finished, else null.</summary>
+    /// <summary>The player's outcome (<see cref="MatchOutcome"/>) when the match was finished, else null.</summary>
     public int? Outcome => End != MatchEnd.Finished
         ? null
-        : PlayerScore > OpponentScore ? Engine.MatchOutcome.Won
-        : PlayerScore < OpponentScore ? Engine.MatchOutcome.Lost
-        : Engine.MatchOutcome.Tied;
+        : PlayerScore > OpponentScore ? MatchOutcome.Won
+        : PlayerScore < OpponentScore ? MatchOutcome.Lost
+        : MatchOutcome.Tied;
 
     /// <summary>The match as one line of notation.</summary>
     public string Line => MatchNotation.Write(Moves);

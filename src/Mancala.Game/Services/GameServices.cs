@@ -1,6 +1,6 @@
 using Mancala.Game.Ads;
 using Mancala.Game.Analytics;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
 

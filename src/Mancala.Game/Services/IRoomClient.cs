@@ -9,5 +9,5 @@ public interface IRoomClient
     bool IsAvailable { get; }
 
     /// <summary>A new, unconnected match connection, or null when <see cref="IsAvailable"/> is false.</summary>
-    MatchConnection? CreateMatchConnection();
+    IMatchConnection? CreateMatchConnection();
 }

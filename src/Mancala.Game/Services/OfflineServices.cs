@@ -64,5 +64,5 @@ public sealed class OfflineServices : ISocialSignIn, IFriendList, IGameServicesC
 
     void IUpdateCheck.Check(string gameVersion, Action<bool> finished) => finished(false);
 
-    Net.Client.MatchConnection? IRoomClient.CreateMatchConnection() => null;
+    Net.Client.IMatchConnection? IRoomClient.CreateMatchConnection() => null;
 }

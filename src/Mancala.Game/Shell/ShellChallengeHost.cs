@@ -1,4 +1,5 @@
-using Mancala.Game.Social;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.SignIn;
 
 namespace Mancala.Game.Shell;
 

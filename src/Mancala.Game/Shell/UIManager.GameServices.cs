@@ -2,7 +2,7 @@ using Mancala.Game.Account;
 using Mancala.Game.Localization;
 using Mancala.Game.Services;
 using Mancala.Game.Shell.GameServices;
-using Mancala.Game.Social;
+using Mancala.Game.Social.GameServices;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;

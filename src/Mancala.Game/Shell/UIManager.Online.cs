@@ -1,7 +1,7 @@
-using Mancala.Game.Frontend.Chat;
+using Mancala.Game.Online.Chat;
 using System.Collections;
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Localization;
 using Mancala.Game.Records;
 using Mancala.Runtime;

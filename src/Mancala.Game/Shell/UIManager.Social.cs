@@ -1,6 +1,8 @@
 using System.Collections;
 using Mancala.Game.Account;
 using Mancala.Game.Social;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.SignIn;
 using Mancala.Runtime;
 
 namespace Mancala.Game.Shell;

@@ -2,8 +2,8 @@ using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
 using System.Collections;
 using Mancala.Game.BoardView;
-using Mancala.Game.Engine.Hud;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Online;
 using Mancala.Game.Records;
 using Mancala.Runtime;
@@ -12,7 +12,6 @@ using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Shell;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>
 /// The app shell: switches between the home screen, the game screen and the result screen, handles the back

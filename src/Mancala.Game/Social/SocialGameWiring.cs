@@ -1,7 +1,10 @@
 using Mancala.Game.Online;
-using Mancala.Game.Screens.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.SignIn;
+using Mancala.Game.Social.Updates;
 
 namespace Mancala.Game.Social;
 

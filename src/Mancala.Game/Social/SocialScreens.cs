@@ -1,6 +1,12 @@
-using Mancala.Game.Screens.Account;
+using Mancala.Game.Account;
 using Mancala.Net.Client;
 using Mancala.Runtime;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.Push;
+using Mancala.Game.Social.SignIn;
 
 namespace Mancala.Game.Social;
 

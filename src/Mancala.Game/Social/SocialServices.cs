@@ -1,7 +1,12 @@
-using Mancala.Game.Services;
 using Mancala.Net.Hosting;
 using Mancala.Net.Services;
 using Mancala.Runtime;
+using Mancala.Game.Social.Cloud;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.GameServices;
+using Mancala.Game.Social.Push;
+using Mancala.Game.Social.SignIn;
+using Mancala.Game.Social.Updates;
 
 namespace Mancala.Game.Social;
 
@@ -64,7 +69,7 @@ public sealed class SocialServices : IDisposable
     }
 
     /// <summary><paramref name="services"/> with these in place of its social, cloud and game-service members.</summary>
-    public GameServices ApplyTo(GameServices services) => services with
+    public Services.GameServices ApplyTo(Services.GameServices services) => services with
     {
         SignIn = SignIn,
         Friends = Friends,

@@ -1,4 +1,4 @@
-using Mancala.Game.Screens;
+using Mancala.Game.Shell;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Social;

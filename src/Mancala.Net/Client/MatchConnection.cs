@@ -9,9 +9,9 @@ namespace Mancala.Net.Client;
 /// The match connection: matchmaking into two-player rooms and remote calls between the players of a room.
 /// Reports and received calls are raised from <see cref="RoomConnection.Pump"/> on the main thread.
 /// </summary>
-public sealed class MatchConnection : RoomConnection
+public sealed class MatchConnection : RoomConnection, IMatchConnection
 {
-    private readonly Dictionary<string, (RemoteArgKind[]? Signature, Action<RemoteCall> Handler)> _calls = new(StringComparer.Ordinal);
+    private readonly RemoteCallTable _calls = new();
     // The highest sequence number run from each room-mate of the current room, by player number.
     private readonly Dictionary<int, long> _lastRunFrom = [];
     private long _lastSent;
@@ -45,14 +45,8 @@ public sealed class MatchConnection : RoomConnection
     /// <param name="name">The call name.</param>
     /// <param name="handler">Runs on the main thread, from <see cref="RoomConnection.Pump"/>.</param>
     /// <param name="signature">The argument kinds expected, in order; none given accepts any arguments.</param>
-    public void RegisterCall(string name, Action<RemoteCall> handler, params RemoteArgKind[] signature)
-    {
-        if (!WireLimits.IsValidCallName(name))
-        {
-            throw new ArgumentException("A call name is 1 to 64 letters, digits or underscores.", nameof(name));
-        }
-        _calls[name] = (signature.Length == 0 ? null : signature, handler);
-    }
+    public void RegisterCall(string name, Action<RemoteCall> handler, params RemoteArgKind[] signature) =>
+        _calls.Register(name, handler, signature);
 
     /// <summary>Joins a random open, visible, non-full room of this application and version. A <see cref="RoomConnection.RoomJoined"/> or <see cref="RandomJoinFailed"/> report follows.</summary>
     /// <returns>False when not connected and ready.</returns>
@@ -102,7 +96,7 @@ public sealed class MatchConnection : RoomConnection
     /// <exception cref="ArgumentException">A name, argument type, count or text length the service does not carry.</exception>
     public bool SendCall(string name, params object[] args)
     {
-        var wire = ToWire(name, args);
+        var wire = RemoteCallTable.ToWire(name, args);
         if (!InRoom)
         {
             Log.LogWarning("Call {Name} not sent: not in a room", name);
@@ -168,41 +162,6 @@ public sealed class MatchConnection : RoomConnection
             }
             _lastRunFrom[sender] = sequence;
         }
-        if (wire is null || wire.Any(v => v is null || !v.IsWellFormed))
-        {
-            Log.LogWarning("Dropped call {Name} from player {Sender}: malformed arguments", name, sender);
-            return;
-        }
-        if (!_calls.TryGetValue(name, out var receiver))
-        {
-            Log.LogWarning("Dropped call {Name} from player {Sender}: no receiver of that name", name, sender);
-            return;
-        }
-        var call = new RemoteCall(name, sender, wire.Select(v => v.ToObject()).ToArray());
-        if (receiver.Signature is { } signature && !call.Matches(signature))
-        {
-            Log.LogWarning("Dropped call {Name} from player {Sender}: arguments do not match", name, sender);
-            return;
-        }
-        receiver.Handler(call);
-    }
-
-    private static RemoteValue[] ToWire(string name, object[] args)
-    {
-        if (!WireLimits.IsValidCallName(name))
-        {
-            throw new ArgumentException("A call name is 1 to 64 letters, digits or underscores.", nameof(name));
-        }
-        if (args.Length > WireLimits.MaxCallArguments)
-        {
-            throw new ArgumentException($"A call carries at most {WireLimits.MaxCallArguments} arguments.", nameof(args));
-        }
-        return args.Select(arg => arg switch
-        {
-            int i => RemoteValue.Of(i),
-            string { Length: > WireLimits.MaxCallTextChars } => throw new ArgumentException($"A string argument holds at most {WireLimits.MaxCallTextChars} characters.", nameof(args)),
-            string s => RemoteValue.Of(s),
-            _ => throw new ArgumentException($"A call argument is an int or a string, not {arg?.GetType().Name ?? "null"}.", nameof(args)),
-        }).ToArray();
+        _calls.Dispatch(sender, name, wire, Log);
     }
 }

@@ -1,10 +1,12 @@
+using Mancala.Net.Contracts;
+
 namespace Mancala.Net.Client;
 
 /// <summary>The stored connection settings of a room-service connection.</summary>
 public sealed class RoomServiceSettings
 {
     /// <summary>The default server address: a server on this machine, started inside the game when none answers.</summary>
-    public const string DefaultServerAddress = "http://127.0.0.1:47616";
+    public const string DefaultServerAddress = ServerDefaults.Address;
 
     /// <summary>The room server's address, as http://host:port.</summary>
     public string ServerAddress { get; init; } = DefaultServerAddress;

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using Mancala.Net.Client;
+using Mancala.Net.Contracts.Hosting;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Mancala.Game.Analytics;
 using Mancala.Game.Settings;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Runtime.Logging;
 
 namespace Mancala.Game.Tests.Account;

@@ -1,5 +1,5 @@
-using Mancala.Game.Screens.Account;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.Account;
+using Mancala.Game.Tests.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 

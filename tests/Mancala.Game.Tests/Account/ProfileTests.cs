@@ -1,7 +1,6 @@
 using Mancala.Game.Account;
 using Mancala.Game.Analytics;
-using Mancala.Game.Screens.Account;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 

@@ -1,6 +1,5 @@
 using Mancala.Game.Localization;
 using Mancala.Game.Account;
-using Mancala.Game.Screens.Account;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;

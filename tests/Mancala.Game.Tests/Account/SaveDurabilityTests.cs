@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Mancala.Account.SaveLoop;
 using Mancala.Game.Account;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 

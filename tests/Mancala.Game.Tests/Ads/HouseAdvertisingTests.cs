@@ -1,8 +1,7 @@
 using Mancala.Game.Account;
 using Mancala.Game.Ads;
-using Mancala.Game.Screens.Account;
 using Mancala.Game.Services;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Game.Tests.Support;
 using Mancala.Net.Client;
 using Mancala.Runtime;
@@ -154,6 +153,6 @@ public class HouseAdvertisingTests
     {
         public bool IsAvailable => true;
 
-        public MatchConnection? CreateMatchConnection() => null;
+        public IMatchConnection? CreateMatchConnection() => null;
     }
 }

@@ -1,9 +1,8 @@
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Tests.BoardView.Support;
 
 namespace Mancala.Game.Tests.BoardView;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>The stone layer read through the real match engine: its match type and its board.</summary>
 public class EngineLinkTests

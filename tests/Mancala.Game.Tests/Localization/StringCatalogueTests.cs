@@ -1,7 +1,7 @@
 using System.Reflection;
 using Mancala.Game.Account;
 using Mancala.Game.Localization;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Widgets;
 

@@ -1,10 +1,14 @@
 using Mancala.Game.Account;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Online;
-using Mancala.Game.Social;
+using Mancala.Game.Shell;
+using Mancala.Game.Online;
+using Mancala.Game.Social.Friends;
+using Mancala.Game.Social.Presence;
+using Mancala.Game.Social.SignIn;
 using Mancala.Game.Tests.Online.Support;
+using Mancala.Net.Contracts.Messages;
 using Mancala.Net.Services;
 using Mancala.Runtime.Widgets;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game.Tests.Online;
 
@@ -189,8 +193,8 @@ public sealed class FriendChallengeTests
         OnlineDevice ada = pair.First, bea = pair.Second;
 
         // Ada's device raises a play request that claims to come from someone else.
-        var forged = new PresencePayload(PresenceEventCode.PlayRequest, bea.AccountId, MyName: "Carl", MyFbId: "someone-else");
-        Assert.True(ada.Presence.lbc!.RaiseEvent((byte)forged.Code, forged.ToJson()));
+        var (code, forged) = ChallengeEventCodec.Encode(new PlayRequestEvent(bea.AccountId, "Carl", "someone-else"));
+        Assert.True(ada.Presence.lbc!.RaiseEvent(code, forged));
         pair.StepSecondsReal(0.5f);
 
         Assert.False(WindowOf(bea).Object.Shown);
@@ -254,7 +258,7 @@ public sealed class FriendChallengeTests
         Assert.True(ada.Engine.isFaceBookPlay);
         Assert.Equal("nobody-accepted-this", ada.Connection!.CurrentRoom!.Name);
         Assert.Equal("nobody-accepted-this", ada.Shell.FaceBook!.chPlayerId);
-        pair.StepSeconds(Mancala.Game.Engine.Engine.OpponentWaitSeconds + 0.1f);
+        pair.StepSeconds(Engine.OpponentWaitSeconds + 0.1f);
         Assert.False(ada.Engine.isWaitingOtherJoinRoom);
         pair.StepSeconds(UIManagerNotOnlineSeconds + 0.1f);
         Assert.True(ada.Shell.interfaceUI.Shown);

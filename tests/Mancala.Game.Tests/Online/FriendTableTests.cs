@@ -1,5 +1,5 @@
 using Mancala.Game.Account;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 
 namespace Mancala.Game.Tests.Online;
 

@@ -1,6 +1,7 @@
+using Mancala.Game.MatchEngine;
+
 namespace Mancala.Game.Tests.Online;
 
-using Engine = Mancala.Game.Engine.Engine;
 
 /// <summary>Watches one engine frame by frame and keeps every move handed to the board view, with its time and the board after it.</summary>
 internal sealed class MoveRecorder(Engine engine)

@@ -1,6 +1,6 @@
-using Mancala.Game.Engine;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Online;
+using Mancala.Game.MatchEngine;
+using Mancala.Game.Shell;
+using Mancala.Game.Online;
 using Mancala.Game.Tests.Online.Support;
 
 namespace Mancala.Game.Tests.Online;

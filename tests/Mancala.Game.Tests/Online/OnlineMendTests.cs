@@ -1,5 +1,5 @@
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Shell;
 using Mancala.Game.Tests.Online.Support;
 using Mancala.Net.Contracts.Messages;
@@ -147,7 +147,7 @@ public sealed class OnlineMendTests
         pair.Step();
 
         device.Connection!.Disconnect();
-        pair.StepSeconds(Mancala.Game.Engine.Engine.OpponentWaitSeconds + 1f);
+        pair.StepSeconds(Engine.OpponentWaitSeconds + 1f);
 
         Assert.True(device.Engine.isPlayingGame);
         Assert.Equal(Match_Type.MT_PvsCPU, device.Engine.mtType);
@@ -202,7 +202,7 @@ public sealed class OnlineMendTests
         OnlineDevice creator = pair.First, joiner = pair.Second;
         creator.Shell.TableSelected(0);
         pair.StepUntil(() => creator.Engine.isWaitingOtherJoinRoom, 5f);
-        pair.StepSeconds(Mancala.Game.Engine.Engine.OpponentWaitSeconds - 1f);
+        pair.StepSeconds(Engine.OpponentWaitSeconds - 1f);
 
         // The joiner is let in while the creator has not heard of it, and the creator's wait runs out in that instant.
         joiner.Shell.TableSelected(0);

@@ -1,16 +1,20 @@
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Game.Tests.Online.Support;
 using Mancala.Game.Tests.Support;
+using Mancala.Net.Client;
 using Mancala.Net.Contracts.Messages;
 
 namespace Mancala.Game.Tests.Online;
 
-using Engine = Mancala.Game.Engine.Engine;
 
-/// <summary>The online turn loop, the substitute, rooms by code, time-outs and departures, played between two devices.</summary>
+/// <summary>
+/// The online turn loop, the substitute, rooms by code, time-outs and departures, played between two devices
+/// whose connections meet in memory, headless and on the manual clock; whole matches through the real server
+/// are the lockstep tests'.
+/// </summary>
 public sealed class OnlineRulesTests
 {
     private const int Coins = 1000;
@@ -19,7 +23,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task A_remote_move_that_arrives_during_this_devices_animation_is_played_once_the_stones_rest_and_half_a_second_passed()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         pair.MeetInRandomMatch();
         var second = new MoveRecorder(pair.Second.Engine);
 
@@ -53,14 +57,14 @@ public sealed class OnlineRulesTests
         Assert.True(played - handOver > Engine.PersonMovePauseSeconds);
         // Played in the first frame both conditions held.
         float due = MathF.Max(restedAt, handOver + Engine.PersonMovePauseSeconds);
-        Assert.InRange(played - due, 0f, 2 * LockstepPair.FrameSeconds + 0.001f);
-        Assert.Equal(pair.First.BoardCells(), LockstepPair.Turned(pair.Second.BoardCells()));
+        Assert.InRange(played - due, 0f, 2 * DevicePair.FrameSeconds + 0.001f);
+        Assert.Equal(pair.First.BoardCells(), DevicePair.Turned(pair.Second.BoardCells()));
     }
 
     [Fact]
     public async Task An_illegal_remote_move_is_never_played_and_the_wait_goes_on()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         pair.MeetInRandomMatch();
         pair.Touch(pair.First, 2);
         pair.StepUntil(() => pair.Second.Engine.move == 9 && !pair.Second.Engine.CheckIsNotMoving(), 10f);
@@ -81,7 +85,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task A_touch_on_an_empty_pit_is_neither_played_nor_sent()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         pair.MeetInRandomMatch();
         pair.Touch(pair.First, 2);
         pair.Touch(pair.First, 2);
@@ -102,7 +106,7 @@ public sealed class OnlineRulesTests
     [InlineData(12, 3, 0)]
     public async Task Alone_in_a_random_room_for_ten_seconds_the_substitute_takes_over_at_the_difficulty_of_the_record(int wins, int lossesInARow, int difficulty)
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         OnlineDevice device = pair.First;
         device.Game.Record.winCount = wins;
         device.Shell.SavePlayerInfo();
@@ -131,7 +135,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task The_strongest_substitute_thinks_off_the_frame_after_the_computers_pause_and_plays_its_answer()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         OnlineDevice device = pair.First;
         device.Game.Record.winCount = 12;
         device.Shell.SavePlayerInfo();
@@ -155,7 +159,7 @@ public sealed class OnlineRulesTests
             return thinking.Started == 1;
         }, 10f, "the substitute's search");
         float due = MathF.Max(restedAt, handOver + Engine.ComputerMovePauseSeconds);
-        Assert.InRange(device.Game.Stage.Now - due, 0f, 2 * LockstepPair.FrameSeconds + 0.001f);
+        Assert.InRange(device.Game.Stage.Now - due, 0f, 2 * DevicePair.FrameSeconds + 0.001f);
         int[] before = device.BoardCells();
 
         // Frames go on while it thinks; nothing is played, and the move timer keeps running.
@@ -175,7 +179,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task A_code_room_waits_without_limit_is_hidden_from_random_search_and_is_joined_by_its_code()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         OnlineDevice creator = pair.First, friend = pair.Second;
         creator.Shell.ChangeMode(1);
         string code = creator.Shell.Networking.CreatePrivateRoom();
@@ -209,7 +213,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task A_code_that_cannot_be_joined_is_retried_five_times_three_seconds_apart_then_warned_about_for_five_seconds()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         OnlineDevice friend = pair.Second;
         friend.Shell.ChangeMode(1);
         var warning = new Mancala.Runtime.ScreenObject("Warning");
@@ -235,7 +239,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task Retries_stop_when_the_player_gives_up_the_code()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         OnlineDevice friend = pair.Second;
         friend.Shell.ChangeMode(1);
         friend.Engine.PlayGameByCode(0, friend.Name, "12345678");
@@ -251,7 +255,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task A_time_out_on_the_creators_turn_sends_it_home_uncounted_and_gives_the_joiner_a_win()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         pair.MeetInRandomMatch();
         int firstLosses = pair.First.Game.Record.matchLoseCount;
 
@@ -274,7 +278,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task An_opponent_who_leaves_gives_a_counted_win_after_its_message_and_the_result_wait()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         pair.MeetInRandomMatch();
         pair.Touch(pair.First, 0);
         pair.Step(5);
@@ -294,7 +298,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task A_dropped_connection_shows_the_animation_and_goes_home_with_nothing_counted()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         pair.MeetInRandomMatch();
         var wifi = new Mancala.Runtime.ScreenObject("Wifi");
         pair.First.Shell.wi_fiObject = wifi;
@@ -320,7 +324,7 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task With_no_open_room_every_search_makes_two_random_joins_and_then_a_room()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         OnlineDevice device = pair.First;
         string[] SearchLines() => device.Game.Log.Lines
             .Where(l => l is NetworkingManager.RandomJoinLogLine or NetworkingManager.RandomCreateLogLine).ToArray();
@@ -340,15 +344,15 @@ public sealed class OnlineRulesTests
     [Fact]
     public async Task A_player_who_enters_after_the_owner_gave_up_waiting_starts_nothing()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        await using var pair = InMemoryPair.Start();
         OnlineDevice owner = pair.First;
         owner.Shell.TableSelected(0);
         pair.StepUntil(() => owner.Engine.isWaitingOtherJoinRoom, 5f);
         string room = owner.Connection!.CurrentRoom!.Name;
         owner.Networking.isConnecting = false;
 
-        RawPeer peer = await pair.AddPeerAsync("Cid");
-        peer.Connection.JoinRoom(room);
+        InMemoryMatchConnection peer = pair.AddPeer("Cid");
+        peer.JoinRoom(room);
         pair.StepUntil(() => owner.Connection.CurrentRoom?.PlayerCount == 2, 2f);
         pair.Step(5);
 

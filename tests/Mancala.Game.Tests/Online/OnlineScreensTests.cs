@@ -1,8 +1,7 @@
 using Mancala.Game.Account;
 using Mancala.Game.Online;
-using Mancala.Game.Screens;
-using Mancala.Game.Screens.Online;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Shell;
+using Mancala.Game.Tests.Account.Support;
 
 namespace Mancala.Game.Tests.Online;
 

@@ -1,9 +1,9 @@
 using Mancala.Analysis;
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Records;
-using Mancala.Game.Screens;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.Shell;
+using Mancala.Game.Tests.MatchEngine;
 
 namespace Mancala.Game.Tests.Records;
 

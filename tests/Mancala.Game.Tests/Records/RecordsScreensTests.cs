@@ -2,7 +2,7 @@ using Mancala.Analysis;
 using Mancala.Game.Records;
 using Mancala.Game.Records.Replay;
 using Mancala.Game.Records.Screens;
-using Mancala.Game.Tests.Match;
+using Mancala.Game.Tests.MatchEngine;
 using Mancala.Runtime.Input;
 
 namespace Mancala.Game.Tests.Records;

@@ -1,6 +1,6 @@
 using Mancala.Game.Account;
-using Mancala.Game.Screens;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Shell;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
 

@@ -1,8 +1,7 @@
 using Mancala.Game.Account;
-using Mancala.Game.Engine;
-using Mancala.Game.Screens;
+using Mancala.Game.MatchEngine;
 using Mancala.Game.Shell;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Layout;
 using Mancala.Runtime.Prefs;

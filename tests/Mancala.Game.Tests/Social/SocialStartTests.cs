@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Net.Http.Json;
 using Mancala.Game.Account;
-using Mancala.Game.Frontend.Binders;
-using Mancala.Game.Frontend.Language;
+using Mancala.Game.Localization.Binders;
+using Mancala.Game.Localization.Language;
 using Mancala.Game.Social;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Social.SignIn;
+using Mancala.Game.Social.Updates;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Net.Contracts.Services;
 using Mancala.Net.Services;
 using Mancala.Runtime;

@@ -1,4 +1,4 @@
-using Mancala.Game.Engine;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game.Tests.Support;
 

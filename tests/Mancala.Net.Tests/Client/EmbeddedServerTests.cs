@@ -1,5 +1,6 @@
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
+using Mancala.Net.Contracts.Hosting;
 using Mancala.Net.Hosting;
 using Mancala.Net.Tests.Support;
 using Mancala.Server;

@@ -12,6 +12,7 @@ public sealed class ChallengeEventCodecTests
         { new ChallengeAnswerEvent("me-7", true), 3, """{"targetId":"me-7","state":true}""" },
         { new ChallengeAnswerEvent("me-7", false), 3, """{"targetId":"me-7","state":false}""" },
         { new RoomReadyEvent("friend-1", "friend-1"), 4, """{"targetId":"friend-1","roomId":"friend-1"}""" },
+        { new PlayRequestEvent("b", "Ann \"A\"", "a"), 1, """{"targetId":"b","myName":"Ann \u0022A\u0022","myFBId":"a"}""" },
     };
 
     [Theory]
@@ -43,6 +44,9 @@ public sealed class ChallengeEventCodecTests
         { 1, null },
         { 1, "not json" },
         { 1, "[1,2]" },
+        { 2, """["targetId","a"]""" },
+        { 2, "" },
+        { 2, """{"targetId":null}""" },
         { 1, """{"targetId":"a","myName":"Ada"}""" },
         { 1, """{"targetId":"a","myName":7,"myFBId":"b"}""" },
         { 1, """{"targetId":"","myName":"Ada","myFBId":"b"}""" },

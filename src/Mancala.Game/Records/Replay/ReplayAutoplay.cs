@@ -1,3 +1,4 @@
+
 namespace Mancala.Game.Records.Replay;
 
 /// <summary>

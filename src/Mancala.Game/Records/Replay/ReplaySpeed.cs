@@ -1,3 +1,4 @@
+
 namespace Mancala.Game.Records.Replay;
 
 /// <summary>The replay's own pace: seconds it waits, once a move's stones rest, before it plays the next.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mancala.Analysis;
 using Mancala.Game.Localization;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game.Records.Screens;
 
@@ -46,8 +47,8 @@ public static class MatchDescriptions
             MatchEnd.ConnectionLost => RecordTextKeys.ConnectionLost,
             _ => record.Outcome switch
             {
-                Engine.MatchOutcome.Won => RecordTextKeys.Won,
-                Engine.MatchOutcome.Lost => RecordTextKeys.Lost,
+                MatchOutcome.Won => RecordTextKeys.Won,
+                MatchOutcome.Lost => RecordTextKeys.Lost,
                 _ => RecordTextKeys.Draw,
             },
         };

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Mancala.Analysis;
 using Mancala.Game.Localization;
-using Mancala.Game.Screens;
+using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
-using Pal = Mancala.Game.Screens.ShellPalette;
+using Pal = Mancala.Game.Shell.ShellPalette;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game.Records.Screens;
 
@@ -102,8 +103,8 @@ public sealed class MatchListScreen : Component
             cells[1].SetText(UiText.Of(MatchDescriptions.ResultKey(record)));
             cells[1].Color = record.Outcome switch
             {
-                Engine.MatchOutcome.Won => Pal.Win,
-                Engine.MatchOutcome.Lost => Pal.Loss,
+                MatchOutcome.Won => Pal.Win,
+                MatchOutcome.Lost => Pal.Loss,
                 _ => Pal.Cream,
             };
             cells[2].Text = MatchDescriptions.Score(record);

@@ -1,3 +1,4 @@
+
 namespace Mancala.Game.Records.Screens;
 
 /// <summary>Keys of the matches and replay screens' words, in Localization/Strings/records.json.</summary>

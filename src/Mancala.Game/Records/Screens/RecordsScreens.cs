@@ -1,12 +1,11 @@
 using System.Numerics;
 using Mancala.Analysis;
 using Mancala.Game.Records.Replay;
-using Mancala.Game.Screens;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
-using Pal = Mancala.Game.Screens.ShellPalette;
+using Pal = Mancala.Game.Shell.ShellPalette;
 
 namespace Mancala.Game.Records.Screens;
 

@@ -4,13 +4,13 @@ using Mancala.Analysis;
 using Mancala.Game.BoardView;
 using Mancala.Game.Localization;
 using Mancala.Game.Records.Replay;
-using Mancala.Game.Screens;
+using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
-using Pal = Mancala.Game.Screens.ShellPalette;
+using Pal = Mancala.Game.Shell.ShellPalette;
 
 namespace Mancala.Game.Records.Screens;
 

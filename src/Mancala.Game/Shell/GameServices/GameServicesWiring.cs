@@ -1,6 +1,4 @@
 using System.Numerics;
-using Mancala.Game.Frontend;
-using Mancala.Game.Screens;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Shell.GameServices;

@@ -1,7 +1,7 @@
 using Mancala.Game.Localization;
 using System.Numerics;
 using Mancala.Game.BoardView;
-using Mancala.Game.Engine.Hud;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Runtime;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;

@@ -1,10 +1,9 @@
 using System.Diagnostics;
-using Mancala.Game.Engine;
 using Mancala.Game.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Social;
+using Mancala.Game.Social.SignIn;
 using Mancala.Net.Services;
-using Mancala.Game.Tests.AccountSupport;
 using Mancala.Net.Client;
 using Mancala.Server;
 
@@ -13,16 +12,12 @@ namespace Mancala.Game.Tests.Online.Support;
 
 /// <summary>
 /// Two whole games, each with its own preference store and manual clock, and a room server of their own in this
-/// process on a free loopback port. <see cref="Step"/> runs one frame of each, then pumps the network: whatever
+/// process on a free loopback port. <see cref="DevicePair.Step"/> runs one frame of each, then pumps the network: whatever
 /// one device sent and the other has not seen yet is waited for in real time (bounded), so every message lands
 /// in the frame after it was sent and a match plays the same way on every run. Game time never waits on the wall clock.
 /// </summary>
-internal sealed class LockstepPair : IAsyncDisposable
+internal sealed class LockstepPair : DevicePair
 {
-    public const float FrameSeconds = AccountGame.FrameSeconds;
-
-    private const float LongestMatchSeconds = 600f;
-
     private static readonly TimeSpan ArrivalTimeout = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan ArrivalPoll = TimeSpan.FromMilliseconds(1);
     // Sign-ups hash passwords and the first calls of a fresh server warm it up: generous, it only bounds a failure.
@@ -32,19 +27,10 @@ internal sealed class LockstepPair : IAsyncDisposable
     private readonly List<RawPeer> _peers = new();
 
     private LockstepPair(EmbeddedRoomServer server, OnlineDevice first, OnlineDevice second)
+        : base(first, second)
     {
         _server = server;
-        First = first;
-        Second = second;
     }
-
-    /// <summary>The device that looks for a match first (it makes the room and moves first).</summary>
-    public OnlineDevice First { get; }
-
-    /// <summary>The other device.</summary>
-    public OnlineDevice Second { get; }
-
-    public IEnumerable<OnlineDevice> Devices => [First, Second];
 
     public Uri ServerAddress => _server.Address;
 
@@ -116,27 +102,6 @@ internal sealed class LockstepPair : IAsyncDisposable
         return peer;
     }
 
-    /// <summary>One frame on each device, then the network until nothing sent is still on its way.</summary>
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            First.Game.Step();
-            Second.Game.Step();
-            PumpUntilArrived();
-        }
-    }
-
-    /// <summary>Frames on <paramref name="device"/> alone, as when the other device's frames are slow; the network is still pumped.</summary>
-    public void StepOnly(OnlineDevice device, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            device.Game.Step();
-            PumpUntilArrived();
-        }
-    }
-
     /// <summary>
     /// Frames and reports of <paramref name="device"/> alone until <paramref name="condition"/> holds (bounded in
     /// wall time): the other devices step no frame and hear nothing meanwhile, as when their reports are still on
@@ -154,64 +119,7 @@ internal sealed class LockstepPair : IAsyncDisposable
         }
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
-
-    /// <summary>Steps until <paramref name="condition"/> holds after a frame; fails after <paramref name="maxSeconds"/> of game time.</summary>
-    public void StepUntil(Func<bool> condition, float maxSeconds = 30f, string? what = null)
-    {
-        float until = First.Game.Stage.Now + maxSeconds;
-        while (!condition())
-        {
-            Assert.True(First.Game.Stage.Now < until, $"{what ?? "the condition"} did not hold within {maxSeconds} s of game time");
-            Step();
-        }
-    }
-
-    /// <summary>Both devices ask for a random match at their tables, the first one ahead, and play until both matches run.</summary>
-    public void MeetInRandomMatch(int firstTable = 0, int secondTable = 0)
-    {
-        First.Shell.TableSelected(firstTable);
-        StepUntil(() => First.Engine.isWaitingOtherJoinRoom, 10f, "the first device waiting alone");
-        Second.Shell.TableSelected(secondTable);
-        StepUntil(() => BothPlayingOnline, 5f, "both online matches running");
-    }
-
-    /// <summary>Waits until <paramref name="device"/>'s player may touch a pit, then touches <paramref name="bowl"/> in the next frame.</summary>
-    public void Touch(OnlineDevice device, int bowl)
-    {
-        StepUntil(() => device.MayTouch, 15f, device.Name + " may touch");
-        device.ClickBowl(bowl);
-        Step();
-    }
-
-    /// <summary>
-    /// Both players touch random legal pits of <paramref name="choices"/> whenever their turn loop takes a touch,
-    /// until both result screens show; the hooks run around each frame of the pair.
-    /// </summary>
-    public void PlayToResults(Random choices, Action? beforeFrame = null, Action? afterFrame = null)
-    {
-        float until = First.Game.Stage.Now + LongestMatchSeconds;
-        while (!Devices.All(d => d.Shell.gameResult.Shown))
-        {
-            Assert.True(First.Game.Stage.Now < until, $"both result screens did not show within {LongestMatchSeconds} s of game time");
-            foreach (OnlineDevice device in Devices)
-            {
-                if (!device.MayTouch) continue;
-                int[] legal = Enumerable.Range(0, Board.PitsPerRow).Where(device.Engine.b.legalMove).ToArray();
-                device.ClickBowl(legal[choices.Next(legal.Length)]);
-            }
-            beforeFrame?.Invoke();
-            Step();
-            afterFrame?.Invoke();
-        }
-    }
-
-    public bool BothPlayingOnline => Devices.All(d => d.Engine.isPlayingGame && d.Engine.mtType == Match_Type.MT_PvsNET);
-
-    /// <summary>The second board, turned by seven cells, as the first device would number it.</summary>
-    public static int[] Turned(int[] cells) => Enumerable.Range(0, cells.Length).Select(c => cells[(c + 7) % cells.Length]).ToArray();
-
-    public async ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
         foreach (OnlineDevice device in Devices)
         {
@@ -222,7 +130,8 @@ internal sealed class LockstepPair : IAsyncDisposable
         await _server.DisposeAsync();
     }
 
-    private void PumpUntilArrived()
+    /// <summary>The network until nothing sent is still on its way.</summary>
+    protected override void Deliver()
     {
         var clock = Stopwatch.StartNew();
         while (InFlight())
@@ -246,8 +155,8 @@ internal sealed class LockstepPair : IAsyncDisposable
         }
         if (First.Networking.CallsSent > Second.Networking.CallsReceived && Second.InRoomWith(First)) return true;
         if (Second.Networking.CallsSent > First.Networking.CallsReceived && First.InRoomWith(Second)) return true;
-        var clients = Devices.Select(d => d.Connection).Concat(_peers.Select(p => p.Connection)).OfType<MatchConnection>().ToList();
-        foreach (MatchConnection client in clients)
+        var clients = Devices.Select(d => d.Connection).Concat(_peers.Select(p => p.Connection)).OfType<IMatchConnection>().ToList();
+        foreach (IMatchConnection client in clients)
         {
             if (client.CurrentRoom is not { } room) continue;
             int present = clients.Count(c => c.CurrentRoom?.Name == room.Name);

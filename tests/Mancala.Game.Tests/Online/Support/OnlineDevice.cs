@@ -1,25 +1,30 @@
 using Mancala.Game.BoardView;
 using Mancala.Game.Online;
 using Mancala.Game.Services;
-using Mancala.Game.Screens;
 using Mancala.Game.Shell;
-using Mancala.Game.Tests.AccountSupport;
+using Mancala.Game.Tests.Account.Support;
 using Mancala.Net.Client;
 using Mancala.Runtime.Widgets;
+using Mancala.Game.MatchEngine;
 
 namespace Mancala.Game.Tests.Online.Support;
 
-using Engine = Mancala.Game.Engine.Engine;
 
-/// <summary>One device of a lockstep pair: a whole registered game whose match connection talks to the test's server.</summary>
+/// <summary>One device of a pair: a whole registered game whose match connection talks to the test's server, or to an in-memory room service.</summary>
 internal sealed class OnlineDevice : IAsyncDisposable
 {
     /// <summary>The application id both devices share.</summary>
     public const string AppId = "7a0c2d4e-6f81-4b3a-9c5d-0e1f2a3b4c5d";
 
     public OnlineDevice(Uri server, string name, int coins, int seed, Func<Mancala.Runtime.Stage, GameServices, GameServices>? extend = null)
+        : this(new RoomServiceClient(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId }), name, coins, seed, extend)
     {
-        Game = new AccountGame(seed: seed, roomClient: new RoomServiceClient(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId }), extend: extend);
+    }
+
+    /// <summary>A device whose match connections come from <paramref name="roomClient"/>.</summary>
+    public OnlineDevice(IRoomClient roomClient, string name, int coins, int seed, Func<Mancala.Runtime.Stage, GameServices, GameServices>? extend = null)
+    {
+        Game = new AccountGame(seed: seed, roomClient: roomClient, extend: extend);
         Game.RegisterAsGuest(name);
         Game.Record.coins = coins;
         Game.Shell.SavePlayerInfo();
@@ -32,12 +37,12 @@ internal sealed class OnlineDevice : IAsyncDisposable
     public string AccountId { get; set; } = "";
 
     /// <summary>The presence connection, in a game with the social layer.</summary>
-    public Mancala.Game.Social.NetworkGlobalManager Presence => Game.App.Social!.Presence;
+    public Mancala.Game.Social.Presence.NetworkGlobalManager Presence => Game.App.Social!.Presence;
     public AccountGame Game { get; }
     public UIManager Shell => Game.Shell;
     public Engine Engine => Game.App.Engine;
     public NetworkingManager Networking => Game.App.Networking;
-    public MatchConnection? Connection => Networking.Connection;
+    public IMatchConnection? Connection => Networking.Connection;
     public int Coins => Game.Record.coins;
 
     /// <summary>The result screen's outcome: 1 won, 0 drawn, -1 lost.</summary>
@@ -55,7 +60,7 @@ internal sealed class OnlineDevice : IAsyncDisposable
     public int[] BoardCells() => Enumerable.Range(0, Board.CellCount).Select(Engine.b.stonesAt).ToArray();
 
     /// <summary>The online turn loop expects this player's touch and the stones rest.</summary>
-    public bool MayTouch => Engine.waitNetInput == Mancala.Game.Engine.NetHuman_MoveInput.NMI_Player1 && !Engine.CheckIsNotMoving();
+    public bool MayTouch => Engine.waitNetInput == Mancala.Game.MatchEngine.NetHuman_MoveInput.NMI_Player1 && !Engine.CheckIsNotMoving();
 
     public bool InRoomWith(OnlineDevice other) =>
         Connection?.CurrentRoom is { } room && other.Connection?.CurrentRoom?.Name == room.Name;

@@ -1,5 +1,5 @@
 using Mancala.Game.Account;
-using Mancala.Game.Frontend.Settings;
+using Mancala.Game.Settings;
 using Mancala.Game.Localization;
 using Mancala.Game.Services;
 using Mancala.Game.Shell;
@@ -11,7 +11,7 @@ using Mancala.Runtime.Services;
 
 namespace Mancala.Game.Tests.Shell.GameServices;
 
-[Collection(Mancala.Game.Tests.Match.MatchCollection.Name)]
+[Collection(Mancala.Game.Tests.MatchEngine.MatchCollection.Name)]
 public sealed class GameServicesShellTests
 {
     private const string SettingsCard = SettingsScreenFactory.ScreenName + "/Card/";

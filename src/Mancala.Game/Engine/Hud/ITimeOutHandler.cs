@@ -1,8 +1,0 @@
-namespace Mancala.Game.Engine.Hud;
-
-/// <summary>The part of the app shell that settles a move time-out.</summary>
-public interface ITimeOutHandler
-{
-    /// <summary>The move timer ran out.</summary>
-    void ConnectionTimeOut();
-}

@@ -1,4 +1,0 @@
-namespace Mancala.Game.Frontend.Chat;
-
-/// <summary>The two built in-match panels.</summary>
-public sealed record ChatPanels(UIChatManage Chat, UIEmotionManage Emotions, UILgChat Words);

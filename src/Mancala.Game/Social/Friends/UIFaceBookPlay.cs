@@ -1,0 +1,224 @@
+using Mancala.Game.Account;
+using Mancala.Game.Localization;
+using Mancala.Net.Contracts.Services;
+using Mancala.Runtime;
+using Mancala.Runtime.Text;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Social.Friends;
+
+/// <summary>
+/// The friends list: one row per friend with its online mark, a selection, the challenge at the chosen table,
+/// and friends added by name (a request the other side accepts). Rows are matched by the friend's id, so two
+/// friends with one name keep their own marks, and a mark or picture for a row that is gone is skipped.
+/// </summary>
+public sealed class UIFaceBookPlay : Component
+{
+    public const string RowsName = "Rows";
+    public const string ScrollName = "FriendsScroll";
+    public const string AddFieldName = "AddFriendField";
+    public const string StatusName = "Status";
+
+    /// <summary>The table of the coming challenge.</summary>
+    public int tableIndex;
+
+    public readonly List<string> friendsIDList = [];
+    public readonly List<string> friendsNameList = [];
+    public readonly List<UIFaceBookFirendObject> rows = [];
+
+    public InputField? addFriendField;
+    public Label? status;
+    public ScreenObject? loadingAnim;
+
+    /// <summary>The player's coin balance, read when a challenge is asked for.</summary>
+    public Func<int> Coins { get; set; } = () => 0;
+
+    /// <summary>Opens the coins screen (too few coins for the table).</summary>
+    public Action OpenCoinShop { get; set; } = () => { };
+
+    /// <summary>Challenges a friend: id, name and table (the engine's <c>PlayGameWithFaceBook</c>).</summary>
+    public Action<string, string, int> Challenge { get; set; } = (_, _, _) => { };
+
+    /// <summary>Sends a friend request by name; the callback gets the outcome text, or null on failure.</summary>
+    public Action<string, Action<FriendRequestAnswer?>> RequestFriend { get; set; } = (_, done) => done(null);
+
+    /// <summary>The window the rows scroll in; the list's height grows with the rows.</summary>
+    public ScrollView? scroll;
+
+    /// <summary>The request rows: who asked, and their accept buttons.</summary>
+    public readonly List<(Label Name, ScreenObject Accept)> requestRows = [];
+
+    private readonly List<string> _requestIds = [];
+
+    /// <summary>Accepts a friend request by the requester's id; the callback gets whether it worked.</summary>
+    public Action<string, Action<bool>> AcceptRequest { get; set; } = (_, done) => done(false);
+
+    /// <summary>Called after a request was accepted, to fetch the friends again.</summary>
+    public Action FriendsChanged { get; set; } = () => { };
+
+    /// <summary>Shows the waiting friend requests, as many as there are request rows.</summary>
+    public void ShowRequests(IReadOnlyList<(string Id, string Name)> requests)
+    {
+        _requestIds.Clear();
+        for (var i = 0; i < requestRows.Count; i++)
+        {
+            var shown = i < requests.Count;
+            requestRows[i].Name.SetText(shown ? UiText.Of(TextKeys.FriendsWants, requests[i].Name) : "");
+            requestRows[i].Accept.SetShown(shown);
+            _requestIds.Add(shown ? requests[i].Id : "");
+        }
+    }
+
+    /// <summary>The accept button of request row <paramref name="index"/>.</summary>
+    public void AcceptRequestAt(int index)
+    {
+        if (index < 0 || index >= _requestIds.Count || _requestIds[index].Length == 0)
+        {
+            return;
+        }
+        var id = _requestIds[index];
+        _requestIds[index] = "";
+        requestRows[index].Accept.Hide();
+        AcceptRequest(id, ok =>
+        {
+            requestRows[index].Name.SetText(UiText.Of(ok ? TextKeys.FriendsNow : TextKeys.FriendsRequestGone));
+            if (ok)
+            {
+                FriendsChanged();
+            }
+        });
+    }
+
+    /// <summary>Asked when the list opens: the sign-in resumes (or asks) and the friends answer fills the rows.</summary>
+    public Action Opened { get; set; } = () => { };
+
+    /// <summary>Opens the list for a challenge at <paramref name="tableId"/>: the old rows go and the friends are fetched again.</summary>
+    public void ShowPlayerList(int tableId)
+    {
+        tableIndex = tableId;
+        ShowPlayerList([]);
+        loadingAnim?.Hide();
+        Opened();
+    }
+
+    /// <summary>Builds the rows for the friends, all unmarked.</summary>
+    public void ShowPlayerList(IReadOnlyList<(string Id, string Name)> friends)
+    {
+        friendsIDList.Clear();
+        friendsNameList.Clear();
+        foreach (var row in rows)
+        {
+            row.Object.Destroy();
+        }
+        rows.Clear();
+        var content = Object.FindDescendant(RowsName) ?? Object;
+        for (var i = 0; i < friends.Count; i++)
+        {
+            friendsIDList.Add(friends[i].Id);
+            friendsNameList.Add(friends[i].Name);
+            rows.Add(FriendsListFactory.BuildRow(content, this, i, friends.Count, friends[i].Name));
+        }
+        if (scroll is not null)
+        {
+            scroll.ContentSize = new System.Numerics.Vector2(scroll.Size.X, Math.Max(scroll.Size.Y, FriendRowLayout.ContentHeight(friends.Count)));
+            // A new list starts at its first row.
+            scroll.VerticalNormalizedPosition = 1f;
+        }
+    }
+
+    /// <summary>Marks the rows of the friends who are online.</summary>
+    public void ShowOnlinePlayer(IReadOnlyList<string> onlinePl)
+    {
+        foreach (var id in onlinePl)
+        {
+            for (var i = 0; i < friendsIDList.Count && i < rows.Count; i++)
+            {
+                if (friendsIDList[i] == id && !rows[i].IsDestroyed)
+                {
+                    rows[i].onLineState_1?.Show();
+                }
+            }
+        }
+    }
+
+    /// <summary>Puts a downloaded picture on the row of the friend the address names; a row that is gone is skipped.</summary>
+    public void ShowFriendPicture(string pictureAddress, Runtime.Graphics.Sprite picture)
+    {
+        if (!FriendPictureAddress.TryFriendId(pictureAddress, out var id))
+        {
+            return;
+        }
+        var i = friendsIDList.IndexOf(id);
+        if (i >= 0 && i < rows.Count && !rows[i].IsDestroyed && rows[i].character is { } slot)
+        {
+            slot.Sprite = picture;
+        }
+    }
+
+    /// <summary>Moves the selection to row <paramref name="index"/>.</summary>
+    public void PlayerSelected(int index)
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (i == index)
+            {
+                rows[i].playState_1?.Show();
+            }
+            else
+            {
+                rows[i].playState_1?.Hide();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The play button: the selected friend is challenged at <see cref="tableIndex"/> when the coins cover that
+    /// table's entry fee; otherwise the coins screen opens.
+    /// </summary>
+    public void PlayWithFriend()
+    {
+        if (rows.Count == 0)
+        {
+            return;
+        }
+        if (Coins() < TableCatalog.EntryFee(TableCatalog.IsTable(tableIndex) ? tableIndex : 0))
+        {
+            OpenCoinShop();
+            return;
+        }
+        var selected = rows.FindIndex(r => r.playState_1?.Shown == true);
+        if (selected < 0 || selected >= friendsIDList.Count)
+        {
+            return;
+        }
+        loadingAnim?.Show();
+        Challenge(friendsIDList[selected], friendsNameList[selected], tableIndex);
+    }
+
+    /// <summary>The add button: asks the player named in the field to be friends.</summary>
+    public void AddFriend()
+    {
+        var name = addFriendField?.Text.Trim() ?? "";
+        if (name.Length == 0)
+        {
+            return;
+        }
+        SetStatus(UiText.Of(TextKeys.FriendsSending));
+        RequestFriend(name, answer => SetStatus(answer?.Outcome switch
+        {
+            "sent" => UiText.Of(TextKeys.FriendsSent, name),
+            "accepted" => UiText.Of(TextKeys.FriendsAccepted, name),
+            "already_friends" => UiText.Of(TextKeys.FriendsAlready, name),
+            "already_requested" => UiText.Of(TextKeys.FriendsAlreadyRequested, name),
+            _ => UiText.Of(TextKeys.FriendsNotFound, name),
+        }));
+    }
+
+    private void SetStatus(UiText text)
+    {
+        if (status is not null)
+        {
+            status.SetText(text);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using Mancala.Runtime;
+
+namespace Mancala.Game.Social.Updates;
+
+/// <summary>
+/// The start-up update check: asks for this platform's update record, waits two seconds, and shows the update
+/// dialog only for an older version: with exit instead of cancel when the update is required. An answer later
+/// than the wait is not used.
+/// </summary>
+public sealed class ForceUpdateScript : Component
+{
+    public const float AnswerWaitSeconds = 2f;
+
+    public ScreenObject? GameUpdateData;
+    public ScreenObject? updateobj;
+    public ScreenObject? Exitobj;
+    public ScreenObject? Cancel;
+
+    /// <summary>Reads the record: the app's version in, the prompt out.</summary>
+    public ServerUpdateCheck? Check { get; set; }
+
+    /// <summary>The app's own version.</summary>
+    public string AppVersion { get; set; } = "1.0";
+
+    /// <summary>The prompt that arrived in time, or null.</summary>
+    public UpdatePrompt? Answer { get; private set; }
+
+    protected override void OnStart() => StartTask(CheckOnce());
+
+    private IEnumerator CheckOnce()
+    {
+        var arrived = false;
+        var prompt = UpdatePrompt.Hidden;
+        Check?.Prompt(AppVersion, p => (prompt, arrived) = (p, true));
+        yield return new WaitSeconds(AnswerWaitSeconds);
+        Answer = arrived ? prompt : UpdatePrompt.Hidden;
+        Apply(Answer.Value);
+    }
+
+    private void Apply(UpdatePrompt prompt)
+    {
+        if (prompt == UpdatePrompt.Hidden)
+        {
+            GameUpdateData?.Hide();
+            return;
+        }
+        GameUpdateData?.Show();
+        updateobj?.Show();
+        var required = prompt == UpdatePrompt.Required;
+        Cancel?.SetShown(!required);
+        Exitobj?.SetShown(required);
+    }
+}

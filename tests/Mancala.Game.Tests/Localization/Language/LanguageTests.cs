@@ -1,0 +1,179 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Mancala.Game.Account;
+using Mancala.Game.Localization.Language;
+using Mancala.Game.Settings;
+using Mancala.Game.Localization;
+using Mancala.Game.Tests.Support;
+using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Prefs;
+using Mancala.Runtime.Services;
+using Mancala.Runtime.Widgets;
+
+namespace Mancala.Game.Tests.Localization.Language;
+
+[Collection(Mancala.Game.Tests.MatchEngine.MatchCollection.Name)]
+public sealed class LanguageTests
+{
+    private const float Frame = 0.01f;
+
+    private static (Stage Stage, GameApp App) Start(IPreferenceStore prefs)
+    {
+        var stage = new Stage(AppServices.Headless(prefs));
+        GameApp app = TestGame.Build(stage);
+        stage.Step(Frame);
+        return (stage, app);
+    }
+
+    private static IEnumerable<LanguageBinder> Binders(GameApp app) => app.Frontend.ScreenBinders
+        .Append(app.Frontend.Settings.Words).Append(app.Frontend.Settings.LanguageWords).Append(app.Frontend.Chat.Words)
+        .Append(app.Frontend.Tutorial.Root.GetRequiredComponent<LanguageBinder>());
+
+    private static void AssertEveryBinderShows(GameApp app, int language, Stage stage)
+    {
+        // Each binder acts while its screen is shown; open them all so every one has stepped.
+        foreach (LanguageBinder binder in Binders(app))
+        {
+            binder.Object.Show();
+            for (ScreenObject? o = binder.Object.Parent; o is not null; o = o.Parent) o.Show();
+        }
+        stage.Step(Frame);
+        foreach (LanguageBinder binder in Binders(app))
+        {
+            foreach ((Label label, string key) in binder.Bound)
+                Assert.Equal(app.Frontend.Words.Word(key, language), label.Text);
+        }
+    }
+
+    [Fact]
+    public void With_nothing_stored_every_binder_shows_english()
+    {
+        var (stage, app) = Start(new MemoryPreferenceStore());
+
+        AssertEveryBinderShows(app, LanguageState.Default, stage);
+        Assert.Equal("Easy", app.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!.Text);
+    }
+
+    [Fact]
+    public void German_picked_on_the_language_screen_shows_on_every_binder_the_next_frame_and_after_a_restart()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var (stage, app) = Start(prefs);
+        Label easy = app.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!;
+        Label keyed = app.Shell.playTypeBtnGrp.FindDescendant("ComputerHeading")!.GetRequiredComponent<Label>();
+        app.Frontend.Settings.LanguageRoot.Show();
+        stage.Step(Frame);
+
+        stage.PressButton($"{SettingsScreenFactory.LanguageScreenName}/Card/{SettingsScreenFactory.LanguageButtonPrefix}{LanguageState.German}");
+        Assert.Equal(LanguageState.German, prefs.GetInt(PrefKeys.LState));
+        stage.Step(Frame);
+
+        Assert.Equal("Leicht", easy.Text);
+        Assert.Equal(app.Frontend.Words.Word(TextKeys.HomePlayComputer, LanguageState.German), keyed.Text);
+        Assert.All(app.Frontend.Settings.Languages.selLangeImages, (mark, i) => Assert.Equal(i == LanguageState.German, mark!.Shown));
+        AssertEveryBinderShows(app, LanguageState.German, stage);
+
+        var (stage2, app2) = Start(prefs);
+        Assert.Equal("Leicht", app2.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!.Text);
+        AssertEveryBinderShows(app2, LanguageState.German, stage2);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_language_outside_the_six_reads_as_english(int stored)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.LState, stored);
+
+        Assert.Equal(LanguageState.Default, LanguageState.Read(prefs));
+        var (stage, app) = Start(prefs);
+        AssertEveryBinderShows(app, LanguageState.Default, stage);
+    }
+
+    private static Sprite Pic(string name, int size) => new(name, size, size, new byte[size * size * 4]);
+
+    [Fact]
+    public void The_picture_switcher_puts_each_pictures_version_on_it_and_falls_back_to_language_zero()
+    {
+        var stage = new Stage();
+        var switcher = stage.Root.CreateChild("Switcher").AddComponent(new UILanguageManager());
+        for (int j = 0; j < UILanguageManager.PictureCount; j++)
+        {
+            switcher.textImages[j] = stage.Root.CreateChild("P" + j).AddComponent(new Picture());
+            switcher.lang_textImages[j * LanguageState.Count] = Pic($"p{j}.en", 10 + j);
+        }
+        switcher.lang_textImages[0 * LanguageState.Count + LanguageState.German] = Pic("p0.de", 40);
+
+        switcher.ChangeLanguageSetting(LanguageState.German);
+
+        Assert.Equal("p0.de", switcher.textImages[0]!.Sprite!.Name);
+        Assert.Equal(40f, switcher.textImages[0]!.Size.X);
+        Assert.Equal("p1.en", switcher.textImages[1]!.Sprite!.Name);
+        Assert.Equal(11f, switcher.textImages[1]!.Size.X);
+        switcher.ChangeLanguageSetting(0);
+        Assert.Equal("p0.en", switcher.textImages[0]!.Sprite!.Name);
+    }
+
+    private static readonly string StringsFolder = Path.Combine(RepoRoot(), "src", "Mancala.Game", "Localization", "Strings");
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Mancala.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Mancala.sln not found above the test folder.");
+    }
+
+    public static TheoryData<string> CompleteFiles
+    {
+        get
+        {
+            var files = new TheoryData<string>();
+            foreach (string path in Directory.GetFiles(StringsFolder, "*.json").Order(StringComparer.Ordinal)) files.Add(Path.GetFileName(path));
+            return files;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CompleteFiles))]
+    public void Every_key_has_all_six_languages_with_every_placeholder_of_its_english(string file)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(StringsFolder, file)));
+        foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
+        {
+            string english = entry.Value.GetProperty("en").GetString()!;
+            string[] placeholders = Placeholders(english);
+            foreach (string language in StringCatalogue.Languages)
+            {
+                Assert.True(entry.Value.TryGetProperty(language, out JsonElement text), $"{file}: {entry.Name} has no {language}");
+                string words = text.GetString()!;
+                Assert.False(string.IsNullOrWhiteSpace(words), $"{file}: {entry.Name} is empty in {language}");
+                Assert.Equal(placeholders, Placeholders(words));
+                _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, words, placeholders.Select(_ => (object)"x").ToArray());
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_translation_in_any_file_keeps_the_placeholders_of_its_english()
+    {
+        foreach (string path in Directory.GetFiles(StringsFolder, "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
+            {
+                string[] placeholders = Placeholders(entry.Value.GetProperty("en").GetString()!);
+                foreach (JsonProperty version in entry.Value.EnumerateObject())
+                {
+                    Assert.True(placeholders.SequenceEqual(Placeholders(version.Value.GetString()!)),
+                        $"{Path.GetFileName(path)}: {entry.Name} in {version.Name} has other placeholders than its English");
+                }
+            }
+        }
+    }
+
+    private static string[] Placeholders(string text) =>
+        Regex.Matches(text, @"\{(\d+)\}").Select(m => m.Value).Distinct().Order(StringComparer.Ordinal).ToArray();
+}
