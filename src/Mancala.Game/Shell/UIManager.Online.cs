@@ -165,9 +165,11 @@ public partial class UIManager
         if (gameResult.Shown) StartTask(NotOnlineReturn());
     }
 
-    // Stops the match where it stands: flags cleared, turn texts hidden, the message shown.
+    // Stops the match where it stands: flags cleared, the move timer stopped (its time-out would end the match
+    // a second time), turn texts hidden, the message shown.
     private void StopMatch(UiText message)
     {
+        StopCounting();
         Networking.isConnecting = false;
         Engine.isPlayingGame = false;
         Engine.isWaitingOtherJoinRoom = false;

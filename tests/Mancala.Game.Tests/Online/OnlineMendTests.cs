@@ -118,6 +118,27 @@ public sealed class OnlineMendTests
     }
 
     [Fact]
+    public async Task An_opponent_who_leaves_with_a_second_on_the_clock_gives_a_win_without_a_time_out_first()
+    {
+        await using var pair = InMemoryPair.Start();
+        pair.MeetInRandomMatch();
+        OnlineDevice stays = pair.First;
+        pair.StepUntil(() => stays.Shell.Timer.curSec == 1, 60f, "the move timer at its last second");
+
+        pair.Second.Networking.LeaveRoom();
+        bool homeBeforeResult = false;
+        pair.StepUntil(() =>
+        {
+            homeBeforeResult |= stays.Shell.interfaceUI.Shown && !stays.Shell.gameResult.Shown;
+            return stays.Shell.gameResult.Shown;
+        }, 15f, "the win's result screen");
+
+        Assert.False(homeBeforeResult, "the time-out sent the player home before the result");
+        Assert.False(stays.Shell.Timer.isCounting);
+        Assert.Equal(1, stays.Game.Record.winCount);
+    }
+
+    [Fact]
     public async Task A_join_flag_left_by_an_earlier_attempt_does_not_turn_a_random_search_into_a_join_by_name()
     {
         await using var pair = await LockstepPair.StartAsync();
