@@ -99,7 +99,7 @@ public sealed class ServerServicesTests
 
         Assert.Contains(1200, results);
         Assert.Equal(2, results.Count(r => r is null));
-        var outcome = CoinRestore.Decide(300, results.Single(r => r is not null)!.Value);
+        var outcome = CoinRestore.Decide(300, 300, results.Single(r => r is not null)!.Value);
         Assert.Equal(new CoinRestoreOutcome(1200, false, true), outcome);
     }
 

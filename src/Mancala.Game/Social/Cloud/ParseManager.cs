@@ -74,7 +74,7 @@ public sealed class ParseManager : Component
             {
                 return;
             }
-            var outcome = CoinRestore.Decide(remembered, restored.Value);
+            var outcome = CoinRestore.Decide(remembered, GetCoins(), restored.Value);
             if (outcome.BackUpDevice)
             {
                 SaveCoinToServer();
