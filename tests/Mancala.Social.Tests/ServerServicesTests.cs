@@ -104,6 +104,28 @@ public sealed class ServerServicesTests
     }
 
     [Fact]
+    public async Task Backups_carry_their_installation_and_order_so_an_older_one_arriving_late_is_not_kept()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var (ann, annAccount) = await world.SignedInAsync("Ann");
+        ann.Preferences.SetString(ParseManager.InstallationIdKey, "device-1");
+        var backup = new ServerCloudBackup(ann);
+        var store = world.Server.Services.GetRequiredService<ICloudStore>();
+
+        backup.BackupCoins(annAccount.Id, 1200);
+        await world.UntilAsync(() => store.CoinsAsync(annAccount.Id).Result == 1200);
+        // A backup of this installation numbered before the game's, arriving after it.
+        var stale = new Dictionary<string, object>
+        {
+            [CloudFunctionNames.Coins] = 5, [CloudFunctionNames.RecipientId] = annAccount.Id,
+            [CloudFunctionNames.InstallationId] = "device-1", [CloudFunctionNames.BackupOrder] = 1,
+        };
+
+        Assert.Equal(1200, await ann.Client.CallFunctionAsync(CloudFunctionNames.SaveCoins, stale));
+        Assert.Equal(1200, await store.CoinsAsync(annAccount.Id));
+    }
+
+    [Fact]
     public async Task Friends_arrive_with_picture_addresses_that_name_them()
     {
         await using var world = await ServerWorld.StartAsync();

@@ -21,6 +21,9 @@ public sealed class ServerSession(ServicesClient client, IPreferenceStore prefer
 
     public IDiagnosticLog Log { get; } = log;
 
+    /// <summary>The game's preference store.</summary>
+    public IPreferenceStore Preferences { get; } = preferences;
+
     /// <summary>True while a token is held (it may still turn out expired or revoked).</summary>
     public bool HasToken => !string.IsNullOrEmpty(Client.SessionToken);
 
