@@ -64,6 +64,47 @@ public sealed class ServerServicesTests
         });
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public async Task A_resume_that_finds_no_server_keeps_the_token_and_tries_again_until_it_signs_in(int failures)
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var preferences = new MemoryPreferenceStore();
+        var first = world.Session(preferences);
+        var account = await first.Client.SignUpAsync("Ann", Password);
+        first.KeepToken();
+        var panel = new ScriptedPrompt();
+        SocialProfile? resumed = null;
+
+        world.FailNextRequests(failures);
+        new ServerSocialSignIn(world.Session(preferences), panel, _ => Task.CompletedTask).SignIn(p => resumed = p);
+        await world.UntilAsync(() => resumed is not null);
+
+        Assert.Equal((account.Id, "Ann"), (resumed!.Id, resumed.Name));
+        Assert.Empty(panel.Problems);
+        Assert.True(preferences.HasKey(ServerSession.TokenKey));
+    }
+
+    [Fact]
+    public async Task A_kept_token_the_server_refuses_is_forgotten_and_the_panel_asks()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var preferences = new MemoryPreferenceStore();
+        var first = world.Session(preferences);
+        await first.Client.SignUpAsync("Ann", Password);
+        first.KeepToken();
+        await first.Client.SignOutAsync();
+        var panel = new ScriptedPrompt(new SignInRequest?[] { null });
+        var finished = false;
+
+        new ServerSocialSignIn(world.Session(preferences), panel, _ => Task.CompletedTask).SignIn(_ => finished = true);
+        await world.UntilAsync(() => finished);
+
+        Assert.Equal([null], panel.Problems);
+        Assert.False(preferences.HasKey(ServerSession.TokenKey));
+    }
+
     [Fact]
     public async Task A_wrong_password_asks_again_with_its_problem_and_a_cancel_ends_the_sign_in_without_a_profile()
     {

@@ -32,6 +32,9 @@ public sealed class ServerWorld : IAsyncDisposable
     /// <summary>The path and query of every request the world's game sessions sent, oldest first.</summary>
     public IReadOnlyList<string> Sent => _sent.Paths;
 
+    /// <summary>The next <paramref name="count"/> requests of the game sessions find no server, as on a network that is down.</summary>
+    public void FailNextRequests(int count) => _sent.FailNext(count);
+
     public EmbeddedRoomServer Server { get; }
 
     public static async Task<ServerWorld> StartAsync() =>
@@ -115,13 +118,35 @@ public sealed class ServerWorld : IAsyncDisposable
     private sealed class SentRequests() : DelegatingHandler(new HttpClientHandler())
     {
         private readonly System.Collections.Concurrent.ConcurrentQueue<string> _paths = new();
+        private int _failures;
 
         public IReadOnlyList<string> Paths => _paths.ToArray();
+
+        public void FailNext(int count) => Interlocked.Exchange(ref _failures, count);
 
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             _paths.Enqueue(request.RequestUri!.PathAndQuery);
+            if (TakeFailure())
+            {
+                throw new HttpRequestException("no route to the server (test)");
+            }
             return base.SendAsync(request, cancellationToken);
+        }
+
+        private bool TakeFailure()
+        {
+            int left;
+            do
+            {
+                left = Volatile.Read(ref _failures);
+                if (left <= 0)
+                {
+                    return false;
+                }
+            }
+            while (Interlocked.CompareExchange(ref _failures, left - 1, left) != left);
+            return true;
         }
     }
 }
