@@ -58,18 +58,34 @@ public partial class UIManager
     {
         if (playerInfo.isGoogleLogin)
         {
-            playerInfo.isGoogleLogin = false;
-            _gameServicesSignedIn = false;
-            // A sign-in still pending belongs to the choice just turned off.
-            _signInAttempt++;
-            googleLoadingObj?.Hide();
-            gameServices.SignOut();
+            SignOutOfGameServices();
             SetGoogleButtonState();
             return;
         }
         playerInfo.isGoogleLogin = true;
         googleLoadingObj?.Show();
         StartGameServicesSignIn();
+    }
+
+    /// <summary>
+    /// The social sign-out: the game services share its account and token, so they sign out with it, the switch
+    /// and its state image show it, and the choice is not renewed at the next start.
+    /// </summary>
+    public void SocialSignedOut()
+    {
+        if (!playerInfo.isGoogleLogin && !_gameServicesSignedIn) return;
+        SignOutOfGameServices();
+        SetGoogleButtonState(store => store.SetInt(PrefKeys.Login, 0));
+    }
+
+    private void SignOutOfGameServices()
+    {
+        playerInfo.isGoogleLogin = false;
+        _gameServicesSignedIn = false;
+        // A sign-in still pending belongs to the choice just turned off.
+        _signInAttempt++;
+        googleLoadingObj?.Hide();
+        gameServices.SignOut();
     }
 
     /// <summary>The result of a sign-in attempt.</summary>

@@ -90,6 +90,7 @@ public static class SocialGameWiring
             shell.Account.View.ShowSocialPicture();
         };
         manager.SetNormalCharacterImage = shell.SetNormalCharacterImage;
+        manager.GameServicesSignOut = shell.SocialSignedOut;
         manager.SetOpponentPicture = picture => shell.opponentImage.Sprite = picture;
         manager.SignedIn = social.Push.Register;
 

@@ -58,6 +58,9 @@ public sealed class UIFaceBookManager : Component
     /// <summary>The shell: back to character 0, not signed in (<c>SetNormalCharacterImage</c>).</summary>
     public Action SetNormalCharacterImage { get; set; } = () => { };
 
+    /// <summary>The shell: the game services, which share the account, sign out too.</summary>
+    public Action GameServicesSignOut { get; set; } = () => { };
+
     /// <summary>The game screen's opponent picture.</summary>
     public Action<Sprite> SetOpponentPicture { get; set; } = _ => { };
 
@@ -104,6 +107,7 @@ public sealed class UIFaceBookManager : Component
         Presence?.Disconnect();
         playerFBId = "";
         SetNormalCharacterImage();
+        GameServicesSignOut();
     }
 
     /// <summary>The friends answer: rows, online marks, then each friend's picture.</summary>
