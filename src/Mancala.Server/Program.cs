@@ -16,12 +16,16 @@ if (args is ["--version"])
     Console.WriteLine($"Kalah room server {version}");
     return 0;
 }
+// The generic host logs a failed start with its whole stack trace before throwing; the program reports it in one line.
+const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
+var starting = true;
 // First of all: the runtime reads this setting when its buffer pool is first used.
 SharedBufferPool.ApplyDefault();
 try
 {
     var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
     builder.Configuration.AddEnvironmentVariables("MANCALA_");
+    builder.Logging.AddFilter(HostCategory, level => level >= LogLevel.Information && !(starting && level >= LogLevel.Error));
     builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
     {
         ["--address"] = $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Address)}",
@@ -55,6 +59,7 @@ try
     {
         throw new StartupFailure($"cannot listen on {settings.Address}: {e.Message}", StartupFailure.CannotListenExitCode, e);
     }
+    starting = false;
     app.Logger.LogInformation(
         "Room server listening on {Address}; rooms {Registry}",
         RoomServerHost.ListeningAddress(app),

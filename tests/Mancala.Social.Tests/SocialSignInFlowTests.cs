@@ -28,6 +28,8 @@ public sealed class SocialSignInFlowTests
         public void RegisterWithFaceBook(string name) => calls.Add("register:" + name);
         public void ShowProfilePicture(Sprite picture) => calls.Add($"picture:{picture.Width}");
         public void SetNormalCharacterImage() => calls.Add("character0");
+
+        public void GameServicesSignOut() => calls.Add("servicesOut");
         public void SetOpponentPicture(Sprite picture) { }
         public void SignedIn(string playerId) { }
     }

@@ -140,19 +140,35 @@ public partial class Engine
     }
 
     /// <summary>
-    /// A remote move arrived. It is kept only while an online match runs and the opponent is to move, in
-    /// arrival order, so a second move of an extra turn that comes before the first was played is not lost.
+    /// A remote move arrived. It is kept only while an online match runs and, once the moves received before it
+    /// are played, it is the opponent's turn and the move is legal: so the moves of an extra turn are kept in
+    /// arrival order, and one out of turn is dropped with a log line instead of being played on a later turn.
     /// </summary>
     public void OpponentSelectedBowl(int bowlId)
     {
-        if (mtType != Match_Type.MT_PvsNET || !isPlayingGame || b.gameOver() || b.whoseMove() != Position.Top)
+        if (mtType != Match_Type.MT_PvsNET || !isPlayingGame || b.gameOver())
         {
-            Log("remote move " + bowlId + " ignored: not the opponent's turn of a running online match");
+            Log("remote move " + bowlId + " dropped: no online match runs");
+            return;
+        }
+        Board after = BoardAfterReceivedMoves();
+        if (after.gameOver() || after.whoseMove() != Position.Top || !after.legalMove(bowlId))
+        {
+            Log("remote move " + bowlId + " dropped: not the opponent's turn, or not a legal move there");
             return;
         }
         _receivedMoves.Enqueue(bowlId);
         FillPendingMove();
         if (waitNetInput == NetHuman_MoveInput.NMI_Player2 && CheckIsNotMoving()) netPlayerMove = tmpNetPlayerMove;
+    }
+
+    // The board as it will be once every received move not played yet is played, in order.
+    private Board BoardAfterReceivedMoves()
+    {
+        var after = new Board(b);
+        if (tmpNetPlayerMove >= 0) after.makeMove(tmpNetPlayerMove, chatter: false);
+        foreach (int waiting in _receivedMoves) after.makeMove(waiting, chatter: false);
+        return after;
     }
 
     /// <summary>

@@ -72,7 +72,7 @@ public static class RoomCodeScreenFactory
         field.TextColor = Pal.Ink;
         field.Placeholder = "00000000";
         field.CharacterLimit = RoomCode.Length;
-        join.AddButton(JoinButtonName, new Vector2(-200f, 120f), SmallButtonSize, UiText.Of(TextKeys.OnlineJoin), 44f, Pal.Teal, Pal.TealDeep, () =>
+        Button joinButton = join.AddButton(JoinButtonName, new Vector2(-200f, 120f), SmallButtonSize, UiText.Of(TextKeys.OnlineJoin), 44f, Pal.Teal, Pal.TealDeep, () =>
         {
             code.Loadinggm?.Show();
             tables.JoinRoomWithCode();
@@ -83,13 +83,13 @@ public static class RoomCodeScreenFactory
             join.Hide();
         });
 
-        screen.AddButton(CreateRoomButtonName, new Vector2(centre.X - 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineMakeCode), 44f, Pal.Amber, Pal.AmberDeep, () =>
+        Button createButton = screen.AddButton(CreateRoomButtonName, new Vector2(centre.X - 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineMakeCode), 44f, Pal.Amber, Pal.AmberDeep, () =>
         {
             join.Hide();
             code.CreateRoomCode();
             tables.CreateMyRoom();
         });
-        screen.AddButton(JoinRoomButtonName, new Vector2(centre.X + 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineJoinWithCode), 44f, Pal.Teal, Pal.TealDeep, () =>
+        Button joinWithCodeButton = screen.AddButton(JoinRoomButtonName, new Vector2(centre.X + 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineJoinWithCode), 44f, Pal.Teal, Pal.TealDeep, () =>
         {
             created.Hide();
             join.Show();
@@ -110,6 +110,7 @@ public static class RoomCodeScreenFactory
             shell.ShowHomeScreen();
         });
         code.backButton = back;
+        code.RequestButtons.AddRange([createButton, joinWithCodeButton, joinButton, friends]);
         screen.AddComponent(BackHandler.Always(code.OnBackKey));
 
         ScreenObject trans = screen.CreateChild("TransPanel");

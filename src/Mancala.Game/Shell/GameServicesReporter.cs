@@ -44,18 +44,34 @@ public sealed class GameServicesReporter(UIManager shell)
     {
         if (Record.isGoogleLogin)
         {
-            Record.isGoogleLogin = false;
-            _signedIn = false;
-            // A sign-in still pending belongs to the choice just turned off.
-            _signInAttempt++;
-            shell.googleLoadingObj?.Hide();
-            Client.SignOut();
+            SignOut();
             ShowSwitchState(null);
             return;
         }
         Record.isGoogleLogin = true;
         shell.googleLoadingObj?.Show();
         StartSignIn();
+    }
+
+    /// <summary>
+    /// The social sign-out: the game services share its account and token, so they sign out with it, the switch
+    /// and its state image show it, and the choice is not renewed at the next start.
+    /// </summary>
+    public void SocialSignedOut()
+    {
+        if (!Record.isGoogleLogin && !_signedIn) return;
+        SignOut();
+        ShowSwitchState(store => store.SetInt(PrefKeys.Login, 0));
+    }
+
+    private void SignOut()
+    {
+        Record.isGoogleLogin = false;
+        _signedIn = false;
+        // A sign-in still pending belongs to the choice just turned off.
+        _signInAttempt++;
+        shell.googleLoadingObj?.Hide();
+        Client.SignOut();
     }
 
     /// <summary>The result of a sign-in attempt.</summary>

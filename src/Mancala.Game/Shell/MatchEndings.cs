@@ -88,9 +88,11 @@ public sealed class MatchEndings(UIManager shell)
 
     private bool InRunningGameScreen => shell.IsGameScreenShown && !shell.interfaceUI.Shown;
 
-    // Stops the match where it stands: flags cleared, turn texts hidden, the message shown.
+    // Stops the match where it stands: flags cleared, the move timer stopped (its time-out would end the match
+    // a second time), turn texts hidden, the message shown.
     private void StopMatch(UiText message)
     {
+        shell.StopCounting();
         Engine.StopMatch();
         shell.View.ShowTimeOutMessage(message);
     }

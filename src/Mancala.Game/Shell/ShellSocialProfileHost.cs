@@ -30,6 +30,8 @@ public sealed class ShellSocialProfileHost(UIManager shell, UIRegisterManage reg
 
     public void SetNormalCharacterImage() => shell.SetNormalCharacterImage();
 
+    public void GameServicesSignOut() => shell.GameServicesReports.SocialSignedOut();
+
     public void SetOpponentPicture(Sprite picture) => shell.opponentImage.Sprite = picture;
 
     public void SignedIn(string playerId) => push.Register(playerId);

@@ -32,7 +32,11 @@ public static class PresenceClients
         return true;
     }
 
-    public static async Task UntilAsync(Func<bool> condition, params PresenceConnection[] clients)
+    /// <summary>A match connection signed in with the token.</summary>
+    public static MatchConnection NewMatch(Uri server, string? token) =>
+        new(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId, AccessTokenProvider = () => Task.FromResult(token) });
+
+    public static async Task UntilAsync(Func<bool> condition, params RoomConnection[] clients)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

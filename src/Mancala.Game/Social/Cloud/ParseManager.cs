@@ -69,7 +69,7 @@ public sealed class ParseManager : Component
             {
                 return;
             }
-            var outcome = CoinRestore.Decide(remembered, restored.Value);
+            var outcome = CoinRestore.Decide(remembered, Coins, restored.Value);
             if (outcome.BackUpDevice)
             {
                 SaveCoinToServer();

@@ -17,6 +17,9 @@ public interface ISocialProfileHost
     /// <summary>Back to character 0, not signed in.</summary>
     void SetNormalCharacterImage();
 
+    /// <summary>The game services, which share the account, sign out with it.</summary>
+    void GameServicesSignOut();
+
     /// <summary>The game screen's opponent picture (the challenger's profile picture).</summary>
     void SetOpponentPicture(Sprite picture);
 

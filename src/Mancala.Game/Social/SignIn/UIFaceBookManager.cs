@@ -88,6 +88,7 @@ public sealed class UIFaceBookManager : Component
         Presence?.Disconnect();
         playerFBId = "";
         Host?.SetNormalCharacterImage();
+        Host?.GameServicesSignOut();
     }
 
     /// <summary>The friends answer: rows, online marks, then each friend's picture.</summary>
