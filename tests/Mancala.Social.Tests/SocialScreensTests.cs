@@ -19,8 +19,8 @@ public sealed class SocialScreensTests
     public async Task Signing_in_on_the_panel_then_opening_the_leaderboard_and_hearing_a_push_message()
     {
         await using var world = await ServerWorld.StartAsync();
-        var (bob, _) = await world.SignedInAsync("Bob");
-        await bob.Client.ReportScoreAsync(GameServiceIds.WinsLeaderboard, 7);
+        var (_, bobAccount) = await world.SignedInAsync("Bob");
+        await world.WitnessedWinsAsync(bobAccount, 7);
         var stage = new Stage(AppServices.Headless(new MemoryPreferenceStore()));
         var driver = new StageDriver(stage, StageDriver.SixtyFpsSeconds);
         stage.Texts = StringCatalogue.BuiltIn();

@@ -107,7 +107,8 @@ public sealed class SocialSignInFlowTests
         Assert.Equal(annAccount.Id, cloudBridge.PlayerFbId);
 
         manager.FaceBookLogOut();
-        Assert.Equal("character0", calls[^1]);
+        // Back to character 0, and the game services, which share the account, sign out with it.
+        Assert.Equal(["character0", "servicesOut"], calls[^2..]);
         Assert.False(presence.IsOnline);
         Assert.Equal("", cloudBridge.PlayerFbId);
         Assert.False(preferences.HasKey(ServerSession.TokenKey));

@@ -159,7 +159,7 @@ public sealed class RedisFaultTests
     private static async Task<RawHubClient> RawMateAsync(Uri server, string roomName)
     {
         var raw = await RawHubClient.ConnectAsync(server, HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, roomName);
         await raw.WaitForAsync(m => RawHubClient.IsMessage(m, ClientMethods.RoomJoined));
         return raw;
