@@ -97,7 +97,9 @@ public sealed class OnlineMendTests
     [Fact]
     public async Task A_move_out_of_turn_is_dropped_and_the_real_move_after_it_is_played()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The room server's referee would refuse the move out of turn itself; the game must stand on its own
+        // against a server that does not referee.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         OnlineDevice joiner = pair.Second;
         RawPeer owner = await JoinRawOwnerAsync(pair, "Raw");
         owner.Connection.SendCall(StartPlayerMessage.Name, 0, "Raw");
