@@ -273,7 +273,8 @@ public partial class Engine
         if (mtType == Match_Type.MT_PvsNET) Networking.SendMyEmotion(id);
     }
 
-    partial void CheckWaitingForOpponent()
+    // The wait for an online opponent: the stand-in after the wait, or home for a friend who does not come.
+    private void CheckWaitingForOpponent()
     {
         // A challenge made from the friends' play mode still gives up on a friend who does not come.
         if ((Shell.game_Mode == CodeMode && !isFaceBookPlay) || !isWaitingOtherJoinRoom || Now - waitingOtherEnterTime < OpponentWaitSeconds) return;
@@ -288,14 +289,16 @@ public partial class Engine
         }
     }
 
-    partial void PlayOnlineFrame()
+    // One frame of an online match.
+    private void PlayOnlineFrame()
     {
         // The pending-move step: a received move becomes the one to play as soon as the remote move is expected.
         if (waitNetInput == NetHuman_MoveInput.NMI_Player2 && !CheckIsNotMoving()) netPlayerMove = tmpNetPlayerMove;
         PlayAgainstNetHuman();
     }
 
-    partial void OnlineBowlSelected(int num)
+    // A touch during an online match.
+    private void OnlineBowlSelected(int num)
     {
         if (waitNetInput == NetHuman_MoveInput.NMI_Player1 && !CheckIsNotMoving()) myMove = num;
     }

@@ -339,15 +339,6 @@ public partial class Engine : Component, IBoardViewEngine
         }
     }
 
-    /// <summary>The wait for an online opponent; filled in with online play.</summary>
-    partial void CheckWaitingForOpponent();
-
-    /// <summary>One frame of an online match; filled in with online play.</summary>
-    partial void PlayOnlineFrame();
-
-    /// <summary>A touch during an online match; filled in with online play.</summary>
-    partial void OnlineBowlSelected(int num);
-
     private void UseComputerOfDifficulty()
     {
         _perfectTablePending = null;
