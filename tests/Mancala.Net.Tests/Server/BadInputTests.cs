@@ -145,8 +145,9 @@ public sealed class BadInputTests
         // One notice per report interval, not one per dropped call.
         Assert.Equal(1, pair.JoinerLog.Count("failed:SendCall"));
         // One line when the drops start and one with the rest when the connection ends: together the true count.
+        // The creator keeps pumping: calls let through may still be on their way to it on a busy machine.
         await pair.Joiner.DisposeAsync();
-        await Pumping.UntilAsync(() => DroppedCounts(cluster).Sum() >= Flood - atCreator);
+        await Pumping.UntilAsync(() => DroppedCounts(cluster).Sum() + atCreator >= Flood, pair.Creator);
         Assert.Equal(Flood - atCreator, DroppedCounts(cluster).Sum());
         Assert.InRange(DroppedCounts(cluster).Count, 1, 2);
         Assert.All(cluster.Logs.Lines.Where(l => l.Contains("request(s)")), l => Assert.StartsWith("Warning:", l));

@@ -20,7 +20,7 @@ internal sealed class LockstepPair : DevicePair
     private static readonly TimeSpan ArrivalTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ArrivalPoll = TimeSpan.FromMilliseconds(1);
     // Sign-ups hash passwords and the first calls of a fresh server warm it up: generous, it only bounds a failure.
-    private static readonly TimeSpan RealTimeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan RealTimeout = TimeSpan.FromSeconds(60);
 
     private readonly EmbeddedRoomServer _server;
     private readonly List<RawPeer> _peers = new();
