@@ -67,6 +67,8 @@ public static class GameScreen
         shell.timmerObject = hud.Timer;
         shell.opponentImage = hud.OpponentPicture;
         shell.ownNameText = hud.OwnName;
+        shell.ownRatingText = hud.OwnRating;
+        shell.opponentRatingText = hud.OpponentRating;
 
         chat.Hide();
         emotion.Hide();

@@ -89,6 +89,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>The player's name on the game screen's own panel, or null.</summary>
     public Label? ownNameText;
 
+    /// <summary>The ratings on the game screen's two panels, or null.</summary>
+    public Label? ownRatingText, opponentRatingText;
+
     /// <summary>The character pictures of the home screen, one shown at a time; entry 1 also dresses the default opponent.</summary>
     public List<Picture> charactersImages = new();
 
@@ -241,7 +244,16 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         interfaceUI.Hide();
         interback.Hide();
         gameResult.Hide();
+        // A match the server rates fills them again once its players are known.
+        ShowPanelRatings("", "");
         SetGameScreenShown(true);
+    }
+
+    /// <summary>Writes the two players' ratings next to their names ("1523", "1500?"); empty hides one.</summary>
+    public void ShowPanelRatings(string own, string opponent)
+    {
+        if (ownRatingText is not null) ownRatingText.Text = own;
+        if (opponentRatingText is not null) opponentRatingText.Text = opponent;
     }
 
     /// <summary>Shows the home screen with its play-type buttons and hides the game and result screens.</summary>

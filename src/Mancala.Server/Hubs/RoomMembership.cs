@@ -5,6 +5,8 @@ using Mancala.Server.Hosting;
 using Mancala.Server.Referee;
 using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
+using Mancala.Server.Storage;
+using Mancala.Net.Contracts.Services;
 using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
@@ -31,6 +33,7 @@ public sealed class RoomMembership<THub>(
     ServerDrain drain,
     ServerMetrics metrics,
     MatchReferee referee,
+    IRatingStore ratings,
     ILogger<RoomMembership<THub>> log) : IRoomNotices
     where THub : Hub
 {
@@ -262,7 +265,8 @@ public sealed class RoomMembership<THub>(
         {
             return;
         }
-        await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds)]);
+        var rated = session.RoomIsRefereed ? await RatingsOfAsync([change.Member!]) : null;
+        await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds, rated)]);
     }
 
     /// <summary>Opens or closes the connection's room; false when it is not the owner.</summary>
@@ -288,12 +292,14 @@ public sealed class RoomMembership<THub>(
         // From here the room's messages reach the newcomer, from this server's members and the other servers' alike.
         placements.Seat(session);
         RoomState fresh;
+        IReadOnlyDictionary<string, RatingAnswer>? rated;
         try
         {
             // Read after seating: any change the room's messages missed is in this snapshot, and any later one
             // arrives as a message with a higher version.
             fresh = await registry.GetAsync(room.Key) ?? room;
-            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)]);
+            rated = session.RoomIsRefereed ? await RatingsOfAsync(fresh.Members) : null;
+            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds, rated)]);
         }
         catch (Exception e) when (IsFault(e))
         {
@@ -308,8 +314,29 @@ public sealed class RoomMembership<THub>(
         {
             session.LocalRoom?.Referee.KnowOwner(fresh.MasterNumber);
         }
-        await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(), member.Number, outcome.Created);
+        await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(rated), member.Number, outcome.Created);
         log.LogDebug("{Connection} entered room {Room} as player {Number}", session.ConnectionId, room.Key, member.Number);
+    }
+
+    // The signed-in players of a match room are shown with their ratings (an account before its first rated match
+    // with the starting one); a store that does not answer leaves them out rather than keeping anyone from the room.
+    private async Task<IReadOnlyDictionary<string, RatingAnswer>?> RatingsOfAsync(IEnumerable<RoomMember> members)
+    {
+        var found = new Dictionary<string, RatingAnswer>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var member in members.Where(m => m.IsAccount))
+            {
+                var rating = await ratings.RatingOfAsync(member.UserId) ?? PlayerRating.Unrated;
+                found[member.UserId] = new RatingAnswer(rating.Rating, rating.Deviation, rating.Volatility, rating.Games);
+            }
+        }
+        catch (System.Data.Common.DbException e)
+        {
+            log.LogWarning("Room players shown without their ratings: {Reason}", e.Message);
+            return null;
+        }
+        return found;
     }
 
     private void Unseat(ConnectionSession session)

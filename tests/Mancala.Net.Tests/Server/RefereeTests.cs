@@ -171,6 +171,48 @@ public sealed class RefereeTests
     }
 
     [Fact]
+    public async Task Both_sides_of_a_match_room_see_the_signed_in_players_rating_from_the_store_and_none_for_a_guest()
+    {
+        var redis = Mancala.Tests.Shared.Redis.TestRedis.AddressOrFail();
+        if (redis is null)
+        {
+            return;
+        }
+        var folder = Directory.CreateTempSubdirectory("mancala-referee-").FullName;
+        try
+        {
+            await using (var cluster = await TestCluster.StartSharingAsync(redis, s => s.DataFolder = folder))
+            {
+                // Ann won one rated match before: her rating is no longer the starting one.
+                var store = cluster.Servers[0].Services.GetRequiredService<IMatchRecordStore>();
+                await store.RecordMatchAsync(
+                    new StoredMatch(0, "earlier:1", "KALAH1 B", MatchEndings.Finished, DateTimeOffset.UnixEpoch, "zed", "Zed", "ann", "Ann", "Top", new int[14]),
+                    new MatchCredit("ann", "Ann", new RatedPair("zed", "Zed", "ann", "Ann", (bottom, top) => Mancala.Server.Ratings.Glicko2.RateMatch(bottom, top, Mancala.Server.Ratings.Glicko2.Loss))));
+                var expected = (await cluster.Servers[1].Services.GetRequiredService<IRatingStore>().RatingOfAsync("ann"))!;
+
+                var (ann, annLog) = await cluster.ConnectedMatchAsync(0, "Ann", token: TestTokens.For("ann"));
+                var (guest, guestLog) = await cluster.ConnectedMatchAsync(1, "Guest");
+                ann.CreateRoom("rated-panels", new RoomCreateOptions(RoomCreateOptions.TwoPlayers, IsVisible: false));
+                await Pumping.UntilAsync(() => annLog.Has("joined"), ann);
+                guest.JoinRoom("rated-panels");
+                await Pumping.UntilAsync(() => guestLog.Has("joined") && annLog.Has("entered"), ann, guest);
+
+                foreach (var room in new[] { ann.CurrentRoom!, guest.CurrentRoom! })
+                {
+                    var annThere = room.Players.Single(p => p.NickName == "Ann").Rating!;
+                    Assert.Equal((expected.Rating, expected.Deviation, 1L), (annThere.Rating, annThere.Deviation, annThere.Games));
+                    Assert.True(annThere.Rating > PlayerRating.Unrated.Rating);
+                    Assert.Null(room.Players.Single(p => p.NickName == "Guest").Rating);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task After_Redis_froze_for_a_few_seconds_mid_match_the_boards_are_still_in_step()
     {
         await using var redis = await PrivateRedis.StartAsync();
