@@ -9,8 +9,6 @@ public sealed record ClientReport(
     long Duplicated,
     long Reordered,
     int Disconnected,
-    long Refused,
-    long Finished,
     double CpuCores,
     double GcPauseMs,
     int GcPauses,

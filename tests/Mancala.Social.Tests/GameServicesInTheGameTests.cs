@@ -66,6 +66,28 @@ public sealed class GameServicesInTheGameTests
         Assert.False(app.Shell.playerInfo.isFirstWin);
     }
 
+    [Fact]
+    public async Task A_social_sign_out_signs_the_game_services_out_so_the_switch_shows_it_and_a_win_reports_nothing()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        using var signUp = new ServicesClient(world.Server.Address);
+        await signUp.SignUpAsync("Ann", "correct horse");
+        var (stage, app, social) = Start(world, signUp.SessionToken!);
+        using var _ = social;
+        await world.UntilAsync(() => app.Shell.IsGameServicesSignedIn);
+
+        app.Shell.FaceBook!.FaceBookLogOut();
+        app.Shell.WinCountedMatch(0);
+        stage.Step(0.01f);
+
+        Assert.False(app.Shell.IsGameServicesSignedIn);
+        Assert.False(app.Shell.playerInfo.isGoogleLogin);
+        Assert.False(app.Shell.googleStateButtonObj!.Shown);
+        Assert.Equal(0, stage.Services.Preferences.GetInt(PrefKeys.Login, -1));
+        Assert.False(social.GameServicesClient.IsSignedIn);
+        Assert.Empty(app.Shell.statusText!.Words);
+    }
+
     // A returning player whose game-services choice is stored, with the session token of an earlier sign-in.
     private static (Stage, GameApp, SocialServices) Start(ServerWorld world, string token)
     {

@@ -52,6 +52,9 @@ public static class ResultScreenFactory
             goHome();
         });
 
+        result.perfectPlay = UiKit.Label(card, "PerfectPlay", UiText.Of(TextKeys.ResultPerfectPlay), 0f, -195f, 1000f, 50f, 36f, AccountPalette.AccentDeep).Object;
+        result.perfectPlay.Hide();
+
         result.loadingObj = UiKit.Label(card, "Loading", UiText.Of(TextKeys.ResultLoading), 0f, 240f, 700f, 50f, 32f, AccountPalette.InkSoft).Object;
         result.loadingObj.Hide();
 

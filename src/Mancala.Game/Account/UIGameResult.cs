@@ -36,6 +36,9 @@ public sealed class UIGameResult : Component, IMatchResultScreen
 
     public ScreenObject? loadingObj;
 
+    /// <summary>The note that the Perfect computer played every move of the match proved ("PerfectPlay"); hidden otherwise.</summary>
+    public ScreenObject? perfectPlay;
+
     /// <summary>Pressed on the player's behalf for a rematch against the computer.</summary>
     public Button? privatePlay;
 
@@ -72,6 +75,7 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         win.Hide();
         lose.Hide();
         draw.Hide();
+        perfectPlay?.Hide();
         if (ratingChange is { } change)
         {
             change.Object.Hide();
@@ -158,6 +162,9 @@ public sealed class UIGameResult : Component, IMatchResultScreen
                 break;
         }
     }
+
+    /// <summary>Shows the note that every move of the computer's was proved optimal; call after <see cref="SetGameState"/>.</summary>
+    public void ShowPerfectPlay(bool shown) => perfectPlay?.SetShown(shown);
 
     public void ReturnHome() => fbPlayObj?.Hide();
 

@@ -33,9 +33,7 @@ public static class SocialGameWiring
 
         var screens = SocialScreens.Build(stage.Root, app.Main, social, new ShellChallengeHost(shell),
             app.Settings.Installation.RoomServiceAppId, social.ServerAddress, width, height, acceptChallenge: shell.AcceptChallenge);
-        shell.Social = screens;
-        shell.challengeWindow = screens.ChallengeWindow.Object;
-        shell.OpenCoinShop = () => app.Screens.CoinShop.Object.Show();
+        shell.AttachSocial(screens);
 
         WireFriendsList(app, screens);
         WireSignIn(app, screens, social);
@@ -100,18 +98,7 @@ public static class SocialGameWiring
         UIManager shell = app.Shell;
         UIFaceBookPlay friends = screens.FriendsList;
         UIFaceBookManager manager = screens.SocialManager;
-        friends.Coins = () => shell.playerInfo.coins;
-        friends.OpenCoinShop = shell.OpenCoinShop!;
-        friends.Opened = () =>
-        {
-            manager.isFirstLogin = false;
-            manager.FaceBookLogin();
-        };
-        friends.Challenge = (id, name, table) =>
-        {
-            shell.SetOpponentName(name);
-            app.Engine.PlayGameWithFaceBook(table, id);
-        };
+        friends.Host = new ShellFriendsListHost(shell, manager);
         friends.Object.FindDescendant("CloseButton")?.GetComponent<Runtime.Widgets.Button>()?.OnClick(shell.ShowHomeScreen);
     }
 
@@ -120,25 +107,7 @@ public static class SocialGameWiring
         UIManager shell = app.Shell;
         UIFaceBookManager manager = screens.SocialManager;
         var registration = app.Screens.Registration;
-        manager.ReturnOnFBCancel = () =>
-        {
-            // A cancelled first sign-in leaves the registration panel open.
-            if (registration.Object.Shown) registration.loadingAnim?.Hide();
-            else shell.ShowHomeScreen();
-        };
-        manager.RegisterWithFaceBook = name =>
-        {
-            registration.socialProfileName = () => name;
-            registration.RegisterWithFaceBook();
-        };
-        manager.ShowProfilePicture = picture =>
-        {
-            if (shell.Account.View.characterImage_facebook?.GetComponent<Runtime.Widgets.Picture>() is { } slot) slot.Sprite = picture;
-            shell.Account.View.ShowSocialPicture();
-        };
-        manager.SetNormalCharacterImage = shell.SetNormalCharacterImage;
-        manager.SetOpponentPicture = picture => shell.opponentImage.Sprite = picture;
-        manager.SignedIn = social.Push.Register;
+        manager.Host = new ShellSocialProfileHost(shell, registration, social.Push);
 
         registration.startFirstSocialSignIn = () =>
         {
@@ -155,13 +124,7 @@ public static class SocialGameWiring
 
     private static void WireCloudBridge(UIManager shell, ParseManager bridge)
     {
-        bridge.GetCoins = () => shell.playerInfo.coins;
-        bridge.SetCoins = coins => shell.playerInfo.coins = coins;
-        bridge.SaveRecord = () =>
-        {
-            shell.SavePlayerInfo();
-            shell.Account.InitUIPlayerInfo();
-        };
+        bridge.Record = new ShellCoinRecord(shell);
         shell.Account.BackupCoins = _ => bridge.SaveCoinToServer();
     }
 

@@ -116,7 +116,15 @@ public sealed class MatchConnection : RoomConnection, IMatchConnection
         hub.On<int, string, RemoteValue[], long>(ClientMethods.CallReceived, (sender, name, args, sequence) => enqueue(() => Dispatch(sender, name, args, sequence)));
 
     /// <inheritdoc />
-    protected override void OnRoomEntered(bool created) => _lastRunFrom.Clear();
+    protected override void OnRoomEntered(bool created)
+    {
+        _lastRunFrom.Clear();
+        // After every handler of the joined report: a call that overtook it now finds the room it was made in.
+        foreach (var held in Rooms.TakeHeldCalls())
+        {
+            held();
+        }
+    }
 
     /// <inheritdoc />
     protected override void OnNickNameChanged(string nickName) =>
@@ -125,6 +133,10 @@ public sealed class MatchConnection : RoomConnection, IMatchConnection
     /// <inheritdoc />
     protected override void OnJoinFailed(JoinKind kind, JoinFailure failure)
     {
+        if (Rooms.TakeHeldCalls().Count > 0)
+        {
+            Log.LogWarning("Dropped calls that came before a room request failed");
+        }
         var report = kind switch
         {
             JoinKind.Random => RandomJoinFailed,
@@ -136,6 +148,10 @@ public sealed class MatchConnection : RoomConnection, IMatchConnection
 
     private void Dispatch(int sender, string name, RemoteValue[]? wire, long sequence)
     {
+        if (Rooms.HoldCall(() => Dispatch(sender, name, wire, sequence)))
+        {
+            return;
+        }
         if (sequence > 0)
         {
             // Calls of one sender arrive in order: a number not above the last one run is a repeat.

@@ -79,6 +79,14 @@ public static class RoomServerHost
             .AddView(ServerMetrics.RelayDurationName, new ExplicitBucketHistogramConfiguration { Boundaries = ServerMetrics.RelayBucketsMilliseconds })
             .AddPrometheusExporter());
         await AccountServices.AddAsync(services, settings, tokenValidator);
+        // Read now so that a setting it cannot use stops the start; the middleware reads it again in Map.
+        _ = ForwardedProxies.Options(settings);
+        CheckedPublicAddress(settings);
+        AddressRateLimits.Add(services, settings.RateLimits);
+        services.AddSingleton<AccountConnections>();
+        services.AddSingleton<RevocationRelay>();
+        services.AddSingleton<ISessionRevocations>(p => p.GetRequiredService<RevocationRelay>());
+        services.AddHostedService(p => p.GetRequiredService<RevocationRelay>());
         services.AddSingleton<HubCallLogFilter>();
         services.AddSingleton<ConnectionTrackingFilter>();
         services.AddSingleton<FloodGuardFilter>();
@@ -133,7 +141,13 @@ public static class RoomServerHost
     /// <summary>Adds the middleware, the two hubs, the health endpoints and the metrics endpoint.</summary>
     public static void Map(WebApplication app)
     {
+        // First of all: everything after it, the rate limiter and the addresses handed out, sees the client as the proxy saw it.
+        if (ForwardedProxies.Options(app.Services.GetRequiredService<RoomServerSettings>()) is { } forwarded)
+        {
+            app.UseForwardedHeaders(forwarded);
+        }
         app.UseRouting();
+        app.UseRateLimiter();
         app.UseAuthentication();
         app.UseAuthorization();
         app.MapHub<MatchHub>(HubRoutes.Match);
@@ -162,6 +176,17 @@ public static class RoomServerHost
                 StartupFailure.BadSettingExitCode);
         }
         return settings.Address;
+    }
+
+    private static void CheckedPublicAddress(RoomServerSettings settings)
+    {
+        if (!string.IsNullOrWhiteSpace(settings.PublicAddress)
+            && (!Uri.TryCreate(settings.PublicAddress, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)))
+        {
+            throw new StartupFailure(
+                $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.PublicAddress)} \"{settings.PublicAddress}\" is not an address like https://host",
+                StartupFailure.BadSettingExitCode);
+        }
     }
 
     private static void AddLifetimeManager<THub>(IServiceCollection services)

@@ -144,7 +144,11 @@ public sealed class RoomMembership<THub>(
         await SendLeftAsync(key, outcome.InstanceId, outcome.Leaver.ConnectionId, outcome.Version, outcome.Leaver.Number, outcome.MasterNumber);
     }
 
-    /// <summary>Ends the session's room for it because the registry that held the room is gone; the client is told.</summary>
+    /// <summary>
+    /// Ends the session's room for it because the registry that held the room is gone: the client hears each
+    /// room-mate it had leave (the room's roster as this server heard it), then that the room is closed. Every
+    /// server does the same for its own players, so no notice has to cross between servers.
+    /// </summary>
     public async Task EndLostRoomAsync(ConnectionSession session)
     {
         await session.Gate.WaitAsync();
@@ -156,10 +160,18 @@ public sealed class RoomMembership<THub>(
             }
             var instance = session.RoomInstanceId!;
             var key = session.RoomKey;
+            var number = session.Number;
+            var (mates, version) = session.LocalRoom?.RosterBesides(number) ?? ([], 0);
             Unseat(session);
             // A room made after the loss but before this beat is in the new registry: take the place out there too.
             await TryAsync(() => registry.LeaveAsync(key, session.ConnectionId), "leave the new registry", session.ConnectionId);
-            await TryAsync(() => hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.RoomClosed, instance), "hear that its room is gone", session.ConnectionId);
+            var caller = hub.Clients.Client(session.ConnectionId);
+            foreach (var mate in mates)
+            {
+                // Versions past the last one heard, so the client takes each; the one left behind holds the room.
+                await TryAsync(() => caller.SendAsync(ClientMethods.PlayerLeft, instance, ++version, mate, number), "hear that a room-mate is gone", session.ConnectionId);
+            }
+            await TryAsync(() => caller.SendAsync(ClientMethods.RoomClosed, instance), "hear that its room is gone", session.ConnectionId);
         }
         finally
         {
@@ -265,7 +277,7 @@ public sealed class RoomMembership<THub>(
         {
             return;
         }
-        var rated = session.RoomIsRefereed ? await RatingsOfAsync([change.Member!]) : null;
+        var rated = session.RoomIsMatch ? await RatingsOfAsync([change.Member!]) : null;
         await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds, rated)]);
     }
 
@@ -288,18 +300,24 @@ public sealed class RoomMembership<THub>(
         session.RoomInstanceId = room.InstanceId;
         session.Number = member.Number;
         session.RoomPublishesUserIds = room.PublishUserIds;
-        session.RoomIsRefereed = referee.IsOn && room.MaxPlayers == MatchReferee.MatchRoomPlayers && !RoomKeys.IsPresence(room.Key);
+        session.RoomIsMatch = room.MaxPlayers == MatchReferee.MatchRoomPlayers && !RoomKeys.IsPresence(room.Key);
+        session.RoomIsRefereed = referee.IsOn && session.RoomIsMatch;
+        // Read before the seat, so the newcomer is announced as soon as it is seated.
+        var rated = session.RoomIsMatch ? await RatingsOfAsync(room.Members) : null;
         // From here the room's messages reach the newcomer, from this server's members and the other servers' alike.
         placements.Seat(session);
         RoomState fresh;
-        IReadOnlyDictionary<string, RatingAnswer>? rated;
         try
         {
             // Read after seating: any change the room's messages missed is in this snapshot, and any later one
             // arrives as a message with a higher version.
             fresh = await registry.GetAsync(room.Key) ?? room;
-            rated = session.RoomIsRefereed ? await RatingsOfAsync(fresh.Members) : null;
-            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds, rated)]);
+            if (fresh.InstanceId == room.InstanceId)
+            {
+                session.LocalRoom?.HearSnapshot(fresh.Members.Select(m => m.Number), fresh.Version);
+            }
+            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds, rated)],
+                new RosterChange(member.Number, Present: true, room.Version));
         }
         catch (Exception e) when (IsFault(e))
         {
@@ -346,17 +364,19 @@ public sealed class RoomMembership<THub>(
         session.RoomInstanceId = null;
         session.Number = 0;
         session.RoomIsRefereed = false;
+        session.RoomIsMatch = false;
     }
 
     private Task SendLeftAsync(string key, string instanceId, string leaverConnectionId, long version, int number, int masterNumber) =>
-        SendToRoomAsync(null, key, instanceId, leaverConnectionId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber]);
+        SendToRoomAsync(null, key, instanceId, leaverConnectionId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber],
+            new RosterChange(number, Present: false, version));
 
     // Every room message goes this way: straight to this server's own members of the room, and to each other
     // server through the relay, on the lane of its origin (the connection whose doing it is). One origin's
     // messages to one receiver thus always take the same path, in order, and no server hears its own back.
-    private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
+    private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args, RosterChange? roster = null)
     {
-        if (await HandOverAsync(servers.Others, room, key, instanceId, origin, exceptConnectionId, method, args) is { } published)
+        if (await HandOverAsync(servers.Others, room, key, instanceId, origin, exceptConnectionId, method, args, roster: roster) is { } published)
         {
             await published;
         }
@@ -365,9 +385,14 @@ public sealed class RoomMembership<THub>(
     // Writes to this server's own members, then issues every publish to the other servers without waiting
     // between them, so each lane carries one origin's messages in the order they were handed over. Returns what
     // is still to be confirmed by Redis, or null.
-    private async ValueTask<Task?> HandOverAsync(ImmutableArray<string> others, LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args, RefereeNote note = default)
+    private async ValueTask<Task?> HandOverAsync(ImmutableArray<string> others, LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args,
+        RefereeNote note = default, RosterChange? roster = null)
     {
         room ??= placements.Find(key, instanceId);
+        if (roster is { } change)
+        {
+            room?.Hear(change);
+        }
         if (others.IsEmpty && (room is null || !HasOtherMember(room, exceptConnectionId)))
         {
             return null;
@@ -388,7 +413,7 @@ public sealed class RoomMembership<THub>(
         {
             return null;
         }
-        var envelope = relay.Envelope(key, instanceId, exceptConnectionId, message, note);
+        var envelope = relay.Envelope(key, instanceId, exceptConnectionId, message, note, roster);
         if (others.Length == 1)
         {
             var only = relay.PublishAsync(origin, others[0], envelope);

@@ -84,13 +84,17 @@ public sealed class ServerRelay<THub>(
     }
 
     /// <summary>The message as it goes to other servers: written in every protocol this server's clients may speak.</summary>
-    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, HubMessage message, RefereeNote note = default)
+    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, HubMessage message, RefereeNote note = default, RosterChange? roster = null)
     {
         var all = protocols.AllProtocols;
-        var written = new SerializedMessage[all.Count];
+        var written = new SerializedMessage[all.Count + (roster is null ? 0 : 1)];
         for (var i = 0; i < all.Count; i++)
         {
             written[i] = new SerializedMessage(all[i].Name, all[i].GetMessageBytes(message));
+        }
+        if (roster is { } change)
+        {
+            written[^1] = new SerializedMessage(RosterChange.EntryName, change.ToBytes());
         }
         return new RelayEnvelope(key, instanceId, exceptConnectionId, written, note).ToBytes();
     }
@@ -155,6 +159,7 @@ public sealed class ServerRelay<THub>(
                 _ = TellAsync(origin, envelope.Key, envelope.InstanceId, answer);
             }
         }
+        HearRoster(room, envelope);
         if (envelope.Messages.Count == 0)
         {
             return;
@@ -178,6 +183,21 @@ public sealed class ServerRelay<THub>(
         catch (Exception e)
         {
             log.LogWarning("The referee could not tell the other servers of room {Room}: {Reason}", key, e.Message);
+        }
+    }
+
+    // Only room changes carry the entry, and an envelope holds one or two others: the look is short.
+    private static void HearRoster(LocalRoom room, RelayEnvelope envelope)
+    {
+        // By index: a foreach over the list's interface would allocate an enumerator on every relayed call.
+        var entries = envelope.Messages;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.ProtocolName == RosterChange.EntryName && RosterChange.TryRead(entry.Serialized.Span, out var change))
+            {
+                room.Hear(change);
+            }
         }
     }
 

@@ -124,5 +124,15 @@ public static class Migrations
             "CREATE INDEX player_standings_by_wins ON player_standings (wins DESC, won_at)",
             "CREATE INDEX player_standings_by_rating ON player_standings (rating DESC)",
         ]),
+        new(6, "coin backup order",
+        [
+            """
+            CREATE TABLE coin_backup_orders (
+                account_id TEXT NOT NULL REFERENCES accounts (id),
+                installation_id TEXT NOT NULL,
+                last_order BIGINT NOT NULL,
+                PRIMARY KEY (account_id, installation_id))
+            """,
+        ]),
     ];
 }

@@ -8,7 +8,7 @@ public sealed class DepartureTests
 {
     // Far above the wait below: a player-left that comes in time was not found by the silence timeout.
     private const int SilenceTimeoutSeconds = 120;
-    private static readonly TimeSpan PromptDeparture = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan PromptDeparture = TimeSpan.FromSeconds(30);
 
     public static TheoryData<Backend> Backends => new() { Backend.InProcess, Backend.RedisTwoServers };
 

@@ -74,7 +74,8 @@ public sealed class RefereeTests
         owner.Client.SendCall(MoveMessage.Name, 12);
         await Pumping.UntilAsync(() => joiner.Moves.Count == 2 && joiner.Chats.Count == 1 && owner.Refusals.Count == 2, all);
         joiner.Client.SendCall(MoveMessage.Name, 7);
-        await Pumping.UntilAsync(() => owner.Moves.Count == 1, all);
+        // The refusal of the joiner's early move and the owner's hearing of its later one come on different connections.
+        await Pumping.UntilAsync(() => owner.Moves.Count == 1 && joiner.Refusals.Count == 3, all);
 
         Assert.Equal([9, 12], joiner.Moves);
         Assert.Equal([7], owner.Moves);

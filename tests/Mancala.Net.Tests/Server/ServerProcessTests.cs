@@ -105,10 +105,11 @@ public sealed class ServerProcessTests
         taken.Start();
         var address = $"http://127.0.0.1:{((System.Net.IPEndPoint)taken.LocalEndpoint).Port}";
 
-        var (code, _, errors) = await ServerProcess.RunToExitAsync("--address", address);
+        var (code, output, errors) = await ServerProcess.RunToExitAsync("--address", address);
 
         Assert.Equal(3, code);
         var line = Assert.Single(errors);
         Assert.Contains(address, line);
+        Assert.DoesNotContain(output.Concat(errors), l => l.Contains("   at ") || l.Contains("Hosting failed to start"));
     }
 }

@@ -79,15 +79,37 @@ public sealed class StoreContractTests
         Assert.Equal(new PlayerName("a1", "Ann"), await store.FindPlayerByNameAsync("ann"));
         Assert.Null(await store.FindAccountByNameAsync("Bob"));
 
-        Assert.Equal(1, await store.AddFailedSignInAsync("a1"));
-        Assert.Equal(2, await store.AddFailedSignInAsync("a1"));
-        await store.LockSignInsAsync("a1", T0.AddMinutes(5));
-        Assert.Equal((2L, (DateTimeOffset?)T0.AddMinutes(5)), await ThrottleAsync(store, "a1"));
+        var lockUntil = T0.AddMinutes(5);
+        Assert.Equal(1, await store.CountSignInAttemptAsync("a1", T0, 3, lockUntil));
+        Assert.Equal(2, await store.CountSignInAttemptAsync("a1", T0, 3, lockUntil));
+        Assert.Equal((2L, (DateTimeOffset?)null), await ThrottleAsync(store, "a1"));
+        Assert.Equal(3, await store.CountSignInAttemptAsync("a1", T0, 3, lockUntil));
+        Assert.Equal((3L, (DateTimeOffset?)lockUntil), await ThrottleAsync(store, "a1"));
+        // Locked: nothing is counted until the lock ends, and then one more wrong password locks again.
+        Assert.Null(await store.CountSignInAttemptAsync("a1", lockUntil.AddMilliseconds(-1), 3, lockUntil.AddMinutes(5)));
+        Assert.Equal(4, await store.CountSignInAttemptAsync("a1", lockUntil, 3, lockUntil.AddMinutes(5)));
+        Assert.Equal((4L, (DateTimeOffset?)lockUntil.AddMinutes(5)), await ThrottleAsync(store, "a1"));
         await store.ClearFailedSignInsAsync("a1");
         Assert.Equal((0L, (DateTimeOffset?)null), await ThrottleAsync(store, "a1"));
 
         Assert.Equal(2, await store.RevokeTokensAsync("a1"));
         Assert.Equal(2, (await store.FindAccountAsync("a1"))!.TokenVersion);
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task Sign_in_attempts_made_at_once_get_through_no_more_than_the_limit(StoreKind kind)
+    {
+        const int Attempts = 40;
+        const int Limit = 5;
+        await using var opened = await OpenAsync(kind);
+        var store = opened.Store;
+        await AccountAsync(store, "a1", "Ann");
+
+        var counts = await Task.WhenAll(Enumerable.Range(0, Attempts).Select(_ => Task.Run(() => store.CountSignInAttemptAsync("a1", T0, Limit, T0.AddMinutes(5)))));
+
+        Assert.Equal(Enumerable.Range(1, Limit).Select(n => (long?)n), counts.Where(c => c is not null).Order());
+        Assert.Equal((Limit, (DateTimeOffset?)T0.AddMinutes(5)), await ThrottleAsync(store, "a1"));
     }
 
     private static async Task<(long, DateTimeOffset?)> ThrottleAsync(IServerStore store, string id) =>
@@ -131,7 +153,35 @@ public sealed class StoreContractTests
 
     [Theory]
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
-    public async Task Cloud_records_keep_the_last_coins_installation_and_update_record(StoreKind kind)
+    public async Task Two_players_asking_each_other_at_the_same_moment_become_friends(StoreKind kind)
+    {
+        const int Pairs = 60;
+        await using var opened = await OpenAsync(kind);
+        var store = opened.Store;
+        for (var i = 0; i < Pairs; i++)
+        {
+            await AccountAsync(store, $"a{i}", $"Ann{i}");
+            await AccountAsync(store, $"b{i}", $"Bob{i}");
+        }
+
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, Pairs).SelectMany(i => new[]
+        {
+            Task.Run(() => store.RequestFriendAsync($"a{i}", $"b{i}", T0)),
+            Task.Run(() => store.RequestFriendAsync($"b{i}", $"a{i}", T0)),
+        }));
+
+        Assert.Equal(Pairs, outcomes.Count(o => o == FriendRequestOutcome.Accepted));
+        for (var i = 0; i < Pairs; i++)
+        {
+            Assert.True(await store.AreFriendsAsync($"a{i}", $"b{i}") && await store.AreFriendsAsync($"b{i}", $"a{i}"), $"pair {i} are not friends");
+            Assert.Empty(await store.IncomingFriendRequestsAsync($"a{i}"));
+            Assert.Empty(await store.IncomingFriendRequestsAsync($"b{i}"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task Cloud_records_keep_the_last_coins_and_update_record_and_an_installation_stays_with_its_maker(StoreKind kind)
     {
         await using var opened = await OpenAsync(kind);
         var store = opened.Store;
@@ -144,9 +194,21 @@ public sealed class StoreContractTests
         Assert.Equal(300, await store.CoinsAsync("a"));
         Assert.Null(await store.CoinsAsync("b"));
 
-        await store.SaveInstallationAsync("device-1", "a", T0);
-        await store.SaveInstallationAsync("device-1", "b", T0);
-        Assert.Equal("b", await store.InstallationAccountAsync("device-1"));
+        Assert.Equal(300, await store.SaveCoinsAsync("a", 300, T0, new BackupOrder("device-1", 2)));
+        // A backup that arrives after a newer one from its installation is stale; another installation keeps its own order.
+        Assert.Equal(300, await store.SaveCoinsAsync("a", 1500, T0, new BackupOrder("device-1", 1)));
+        Assert.Equal(300, await store.SaveCoinsAsync("a", 1500, T0, new BackupOrder("device-1", 2)));
+        Assert.Equal(300, await store.CoinsAsync("a"));
+        Assert.Equal(250, await store.SaveCoinsAsync("a", 250, T0, new BackupOrder("device-1", 3)));
+        Assert.Equal(900, await store.SaveCoinsAsync("a", 900, T0, new BackupOrder("device-2", 1)));
+        Assert.Equal(40, await store.SaveCoinsAsync("a", 40, T0));
+        Assert.Equal(40, await store.CoinsAsync("a"));
+        Assert.Equal(7, await store.SaveCoinsAsync("b", 7, T0, new BackupOrder("device-1", 1)));
+
+        Assert.True(await store.SaveInstallationAsync("device-1", "a", T0));
+        Assert.False(await store.SaveInstallationAsync("device-1", "b", T0));
+        Assert.True(await store.SaveInstallationAsync("device-1", "a", T0.AddSeconds(1)));
+        Assert.Equal("a", await store.InstallationAccountAsync("device-1"));
         Assert.Null(await store.InstallationAccountAsync("device-2"));
 
         Assert.Null(await store.AppInfoAsync("Linux"));

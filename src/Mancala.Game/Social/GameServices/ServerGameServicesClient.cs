@@ -14,7 +14,14 @@ public sealed class ServerGameServicesClient(ServerSession session) : IGameServi
     /// <summary>The most leaderboard places fetched for the screen.</summary>
     public const int LeaderboardPlaces = 100;
 
-    public bool IsSignedIn { get; private set; }
+    /// <summary>Signed in, and the session still holds the token the sign-in found good: a social sign-out ends it too.</summary>
+    public bool IsSignedIn
+    {
+        get => _signedIn && session.HasToken;
+        private set => _signedIn = value;
+    }
+
+    private bool _signedIn;
 
     /// <summary>A score report's outcome: true when the service took it.</summary>
     public event Action<bool>? ScoreReported;
