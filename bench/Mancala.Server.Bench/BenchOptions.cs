@@ -38,13 +38,25 @@ public sealed record BenchOptions
     /// <summary>Environment variables for the server processes, as NAME=VALUE (collector settings to try).</summary>
     public List<string> ServerEnvironment { get; init; } = [];
 
+    /// <summary>"both" (default, without --floor) runs with the referee off, then on, and prints both relay p99s; "on" or "off" runs once.</summary>
+    public string Referee { get; init; } = "both";
+
+    /// <summary>Above 0: instead of the load run, this many searchers arrive within <see cref="SearchArrivalMs"/> and the pairs they end in are counted.</summary>
+    public int Searchers { get; init; }
+
+    /// <summary>The window the searchers arrive in, in milliseconds.</summary>
+    public int SearchArrivalMs { get; init; } = 100;
+
     /// <summary>A folder where each client process writes every measured call and its own pauses on one time line, to find when a tail happened.</summary>
     public string? TimelineFolder { get; init; }
 
     /// <summary>Runs the same clients against the floor relay first, then against the room server, and prints both and their ratio.</summary>
     public bool Floor { get; init; }
 
-    /// <summary>With <see cref="Floor"/>: floor and room server runs taken in turn this many times, so a change in the machine's load falls on both.</summary>
+    /// <summary>
+    /// Floor and room server runs (with <see cref="Floor"/>), or referee-off and referee-on runs (without), taken in
+    /// turn this many times, so a change in the machine's load falls on both.
+    /// </summary>
     public int Rounds { get; init; } = 1;
 
     // Set by the coordinator for a client process.
@@ -99,6 +111,9 @@ public sealed record BenchOptions
                 "--floor-relay" => options with { FloorRelayAddress = value },
                 "--first-room" => options with { FirstRoom = int.Parse(value) },
                 "--results" => options with { ResultsFolder = value },
+                "--referee" => options with { Referee = value },
+                "--search" => options with { Searchers = int.Parse(value) },
+                "--search-within-ms" => options with { SearchArrivalMs = int.Parse(value) },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),
             };
         }

@@ -9,6 +9,8 @@ public sealed record ClientReport(
     long Duplicated,
     long Reordered,
     int Disconnected,
+    long Refused,
+    long Finished,
     double CpuCores,
     double GcPauseMs,
     int GcPauses,

@@ -102,6 +102,8 @@ public static class ClientRun
             players.Sum(p => (long)p.Moves.Duplicates),
             players.Sum(p => (long)p.Moves.Reordered),
             players.Count(p => p.Disconnected),
+            players.Sum(p => (long)p.Refused),
+            players.Sum(p => (long)p.Finished),
             cores,
             runPauses.Sum(p => Stopwatch.GetElapsedTime(p.Start, p.End).TotalMilliseconds),
             runPauses.Length,
@@ -171,7 +173,7 @@ public static class ClientRun
             // Each client's first move falls somewhere in the run's first interval, so the clients never move in lock-step.
             player.Moves.NextSendTimestamp = runStart + random.NextInt64(moveInterval);
         }
-        if (phase == Phase.Run && player.Ready && now >= player.Moves.NextSendTimestamp)
+        if (phase == Phase.Run && player.Ready && player.CanMove && now >= player.Moves.NextSendTimestamp)
         {
             player.SendMove();
             // A late client (its process was held up) moves on from now instead of catching up with a burst, as a game would.

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Buffers.Text;
-using System.Diagnostics;
 using Mancala.Net.Contracts;
 using Microsoft.AspNetCore.SignalR.Protocol;
 
@@ -8,7 +7,8 @@ namespace Mancala.Server.Bench;
 
 /// <summary>
 /// A move as the floor relay carries it: one text frame holding the sequence number and the send stamp, padded to
-/// the size of the frame the room server hands a receiver for the same move, so both runs move as many bytes.
+/// the size of the frame the room server hands a receiver for the same move, so both runs move as many bytes
+/// (the room server's frame of a move has room for both).
 /// </summary>
 public static class FloorFrame
 {
@@ -27,7 +27,8 @@ public static class FloorFrame
     /// <param name="sendCall">True for what the client sends instead of what the server delivers.</param>
     public static int RoomServerFrameBytes(int typicalSequence, bool sendCall = false)
     {
-        var args = new[] { RemoteValue.Of(typicalSequence), RemoteValue.Of(Stopwatch.GetTimestamp().ToString(System.Globalization.CultureInfo.InvariantCulture)) };
+        // A move is one pit number; the sequence number rides in the call's own field.
+        var args = new[] { RemoteValue.Of(Board.TopFirstPit) };
         var message = sendCall
             ? new InvocationMessage(MatchHubMethods.SendCall, [SimulatedPlayer.MoveCall, args, (long)typicalSequence + 1])
             : new InvocationMessage(ClientMethods.CallReceived, [RoomMateNumber, SimulatedPlayer.MoveCall, args, (long)typicalSequence + 1]);

@@ -12,7 +12,8 @@ public static class LoadRun
     private const int FloorTypicalSequence = 150;
     private const string FloorAddress = "http://127.0.0.1:0";
 
-    public static async Task<RunFigures?> RunAsync(BenchOptions options, bool againstFloor)
+    /// <param name="referee">False: the room servers relay every call unread; the bench compares both.</param>
+    public static async Task<RunFigures?> RunAsync(BenchOptions options, bool againstFloor, bool referee = true)
     {
         var prefix = "mancala-bench:" + Guid.NewGuid().ToString("N")[..8] + ":";
         var results = Directory.CreateTempSubdirectory("mancala-bench-").FullName;
@@ -31,13 +32,13 @@ public static class LoadRun
                 for (var i = 0; i < options.Servers; i++)
                 {
                     var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix, DrainSeconds = 0 };
-                    servers.Add(await ServerProcess.StartAsync(settings, options.ServerSettings, options.ServerEnvironment));
+                    servers.Add(await ServerProcess.StartAsync(settings, [.. options.ServerSettings, "Referee=" + (referee ? "true" : "false")], options.ServerEnvironment));
                 }
             }
             var processes = options.ClientProcessCount;
             var target = againstFloor
                 ? $"the floor relay (one process; every move a {frameBytes}-byte frame each way, the room server's delivery of it; its clients send {FloorFrame.RoomServerFrameBytes(FloorTypicalSequence, sendCall: true)})"
-                : $"{options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}"
+                : $"{options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}, referee {(referee ? "on" : "off")}"
                     + $"{(options.ServerSettings.Count + options.ServerEnvironment.Count == 0 ? "" : " with " + string.Join(" ", options.ServerSettings.Concat(options.ServerEnvironment)))}";
             Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients in {processes} client process(es), {target}, one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s measured after {options.WarmupSeconds} s of warm-up");
             var setup = Stopwatch.StartNew();
@@ -90,13 +91,18 @@ public static class LoadRun
             var duplicated = reports.Sum(r => r.Duplicated);
             var reordered = reports.Sum(r => r.Reordered);
             var disconnected = reports.Sum(r => r.Disconnected);
-            var figures = new RunFigures(clean, all, lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0);
+            var refused = reports.Sum(r => r.Refused);
+            var figures = new RunFigures(clean, all, lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0 && refused == 0);
             Console.WriteLine($"calls sent:      {reports.Sum(r => r.Sent)}");
             Console.WriteLine($"calls received:  {reports.Sum(r => r.Received)} ({all.Length / runSeconds:F0}/s in the measured part)");
             Console.WriteLine($"server relay:    median {figures.Median:F2} ms, p99 {figures.P99:F2} ms, max {figures.Max:F2} ms"
                 + $" ({all.Length - clean.Length} of {all.Length} calls left out: in flight during a client process's own collection)");
             Console.WriteLine($"all calls:       median {RunFigures.Percentile(all, 0.50):F2} ms, p99 {RunFigures.Percentile(all, 0.99):F2} ms, max {all.LastOrDefault():F2} ms");
-            Console.WriteLine($"lost {lost}, duplicated {duplicated}, reordered {reordered}, disconnected {disconnected}; requests the flood guard dropped {floodDrops:F0}");
+            Console.WriteLine($"lost {lost}, duplicated {duplicated}, out of step {reordered}, disconnected {disconnected}, refused {refused}; requests the flood guard dropped {floodDrops:F0}");
+            if (!againstFloor)
+            {
+                Console.WriteLine($"matches:         {reports.Sum(r => r.Finished)} played to the end");
+            }
             Console.WriteLine($"client pauses:   {reports.Sum(r => r.GcPauses)} collections, {reports.Sum(r => r.GcPauseMs):F0} ms in all, longest {reports.Max(r => r.LongestGcPauseMs):F1} ms; slowest frame {reports.Max(r => r.SlowestFrameMs):F1} ms");
             if (!againstFloor)
             {

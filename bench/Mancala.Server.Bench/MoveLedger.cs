@@ -31,6 +31,9 @@ public sealed class MoveLedger
 
     public void NoteSent() => Sent++;
 
+    /// <summary>Notes a move that did not fit the receiver's board: one lost or out of order on its way.</summary>
+    public void NoteOutOfStep() => Reordered++;
+
     /// <summary>Notes a move of the opponent's that the receiving frame ran at <paramref name="receivedAt"/>.</summary>
     public void NoteReceived(int sequence, long sentAt, long receivedAt)
     {

@@ -1,8 +1,10 @@
 using Mancala.Server.Bench;
 
-// Loopback load run: pairs of simulated games exchange moves through the room server for a bounded time.
-// With --floor the same clients play against the floor relay first, in the same run, and the two are compared:
-// what the room server adds over the least a relay must do.
+// Loopback load run: pairs of simulated games play real matches through the room server for a bounded time.
+// Without --floor the same clients play with the referee off, then on, in the same run, and the two relay p99s are
+// compared: what checking every move costs. With --floor they play against the floor relay first, and the two are
+// compared: what the room server adds over the least a relay must do. With --search N, N searchers arrive together
+// and the pairs they end in are counted.
 var options = BenchOptions.Parse(args);
 if (options.IsClientProcess)
 {
@@ -16,10 +18,37 @@ if (options.TimelineFolder is { } timeline)
 {
     Directory.CreateDirectory(timeline);
 }
+if (options.Searchers > 0)
+{
+    return await SearchRun.RunAsync(options);
+}
 if (!options.Floor)
 {
-    var alone = await LoadRun.RunAsync(options, againstFloor: false);
-    return alone is null ? 2 : alone.Faultless ? 0 : 1;
+    if (options.Referee is "on" or "off")
+    {
+        var alone = await LoadRun.RunAsync(options, againstFloor: false, referee: options.Referee == "on");
+        return alone is null ? 2 : alone.Faultless ? 0 : 1;
+    }
+    var offRuns = new List<RunFigures>();
+    var onRuns = new List<RunFigures>();
+    for (var round = 1; round <= options.Rounds; round++)
+    {
+        foreach (var referee in new[] { false, true })
+        {
+            Console.WriteLine($"-- round {round} of {options.Rounds}: referee {(referee ? "on" : "off")}");
+            var figures = await LoadRun.RunAsync(options with { TimelineFolder = TimelineOf(options, round, referee ? "referee-on" : "referee-off") }, againstFloor: false, referee);
+            if (figures is null)
+            {
+                return 2;
+            }
+            (referee ? onRuns : offRuns).Add(figures);
+        }
+    }
+    var (off, on) = (RunFigures.Pool(offRuns), RunFigures.Pool(onRuns));
+    Console.WriteLine();
+    Console.WriteLine($"relay p99:       referee off {off.P99:F2} ms, referee on {on.P99:F2} ms ({(on.P99 - off.P99) / off.P99 * 100:+0.0;-0.0} %)"
+        + $"; median off {off.Median:F2} ms, on {on.Median:F2} ms ({options.Rounds} round(s) pooled; load now {LoadRun.LoadAverage()})");
+    return offRuns.Concat(onRuns).All(r => r.Faultless) ? 0 : 1;
 }
 
 var floorRuns = new List<RunFigures>();

@@ -1,13 +1,25 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
+using Mancala.Net.Contracts.Messages;
 
 namespace Mancala.Server.Bench;
 
-/// <summary>One simulated game against the room server: its match connection, the moves it sent, and what it saw of its opponent's.</summary>
+/// <summary>
+/// One simulated game against the room server: its match connection and a real match on its own board, as the
+/// game plays one: the creator starts each match, each side plays a random legal pit on its turn, and a finished
+/// match is followed by the next. What it saw of its opponent's moves is timed against the opponent's sending stamps.
+/// </summary>
 public sealed class SimulatedPlayer : IBenchPlayer
 {
-    public const string MoveCall = "BenchMove";
+    /// <summary>The in-room call a move travels as: the game's own, which the referee checks.</summary>
+    public const string MoveCall = MoveMessage.Name;
+
+    // Each side's own stamps, in sending order; its opponent takes them in arrival order, which is the same.
+    private readonly ConcurrentQueue<long> _sentStamps = new();
+    private readonly Random _random;
+    private Board? _board;
 
     public SimulatedPlayer(int index, bool creates, string roomName, int expectedMoves, MatchConnection connection)
     {
@@ -16,11 +28,14 @@ public sealed class SimulatedPlayer : IBenchPlayer
         Creates = creates;
         RoomName = roomName;
         Connection = connection;
-        connection.RegisterCall(MoveCall, OnMove, RemoteArgKind.Int, RemoteArgKind.Text);
+        _random = new Random(index);
+        connection.RegisterCall(MoveCall, OnMove, RemoteArgKind.Int);
+        connection.RegisterCall(StartPlayerMessage.Name, _ => _board = new Board(Position.Top), RemoteArgKind.Int, RemoteArgKind.Text);
         connection.RoomJoined += () => Joined = true;
         connection.PlayerEntered += _ => OpponentArrived = true;
         connection.JoinRoomFailed += _ => RetryJoin = true;
         connection.Disconnected += cause => DisconnectedWith = cause;
+        connection.OperationFailed += (_, _) => Refused++;
     }
 
     public int Index { get; }
@@ -49,7 +64,14 @@ public sealed class SimulatedPlayer : IBenchPlayer
 
     public MoveLedger Moves { get; }
 
+    public int Refused { get; private set; }
+
+    public int Finished { get; private set; }
+
     public bool Ready => Joined && (OpponentArrived || Connection.CurrentRoom?.PlayerCount == RoomCreateOptions.TwoPlayers);
+
+    /// <summary>The board says it is this side's turn, or this side starts the next match (the creator, when none runs).</summary>
+    public bool CanMove => _board is { } board ? !board.gameOver() && board.whoseMove() == Position.Bottom : Creates;
 
     public void Pump() => Connection.Pump();
 
@@ -78,12 +100,29 @@ public sealed class SimulatedPlayer : IBenchPlayer
         return true;
     }
 
+    /// <summary>Plays a random legal pit of this side, sent as the opponent's cell; the creator starts a match first when none runs.</summary>
     public void SendMove()
     {
-        if (Connection.SendCall(MoveCall, Moves.NextSequence, Stopwatch.GetTimestamp().ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        if (_board is null && Creates)
         {
-            Moves.NoteSent();
+            if (!Connection.SendCall(StartPlayerMessage.Name, StartPlayerMessage.SenderStarts, Connection.NickName))
+            {
+                return;
+            }
+            _board = new Board(Position.Bottom);
         }
+        var board = _board!;
+        var legal = Enumerable.Range(Board.BottomFirstPit, Board.PitsPerRow).Where(board.legalMove).ToArray();
+        var pit = legal[_random.Next(legal.Length)];
+        _sentStamps.Enqueue(Stopwatch.GetTimestamp());
+        if (!Connection.SendCall(MoveCall, pit + MoveMessage.MirrorOffset))
+        {
+            _sentStamps.TryDequeue(out _);
+            return;
+        }
+        Moves.NoteSent();
+        board.makeMove(pit, chatter: false);
+        EndIfOver(board);
     }
 
     public ValueTask DisposeAsync() => Connection.DisposeAsync();
@@ -91,6 +130,33 @@ public sealed class SimulatedPlayer : IBenchPlayer
     private void OnMove(RemoteCall call)
     {
         var now = Stopwatch.GetTimestamp();
-        Moves.NoteReceived(call.GetInt(0), long.Parse(call.GetString(1), System.Globalization.CultureInfo.InvariantCulture), now);
+        var sequence = Moves.Received;
+        if (Partner!._sentStamps.TryDequeue(out var sentAt))
+        {
+            Moves.NoteReceived(sequence, sentAt, now);
+        }
+        var value = call.GetInt(0);
+        if (_board is not { } board || board.whoseMove() != Position.Top || !board.legalMove(value))
+        {
+            // Only a move lost or out of order makes one that does not fit this board.
+            Moves.NoteOutOfStep();
+            return;
+        }
+        board.makeMove(value, chatter: false);
+        EndIfOver(board);
+    }
+
+    // A finished match leaves the board for the next start: the creator's next move starts one.
+    private void EndIfOver(Board board)
+    {
+        if (!board.gameOver())
+        {
+            return;
+        }
+        if (Creates)
+        {
+            Finished++;
+        }
+        _board = null;
     }
 }
