@@ -126,19 +126,20 @@ public sealed class RefereeTests
         Assert.Contains("Say hello first", leave.GetProperty("error").GetString(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task A_match_left_by_both_players_at_once_on_two_servers_is_written_once()
+    [Theory]
+    [InlineData(Backend.InProcess)]
+    [InlineData(Backend.RedisTwoServers)]
+    public async Task A_match_left_by_both_players_at_once_is_written_once_on_one_server_and_on_two(Backend backend)
     {
-        var redis = Mancala.Tests.Shared.Redis.TestRedis.AddressOrFail();
-        if (redis is null)
-        {
-            return;
-        }
         var folder = Directory.CreateTempSubdirectory("mancala-referee-").FullName;
         try
         {
-            await using (var cluster = await TestCluster.StartSharingAsync(redis, s => s.DataFolder = folder))
+            await using (var cluster = await TestCluster.StartAsync(backend, s => s.DataFolder = folder))
             {
+                if (cluster is null)
+                {
+                    return;
+                }
                 var (ann, annLog) = await cluster.ConnectedMatchAsync(0, "Ann", token: TestTokens.For("ann"));
                 var (bob, bobLog) = await cluster.ConnectedMatchAsync(1, "Bob", token: TestTokens.For("bob"));
                 ann.CreateRoom("both-leave", new RoomCreateOptions(RoomCreateOptions.TwoPlayers, IsVisible: false));
@@ -152,15 +153,16 @@ public sealed class RefereeTests
 
                 ann.LeaveRoom();
                 bob.LeaveRoom();
-                // Each server knows both players, so each tries to write the match; the store keeps one.
-                await Pumping.UntilAsync(() => cluster.Logs.Lines.Count(l => l.Contains("recorded", StringComparison.Ordinal)) == 2, ann, bob);
+                // Each server knows both players, so each tries to write the match; the store keeps one. One server
+                // holds one board for the room, and the second departure finds the match over already.
+                await Pumping.UntilAsync(() => cluster.Logs.Lines.Count(l => l.Contains("recorded", StringComparison.Ordinal)) == cluster.Servers.Count, ann, bob);
                 var store = cluster.Servers[0].Services.GetRequiredService<IMatchRecordStore>();
                 var written = Assert.Single(await store.MatchesOfAsync("ann", 10));
                 Assert.Equal(written.Seq, Assert.Single(await store.MatchesOfAsync("bob", 10)).Seq);
                 Assert.Equal(MatchEndings.Left, written.How);
                 Assert.Equal("KALAH1 B f", written.Notation);
                 Assert.Equal(("ann", "bob"), (written.BottomAccount, written.TopAccount));
-                var ratings = cluster.Servers[1].Services.GetRequiredService<IRatingStore>();
+                var ratings = cluster.Servers[^1].Services.GetRequiredService<IRatingStore>();
                 Assert.Equal(1, (await ratings.RatingOfAsync("ann"))!.Games);
                 Assert.Equal(1, (await ratings.RatingOfAsync("bob"))!.Games);
             }
