@@ -349,8 +349,9 @@ public sealed class RoomMembership<THub>(
                 found[member.UserId] = new RatingAnswer(rating.Rating, rating.Deviation, rating.Volatility, rating.Games);
             }
         }
-        catch (System.Data.Common.DbException e)
+        catch (Exception e)
         {
+            // The registry has placed the newcomer already: nothing here may keep it from its seat.
             log.LogWarning("Room players shown without their ratings: {Reason}", e.Message);
             return null;
         }
