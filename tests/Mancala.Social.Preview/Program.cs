@@ -7,7 +7,7 @@ using Mancala.Game.Social.SignIn;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 
-// Shows one social screen with sample content: "--screen signin|friends|challenge|leaderboard|rating|achievements",
+// Shows one social screen with sample content: "--screen signin|friends|challenge|leaderboard|rating|achievements|panels",
 // optionally "--language N" (0 English … 5 Russian), then any option of the desktop host (--frames, --screenshot, --size, --type, --click ...).
 const string ScreenOption = "--screen";
 const string LanguageOption = "--language";
@@ -17,7 +17,7 @@ const float DesignHeight = 1080f;
 var at = Array.IndexOf(args, ScreenOption);
 if (at < 0 || at + 1 >= args.Length)
 {
-    Console.Error.WriteLine("usage: --screen signin|friends|challenge|leaderboard|rating|achievements [desktop host options]");
+    Console.Error.WriteLine("usage: --screen signin|friends|challenge|leaderboard|rating|achievements|panels [desktop host options]");
     return 2;
 }
 var screen = args[at + 1];
@@ -79,6 +79,14 @@ static void Build(Stage stage, string screen, int language)
                 new AchievementAnswer(GameServiceIds.Veteran, 61, 0, false),
                 new AchievementAnswer(GameServiceIds.Expert, 101, 0, false),
             ]);
+            break;
+        case "panels":
+            // The match screen's two player panels in an online match between two signed-in players.
+            var hud = Mancala.Game.MatchEngine.Hud.MatchHudFactory.Build(stage.Root, stage.Sprites);
+            hud.OwnName.Text = "Ada Lovelace-Byron";
+            hud.OpponentName.Text = "Bea";
+            hud.OwnRating.Text = "1523";
+            hud.OpponentRating.Text = RatingText.Of(new RatingAnswer(1500, 350, 0.06, 0));
             break;
         default:
             throw new ArgumentException($"no screen called {screen}");

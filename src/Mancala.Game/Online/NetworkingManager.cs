@@ -3,6 +3,7 @@ using Mancala.Game.Account;
 using Mancala.Game.MatchEngine;
 using Mancala.Game.Services;
 using Mancala.Game.Shell;
+using Mancala.Game.Social.GameServices;
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Contracts.Messages;
@@ -394,6 +395,7 @@ public class NetworkingManager : Component
         Shell.SavePlayerInfo();
         RoomPlayer? creator = room.GetPlayer(room.MasterNumber) ?? room.Players.FirstOrDefault(p => !p.IsLocal);
         Engine.SetOpponentInformation(creator?.NickName ?? "");
+        ShowRatings();
     }
 
     private void OnPlayerEntered(RoomPlayer newcomer)
@@ -404,6 +406,7 @@ public class NetworkingManager : Component
         if (InCodeMode && CheckPlayersInROOMWithCode() == 2) Engine.SetGamePlayCode();
         OnlineMatchStarting?.Invoke();
         Engine.OpponentEnteredGame(StarterIsReceiver, newcomer.NickName);
+        ShowRatings();
         Send(new StartPlayerMessage(StartPlayerMessage.SenderStarts, Shell.playerInfo.playerName));
     }
 
@@ -474,7 +477,17 @@ public class NetworkingManager : Component
         }
         OnlineMatchStarting?.Invoke();
         Engine.OpponentEnteredGame(start.StarterId, start.OtherPlayerName);
+        ShowRatings();
     }
+
+    // Both panels show the ratings the server gave the signed-in players as they came in; a guest's shows none.
+    private void ShowRatings()
+    {
+        if (_connection?.CurrentRoom is not { } room) return;
+        Shell.ShowPanelRatings(RatingOf(room.Players.FirstOrDefault(p => p.IsLocal)), RatingOf(room.Players.FirstOrDefault(p => !p.IsLocal)));
+    }
+
+    private static string RatingOf(RoomPlayer? player) => player?.Rating is { } rating ? RatingText.Of(rating) : "";
 
     private void Send(IRoomMessage message)
     {

@@ -62,6 +62,6 @@ public static class GameScreen
 
         chat.Hide();
         emotion.Hide();
-        return new GameScreenParts(back, game, chat, emotion, hud.Timer, hud.OpponentPicture, hud.OwnName);
+        return new GameScreenParts(back, game, chat, emotion, hud.Timer, hud.OpponentPicture, hud.OwnName, hud.OwnRating, hud.OpponentRating);
     }
 }

@@ -11,5 +11,8 @@ namespace Mancala.Game.Shell;
 /// <param name="Timer">The move timer object.</param>
 /// <param name="OpponentPicture">The opponent's picture.</param>
 /// <param name="OwnName">The player's name on the own panel.</param>
+/// <param name="OwnRating">The player's rating on the own panel.</param>
+/// <param name="OpponentRating">The opponent's rating on the opponent's panel.</param>
 public sealed record GameScreenParts(
-    ScreenObject Background, ScreenObject Root, ScreenObject Chat, ScreenObject Emotion, ScreenObject Timer, Picture OpponentPicture, Label OwnName);
+    ScreenObject Background, ScreenObject Root, ScreenObject Chat, ScreenObject Emotion, ScreenObject Timer, Picture OpponentPicture, Label OwnName,
+    Label OwnRating, Label OpponentRating);

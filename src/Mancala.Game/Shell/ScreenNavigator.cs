@@ -27,6 +27,8 @@ public sealed class ScreenNavigator(UIManager shell)
         shell.interfaceUI.Hide();
         shell.interback.Hide();
         shell.gameResult.Hide();
+        // A match the server rates fills them again once its players are known.
+        shell.ShowPanelRatings("", "");
         SetGameScreenShown(true);
     }
 

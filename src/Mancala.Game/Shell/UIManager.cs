@@ -85,6 +85,9 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     /// <summary>The player's name on the game screen's own panel, or null.</summary>
     public Label? ownNameText;
 
+    /// <summary>The ratings on the game screen's two panels, or null.</summary>
+    public Label? ownRatingText, opponentRatingText;
+
     /// <summary>The character pictures of the home screen, one shown at a time; entry 1 also dresses the default opponent.</summary>
     public List<Picture> charactersImages = new();
 
@@ -196,6 +199,8 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
         timmerObject = Part(game.Timer, $"{nameof(game)}.{nameof(game.Timer)}");
         opponentImage = Part(game.OpponentPicture, $"{nameof(game)}.{nameof(game.OpponentPicture)}");
         ownNameText = Part(game.OwnName, $"{nameof(game)}.{nameof(game.OwnName)}");
+        ownRatingText = Part(game.OwnRating, $"{nameof(game)}.{nameof(game.OwnRating)}");
+        opponentRatingText = Part(game.OpponentRating, $"{nameof(game)}.{nameof(game.OpponentRating)}");
         selectBoardGroup = Part(online.TableGroup, $"{nameof(online)}.{nameof(online.TableGroup)}");
         selBoard1 = Part(online.TableScreen, $"{nameof(online)}.{nameof(online.TableScreen)}");
         PrivatePlayScreen = privateCodeUI = Part(online.RoomCodeScreen, $"{nameof(online)}.{nameof(online.RoomCodeScreen)}");
@@ -261,6 +266,13 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     /// <summary>Shows the game screen and hides the home and result screens.</summary>
     public void ShowGameScreen() => Navigator.ShowGameScreen();
+
+    /// <summary>Writes the two players' ratings next to their names ("1523", "1500?"); empty hides one.</summary>
+    public void ShowPanelRatings(string own, string opponent)
+    {
+        if (ownRatingText is not null) ownRatingText.Text = own;
+        if (opponentRatingText is not null) opponentRatingText.Text = opponent;
+    }
 
     /// <summary>Shows the home screen with its play-type buttons and hides the game and result screens.</summary>
     public void ShowHomeScreen() => Navigator.ShowHomeScreen();

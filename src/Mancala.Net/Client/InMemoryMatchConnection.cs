@@ -240,7 +240,7 @@ public sealed class InMemoryMatchConnection : IMatchConnection
     internal void ReportPlayerEntered(string instance, long version, RoomPlayerInfo info) => Deliver(() =>
         _rooms.Change(instance, version, room =>
         {
-            var player = new RoomPlayer(info.Number, info.NickName, info.UserId, info.Number == room.LocalNumber);
+            var player = new RoomPlayer(info.Number, info.NickName, info.UserId, info.Number == room.LocalNumber, info.Rating);
             if (room.Add(player))
             {
                 PlayerEntered?.Invoke(player);
@@ -262,7 +262,7 @@ public sealed class InMemoryMatchConnection : IMatchConnection
         }));
 
     internal void ReportPlayerUpdated(string instance, long version, RoomPlayerInfo info) => Deliver(() =>
-        _rooms.Change(instance, version, room => room.Replace(new RoomPlayer(info.Number, info.NickName, info.UserId, info.Number == room.LocalNumber))));
+        _rooms.Change(instance, version, room => room.Replace(new RoomPlayer(info.Number, info.NickName, info.UserId, info.Number == room.LocalNumber, info.Rating))));
 
     internal void ReportCall(int sender, string name, RemoteValue[] args) => Deliver(() => _calls.Dispatch(sender, name, args, _log));
 

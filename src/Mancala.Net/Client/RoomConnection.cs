@@ -272,7 +272,7 @@ public abstract class RoomConnection : IAsyncDisposable
 
     /// <summary>A player of the current room as this client sees it.</summary>
     protected static RoomPlayer ToPlayer(RoomPlayerInfo info, RoomInfo room) =>
-        new(info.Number, info.NickName, info.UserId, info.Number == room.LocalNumber);
+        new(info.Number, info.NickName, info.UserId, info.Number == room.LocalNumber, info.Rating);
 
     private async Task StartAsync(Attempt attempt, Uri address)
     {

@@ -68,7 +68,7 @@ internal sealed class RoomTracker
             snapshot.MasterNumber, snapshot.Version, localNumber) { MasterVersion = snapshot.Version };
         foreach (var p in snapshot.Players)
         {
-            room.Add(new RoomPlayer(p.Number, p.NickName, p.UserId, p.Number == localNumber));
+            room.Add(new RoomPlayer(p.Number, p.NickName, p.UserId, p.Number == localNumber, p.Rating));
         }
         var later = _early
             .Where(c => c.InstanceId == snapshot.InstanceId && c.Version > snapshot.Version)

@@ -52,6 +52,9 @@ public sealed class ConnectionSession(string connectionId, string userId, string
     /// <summary>Whether the current room is a two-player match room, whose moves the referee checks.</summary>
     public bool RoomIsRefereed { get; set; }
 
+    /// <summary>Whether the current room is a two-player match room, whose players are shown with their ratings.</summary>
+    public bool RoomIsMatch { get; set; }
+
     /// <summary>The referee's view of this player, kept while its number and nickname stay (one less allocation per move).</summary>
     public Referee.MatchPlayer? RefereePlayer { get; set; }
 

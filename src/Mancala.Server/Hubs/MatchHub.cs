@@ -21,8 +21,6 @@ public sealed class MatchHub(
     ServerMetrics metrics,
     ILogger<MatchHub> log) : SessionHub
 {
-    private const string AnonymousUserPrefix = "guest-";
-
     public override Task OnConnectedAsync()
     {
         // A client that offered a token must have it accepted; it never silently becomes a guest.
@@ -33,7 +31,7 @@ public sealed class MatchHub(
             return Task.CompletedTask;
         }
         var identity = HubIdentity.Authenticated(Context);
-        var userId = identity?.UserId ?? AnonymousUserPrefix + Guid.NewGuid().ToString("N");
+        var userId = identity?.UserId ?? RoomMember.GuestPrefix + Guid.NewGuid().ToString("N");
         new ConnectionSession(Context.ConnectionId, userId, string.Empty, identity).Attach(Context.Items);
         return Task.CompletedTask;
     }

@@ -5,6 +5,8 @@ using Mancala.Server.Hosting;
 using Mancala.Server.Referee;
 using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
+using Mancala.Server.Storage;
+using Mancala.Net.Contracts.Services;
 using Mancala.Server.Telemetry;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
@@ -31,6 +33,7 @@ public sealed class RoomMembership<THub>(
     ServerDrain drain,
     ServerMetrics metrics,
     MatchReferee referee,
+    IRatingStore ratings,
     ILogger<RoomMembership<THub>> log) : IRoomNotices
     where THub : Hub
 {
@@ -274,7 +277,8 @@ public sealed class RoomMembership<THub>(
         {
             return;
         }
-        await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds)]);
+        var rated = session.RoomIsMatch ? await RatingsOfAsync([change.Member!]) : null;
+        await SendToRoomAsync(null, key, change.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerUpdated, [change.InstanceId, change.Version, change.Member!.ToInfo(session.RoomPublishesUserIds, rated)]);
     }
 
     /// <summary>Opens or closes the connection's room; false when it is not the owner.</summary>
@@ -296,7 +300,10 @@ public sealed class RoomMembership<THub>(
         session.RoomInstanceId = room.InstanceId;
         session.Number = member.Number;
         session.RoomPublishesUserIds = room.PublishUserIds;
-        session.RoomIsRefereed = referee.IsOn && room.MaxPlayers == MatchReferee.MatchRoomPlayers && !RoomKeys.IsPresence(room.Key);
+        session.RoomIsMatch = room.MaxPlayers == MatchReferee.MatchRoomPlayers && !RoomKeys.IsPresence(room.Key);
+        session.RoomIsRefereed = referee.IsOn && session.RoomIsMatch;
+        // Read before the seat, so the newcomer is announced as soon as it is seated.
+        var rated = session.RoomIsMatch ? await RatingsOfAsync(room.Members) : null;
         // From here the room's messages reach the newcomer, from this server's members and the other servers' alike.
         placements.Seat(session);
         RoomState fresh;
@@ -309,7 +316,7 @@ public sealed class RoomMembership<THub>(
             {
                 session.LocalRoom?.HearSnapshot(fresh.Members.Select(m => m.Number), fresh.Version);
             }
-            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)],
+            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds, rated)],
                 new RosterChange(member.Number, Present: true, room.Version));
         }
         catch (Exception e) when (IsFault(e))
@@ -325,8 +332,30 @@ public sealed class RoomMembership<THub>(
         {
             session.LocalRoom?.Referee.KnowOwner(fresh.MasterNumber);
         }
-        await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(), member.Number, outcome.Created);
+        await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(rated), member.Number, outcome.Created);
         log.LogDebug("{Connection} entered room {Room} as player {Number}", session.ConnectionId, room.Key, member.Number);
+    }
+
+    // The signed-in players of a match room are shown with their ratings (an account before its first rated match
+    // with the starting one); a store that does not answer leaves them out rather than keeping anyone from the room.
+    private async Task<IReadOnlyDictionary<string, RatingAnswer>?> RatingsOfAsync(IEnumerable<RoomMember> members)
+    {
+        var found = new Dictionary<string, RatingAnswer>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var member in members.Where(m => m.IsAccount))
+            {
+                var rating = await ratings.RatingOfAsync(member.UserId) ?? PlayerRating.Unrated;
+                found[member.UserId] = new RatingAnswer(rating.Rating, rating.Deviation, rating.Volatility, rating.Games);
+            }
+        }
+        catch (Exception e)
+        {
+            // The registry has placed the newcomer already: nothing here may keep it from its seat.
+            log.LogWarning("Room players shown without their ratings: {Reason}", e.Message);
+            return null;
+        }
+        return found;
     }
 
     private void Unseat(ConnectionSession session)
@@ -336,6 +365,7 @@ public sealed class RoomMembership<THub>(
         session.RoomInstanceId = null;
         session.Number = 0;
         session.RoomIsRefereed = false;
+        session.RoomIsMatch = false;
     }
 
     private Task SendLeftAsync(string key, string instanceId, string leaverConnectionId, long version, int number, int masterNumber) =>

@@ -1,4 +1,5 @@
 using Mancala.Net.Contracts;
+using Mancala.Net.Contracts.Services;
 
 namespace Mancala.Server.Rooms;
 
@@ -10,6 +11,13 @@ namespace Mancala.Server.Rooms;
 /// <param name="NickName">The player's nickname.</param>
 public sealed record RoomMember(string ConnectionId, string ServerId, int Number, string UserId, string NickName)
 {
-    /// <summary>The member as room-mates see it.</summary>
-    public RoomPlayerInfo ToInfo(bool publishUserId) => new(Number, NickName, publishUserId ? UserId : null);
+    /// <summary>The member as room-mates see it, with its rating when one is known.</summary>
+    public RoomPlayerInfo ToInfo(bool publishUserId, IReadOnlyDictionary<string, RatingAnswer>? ratings = null) =>
+        new(Number, NickName, publishUserId ? UserId : null, ratings?.GetValueOrDefault(UserId));
+
+    /// <summary>True for a signed-in player: a guest's id is made by the server with the guest prefix.</summary>
+    public bool IsAccount => !UserId.StartsWith(GuestPrefix, StringComparison.Ordinal);
+
+    /// <summary>How the server begins the id it gives a guest.</summary>
+    public const string GuestPrefix = "guest-";
 }

@@ -19,8 +19,8 @@ public sealed record RoomState(
     /// <summary>The member holding a connection, or null.</summary>
     public RoomMember? MemberOf(string connectionId) => Members.FirstOrDefault(m => m.ConnectionId == connectionId);
 
-    /// <summary>The room as its players see it.</summary>
-    public RoomSnapshot ToSnapshot() => new(
+    /// <summary>The room as its players see it, each with its rating when one is known.</summary>
+    public RoomSnapshot ToSnapshot(IReadOnlyDictionary<string, Mancala.Net.Contracts.Services.RatingAnswer>? ratings = null) => new(
         Name,
         InstanceId,
         MaxPlayers,
@@ -28,5 +28,5 @@ public sealed record RoomState(
         IsVisible,
         MasterNumber,
         Version,
-        Members.OrderBy(m => m.Number).Select(m => m.ToInfo(PublishUserIds)).ToArray());
+        Members.OrderBy(m => m.Number).Select(m => m.ToInfo(PublishUserIds, ratings)).ToArray());
 }

@@ -263,7 +263,7 @@ public sealed class FriendChallengeTests
     private static string UiTextOf(OnlineDevice device, string key) => device.Game.App.Texts.Get(key);
 
     // Ada challenges Bea from the friends list, Bea accepts, and Bea's leaving puts Ada on the result screen.
-    internal static async Task FriendMatchToAdasResultAsync(LockstepPair pair)
+    internal static async Task FriendMatchUnderWayAsync(LockstepPair pair)
     {
         OnlineDevice ada = pair.First, bea = pair.Second;
         await MakeFriendsAsync(pair);
@@ -271,6 +271,12 @@ public sealed class FriendChallengeTests
         pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
         bea.Click(ChallengePaths.Accept);
         pair.StepUntilReal(() => pair.BothPlayingOnline, "both in the match");
+    }
+
+    internal static async Task FriendMatchToAdasResultAsync(LockstepPair pair)
+    {
+        OnlineDevice ada = pair.First, bea = pair.Second;
+        await FriendMatchUnderWayAsync(pair);
         bea.Game.Back();
         pair.StepUntilReal(() => ada.Game.Screens.Result.Object.Shown, "Ada's result screen");
     }

@@ -6,6 +6,24 @@ namespace Mancala.Game.Tests.Online;
 public sealed class RatedMatchTests
 {
     [Fact]
+    public async Task Both_panels_of_both_players_show_the_two_ratings_and_the_next_game_screen_starts_without_them()
+    {
+        await using var pair = await LockstepPair.StartSignedInAsync();
+        await FriendChallengeTests.FriendMatchUnderWayAsync(pair);
+
+        foreach (var device in new[] { pair.First, pair.Second })
+        {
+            // Two accounts before their first rated match: the starting rating, provisional.
+            pair.StepUntilReal(() => device.Shell.opponentRatingText!.Text.Length > 0, "the opponent's rating on its panel");
+            Assert.Equal(("1500?", "1500?"), (device.Shell.ownRatingText!.Text, device.Shell.opponentRatingText!.Text));
+        }
+
+        // The next game screen shows no rating until a match the server rates fills it again.
+        pair.First.Shell.ShowGameScreen();
+        Assert.Equal(("", ""), (pair.First.Shell.ownRatingText!.Text, pair.First.Shell.opponentRatingText!.Text));
+    }
+
+    [Fact]
     public async Task The_result_card_shows_the_rating_change_and_the_profile_and_matches_screen_show_the_servers_figures()
     {
         await using var pair = await LockstepPair.StartSignedInAsync();

@@ -13,7 +13,7 @@ public class ShellAttachTests
     private static HomeScreenParts Home() => new(Part("HomeBack"), Part("Home"), Part("PlayTypeButtonGroup"), [], []);
 
     private static GameScreenParts Game() =>
-        new(Part("GameBack"), Part("Game"), Part("Chat"), Part("Emotion"), Part("timer"), new Picture(), new Label());
+        new(Part("GameBack"), Part("Game"), Part("Chat"), Part("Emotion"), Part("timer"), new Picture(), new Label(), new Label(), new Label());
 
     private static OnlineShellParts Online() =>
         new(Part("Tables"), Part("TableScreen"), new Button(), Part("RoomCode"), new InputField(), new Label(), Part("ConnectionLost"));

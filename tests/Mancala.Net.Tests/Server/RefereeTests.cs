@@ -74,7 +74,8 @@ public sealed class RefereeTests
         owner.Client.SendCall(MoveMessage.Name, 12);
         await Pumping.UntilAsync(() => joiner.Moves.Count == 2 && joiner.Chats.Count == 1 && owner.Refusals.Count == 2, all);
         joiner.Client.SendCall(MoveMessage.Name, 7);
-        await Pumping.UntilAsync(() => owner.Moves.Count == 1, all);
+        // The refusal of the joiner's early move and the owner's hearing of its later one come on different connections.
+        await Pumping.UntilAsync(() => owner.Moves.Count == 1 && joiner.Refusals.Count == 3, all);
 
         Assert.Equal([9, 12], joiner.Moves);
         Assert.Equal([7], owner.Moves);
@@ -125,19 +126,20 @@ public sealed class RefereeTests
         Assert.Contains("Say hello first", leave.GetProperty("error").GetString(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task A_match_left_by_both_players_at_once_on_two_servers_is_written_once()
+    [Theory]
+    [InlineData(Backend.InProcess)]
+    [InlineData(Backend.RedisTwoServers)]
+    public async Task A_match_left_by_both_players_at_once_is_written_once_on_one_server_and_on_two(Backend backend)
     {
-        var redis = Mancala.Tests.Shared.Redis.TestRedis.AddressOrFail();
-        if (redis is null)
-        {
-            return;
-        }
         var folder = Directory.CreateTempSubdirectory("mancala-referee-").FullName;
         try
         {
-            await using (var cluster = await TestCluster.StartSharingAsync(redis, s => s.DataFolder = folder))
+            await using (var cluster = await TestCluster.StartAsync(backend, s => s.DataFolder = folder))
             {
+                if (cluster is null)
+                {
+                    return;
+                }
                 var (ann, annLog) = await cluster.ConnectedMatchAsync(0, "Ann", token: TestTokens.For("ann"));
                 var (bob, bobLog) = await cluster.ConnectedMatchAsync(1, "Bob", token: TestTokens.For("bob"));
                 ann.CreateRoom("both-leave", new RoomCreateOptions(RoomCreateOptions.TwoPlayers, IsVisible: false));
@@ -151,17 +153,60 @@ public sealed class RefereeTests
 
                 ann.LeaveRoom();
                 bob.LeaveRoom();
-                // Each server knows both players, so each tries to write the match; the store keeps one.
-                await Pumping.UntilAsync(() => cluster.Logs.Lines.Count(l => l.Contains("recorded", StringComparison.Ordinal)) == 2, ann, bob);
+                // Each server knows both players, so each tries to write the match; the store keeps one. One server
+                // holds one board for the room, and the second departure finds the match over already.
+                await Pumping.UntilAsync(() => cluster.Logs.Lines.Count(l => l.Contains("recorded", StringComparison.Ordinal)) == cluster.Servers.Count, ann, bob);
                 var store = cluster.Servers[0].Services.GetRequiredService<IMatchRecordStore>();
                 var written = Assert.Single(await store.MatchesOfAsync("ann", 10));
                 Assert.Equal(written.Seq, Assert.Single(await store.MatchesOfAsync("bob", 10)).Seq);
                 Assert.Equal(MatchEndings.Left, written.How);
                 Assert.Equal("KALAH1 B f", written.Notation);
                 Assert.Equal(("ann", "bob"), (written.BottomAccount, written.TopAccount));
-                var ratings = cluster.Servers[1].Services.GetRequiredService<IRatingStore>();
+                var ratings = cluster.Servers[^1].Services.GetRequiredService<IRatingStore>();
                 Assert.Equal(1, (await ratings.RatingOfAsync("ann"))!.Games);
                 Assert.Equal(1, (await ratings.RatingOfAsync("bob"))!.Games);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Both_sides_of_a_match_room_see_the_signed_in_players_rating_from_the_store_and_none_for_a_guest()
+    {
+        var redis = Mancala.Tests.Shared.Redis.TestRedis.AddressOrFail();
+        if (redis is null)
+        {
+            return;
+        }
+        var folder = Directory.CreateTempSubdirectory("mancala-referee-").FullName;
+        try
+        {
+            await using (var cluster = await TestCluster.StartSharingAsync(redis, s => s.DataFolder = folder))
+            {
+                // Ann won one rated match before: her rating is no longer the starting one.
+                var store = cluster.Servers[0].Services.GetRequiredService<IMatchRecordStore>();
+                await store.RecordMatchAsync(
+                    new StoredMatch(0, "earlier:1", "KALAH1 B", MatchEndings.Finished, DateTimeOffset.UnixEpoch, "zed", "Zed", "ann", "Ann", "Top", new int[14]),
+                    new MatchCredit("ann", "Ann", new RatedPair("zed", "Zed", "ann", "Ann", (bottom, top) => Mancala.Server.Ratings.Glicko2.RateMatch(bottom, top, Mancala.Server.Ratings.Glicko2.Loss))));
+                var expected = (await cluster.Servers[1].Services.GetRequiredService<IRatingStore>().RatingOfAsync("ann"))!;
+
+                var (ann, annLog) = await cluster.ConnectedMatchAsync(0, "Ann", token: TestTokens.For("ann"));
+                var (guest, guestLog) = await cluster.ConnectedMatchAsync(1, "Guest");
+                ann.CreateRoom("rated-panels", new RoomCreateOptions(RoomCreateOptions.TwoPlayers, IsVisible: false));
+                await Pumping.UntilAsync(() => annLog.Has("joined"), ann);
+                guest.JoinRoom("rated-panels");
+                await Pumping.UntilAsync(() => guestLog.Has("joined") && annLog.Has("entered"), ann, guest);
+
+                foreach (var room in new[] { ann.CurrentRoom!, guest.CurrentRoom! })
+                {
+                    var annThere = room.Players.Single(p => p.NickName == "Ann").Rating!;
+                    Assert.Equal((expected.Rating, expected.Deviation, 1L), (annThere.Rating, annThere.Deviation, annThere.Games));
+                    Assert.True(annThere.Rating > PlayerRating.Unrated.Rating);
+                    Assert.Null(room.Players.Single(p => p.NickName == "Guest").Rating);
+                }
             }
         }
         finally

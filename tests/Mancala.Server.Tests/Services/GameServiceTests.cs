@@ -99,6 +99,43 @@ public sealed class GameServiceTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Client().GetAsync(ServiceRoutes.OwnRating)).Status);
     }
 
+    // Independent clients test the server by these paths and names: written out here, not taken from our constants.
+    [Fact]
+    public async Task The_paths_and_field_names_independent_clients_rely_on_stay_as_they_are()
+    {
+        await using var server = await ServiceServer.OnAsync(StoreKind.Sqlite);
+        var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
+        var (_, bobSession) = await ServiceClient.SignUpAsync(server, "Bob");
+        await WinsAsync(server, (annSession.Id, "Ann"), (bobSession.Id, "Bob"), 2, rated: true);
+
+        using var rating = await JsonOfAsync(ann, "/games/ratings/me");
+        Assert.Equal(["rating", "deviation", "volatility", "games"], rating.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(2, rating.RootElement.GetProperty("games").GetInt64());
+
+        using var matches = await JsonOfAsync(ann, "/games/matches?limit=1");
+        var match = Assert.Single(matches.RootElement.GetProperty("data").EnumerateArray());
+        Assert.Superset(new HashSet<string> { "id", "notation", "how", "when", "players" }, match.EnumerateObject().Select(p => p.Name).ToHashSet());
+        Assert.Equal("finished", match.GetProperty("how").GetString());
+        Assert.Equal(2, match.GetProperty("players").GetArrayLength());
+
+        foreach (var board in new[] { "/games/leaderboards/wins", "/games/leaderboards/rating" })
+        {
+            using var places = await JsonOfAsync(ann, board);
+            var first = places.RootElement.GetProperty("data")[0];
+            Assert.Equal(annSession.Id, first.GetProperty("id").GetString());
+            Assert.True(first.GetProperty("score").GetInt64() > 1);
+        }
+        using var rated = await JsonOfAsync(ann, "/games/leaderboards/rating");
+        Assert.Equal((long)Math.Round(rating.RootElement.GetProperty("rating").GetDouble(), MidpointRounding.AwayFromZero), rated.RootElement.GetProperty("data")[0].GetProperty("score").GetInt64());
+    }
+
+    private static async Task<System.Text.Json.JsonDocument> JsonOfAsync(ServiceClient client, string path)
+    {
+        var (status, body) = await client.GetAsync(path);
+        Assert.Equal(HttpStatusCode.OK, status);
+        return System.Text.Json.JsonDocument.Parse(body);
+    }
+
     [Theory]
     [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
     public async Task A_player_reads_its_own_witnessed_matches_newest_first_page_by_page(StoreKind kind)

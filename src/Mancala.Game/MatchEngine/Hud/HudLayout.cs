@@ -29,6 +29,9 @@ public static class HudLayout
     /// <summary>The store count inside a panel.</summary>
     public static readonly Vector3 CountInPanel = new(55f, 26f, 0f);
 
+    /// <summary>The player's rating inside a panel, right of the store count, under the name.</summary>
+    public static readonly Vector3 RatingInPanel = new(55f, 30f, 0f);
+
     /// <summary>Size of a panel's text boxes.</summary>
     public static readonly Vector2 PanelTextSize = new(250f, 56f);
 
@@ -81,5 +84,5 @@ public static class HudLayout
     public const float PanelBorderWidth = 3f;
 
     /// <summary>Font sizes.</summary>
-    public const float NameFontSize = 30f, CountFontSize = 52f, TimerFontSize = 48f, TurnFontSize = 40f, ThinkingFontSize = 30f, MessageFontSize = 60f, ChatFontSize = 30f, RoomCodeFontSize = 32f;
+    public const float RatingFontSize = 28f, NameFontSize = 30f, CountFontSize = 52f, TimerFontSize = 48f, TurnFontSize = 40f, ThinkingFontSize = 30f, MessageFontSize = 60f, ChatFontSize = 30f, RoomCodeFontSize = 32f;
 }

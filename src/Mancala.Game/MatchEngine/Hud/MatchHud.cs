@@ -14,6 +14,8 @@ namespace Mancala.Game.MatchEngine.Hud;
 /// <param name="Timer">The move timer's object "timer", built hidden (the shell's timer object).</param>
 /// <param name="TimerController">The move timer.</param>
 /// <param name="CaptureSound">The capture sound source, on "CaptureSound".</param>
+/// <param name="OwnRating">The player's rating text, "OwnInfo/Rating", empty when there is none to show.</param>
+/// <param name="OpponentRating">The opponent's rating text, "Opponent/Rating".</param>
 public sealed record MatchHud(
     UIGamePlayManager GamePlay,
     ScreenObject OwnInfo,
@@ -23,4 +25,6 @@ public sealed record MatchHud(
     Label OwnName,
     ScreenObject Timer,
     UITimmerController TimerController,
-    SoundSource CaptureSound);
+    SoundSource CaptureSound,
+    Label OwnRating,
+    Label OpponentRating);

@@ -14,7 +14,7 @@ namespace Mancala.Game.MatchEngine.Hud;
 /// <code>
 /// (match screen)      UIGamePlayManager
 ///   "OwnInfo"         panel: "character" Picture, "Name" Label, "Count" Label
-///   "Opponent"        panel: same children; "Name" is the opponent's name
+///   "Opponent"        panel: same children; "Name" is the opponent's name; both panels also hold a "Rating" Label
 ///   "timer"           UITimmerController, child "Text" Label; hidden until the shell shows it
 ///   "YourTurn", "OtherTurn", "WaitingState", "TimeOut"   messages, hidden
 ///   "Thinking"        the note that the computer is thinking, hidden
@@ -29,7 +29,7 @@ public static class MatchHudFactory
 {
     /// <summary>Object names on the match screen.</summary>
     public const string YourTurnName = "YourTurn", OtherTurnName = "OtherTurn", WaitingStateName = "WaitingState", TimeOutName = "TimeOut",
-        MyChatName = "MyChat", OtherChatName = "OtherChat", ThinkingName = "Thinking", RoomCodeName = "RoomCode", TextName = "Text", PanelNameName = "Name";
+        MyChatName = "MyChat", OtherChatName = "OtherChat", ThinkingName = "Thinking", RoomCodeName = "RoomCode", TextName = "Text", PanelNameName = "Name", PanelRatingName = "Rating";
 
     /// <summary>The player's turn message.</summary>
     public const string YourTurnText = TextKeys.HudYourTurn;
@@ -53,8 +53,8 @@ public static class MatchHudFactory
         ArgumentNullException.ThrowIfNull(sprites);
         Sprite portrait = HudSprites.DefaultPortrait(sprites);
 
-        (ScreenObject own, Picture _, Label ownName) = BuildPanel(matchScreen, UITableManager.OwnPanelName, HudLayout.OwnPanelAt, portrait);
-        (ScreenObject opponent, Picture opponentPicture, Label opponentName) = BuildPanel(matchScreen, UITableManager.OpponentPanelName, HudLayout.OpponentPanelAt, portrait);
+        (ScreenObject own, Picture _, Label ownName, Label ownRating) = BuildPanel(matchScreen, UITableManager.OwnPanelName, HudLayout.OwnPanelAt, portrait);
+        (ScreenObject opponent, Picture opponentPicture, Label opponentName, Label opponentRating) = BuildPanel(matchScreen, UITableManager.OpponentPanelName, HudLayout.OpponentPanelAt, portrait);
         (ScreenObject timer, UITimmerController timerController) = BuildTimer(matchScreen);
 
         Label yourTurn = Message(matchScreen, YourTurnName, HudLayout.YourTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, UiText.Of(YourTurnText));
@@ -91,10 +91,10 @@ public static class MatchHudFactory
             shell = shell,
             readGamePlayState = readGamePlayState ?? (() => 0),
         });
-        return new MatchHud(gamePlay, own, opponent, opponentPicture, opponentName, ownName, timer, timerController, captureSound);
+        return new MatchHud(gamePlay, own, opponent, opponentPicture, opponentName, ownName, timer, timerController, captureSound, ownRating, opponentRating);
     }
 
-    private static (ScreenObject Panel, Picture Picture, Label Name) BuildPanel(ScreenObject matchScreen, string name, Vector3 at, Sprite portrait)
+    private static (ScreenObject Panel, Picture Picture, Label Name, Label Rating) BuildPanel(ScreenObject matchScreen, string name, Vector3 at, Sprite portrait)
     {
         ScreenObject panel = matchScreen.CreateChild(name, at);
         panel.AddComponent(FramedPanel(HudLayout.PanelSize));
@@ -115,7 +115,15 @@ public static class MatchHudFactory
             Color = HudPalette.CountText,
             Align = HorizontalAlign.Left,
         });
-        return (panel, picture, panelName);
+        // Empty unless an online match between signed-in players fills it.
+        Label rating = panel.CreateChild(PanelRatingName, HudLayout.RatingInPanel).AddComponent(new Label
+        {
+            Size = HudLayout.PanelTextSize,
+            FontSize = HudLayout.RatingFontSize,
+            Color = HudPalette.LightText,
+            Align = HorizontalAlign.Right,
+        });
+        return (panel, picture, panelName, rating);
     }
 
     private static (ScreenObject Timer, UITimmerController Controller) BuildTimer(ScreenObject matchScreen)
