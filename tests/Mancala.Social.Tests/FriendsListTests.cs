@@ -17,6 +17,7 @@ public sealed class FriendsListTests
         list.Coins = () => coins;
         list.OpenCoinShop = () => calls.Add("shop");
         list.Challenge = (id, name, table) => calls.Add($"challenge:{id}:{name}:{table}");
+        list.SetOpponentPicture = picture => calls.Add("picture:" + (picture?.Name ?? "default"));
         return (stage, list, calls);
     }
 
@@ -71,10 +72,29 @@ public sealed class FriendsListTests
         list.rows[2].SelectPlayer();
         Assert.Equal([false, false, false], list.rows.Select(r => r.playState_1!.Shown));
         list.rows[1].SelectPlayer();
+        list.ShowFriendPicture("http://h/graph/pictures/?asid=b&height=128&width=128", new Sprite("bob", 4, 4, new byte[64]));
 
         list.PlayWithFriend();
-        Assert.Equal(["challenge:b:Bob:1"], calls);
+        Assert.Equal(["picture:bob", "challenge:b:Bob:1"], calls);
         Assert.True(list.loadingAnim!.Shown);
+
+        calls.Clear();
+        list.rows[0].SelectPlayer();
+        list.PlayWithFriend();
+        Assert.Equal(["picture:default", "challenge:a:Ann:1"], calls);
+    }
+
+    [Fact]
+    public void Invite_shares_the_store_pages_one_line_per_platform()
+    {
+        var (stage, list, _) = Build();
+        list.AndroidStoreAddress = "https://example.org/android";
+        list.IosStoreAddress = "https://example.org/ios";
+
+        list.Object.FindDescendant(FriendsListFactory.InviteName)!.GetComponent<Mancala.Runtime.Widgets.Button>()!.Press();
+
+        var share = Assert.IsType<Mancala.Runtime.Services.Headless.HeadlessShare>(stage.Services.Share);
+        Assert.Equal([("Share via", "Android : https://example.org/android\nIOS : https://example.org/ios")], share.Shared);
     }
 
     [Theory]
@@ -84,6 +104,7 @@ public sealed class FriendsListTests
     public void Play_opens_the_coins_screen_when_the_coins_do_not_cover_the_chosen_tables_fee(int table, int coins, bool shop)
     {
         var (_, list, calls) = Build(coins);
+        list.SetOpponentPicture = _ => { };
         list.tableIndex = table;
         list.ShowPlayerList([("a", "Ann")]);
         list.rows[0].SelectPlayer();

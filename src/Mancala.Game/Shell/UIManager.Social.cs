@@ -80,6 +80,13 @@ public partial class UIManager
         else RequiredStage.Log.WriteLine("friend challenge asked for without the social services");
     }
 
+    /// <summary>The game screen's opponent picture (the friend being challenged); none puts back the default opponent's.</summary>
+    public void SetOpponentPicture(Runtime.Graphics.Sprite? picture)
+    {
+        if (picture is null) DressDefaultOpponentPicture();
+        else opponentImage.Sprite = picture;
+    }
+
     /// <summary>The game screen's opponent name (the friend being challenged).</summary>
     public void SetOpponentName(string name) => OpponentNameLabel.Text = name;
 

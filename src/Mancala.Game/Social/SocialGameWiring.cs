@@ -55,6 +55,8 @@ public static class SocialGameWiring
         UIFaceBookManager manager = screens.SocialManager;
         friends.Coins = () => shell.playerInfo.coins;
         friends.OpenCoinShop = shell.OpenCoinShop!;
+        friends.SetOpponentPicture = shell.SetOpponentPicture;
+        friends.AndroidStoreAddress = friends.IosStoreAddress = app.Settings.Installation.StorePageAddress;
         friends.Opened = () =>
         {
             manager.isFirstLogin = false;

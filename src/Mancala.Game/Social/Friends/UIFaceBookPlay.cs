@@ -36,6 +36,13 @@ public sealed class UIFaceBookPlay : Component
     /// <summary>Opens the coins screen (too few coins for the table).</summary>
     public Action OpenCoinShop { get; set; } = () => { };
 
+    /// <summary>The game screen's opponent picture: the selected row's photo (null while it shows the default picture).</summary>
+    public Action<Runtime.Graphics.Sprite?> SetOpponentPicture { get; set; } = _ => { };
+
+    /// <summary>The store pages named in the invite text.</summary>
+    public string AndroidStoreAddress { get; set; } = "";
+    public string IosStoreAddress { get; set; } = "";
+
     /// <summary>Challenges a friend: id, name and table (the engine's <c>PlayGameWithFaceBook</c>).</summary>
     public Action<string, string, int> Challenge { get; set; } = (_, _, _) => { };
 
@@ -191,9 +198,16 @@ public sealed class UIFaceBookPlay : Component
         {
             return;
         }
+        SetOpponentPicture(rows[selected].character?.Sprite);
         loadingAnim?.Show();
         Challenge(friendsIDList[selected], friendsNameList[selected], tableIndex);
     }
+
+    /// <summary>The invite button: shares the store pages, one line per platform.</summary>
+    public void InviteFriends() =>
+        RequiredStage.Services.Share.ShareText(Words(TextKeys.OnlineShareSubject), Words(TextKeys.FriendsInviteText, AndroidStoreAddress, IosStoreAddress));
+
+    private string Words(string key, params object[] args) => RequiredStage.Texts?.Resolve(key, args) ?? key;
 
     /// <summary>The add button: asks the player named in the field to be friends.</summary>
     public void AddFriend()
