@@ -93,6 +93,34 @@ public sealed class LanguageTests
         AssertEveryBinderShows(app, LanguageState.Default, stage);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_table_screen_names_its_tables_and_captions_locked_and_open_cards_in_the_stored_language(int language)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.LState, language);
+        var (stage, app) = Start(prefs);
+        app.Shell.selectBoardGroup!.Show();
+        stage.Step(Frame);
+        var cards = app.Online.Tables.tableObjects;
+        string Word(string key) => app.Frontend.Words.Word(key, language);
+        string Caption(bool locked) => Word(locked ? TextKeys.BinderSelectBoardUnlock : TextKeys.BinderSelectBoardEntry);
+
+        Assert.Equal(Mancala.Game.Localization.Binders.UILgSelectBoard.TableKeys.Select(Word),
+            cards.Select(c => c.Object.FindChild(Mancala.Game.Localization.Binders.UILgSelectBoard.NameLabelName)!.GetRequiredComponent<Label>().Text));
+        Assert.Equal(cards.Select(c => Caption(c.IsLocked)), cards.Select(c => c.entryText!.Text));
+        Assert.Contains(cards, c => c.IsLocked);
+
+        cards[1].UnLockTable();
+        stage.Step(Frame);
+        Assert.Equal(Caption(false), cards[1].entryText!.Text);
+    }
+
     private static Sprite Pic(string name, int size) => new(name, size, size, new byte[size * size * 4]);
 
     [Fact]
