@@ -88,6 +88,9 @@ public sealed class RoomServerSettings
     /// <summary>Shortest time between two log lines about one connection's dropped requests.</summary>
     public TimeSpan FloodReportInterval { get; set; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>Whether the server referees its two-player match rooms: moves checked, matches recorded. Off relays every call unread.</summary>
+    public bool Referee { get; set; } = true;
+
     /// <summary>The stand-alone server's data folder when none is set: "Mancala/server" in the user's local data folder.</summary>
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Mancala", "server");

@@ -10,10 +10,17 @@ namespace Mancala.Social.Tests;
 
 public sealed class CloudBridgeTests
 {
-    private sealed class Record
+    private sealed class Record : ICoinRecord
     {
-        public int Coins;
+        public int Coins { get; set; }
         public int Saves;
+        public ParseManager? Bridge;
+
+        public void Save()
+        {
+            Saves++;
+            Bridge?.SaveCoinToServer();
+        }
     }
 
     private static (ParseManager Bridge, Record Record) Bridge(ServerSession session)
@@ -23,14 +30,9 @@ public sealed class CloudBridgeTests
         var backup = new ServerCloudBackup(session);
         var bridge = stage.Root.CreateChild("Engine").AddComponent<ParseManager>();
         bridge.Backup = backup;
-        bridge.SaveInstallation = backup.SaveInstallation;
-        bridge.GetCoins = () => record.Coins;
-        bridge.SetCoins = c => record.Coins = c;
-        bridge.SaveRecord = () =>
-        {
-            record.Saves++;
-            bridge.SaveCoinToServer();
-        };
+        bridge.Installations = backup;
+        record.Bridge = bridge;
+        bridge.Record = record;
         return (bridge, record);
     }
 
@@ -101,18 +103,13 @@ public sealed class CloudBridgeTests
         var backend = new HeldBackup();
         var bridge = stage.Root.CreateChild("Engine").AddComponent<ParseManager>();
         bridge.Backup = backend;
-        bridge.SaveInstallation = (_, _, saved) => saved(true);
-        bridge.GetCoins = () => record.Coins;
-        bridge.SetCoins = c => record.Coins = c;
-        bridge.SaveRecord = () =>
-        {
-            record.Saves++;
-            bridge.SaveCoinToServer();
-        };
+        bridge.Installations = backend;
+        record.Bridge = bridge;
+        bridge.Record = record;
         return (bridge, record, backend);
     }
 
-    private sealed class HeldBackup : Mancala.Game.Services.ICloudBackup
+    private sealed class HeldBackup : Mancala.Game.Services.ICloudBackup, IInstallationRecords
     {
         private Action<int?>? _restore;
 
@@ -123,6 +120,9 @@ public sealed class CloudBridgeTests
         public void RestoreCoins(string playerId, Action<int?> finished) => _restore = finished;
 
         public void Answer(int? coins) => _restore?.Invoke(coins);
+
+        // Signs the installation in at once.
+        public void SaveInstallation(string installationId, string fbId, Action<bool> finished) => finished(true);
     }
 
     [Theory]

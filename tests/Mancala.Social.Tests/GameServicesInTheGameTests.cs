@@ -24,11 +24,13 @@ public sealed class GameServicesInTheGameTests
     };
 
     [Fact]
-    public async Task A_counted_win_after_the_start_up_sign_in_reaches_the_servers_leaderboard_and_marks_the_first_win_once_confirmed()
+    public async Task A_counted_win_after_the_start_up_sign_in_is_reported_and_the_first_win_marked_once_the_server_confirms_it()
     {
         await using var world = await ServerWorld.StartAsync();
         using var signUp = new ServicesClient(world.Server.Address);
-        await signUp.SignUpAsync("Ann", "correct horse");
+        var ann = await signUp.SignUpAsync("Ann", "correct horse");
+        // The server counts only what it witnessed: here the win of an online match it refereed.
+        await world.WitnessedWinsAsync(ann, 1);
         var (stage, app, social) = Start(world, signUp.SessionToken!);
         using var _ = social;
 

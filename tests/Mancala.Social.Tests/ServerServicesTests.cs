@@ -191,6 +191,8 @@ public sealed class ServerServicesTests
     {
         await using var world = await ServerWorld.StartAsync();
         var (ann, annAccount) = await world.SignedInAsync("Ann");
+        // The server answers with its own figures: one witnessed win, whatever the reports claim.
+        await world.WitnessedWinsAsync(annAccount, 1);
         var services = new ServerGameServicesClient(ann);
         var reports = new List<string>();
         services.ScoreReported += ok => reports.Add($"score:{ok}");
@@ -204,9 +206,9 @@ public sealed class ServerServicesTests
         await world.UntilAsync(() => signedIn is not null);
         Assert.True(signedIn);
         var answers = new List<string>();
-        services.ReportScore(GameServiceIds.WinsLeaderboard, 1, ok => answers.Add($"score:{ok}"));
+        services.ReportScore(GameServiceIds.WinsLeaderboard, 50, ok => answers.Add($"score:{ok}"));
         services.ReportAchievement(GameServiceIds.FirstWin, 100, r => answers.Add($"first_win:{r.Accepted}:{r.Completed}"));
-        services.ReportAchievement(GameServiceIds.Semi, 10, r => answers.Add($"semi:{r.Accepted}:{r.Completed}"));
+        services.ReportAchievement(GameServiceIds.Semi, 100, r => answers.Add($"semi:{r.Accepted}:{r.Completed}"));
         await world.UntilAsync(() => reports.Count == 3);
         LeaderboardAnswer? board = null;
         services.FetchLeaderboard(b => board = b);

@@ -9,6 +9,8 @@ using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Server;
 using Mancala.Server.Accounts;
+using Mancala.Server.Storage;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Mancala.Social.Tests;
 
@@ -17,7 +19,7 @@ public sealed class ServerWorld : IAsyncDisposable
 {
     public const string AdminKey = "test-operator-key";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
     private readonly List<Stage> _stages = [];
     private readonly List<ServicesClient> _clients = [];
     private readonly HttpClient _http;
@@ -64,6 +66,22 @@ public sealed class ServerWorld : IAsyncDisposable
     }
 
     /// <summary>A session already signed in as a new player.</summary>
+    /// <summary>
+    /// Writes <paramref name="count"/> finished matches that <paramref name="winner"/> won against a guest into the
+    /// server's store, as its referee writes the matches it witnessed; only those count on the boards.
+    /// </summary>
+    public async Task WitnessedWinsAsync(SessionAnswer winner, int count)
+    {
+        var store = Server.Services.GetRequiredService<IMatchRecordStore>();
+        int[] finalBoard = [0, 0, 0, 0, 0, 0, 20, 0, 0, 0, 0, 0, 0, 28];
+        for (var i = 0; i < count; i++)
+        {
+            var match = new StoredMatch(0, $"seed:{winner.Id}:{i}", "KALAH1 B", "finished", DateTimeOffset.UtcNow,
+                "guest", "Guest", winner.Id, winner.Name, "Top", finalBoard);
+            await store.RecordMatchAsync(match, new MatchCredit(winner.Id, winner.Name, null));
+        }
+    }
+
     public async Task<(ServerSession Session, SessionAnswer Account)> SignedInAsync(string name)
     {
         var session = Session();

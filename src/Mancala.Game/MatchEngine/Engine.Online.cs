@@ -21,28 +21,12 @@ public partial class Engine
     private readonly Queue<int> _receivedMoves = new();
     private bool _awaitingStartMessage;
     private TimedTask? _pendingAttempt;
-    private bool _matchEnded = true;
 
     /// <summary>True while this device joined a room and waits for the creator's start message.</summary>
     public bool IsAwaitingStartMessage => _awaitingStartMessage;
 
-    /// <summary>True while a match has started and no ending (result, time-out, departure, lost connection) has claimed it.</summary>
-    public bool MatchAwaitsEnding => !_matchEnded;
-
     /// <summary>Remote moves received and not yet played, the pending one included.</summary>
     public int ReceivedMovesWaiting => _receivedMoves.Count + (tmpNetPlayerMove >= 0 ? 1 : 0);
-
-    /// <summary>
-    /// Claims the ending of the current match: true the first time after a match started, false for every
-    /// later ending of the same match, which must then count and pay nothing.
-    /// </summary>
-    public bool TryEndMatch()
-    {
-        if (_matchEnded) return false;
-        _matchEnded = true;
-        ResetMoveInputs();
-        return true;
-    }
 
     /// <summary>A random opponent at <paramref name="tableId"/>, or the code room's creation in the code mode; connects one frame later.</summary>
     public void PlayGameOnline(int tableId, string playerName)
@@ -289,7 +273,8 @@ public partial class Engine
         if (mtType == Match_Type.MT_PvsNET) Networking.SendMyEmotion(id);
     }
 
-    partial void CheckWaitingForOpponent()
+    // The wait for an online opponent: the stand-in after the wait, or home for a friend who does not come.
+    private void CheckWaitingForOpponent()
     {
         // A challenge made from the friends' play mode still gives up on a friend who does not come.
         if ((Shell.game_Mode == CodeMode && !isFaceBookPlay) || !isWaitingOtherJoinRoom || Now - waitingOtherEnterTime < OpponentWaitSeconds) return;
@@ -304,23 +289,18 @@ public partial class Engine
         }
     }
 
-    partial void PlayOnlineFrame()
+    // One frame of an online match.
+    private void PlayOnlineFrame()
     {
         // The pending-move step: a received move becomes the one to play as soon as the remote move is expected.
         if (waitNetInput == NetHuman_MoveInput.NMI_Player2 && !CheckIsNotMoving()) netPlayerMove = tmpNetPlayerMove;
         PlayAgainstNetHuman();
     }
 
-    partial void OnlineBowlSelected(int num)
+    // A touch during an online match.
+    private void OnlineBowlSelected(int num)
     {
         if (waitNetInput == NetHuman_MoveInput.NMI_Player1 && !CheckIsNotMoving()) myMove = num;
-    }
-
-    /// <summary>A new match starts: it gets its own ending, and no move input of an earlier match carries over.</summary>
-    private void BeginMatch()
-    {
-        _matchEnded = false;
-        ResetMoveInputs();
     }
 
     private void ResetMoveInputs()

@@ -272,6 +272,12 @@ public class NetworkingManager : Component
         return _connection;
     }
 
+    /// <summary>An online match against a person is about to start on this device.</summary>
+    public event Action? OnlineMatchStarting;
+
+    /// <summary>The room server refused this build's protocol version.</summary>
+    public event Action? UpdateNeeded;
+
     private void OnConnected()
     {
         if (!isConnecting) return;
@@ -396,6 +402,7 @@ public class NetworkingManager : Component
         if (_connection is not { IsRoomOwner: true } || !isConnecting || !Engine.isWaitingOtherJoinRoom) return;
         Log("opponent " + newcomer.NickName + " entered; this device moves first");
         if (InCodeMode && CheckPlayersInROOMWithCode() == 2) Engine.SetGamePlayCode();
+        OnlineMatchStarting?.Invoke();
         Engine.OpponentEnteredGame(StarterIsReceiver, newcomer.NickName);
         Send(new StartPlayerMessage(StartPlayerMessage.SenderStarts, Shell.playerInfo.playerName));
     }
@@ -414,14 +421,15 @@ public class NetworkingManager : Component
     private void OnDisconnected(DisconnectCause cause)
     {
         Log("match connection ended: " + cause);
+        // The server speaks another protocol version: the player is told that the game needs an update.
+        if (cause == DisconnectCause.NeedsUpdate) UpdateNeeded?.Invoke();
         RoomRequestsPending = 0;
         bool underWay = isConnecting || Engine.isWaitingOtherJoinRoom || (Engine.isPlayingGame && Engine.mtType == Match_Type.MT_PvsNET);
         isConnecting = false;
         // An idle connection that drops must not throw the player out of a local match.
         if (!underWay) return;
         Engine.OnNetWorkDisconnected();
-        Engine.isPlayingGame = false;
-        Engine.isWaitingOtherJoinRoom = false;
+        Engine.StopMatch();
         Shell.ShowWiFiAnimation();
     }
 
@@ -464,6 +472,7 @@ public class NetworkingManager : Component
             Log($"ignored {StartPlayerMessage.Name} from player {sender}");
             return;
         }
+        OnlineMatchStarting?.Invoke();
         Engine.OpponentEnteredGame(start.StarterId, start.OtherPlayerName);
     }
 

@@ -37,8 +37,11 @@ public static class RoomCodeScreenFactory
     private const float PanelY = 650f;
     private const float WarningY = 960f;
 
+    /// <summary>The room-code screen as built: its component, the screen, the code field and the warning.</summary>
+    public sealed record RoomCodeScreen(PlayWithRoomCode Code, ScreenObject Screen, InputField Field, Label Warning);
+
     /// <summary>Builds the screen under <paramref name="parent"/>; <paramref name="tables"/> starts the connections.</summary>
-    public static PlayWithRoomCode Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell, UISelectBoardManager tables, float width, float height,
+    public static RoomCodeScreen Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell, UISelectBoardManager tables, float width, float height,
         string storeAddress)
     {
         OnlineSprites.Register(sprites);
@@ -123,17 +126,13 @@ public static class RoomCodeScreenFactory
         code.Loadinggm = spinnerObject;
         code.txtroomcode = codeText;
         code.txtwarning = warning;
-        shell.PrivatePlayScreen = screen;
-        shell.privateCodeUI = screen;
-        shell.RoomCodeInputField = field;
-        shell.txtwarning = warning;
         created.Hide();
         join.Hide();
         trans.Hide();
         spinnerObject.Hide();
         warning.Object.Hide();
         screen.Hide();
-        return code;
+        return new RoomCodeScreen(code, screen, field, warning);
     }
 
     private static ScreenObject Panel(ScreenObject screen, string name, Vector2 centre)

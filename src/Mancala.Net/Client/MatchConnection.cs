@@ -109,7 +109,7 @@ public sealed class MatchConnection : RoomConnection, IMatchConnection
 
     /// <inheritdoc />
     protected override Task Greet(HubConnection hub) =>
-        hub.InvokeAsync(MatchHubMethods.Hello, Settings.AppId, GameVersion, NickName);
+        hub.InvokeAsync(MatchHubMethods.Hello, Settings.AppId, GameVersion, NickName, ProtocolVersion.Current);
 
     /// <inheritdoc />
     protected override void RegisterHandlers(HubConnection hub, Action<Action> enqueue) =>

@@ -3,6 +3,7 @@ using Mancala.Server.Accounts;
 using Mancala.Server.Auth;
 using Mancala.Server.Health;
 using Mancala.Server.Hubs;
+using Mancala.Server.Referee;
 using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
 using Mancala.Server.Telemetry;
@@ -67,6 +68,9 @@ public static class RoomServerHost
         services.AddSingleton<ServerDirectory>();
         services.AddSingleton<PublishWindow>();
         services.AddSingleton<ServerDrain>();
+        services.AddSingleton<MatchRecorder>();
+        services.AddHostedService(p => p.GetRequiredService<MatchRecorder>());
+        services.AddSingleton<MatchReferee>();
         services.AddMetrics();
         services.AddSingleton<ServerMetrics>();
         // The runtime's own meter too: collector pauses, thread pool queue and heap size are the first things to look at in a tail.

@@ -13,6 +13,9 @@ public sealed class LocalRoom
     // Never changed once published: a change publishes a new array.
     private string[] _members = [];
 
+    /// <summary>The referee of this room instance on this server; lives as long as this server holds a member of it.</summary>
+    public Referee.RoomReferee Referee { get; } = new();
+
     // Player number -> whether in the room, and the version that said so; changes may arrive out of order.
     private readonly Dictionary<int, (bool Present, long Version)> _roster = [];
     private long _rosterVersion;

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Diagnostics;
 using Mancala.Net.Contracts;
 using Mancala.Server.Hosting;
+using Mancala.Server.Referee;
 using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
 using Mancala.Server.Telemetry;
@@ -29,6 +30,7 @@ public sealed class RoomMembership<THub>(
     IBackplaneLink link,
     ServerDrain drain,
     ServerMetrics metrics,
+    MatchReferee referee,
     ILogger<RoomMembership<THub>> log) : IRoomNotices
     where THub : Hub
 {
@@ -75,16 +77,34 @@ public sealed class RoomMembership<THub>(
     }
 
     /// <summary>Takes the connection out of its room, if any, and tells the remaining players at once (or once Redis answers).</summary>
-    public async Task LeaveCurrentAsync(ConnectionSession session)
+    /// <param name="dropped">The connection went without leaving: the referee counts a running match as dropped.</param>
+    public async Task LeaveCurrentAsync(ConnectionSession session, bool dropped = false)
     {
         if (session.RoomKey is not { } key)
         {
             return;
         }
+        if (referee.Depart(session, dropped) is { Kind: not RefereeNoteKind.None } note)
+        {
+            await TellRefereesAsync(session, key, note);
+        }
         var departure = new PendingDeparture(key, session.RoomInstanceId!, session.ConnectionId, session.Number, RoomKeys.IsPresence(key));
         // Unseated first: whatever the registry does, the leaver hears the room no more.
         Unseat(session);
         await FinishDepartureAsync(departure);
+    }
+
+    // The other servers' referees hear of the departure on the leaver's lane, behind its last move.
+    private async Task TellRefereesAsync(ConnectionSession session, string key, RefereeNote note)
+    {
+        try
+        {
+            await relay.PublishNoteAsync(session.ConnectionId, key, session.RoomInstanceId!, note);
+        }
+        catch (Exception e) when (IsFault(e))
+        {
+            log.LogWarning("The referees of room {Room} did not hear that {Connection} left: {Reason}", key, session.ConnectionId, e.Message);
+        }
     }
 
     /// <summary>Takes a departure out of the registry and tells the room; keeps it for later when Redis does not answer.</summary>
@@ -157,7 +177,8 @@ public sealed class RoomMembership<THub>(
     }
 
     /// <summary>Relays a remote call to every other player of the sender's room; the sender hears when it could not be.</summary>
-    public async Task RelayCallAsync(ConnectionSession session, string name, RemoteValue[] args, long sequence)
+    /// <param name="note">What the referee let through, for the other servers' referees of the room.</param>
+    public async Task RelayCallAsync(ConnectionSession session, string name, RemoteValue[] args, long sequence, RefereeNote note = default)
     {
         var started = Stopwatch.GetTimestamp();
         if (!link.IsUp)
@@ -180,7 +201,7 @@ public sealed class RoomMembership<THub>(
             // The publishes to the other servers are not waited for: the sender's next call is handed over
             // behind them in the same order, and a publish that fails is still answered, from ReportIfLostAsync.
             published = await HandOverAsync(others, session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, session.ConnectionId, ClientMethods.CallReceived,
-                [session.BoxedNumber, name, args, sequence]);
+                [session.BoxedNumber, name, args, sequence], note);
             var handOverMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (published is null)
             {
@@ -275,6 +296,7 @@ public sealed class RoomMembership<THub>(
         session.RoomInstanceId = room.InstanceId;
         session.Number = member.Number;
         session.RoomPublishesUserIds = room.PublishUserIds;
+        session.RoomIsRefereed = referee.IsOn && room.MaxPlayers == MatchReferee.MatchRoomPlayers && !RoomKeys.IsPresence(room.Key);
         // From here the room's messages reach the newcomer, from this server's members and the other servers' alike.
         placements.Seat(session);
         RoomState fresh;
@@ -299,6 +321,10 @@ public sealed class RoomMembership<THub>(
             await AnswerUnavailableAsync(caller, kind);
             return;
         }
+        if (session.RoomIsRefereed)
+        {
+            session.LocalRoom?.Referee.KnowOwner(fresh.MasterNumber);
+        }
         await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(), member.Number, outcome.Created);
         log.LogDebug("{Connection} entered room {Room} as player {Number}", session.ConnectionId, room.Key, member.Number);
     }
@@ -309,6 +335,7 @@ public sealed class RoomMembership<THub>(
         session.RoomKey = null;
         session.RoomInstanceId = null;
         session.Number = 0;
+        session.RoomIsRefereed = false;
     }
 
     private Task SendLeftAsync(string key, string instanceId, string leaverConnectionId, long version, int number, int masterNumber) =>
@@ -320,7 +347,7 @@ public sealed class RoomMembership<THub>(
     // messages to one receiver thus always take the same path, in order, and no server hears its own back.
     private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args, RosterChange? roster = null)
     {
-        if (await HandOverAsync(servers.Others, room, key, instanceId, origin, exceptConnectionId, method, args, roster) is { } published)
+        if (await HandOverAsync(servers.Others, room, key, instanceId, origin, exceptConnectionId, method, args, roster: roster) is { } published)
         {
             await published;
         }
@@ -330,7 +357,7 @@ public sealed class RoomMembership<THub>(
     // between them, so each lane carries one origin's messages in the order they were handed over. Returns what
     // is still to be confirmed by Redis, or null.
     private async ValueTask<Task?> HandOverAsync(ImmutableArray<string> others, LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args,
-        RosterChange? roster = null)
+        RefereeNote note = default, RosterChange? roster = null)
     {
         room ??= placements.Find(key, instanceId);
         if (roster is { } change)
@@ -357,7 +384,7 @@ public sealed class RoomMembership<THub>(
         {
             return null;
         }
-        var envelope = relay.Envelope(key, instanceId, exceptConnectionId, message, roster);
+        var envelope = relay.Envelope(key, instanceId, exceptConnectionId, message, note, roster);
         if (others.Length == 1)
         {
             var only = relay.PublishAsync(origin, others[0], envelope);

@@ -15,7 +15,8 @@ public sealed class OnlineMendTests
     [Fact]
     public async Task A_start_message_during_a_running_match_or_from_a_joiner_restarts_nothing_and_charges_nothing()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The game's own guard, as against a server that relays unread: the referee would stop these calls first.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         pair.MeetInRandomMatch();
         pair.Touch(pair.First, 0);
         pair.Step(3);
@@ -55,7 +56,8 @@ public sealed class OnlineMendTests
     [Fact]
     public async Task A_move_sent_before_the_match_started_is_not_played_as_the_first_move()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The game's own guard, as against a server that relays unread: the referee would stop these calls first.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         OnlineDevice joiner = pair.Second;
         RawPeer owner = await JoinRawOwnerAsync(pair, "Raw");
 
@@ -95,7 +97,9 @@ public sealed class OnlineMendTests
     [Fact]
     public async Task A_move_out_of_turn_is_dropped_and_the_real_move_after_it_is_played()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The room server's referee would refuse the move out of turn itself; the game must stand on its own
+        // against a server that does not referee.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         OnlineDevice joiner = pair.Second;
         RawPeer owner = await JoinRawOwnerAsync(pair, "Raw");
         owner.Connection.SendCall(StartPlayerMessage.Name, 0, "Raw");

@@ -53,7 +53,7 @@ public sealed class EarlyCallTests
     // Sends the room-mate's call first and the answer to the join after it, as a busy server may.
     private sealed class OvertakingHub : Hub
     {
-        public Task Hello(string appId, string gameVersion, string nickName) => Clients.Caller.SendAsync(ClientMethods.Welcome, "joiner-id", nickName);
+        public Task Hello(string appId, string gameVersion, string nickName, int protocolVersion) => Clients.Caller.SendAsync(ClientMethods.Welcome, "joiner-id", nickName);
 
         public async Task JoinRoom(string name)
         {

@@ -159,7 +159,7 @@ public sealed class RedisFaultTests
     private static async Task<RawHubClient> RawMateAsync(Uri server, string roomName)
     {
         var raw = await RawHubClient.ConnectAsync(server, HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, roomName);
         await raw.WaitForAsync(m => RawHubClient.IsMessage(m, ClientMethods.RoomJoined));
         return raw;
@@ -189,7 +189,7 @@ public sealed class RedisFaultTests
         owner.CreateRoom("room", RoomCreateOptions.Defaults);
         await Pumping.UntilAsync(() => ownerLog.Has("joined"), owner);
         await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, "room");
         var moves = new List<int>();
         owner.RegisterCall("Move", c => moves.Add(c.GetInt(0)), RemoteArgKind.Int);

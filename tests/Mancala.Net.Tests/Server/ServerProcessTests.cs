@@ -51,10 +51,11 @@ public sealed class ServerProcessTests
         Assert.Equal("OnA", onB.CurrentRoom!.GetPlayer(1)!.NickName);
 
         var received = new List<int>();
-        onB.RegisterCall("ReceiveMoveStoneInfo", c => received.Add(c.GetInt(0)), RemoteArgKind.Int);
+        // Numbered calls of no match (a move would meet the referee): the order is what counts here.
+        onB.RegisterCall("Numbered", c => received.Add(c.GetInt(0)), RemoteArgKind.Int);
         for (var i = 0; i < Calls; i++)
         {
-            onA.SendCall("ReceiveMoveStoneInfo", i);
+            onA.SendCall("Numbered", i);
         }
         await Pumping.UntilAsync(() => received.Count == Calls, onA, onB);
         Assert.Equal(Enumerable.Range(0, Calls), received);

@@ -283,4 +283,58 @@ public sealed class StoreContractTests
         Assert.Equal(new AchievementState("pro", 0, false), await store.ReportAchievementAsync("a", "pro", -5, T0));
         Assert.Equal(["pro", "semi"], (await store.AchievementsAsync("a")).Select(s => s.AchievementId));
     }
+
+    private static StoredMatch Match(string id, string bottom, string top, string how = "finished", string winner = "Top") =>
+        new(0, id, "KALAH1 B f", how, T0, bottom, bottom.ToUpperInvariant(), top, top.ToUpperInvariant(), winner, [4, 4, 4, 4, 4, 0, 1, 5, 5, 5, 4, 4, 4, 0]);
+
+    private static RatedPair Rated(string bottom, string top, double bottomRating, double topRating) =>
+        new(bottom, bottom.ToUpperInvariant(), top, top.ToUpperInvariant(), (b, t) => (b with { Rating = bottomRating, Games = b.Games + 1 }, t with { Rating = topRating, Games = t.Games + 1 }));
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task A_match_is_written_and_credited_once_however_many_servers_write_it_at_once(StoreKind kind)
+    {
+        await using var opened = await OpenAsync(kind);
+        var store = opened.Store;
+        var credit = new MatchCredit("bob", "BOB", Rated("ann", "bob", 1400, 1600));
+
+        var written = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => store.RecordMatchAsync(Match("room:1", "ann", "bob"), credit))));
+
+        Assert.Single(written, w => w);
+        Assert.Single(await store.MatchesOfAsync("ann", 10));
+        Assert.Equal(1, await store.WinsOfAsync("bob"));
+        Assert.Equal(new PlayerRating(1600, PlayerRating.Unrated.Deviation, PlayerRating.Unrated.Volatility, 1), await store.RatingOfAsync("bob"));
+        Assert.Equal(0, await store.WinsOfAsync("ann"));
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task Matches_page_newest_first_and_boards_rank_wins_and_ratings_with_ties_alike(StoreKind kind)
+    {
+        await using var opened = await OpenAsync(kind);
+        var store = opened.Store;
+        await AccountAsync(store, "ann", "Ann");
+        for (var i = 0; i < 5; i++)
+        {
+            await store.RecordMatchAsync(Match("m:" + i, "ann", i % 2 == 0 ? "bob" : "guest"), new MatchCredit(i < 2 ? "cid" : "ann", "X", null));
+        }
+        await store.RecordMatchAsync(Match("r:1", "bob", "cid", "left"), new MatchCredit(null, null, Rated("bob", "cid", 1510, 1490)));
+        await store.RecordMatchAsync(Match("r:2", "ann", "dee", "timeout"), new MatchCredit(null, null, Rated("ann", "dee", 1510, 1480)));
+
+        var newest = await store.MatchesOfAsync("ann", 3);
+        var older = await store.MatchesOfAsync("ann", 3, newest[^1].Seq);
+        Assert.Equal(["r:2", "m:4", "m:3"], newest.Select(m => m.MatchId));
+        Assert.Equal(["m:2", "m:1", "m:0"], older.Select(m => m.MatchId));
+        Assert.Equal(("timeout", 14), (newest[0].How, newest[0].Board.Count));
+        Assert.Equal(["r:1", "m:4", "m:2", "m:0"], (await store.MatchesOfAsync("bob", 10)).Select(m => m.MatchId));
+
+        // Ann's name comes from her account, the others' from the last match they played in.
+        Assert.Equal([(1L, "ann", "Ann", 3L), (2L, "cid", "CID", 2L)], (await store.TopWinsAsync(10)).Select(e => (e.Rank, e.Id, e.Name, e.Score)));
+        Assert.Equal(2, await store.WinnersCountAsync());
+        Assert.Null(await store.WinsPlaceAsync("bob"));
+        Assert.Equal([(1L, 1510L), (1L, 1510L), (3L, 1490L), (4L, 1480L)], (await store.TopRatingsAsync(10)).Select(e => (e.Rank, e.Score)));
+        Assert.Equal(4, await store.RatedCountAsync());
+        Assert.Equal(4, (await store.RatingPlaceAsync("dee"))!.Rank);
+        Assert.Null(await store.RatingOfAsync("eve"));
+    }
 }

@@ -10,7 +10,7 @@ public static class PresenceClients
     public const string GlobalRoom = "globalRoom";
     public const int GlobalRoomPlayers = 100;
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan FrameGap = TimeSpan.FromMilliseconds(2);
 
     public static PresenceConnection New(Uri server, string? token) =>

@@ -8,7 +8,7 @@ namespace Mancala.Game.Social.Cloud;
 /// The coin backup through the server's two cloud functions. Only a non-empty id of the current sign-in is
 /// backed up or restored; the server refuses any id but the caller's own anyway.
 /// </summary>
-public sealed class ServerCloudBackup(ServerSession session) : ICloudBackup
+public sealed class ServerCloudBackup(ServerSession session) : ICloudBackup, IInstallationRecords
 {
     private long _lastOrder;
 

@@ -97,10 +97,21 @@ public sealed class ServerGameServicesClient(ServerSession session) : IGameServi
 
     public void ShowAchievements() => AchievementsRequested?.Invoke();
 
-    /// <summary>The top places and the player's own, or null when the call failed.</summary>
-    public void FetchLeaderboard(Action<LeaderboardAnswer?> finished) =>
-        session.Call("leaderboard", () => session.Client.LeaderboardAsync(GameServiceIds.WinsLeaderboard, LeaderboardPlaces),
+    /// <summary>The top places of the wins board and the player's own, or null when the call failed.</summary>
+    public void FetchLeaderboard(Action<LeaderboardAnswer?> finished) => FetchLeaderboard(GameServiceIds.WinsLeaderboard, finished);
+
+    /// <summary>The top places of a board and the player's own, or null when the call failed.</summary>
+    public void FetchLeaderboard(string leaderboardId, Action<LeaderboardAnswer?> finished) =>
+        session.Call("leaderboard", () => session.Client.LeaderboardAsync(leaderboardId, LeaderboardPlaces),
             board => finished(board), () => finished(null));
+
+    /// <summary>The player's rating, or null when the call failed.</summary>
+    public void FetchRating(Action<RatingAnswer?> finished) =>
+        session.Call("rating", () => session.Client.RatingAsync(), rating => finished(rating), () => finished(null));
+
+    /// <summary>A page of the player's matches the server witnessed, newest first, or null when the call failed.</summary>
+    public void FetchMatches(int limit, Action<MatchRecordPage?> finished) =>
+        session.Call("witnessed matches", () => session.Client.MatchesAsync(limit), page => finished(page), () => finished(null));
 
     /// <summary>The five achievements with the player's progress, or null when the call failed.</summary>
     public void FetchAchievements(Action<IReadOnlyList<AchievementAnswer>?> finished) =>

@@ -31,6 +31,9 @@ public sealed class ForceUpdateScript : Component
 
     protected override void OnStart() => StartTask(CheckOnce());
 
+    /// <summary>The room server refused this version: the dialog with its update and cancel buttons, to play offline on.</summary>
+    public void ShowUpdateNeeded() => Apply(UpdatePrompt.Optional);
+
     private IEnumerator CheckOnce()
     {
         var prompt = UpdatePrompt.Hidden;
