@@ -184,6 +184,28 @@ public sealed class LanguageTests
         }
     }
 
+    // Words that would mix a second form into a language: Brazilian forms into European Portuguese, a second word
+    // for a room or a pit into French or Spanish, a past tense for "are friends already", "great move" for "well played".
+    [Theory]
+    [InlineData("pt", @"Carregando|Preparando|Analisando|calculando|Aguardando|Enviando|\bSenha\b|registrad|registrar|acessar|Conexão|conectad|conectar|solicitação|anti-horário|\bCurta\b|\bOpa!")]
+    [InlineData("fr", @"\bsalons?\b|\bcases?\b|’")]
+    [InlineData("es", @"\berais\b|Computadora|\bcasillas?\b|\boponente\b")]
+    [InlineData("ru", @"Отличный ход")]
+    public void Each_language_keeps_one_form_throughout(string language, string mixedIn)
+    {
+        var mixed = new Regex(mixedIn, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        var found = new List<string>();
+        foreach (string path in Directory.GetFiles(StringsFolder, "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
+            {
+                if (entry.Value.TryGetProperty(language, out JsonElement text) && mixed.IsMatch(text.GetString()!)) found.Add($"{entry.Name}: {text.GetString()}");
+            }
+        }
+        Assert.Empty(found);
+    }
+
     [Fact]
     public void Every_translation_in_any_file_keeps_the_placeholders_of_its_english()
     {
