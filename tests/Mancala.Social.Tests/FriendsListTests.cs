@@ -15,6 +15,7 @@ public sealed class FriendsListTests
         public void OpenCoinShop() => calls.Add("shop");
         public void Challenge(string friendId, string friendName, int tableId) => calls.Add($"challenge:{friendId}:{friendName}:{tableId}");
         public void Opened() { }
+        public void SetOpponentPicture(Sprite? picture) => calls.Add("picture:" + (picture?.Name ?? "default"));
     }
 
     private sealed class Requests(
@@ -86,10 +87,29 @@ public sealed class FriendsListTests
         list.rows[2].SelectPlayer();
         Assert.Equal([false, false, false], list.rows.Select(r => r.playState_1!.Shown));
         list.rows[1].SelectPlayer();
+        list.ShowFriendPicture("http://h/graph/pictures/?asid=b&height=128&width=128", new Sprite("bob", 4, 4, new byte[64]));
 
         list.PlayWithFriend();
-        Assert.Equal(["challenge:b:Bob:1"], calls);
+        Assert.Equal(["picture:bob", "challenge:b:Bob:1"], calls);
         Assert.True(list.loadingAnim!.Shown);
+
+        calls.Clear();
+        list.rows[0].SelectPlayer();
+        list.PlayWithFriend();
+        Assert.Equal(["picture:default", "challenge:a:Ann:1"], calls);
+    }
+
+    [Fact]
+    public void Invite_shares_the_store_pages_one_line_per_platform()
+    {
+        var (stage, list, _) = Build();
+        list.AndroidStoreAddress = "https://example.org/android";
+        list.IosStoreAddress = "https://example.org/ios";
+
+        list.Object.FindDescendant(FriendsListFactory.InviteName)!.GetComponent<Mancala.Runtime.Widgets.Button>()!.Press();
+
+        var share = Assert.IsType<Mancala.Runtime.Services.Headless.HeadlessShare>(stage.Services.Share);
+        Assert.Equal([("Share via", "Android : https://example.org/android\nIOS : https://example.org/ios")], share.Shared);
     }
 
     [Theory]
@@ -104,9 +124,10 @@ public sealed class FriendsListTests
         list.rows[0].SelectPlayer();
 
         list.PlayWithFriend();
+        var made = calls.Where(c => !c.StartsWith("picture:", StringComparison.Ordinal)).ToList();
 
-        Assert.Equal(shop, calls.SequenceEqual(["shop"]));
-        Assert.Equal(coins >= TableCatalog.EntryFee(table), calls.Count == 1 && calls[0].StartsWith("challenge", StringComparison.Ordinal));
+        Assert.Equal(shop, made.SequenceEqual(["shop"]));
+        Assert.Equal(coins >= TableCatalog.EntryFee(table), made.Count == 1 && made[0].StartsWith("challenge", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public sealed class SocialScreensTests
         Assert.Equal(LeaderboardScreen.NoScoreText, social.Leaderboard.ownPlace!.TextKey);
 
         game.Push.Register(profile!.Id);
-        await Task.Delay(300);
+        // A message sent before the poll knows where to start is not this player's to hear.
+        await driver.StepUntilAsync(() => services.Push.IsListening);
         await world.OperatorAsync(HttpMethod.Post, ServiceRoutes.Push, new PushBody("Free coins tonight", null));
         await driver.StepUntilAsync(() => social.PushNote.Object.Shown);
         Assert.Equal("Free coins tonight", social.PushNote.text!.Text);

@@ -52,6 +52,8 @@ public static partial class TextKeys
     public const string FriendsAdd = "friends.add";
     public const string FriendsAccept = "friends.accept";
     public const string FriendsPlay = "friends.play";
+    public const string FriendsInvite = "friends.invite";
+    public const string FriendsInviteText = "friends.invite_text";
     public const string FriendsWaiting = "friends.waiting";
     public const string FriendsOnline = "friends.online";
     public const string FriendsWants = "friends.wants";

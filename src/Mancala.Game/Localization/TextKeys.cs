@@ -105,9 +105,6 @@ public static partial class TextKeys
     public const string OnlinePlayAPerson = "online.play_a_person";
     public const string OnlinePickTable = "online.pick_table";
     public const string OnlineWinnerTakes = "online.winner_takes";
-    public const string OnlineTableName = "online.table_name";
-    public const string OnlineEntry = "online.entry";
-    public const string OnlineUnlock = "online.unlock";
     public const string OnlineBack = "online.back";
     public const string OnlinePlayWithAFriend = "online.play_with_a_friend";
     public const string OnlineMakeCode = "online.make_code";

@@ -96,7 +96,7 @@ public static class TableScreenFactory
         Picture picture = card.AddComponent<Picture>();
         picture.Size = new Vector2(CardWidth, CardHeight);
         picture.Sprite = sprites.Get(TableLook(table));
-        card.AddLabel("Name", new Vector2(0f, -180f), new Vector2(CardWidth, 70f), UiText.Of(TextKeys.OnlineTableName, table + 1), 56f, Pal.Cream);
+        card.AddLabel(Localization.Binders.UILgSelectBoard.NameLabelName, new Vector2(0f, -180f), new Vector2(CardWidth, 70f), UiText.Of(Localization.Binders.UILgSelectBoard.TableKeys[table]), 56f, Pal.Cream);
         Picture inner = card.AddPicture(UITableSelectionObject.InnerPictureName, new Vector2(0f, -40f), sprites.Get(OnlineSprites.Spinner), new Vector2(1f, 1f));
         inner.Object.Hide();
         Label entry = card.AddLabel("EntryText", new Vector2(0f, 90f), new Vector2(CardWidth, 60f), UiText.Of(UITableSelectionObject.EntryCaption), 44f, Pal.Gold);

@@ -9,5 +9,11 @@ public interface ISocialSignIn
     /// <summary>Asks the player to sign in; <paramref name="finished"/> gets the profile, or null when it failed or was cancelled.</summary>
     void SignIn(Action<SocialProfile?> finished);
 
+    /// <summary>
+    /// As <see cref="SignIn(Action{SocialProfile?})"/>, telling a first sign-in (the player pressed a sign-in button)
+    /// from one that resumes an earlier session.
+    /// </summary>
+    void SignIn(bool firstSignIn, Action<SocialProfile?> finished) => SignIn(finished);
+
     void SignOut();
 }

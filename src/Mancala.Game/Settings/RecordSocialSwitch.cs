@@ -19,7 +19,7 @@ public sealed class RecordSocialSwitch(UIManager shell, ISocialSignIn signIn, Fu
     public void FaceBookLogin(bool isFirstLogin)
     {
         if (!signIn.IsAvailable) return;
-        signIn.SignIn(profile =>
+        signIn.SignIn(isFirstLogin, profile =>
         {
             if (profile is null) return;
             shell.playerInfo.logInWithFB = SignedIn;

@@ -64,8 +64,8 @@ public static class FrontendBuild
         ChatPanels chat = ChatPanelsFactory.Build(shell.chat, shell.emotion, stage.Sprites, words,
             new HudChatBubbles(() => shell.gameUI.GetComponent<UIGamePlayManager>()), link);
 
-        chat.Emotions.myAnchor = shell.gameUI.FindChild(BoardView.UITableManager.OwnPanelName);
-        chat.Emotions.oppoAnchor = shell.gameUI.FindChild(BoardView.UITableManager.OpponentPanelName);
+        chat.Emotions.PlaceTemplates(shell.gameUI.FindChild(BoardView.UITableManager.OwnPanelName),
+            shell.gameUI.FindChild(BoardView.UITableManager.OpponentPanelName));
 
         TutorialScreen tutorial = null!;
         SettingsScreen settings = null!;

@@ -16,6 +16,8 @@ public sealed class ShellFriendsListHost(UIManager shell, UIFaceBookManager mana
         shell.Engine.PlayGameWithFaceBook(tableId, friendId);
     }
 
+    public void SetOpponentPicture(Runtime.Graphics.Sprite? picture) => shell.SetOpponentPicture(picture);
+
     public void Opened()
     {
         manager.isFirstLogin = false;

@@ -40,6 +40,13 @@ public partial class UIManager
     /// <summary>Sends the play request of a challenge to the friend <paramref name="friendId"/>.</summary>
     public void GamePlayRequest(string friendId) => Challenges.GamePlayRequest(friendId);
 
+    /// <summary>The game screen's opponent picture (the friend being challenged); none puts back the default opponent's.</summary>
+    public void SetOpponentPicture(Runtime.Graphics.Sprite? picture)
+    {
+        if (picture is null) View.DressDefaultOpponentPicture();
+        else opponentImage.Sprite = picture;
+    }
+
     /// <summary>The game screen's opponent name (the friend being challenged).</summary>
     public void SetOpponentName(string name) => View.SetOpponentName(name);
 }

@@ -99,6 +99,7 @@ public static class SocialGameWiring
         UIFaceBookPlay friends = screens.FriendsList;
         UIFaceBookManager manager = screens.SocialManager;
         friends.Host = new ShellFriendsListHost(shell, manager);
+        friends.AndroidStoreAddress = friends.IosStoreAddress = app.Settings.Installation.StorePageAddress;
         friends.Object.FindDescendant("CloseButton")?.GetComponent<Runtime.Widgets.Button>()?.OnClick(shell.ShowHomeScreen);
     }
 

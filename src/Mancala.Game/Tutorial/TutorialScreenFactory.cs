@@ -13,7 +13,7 @@ namespace Mancala.Game.Tutorial;
 /// <code>
 /// "TutorialScreen"          full-screen backdrop, hidden until opened
 ///   "Title"                 the screen's heading
-///   "Guides"                "Guide0" … "Guide4", each with "Title" and "Text"
+///   "Guides"                "Guide0" … "Guide4", each with "Title" and "Text"; a tap on "Guide0" makes the first move
 ///   "PracticeBoard"         centred like a match board
 ///     "Board"               the first table's board picture
 ///     "Stones"              "StoneTemplates" (four hidden templates) and containers "0" … "13"
@@ -43,6 +43,7 @@ public static class TutorialScreenFactory
     private const int GuideCount = 5;
     private static readonly Vector2 GuideCentre = new(960f, 215f);
     private static readonly Vector2 GuideSize = new(1500f, 210f);
+    private const float GuideCorner = 28f;
     private static readonly Vector3 BoardCentre = new(960f, 640f, 0f);
     private static readonly Vector2 ButtonSize = new(360f, 96f);
     private const float ButtonRowY = 1010f;
@@ -90,6 +91,9 @@ public static class TutorialScreenFactory
             pointer = pointer,
         });
         ScreenObject[] areas = BuildTouchAreas(board, manager);
+        // The first guide explains the first move; a tap on it makes that move, as a touch on its bowl does.
+        guides[0].AddComponent(new Button { Size = GuideSize, Fill = Rgba.Transparent, CornerRadius = GuideCorner, ShowsHoverRim = false })
+            .OnClick(manager.FirstTutorialObjectClicked);
         LightLessonBowls(manager, areas);
 
         Button restart = content.AddButton(RestartButtonName, new Vector2(760f, ButtonRowY), ButtonSize, "", 40f, ShellPalette.TealDeep, ShellPalette.Teal, manager.StartTutorial);
@@ -107,7 +111,7 @@ public static class TutorialScreenFactory
         var guides = new ScreenObject[GuideCount];
         for (int i = 0; i < GuideCount; i++)
         {
-            Panel card = group.AddPanel(GuideNamePrefix + i.ToString(CultureInfo.InvariantCulture), GuideCentre, GuideSize, ShellPalette.Card, 28f);
+            Panel card = group.AddPanel(GuideNamePrefix + i.ToString(CultureInfo.InvariantCulture), GuideCentre, GuideSize, ShellPalette.Card, GuideCorner);
             card.BorderColor = ShellPalette.AmberDeep;
             card.BorderWidth = 4f;
             words.Bind(card.Object.AddLabel("Title", new Vector2(0f, -70f), new Vector2(GuideSize.X - 80f, 56f), "", 46f, ShellPalette.Gold), TutorialWords.GuideTitleKey(i));

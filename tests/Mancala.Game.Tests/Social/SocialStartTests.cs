@@ -80,6 +80,7 @@ public sealed class SocialStartTests
         settings.FaceBookButtonClicked();
         game.Step();
         Assert.True(social.SignInPanel.Object.Shown);
+        Assert.True(social.SocialManager.isFirstLogin);
         social.SignInPanel.nameField!.Type("Dora");
         social.SignInPanel.passwordField!.Type("correct horse");
         social.SignInPanel.CreateAccount();

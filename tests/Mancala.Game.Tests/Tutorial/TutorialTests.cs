@@ -97,6 +97,18 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_tap_on_the_first_guide_makes_the_first_move_and_later_guides_take_no_tap()
+    {
+        var f = new Fixture();
+        f.Manager.tutorialGuides[0].GetComponent<Button>()!.Press();
+        f.Seconds(4f);
+
+        Assert.Equal(2, f.Manager.tutorialId);
+        Assert.Equal(1, f.ShownGuide());
+        Assert.Null(f.Manager.tutorialGuides[1].GetComponent<Button>());
+    }
+
+    [Fact]
     public void The_whole_tutorial_runs_to_its_last_guide_which_then_takes_no_touch()
     {
         var f = new Fixture();

@@ -54,6 +54,13 @@ public static class BinderAttacher
         var shopWords = new UILgShop { words = words };
         shopWords.BindLabels(null, Caption(shop, "WatchVideoButton"));
         binders.Add(shop.AddComponent(shopWords));
+
+        if (shell.selBoard1?.GetComponent<Online.UISelectBoardManager>() is { } tables)
+        {
+            var tableWords = new UILgSelectBoard { words = words };
+            tableWords.BindCards(tables.tableObjects);
+            binders.Add(tables.Object.AddComponent(tableWords));
+        }
         return binders;
     }
 

@@ -133,8 +133,8 @@ public static class ChatPanelsFactory
                 new Vector2(EmotionIconSize + 10f, EmotionIconSize + 10f), Rgba.Transparent, () => emotions.EmotionClicked(emotion));
             button.Object.AddPicture("Icon", Vector2.Zero, icons[id], new Vector2(EmotionIconSize, EmotionIconSize)).BlocksPointer = false;
         }
-        emotions.myEmotion = Template(panel, MyEmotionName, HudLayout.OwnPanelAt + new Vector3(0f, -150f, 0f));
-        emotions.oppoEmotion = Template(panel, OppoEmotionName, HudLayout.OpponentPanelAt + new Vector3(0f, 150f, 0f));
+        emotions.myEmotion = Template(panel, MyEmotionName, HudLayout.OwnPanelAt + new Vector3(0f, -UIEmotionManage.StartRiseDesignUnits, 0f));
+        emotions.oppoEmotion = Template(panel, OppoEmotionName, HudLayout.OpponentPanelAt + new Vector3(0f, UIEmotionManage.StartRiseDesignUnits, 0f));
         BuildArrow(panel, new Vector2(-(ColumnWidth / 2f + ArrowSize.X / 2f + 6f), 0f), "«", "»", emotions.OnArrowClick);
         return emotions;
     }

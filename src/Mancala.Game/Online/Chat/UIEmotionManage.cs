@@ -28,14 +28,8 @@ public sealed class UIEmotionManage : SlidingPanel
     /// <summary>Hidden template icon at the opponent's starting point.</summary>
     public ScreenObject? oppoEmotion;
 
-    /// <summary>When set, the player's icons start at this object (the player's panel, wherever it sits), raised by <see cref="StartRise"/>.</summary>
-    public ScreenObject? myAnchor;
-
-    /// <summary>When set, the opponent's icons start at this object, lowered by <see cref="StartRise"/>.</summary>
-    public ScreenObject? oppoAnchor;
-
     /// <summary>How far an icon starts above the player's panel (below the opponent's), in design units.</summary>
-    public float StartRise = 150f;
+    public const float StartRiseDesignUnits = 150f;
 
     /// <summary>Where chosen icons are sent.</summary>
     public IChatLink? engine;
@@ -53,7 +47,7 @@ public sealed class UIEmotionManage : SlidingPanel
     public void EmotionClicked(int id)
     {
         if (!IsKnown(id) || myEmotion is null) return;
-        Fly(myEmotion, id, myAnchor, -StartRise);
+        Fly(myEmotion, id);
         engine?.SendEmotionToOtherPlayer(id);
     }
 
@@ -66,15 +60,28 @@ public sealed class UIEmotionManage : SlidingPanel
                 $"Emotion {id} received, but only ids 0 to {emotionImages.Count - 1} exist; dropped."));
             return;
         }
-        if (oppoEmotion is not null) Fly(oppoEmotion, id, oppoAnchor, StartRise);
+        if (oppoEmotion is not null) Fly(oppoEmotion, id);
     }
 
     private bool IsKnown(int id) => id >= 0 && id < emotionImages.Count;
 
-    private void Fly(ScreenObject template, int id, ScreenObject? anchor, float rise)
+    /// <summary>
+    /// Places the templates by the players' panels of the match screen: the player's icon starts above
+    /// <paramref name="ownPanel"/>, the opponent's below <paramref name="opponentPanel"/>. Call it with the panel at rest.
+    /// </summary>
+    public void PlaceTemplates(ScreenObject? ownPanel, ScreenObject? opponentPanel)
+    {
+        if (myEmotion is not null && ownPanel is not null)
+            myEmotion.AbsolutePosition = ownPanel.AbsolutePosition + new Vector3(0f, -StartRiseDesignUnits, 0f);
+        if (oppoEmotion is not null && opponentPanel is not null)
+            oppoEmotion.AbsolutePosition = opponentPanel.AbsolutePosition + new Vector3(0f, StartRiseDesignUnits, 0f);
+    }
+
+    // An icon starts at its template's place in the panel.
+    private void Fly(ScreenObject template, int id)
     {
         var icon = ScreenObject.Instantiate(template, Object);
-        icon.Position = anchor is null ? template.Position : anchor.AbsolutePosition - Object.AbsolutePosition + new Vector3(0f, rise, 0f);
+        icon.Position = template.Position;
         icon.Show();
         icon.GetComponent<Picture>()?.ShowAtNaturalSize(emotionImages[id]);
         (icon.GetComponent<UIEmotionObject>() ?? icon.AddComponent(new UIEmotionObject())).StartFlight();

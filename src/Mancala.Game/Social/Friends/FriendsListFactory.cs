@@ -13,6 +13,7 @@ public static class FriendsListFactory
     public const string ScreenName = "FriendsList";
     public const string PlayName = "PlayButton";
     public const string AddName = "AddFriendButton";
+    public const string InviteName = "InviteButton";
     public const string OnlineMarkName = "OnlineMark";
     public const string SelectionMarkName = "SelectionMark";
 
@@ -64,8 +65,9 @@ public static class FriendsListFactory
             list.requestRows.Add((name, accept));
         }
         list.status = SocialText.Fit(UiKit.Label(card, UIFaceBookPlay.StatusName, "", 0f, 370f, 1100f, 50f, 32f, AccountPalette.InkSoft));
-        SocialText.FitCaption(UiKit.Button(card, PlayName, UiText.Of(TextKeys.FriendsPlay), -220f, 440f, 360f, 90f, AccountPalette.Green, list.PlayWithFriend));
-        var close = SocialText.FitCaption(UiKit.Button(card, "CloseButton", UiText.Of(TextKeys.SocialClose), 220f, 440f, 360f, 90f, AccountPalette.Grey, root.Hide));
+        SocialText.FitCaption(UiKit.Button(card, PlayName, UiText.Of(TextKeys.FriendsPlay), -400f, 440f, 340f, 90f, AccountPalette.Green, list.PlayWithFriend));
+        SocialText.FitCaption(UiKit.Button(card, InviteName, UiText.Of(TextKeys.FriendsInvite), 0f, 440f, 340f, 90f, AccountPalette.Blue, list.InviteFriends));
+        var close = SocialText.FitCaption(UiKit.Button(card, "CloseButton", UiText.Of(TextKeys.SocialClose), 400f, 440f, 340f, 90f, AccountPalette.Grey, root.Hide));
         list.loadingAnim = SocialText.Fit(UiKit.Label(card, "LoadingAnimation", UiText.Of(TextKeys.FriendsWaiting), 0f, 230f, 900f, 50f, 34f, AccountPalette.Blue)).Object;
         list.loadingAnim.Hide();
         root.AddComponent(new Runtime.Input.BackButtonHandler(close));

@@ -12,6 +12,9 @@ public interface IFriendsListHost
     /// <summary>Challenges a friend by id and name at a table.</summary>
     void Challenge(string friendId, string friendName, int tableId);
 
+    /// <summary>The game screen's opponent picture for a challenge: the friend's photo, or null for the default picture.</summary>
+    void SetOpponentPicture(Runtime.Graphics.Sprite? picture);
+
     /// <summary>The list opened: the sign-in resumes (or asks) and the friends answer fills the rows.</summary>
     void Opened();
 }

@@ -36,6 +36,10 @@ public sealed class UIFaceBookPlay : Component
     /// <summary>Sends and accepts friend requests; without it every request fails.</summary>
     public IFriendRequests? Requests { get; set; }
 
+    /// <summary>The store pages named in the invite text.</summary>
+    public string AndroidStoreAddress { get; set; } = "";
+    public string IosStoreAddress { get; set; } = "";
+
     /// <summary>The window the rows scroll in; the list's height grows with the rows.</summary>
     public ScrollView? scroll;
 
@@ -177,9 +181,16 @@ public sealed class UIFaceBookPlay : Component
         {
             return;
         }
+        Host?.SetOpponentPicture(rows[selected].character?.Sprite);
         loadingAnim?.Show();
         Host?.Challenge(friendsIDList[selected], friendsNameList[selected], tableIndex);
     }
+
+    /// <summary>The invite button: shares the store pages, one line per platform.</summary>
+    public void InviteFriends() =>
+        RequiredStage.Services.Share.ShareText(Words(TextKeys.OnlineShareSubject), Words(TextKeys.FriendsInviteText, AndroidStoreAddress, IosStoreAddress));
+
+    private string Words(string key, params object[] args) => RequiredStage.Texts?.Resolve(key, args) ?? key;
 
     /// <summary>The add button: asks the player named in the field to be friends.</summary>
     public void AddFriend()

@@ -12,8 +12,12 @@ namespace Mancala.Game.Social.Push;
 public sealed class ServerPushMessages(ServerSession session) : IPushMessages, IDisposable
 {
     private CancellationTokenSource? _polling;
+    private volatile bool _listening;
 
     public event Action<string>? MessageReceived;
+
+    /// <summary>True once the server has told the poll where to start: every message sent from then on arrives.</summary>
+    public bool IsListening => _listening;
 
     public void Register(string playerId)
     {
@@ -30,6 +34,7 @@ public sealed class ServerPushMessages(ServerSession session) : IPushMessages, I
 
     private void Stop()
     {
+        _listening = false;
         _polling?.Cancel();
         _polling?.Dispose();
         _polling = null;
@@ -50,6 +55,7 @@ public sealed class ServerPushMessages(ServerSession session) : IPushMessages, I
                     session.MainThread.Post(() => MessageReceived?.Invoke(note.Text));
                 }
                 latest = answer.Latest;
+                _listening = !stop.IsCancellationRequested;
                 backoff.Reset();
             }
             catch (ServiceCallException e) when (e.Status == System.Net.HttpStatusCode.Unauthorized)

@@ -10,14 +10,16 @@ public sealed class ManagedSocialSignIn(Func<UIFaceBookManager?> manager, ISocia
 {
     public bool IsAvailable => fallback.IsAvailable;
 
-    public void SignIn(Action<SocialProfile?> finished)
+    public void SignIn(Action<SocialProfile?> finished) => SignIn(firstSignIn: false, finished);
+
+    public void SignIn(bool firstSignIn, Action<SocialProfile?> finished)
     {
         if (manager() is not { } social)
         {
             fallback.SignIn(finished);
             return;
         }
-        social.isFirstLogin = false;
+        social.isFirstLogin = firstSignIn;
         social.FaceBookLogin(finished);
     }
 

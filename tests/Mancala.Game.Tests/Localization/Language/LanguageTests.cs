@@ -92,6 +92,35 @@ public sealed class LanguageTests
         AssertEveryBinderShows(game, LanguageState.Default);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_table_screen_names_its_tables_and_captions_locked_and_open_cards_in_the_stored_language(int language)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.LState, language);
+        var game = Start(prefs);
+        GameApp app = game.App;
+        app.Shell.selectBoardGroup!.Show();
+        game.Step();
+        var cards = app.Online.Tables.tableObjects;
+        string Word(string key) => app.Frontend.Words.Word(key, language);
+        string Caption(bool locked) => Word(locked ? TextKeys.BinderSelectBoardUnlock : TextKeys.BinderSelectBoardEntry);
+
+        Assert.Equal(Mancala.Game.Localization.Binders.UILgSelectBoard.TableKeys.Select(Word),
+            cards.Select(c => c.Object.FindChild(Mancala.Game.Localization.Binders.UILgSelectBoard.NameLabelName)!.GetRequiredComponent<Label>().Text));
+        Assert.Equal(cards.Select(c => Caption(c.IsLocked)), cards.Select(c => c.entryText!.Text));
+        Assert.Contains(cards, c => c.IsLocked);
+
+        cards[1].UnLockTable();
+        game.Step();
+        Assert.Equal(Caption(false), cards[1].entryText!.Text);
+    }
+
     private static Sprite Pic(string name, int size) => new(name, size, size, new byte[size * size * 4]);
 
     [Fact]
@@ -153,6 +182,28 @@ public sealed class LanguageTests
                 _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, words, placeholders.Select(_ => (object)"x").ToArray());
             }
         }
+    }
+
+    // Words that would mix a second form into a language: Brazilian forms into European Portuguese, a second word
+    // for a room or a pit into French or Spanish, a past tense for "are friends already", "great move" for "well played".
+    [Theory]
+    [InlineData("pt", @"Carregando|Preparando|Analisando|calculando|Aguardando|Enviando|\bSenha\b|registrad|registrar|acessar|Conexão|conectad|conectar|solicitação|anti-horário|\bCurta\b|\bOpa!")]
+    [InlineData("fr", @"\bsalons?\b|\bcases?\b|’")]
+    [InlineData("es", @"\berais\b|Computadora|\bcasillas?\b|\boponente\b")]
+    [InlineData("ru", @"Отличный ход")]
+    public void Each_language_keeps_one_form_throughout(string language, string mixedIn)
+    {
+        var mixed = new Regex(mixedIn, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        var found = new List<string>();
+        foreach (string path in Directory.GetFiles(StringsFolder, "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
+            {
+                if (entry.Value.TryGetProperty(language, out JsonElement text) && mixed.IsMatch(text.GetString()!)) found.Add($"{entry.Name}: {text.GetString()}");
+            }
+        }
+        Assert.Empty(found);
     }
 
     [Fact]

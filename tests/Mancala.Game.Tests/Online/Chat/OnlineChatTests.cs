@@ -1,6 +1,8 @@
 using Mancala.Game.MatchEngine.Hud;
 using Mancala.Game.Online.Chat;
 using Mancala.Game.Tests.Online.Support;
+using System.Numerics;
+using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.Online.Chat;
@@ -34,5 +36,24 @@ public sealed class OnlineChatTests
         Panels(pair.First).Emotions.EmotionClicked(2);
         Assert.Equal(1, Flying(pair.First));
         pair.StepUntil(() => Flying(pair.Second) == 1, 5f, "the emotion on the second device");
+    }
+
+    [Fact]
+    public void An_icon_starts_at_its_templates_place_in_the_panel_which_sits_by_the_players_panel()
+    {
+        var game = new Account.Support.AccountGame();
+        UIEmotionManage emotions = game.App.Frontend.Chat.Emotions;
+        ScreenObject own = game.Shell.gameUI.FindRequired(Mancala.Game.BoardView.UITableManager.OwnPanelName);
+        ScreenObject opponent = game.Shell.gameUI.FindRequired(Mancala.Game.BoardView.UITableManager.OpponentPanelName);
+        Assert.Equal(own.AbsolutePosition - new Vector3(0f, UIEmotionManage.StartRiseDesignUnits, 0f), emotions.myEmotion!.AbsolutePosition);
+        Assert.Equal(opponent.AbsolutePosition + new Vector3(0f, UIEmotionManage.StartRiseDesignUnits, 0f), emotions.oppoEmotion!.AbsolutePosition);
+
+        // The panel slid out: its icons start where its templates now are.
+        emotions.Object.Position += new Vector3(-180f, 0f, 0f);
+        emotions.EmotionClicked(0);
+        emotions.ReceiveEmotion(1);
+
+        var icons = emotions.Object.Children.Where(c => c.Shown && c.GetComponent<UIEmotionObject>() is { isMoving: true }).ToList();
+        Assert.Equal([emotions.myEmotion.Position, emotions.oppoEmotion.Position], icons.Select(i => i.Position));
     }
 }
