@@ -12,7 +12,7 @@ internal static class StartDepthBenchmark
     private const int Level = 4;
     private const int DeepestDepth = 19;
     private const int GoalDepth = 17;
-    private const long TableBytes = 64L << 20;
+    private static readonly long TableBytes = QuilloPlayer.SearchTableBytesFor(Level);
     private static readonly TimeSpan Allowance = TimeSpan.FromSeconds(3);
 
     public static void Run(int runs)
@@ -21,7 +21,8 @@ internal static class StartDepthBenchmark
         Console.WriteLine($"{"threads",7} {"depth 17 ms (median, range)",30} {"depth 19 ms (median, range)",30}");
         var board = new Board(Position.Bottom);
         var evaluation = new QuilloPlayer(Position.Bottom, 1000, Level).CreateSearchEvaluation();
-        foreach (int threads in new[] { 1, 2, 4, 8, Environment.ProcessorCount }.Distinct().Where(t => t <= Environment.ProcessorCount))
+        foreach (int threads in new[] { 1, 2, 4, Math.Max(1, Environment.ProcessorCount / 2), 8, Environment.ProcessorCount }
+            .Distinct().Where(t => t <= Environment.ProcessorCount).Order())
         {
             var goal = new List<double>();
             var deepest = new List<double>();

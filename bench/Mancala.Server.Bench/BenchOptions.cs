@@ -41,8 +41,23 @@ public sealed record BenchOptions
     /// <summary>A folder where each client process writes every measured call and its own pauses on one time line, to find when a tail happened.</summary>
     public string? TimelineFolder { get; init; }
 
+    /// <summary>Runs the same clients against the floor relay first, then against the room server, and prints both and their ratio.</summary>
+    public bool Floor { get; init; }
+
+    /// <summary>With <see cref="Floor"/>: floor and room server runs taken in turn this many times, so a change in the machine's load falls on both.</summary>
+    public int Rounds { get; init; } = 1;
+
     // Set by the coordinator for a client process.
     public bool IsClientProcess { get; init; }
+
+    /// <summary>A client process that plays against the floor relay instead of the room server.</summary>
+    public bool PlaysFloor { get; init; }
+
+    /// <summary>The size of every floor frame, in bytes: the room server's delivery frame for a move.</summary>
+    public int FrameBytes { get; init; }
+
+    /// <summary>Set by the coordinator for the floor relay's own process: the address it listens on.</summary>
+    public string? FloorRelayAddress { get; init; }
 
     public Uri[] ServerAddresses { get; init; } = [];
 
@@ -55,9 +70,16 @@ public sealed record BenchOptions
     public static BenchOptions Parse(string[] args)
     {
         var options = new BenchOptions();
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        for (var i = 0; i < args.Length; i += 2)
         {
-            var value = args[i + 1];
+            if (args[i] == "--floor")
+            {
+                // The one switch without a value.
+                options = options with { Floor = true };
+                i--;
+                continue;
+            }
+            var value = i + 1 < args.Length ? args[i + 1] : throw new ArgumentException($"option {args[i]} needs a value");
             options = args[i] switch
             {
                 "--rooms" => options with { Rooms = int.Parse(value) },
@@ -66,12 +88,15 @@ public sealed record BenchOptions
                 "--timeline" => options with { TimelineFolder = Path.GetFullPath(value) },
                 "--interval-ms" => options with { MoveIntervalMs = int.Parse(value) },
                 "--threads" => options with { PumpThreads = int.Parse(value) },
+                "--rounds" => options with { Rounds = int.Parse(value) },
                 "--servers" => options with { Servers = int.Parse(value) },
                 "--redis" => options with { Redis = value },
                 "--client-processes" => options with { ClientProcesses = int.Parse(value) },
                 "--server-env" => options with { ServerEnvironment = [.. options.ServerEnvironment, value] },
                 "--server-setting" => options with { ServerSettings = [.. options.ServerSettings, value] },
                 "--client-of" => options with { IsClientProcess = true, ServerAddresses = value.Split(',').Select(a => new Uri(a)).ToArray() },
+                "--plays-floor" => options with { PlaysFloor = true, FrameBytes = int.Parse(value) },
+                "--floor-relay" => options with { FloorRelayAddress = value },
                 "--first-room" => options with { FirstRoom = int.Parse(value) },
                 "--results" => options with { ResultsFolder = value },
                 _ => throw new ArgumentException($"unknown option {args[i]}"),

@@ -12,7 +12,8 @@ public sealed class ClientProcess(Process process, string resultsFolder, int fir
 
     private readonly TaskCompletionSource<string> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public static ClientProcess Start(BenchOptions options, IReadOnlyList<Uri> servers, int firstRoom, int rooms, string resultsFolder)
+    /// <param name="floorFrameBytes">The frame size when the clients play against the floor relay; null for the room server.</param>
+    public static ClientProcess Start(BenchOptions options, IReadOnlyList<Uri> servers, int firstRoom, int rooms, string resultsFolder, int? floorFrameBytes)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         foreach (var arg in new[]
@@ -30,6 +31,11 @@ public sealed class ClientProcess(Process process, string resultsFolder, int fir
         {
             info.ArgumentList.Add("--timeline");
             info.ArgumentList.Add(timeline);
+        }
+        if (floorFrameBytes is { } frameBytes)
+        {
+            info.ArgumentList.Add("--plays-floor");
+            info.ArgumentList.Add($"{frameBytes}");
         }
         // Few collector heaps per client process (not one per core), each with a large young generation:
         // collections are rare, and short because little in a client outlives a frame.

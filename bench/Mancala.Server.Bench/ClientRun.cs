@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Mancala.Net.Client;
-using Mancala.Net.Contracts;
 
 namespace Mancala.Server.Bench;
 
@@ -20,21 +19,14 @@ public static class ClientRun
         System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         using var pauses = new GcPauseLog();
         var servers = options.ServerAddresses;
-        var players = new List<SimulatedPlayer>();
+        var players = new List<IBenchPlayer>();
         // Room for every move of the run up front: a growing list would leave its old arrays to the collector.
         var expectedMoves = (int)((options.WarmupSeconds + options.Seconds) * 1000 / options.MoveIntervalMs) + 16;
         for (var room = options.FirstRoom; room < options.FirstRoom + options.Rooms; room++)
         {
-            var name = "bench-" + room;
-            // With two servers, each room spans both: its creator on one, its joiner on the other.
-            players.Add(Player(2 * room, creates: true, name, servers[room % servers.Length], expectedMoves));
-            players.Add(Player(2 * room + 1, creates: false, name, servers[(room + 1) % servers.Length], expectedMoves));
+            players.AddRange(options.PlaysFloor ? FloorPair(room, servers[0], expectedMoves, options.FrameBytes) : RoomServerPair(room, servers, expectedMoves));
         }
         var byIndex = players.ToDictionary(p => p.Index);
-        foreach (var player in players)
-        {
-            player.Partner = byIndex[player.Index ^ 1];
-        }
 
         var shared = new SharedState();
         var moveInterval = Stopwatch.Frequency * options.MoveIntervalMs / 1000;
@@ -71,7 +63,7 @@ public static class ClientRun
         var runEnd = Stopwatch.GetTimestamp();
         var cores = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalSeconds / Stopwatch.GetElapsedTime(runStart, runEnd).TotalSeconds;
         var drain = Stopwatch.StartNew();
-        while (players.Sum(p => p.Sent) != players.Sum(p => p.Received) && drain.Elapsed < DrainLimit)
+        while (players.Sum(p => p.Moves.Sent) != players.Sum(p => p.Moves.Received) && drain.Elapsed < DrainLimit)
         {
             await Task.Delay(20);
         }
@@ -83,7 +75,7 @@ public static class ClientRun
         var all = new List<double>();
         var clean = new List<double>();
         // Only calls sent in the measured part count; delivery faults count over the whole run.
-        foreach (var (sent, received) in players.SelectMany(p => p.Flights).Where(f => f.Sent >= runStart && f.Sent < runEnd))
+        foreach (var (sent, received) in players.SelectMany(p => p.Moves.Flights).Where(f => f.Sent >= runStart && f.Sent < runEnd))
         {
             var ms = Stopwatch.GetElapsedTime(sent, received).TotalMilliseconds;
             all.Add(ms);
@@ -95,7 +87,7 @@ public static class ClientRun
         if (options.TimelineFolder is { } timeline)
         {
             WriteTimeline(Path.Combine(timeline, $"flights-{options.FirstRoom}.csv"), "sent_ms,latency_ms",
-                players.SelectMany(p => p.Flights).Where(f => f.Sent >= runStart && f.Sent < runEnd), runStart);
+                players.SelectMany(p => p.Moves.Flights).Where(f => f.Sent >= runStart && f.Sent < runEnd), runStart);
             WriteTimeline(Path.Combine(timeline, $"pauses-{options.FirstRoom}.csv"), "start_ms,pause_ms", runPauses, runStart);
         }
         var latencyFile = Path.Combine(options.ResultsFolder!, $"all-{options.FirstRoom}.bin");
@@ -104,12 +96,12 @@ public static class ClientRun
         Write(cleanFile, clean);
         var report = new ClientReport(
             players.Count,
-            players.Sum(p => (long)p.Sent),
-            players.Sum(p => (long)p.Received),
-            players.Sum(p => (long)OpponentOf(p).Sent - p.Received),
-            players.Sum(p => (long)p.Duplicates),
-            players.Sum(p => (long)p.Reordered),
-            players.Count(p => p.DisconnectedWith is not null),
+            players.Sum(p => (long)p.Moves.Sent),
+            players.Sum(p => (long)p.Moves.Received),
+            players.Sum(p => (long)OpponentOf(p).Moves.Sent - p.Moves.Received),
+            players.Sum(p => (long)p.Moves.Duplicates),
+            players.Sum(p => (long)p.Moves.Reordered),
+            players.Count(p => p.Disconnected),
             cores,
             runPauses.Sum(p => Stopwatch.GetElapsedTime(p.Start, p.End).TotalMilliseconds),
             runPauses.Length,
@@ -121,18 +113,33 @@ public static class ClientRun
         await File.WriteAllTextAsync(Path.Combine(options.ResultsFolder!, $"report-{options.FirstRoom}.json"), JsonSerializer.Serialize(report));
         foreach (var player in players)
         {
-            await player.Connection.DisposeAsync();
+            await player.DisposeAsync();
         }
         Console.WriteLine("done");
         return 0;
 
-        SimulatedPlayer OpponentOf(SimulatedPlayer player) => byIndex[player.Index ^ 1];
+        IBenchPlayer OpponentOf(IBenchPlayer player) => byIndex[player.Index ^ 1];
+    }
+
+    private static string RoomName(int room) => "bench-" + room;
+
+    // With two servers, each room spans both: its creator on one, its joiner on the other.
+    private static IBenchPlayer[] RoomServerPair(int room, Uri[] servers, int expectedMoves)
+    {
+        var creator = Player(2 * room, creates: true, RoomName(room), servers[room % servers.Length], expectedMoves);
+        var joiner = Player(2 * room + 1, creates: false, RoomName(room), servers[(room + 1) % servers.Length], expectedMoves);
+        creator.Partner = joiner;
+        joiner.Partner = creator;
+        return [creator, joiner];
     }
 
     private static SimulatedPlayer Player(int index, bool creates, string room, Uri server, int expectedMoves) =>
         new(index, creates, room, expectedMoves, new MatchConnection(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = "bench-app" }) { NickName = $"p{index}" });
 
-    private static void Pump(SimulatedPlayer[] mine, SharedState shared, long moveInterval, int seed)
+    private static IBenchPlayer[] FloorPair(int room, Uri relay, int expectedMoves, int frameBytes) =>
+        [new FloorPlayer(2 * room, RoomName(room), expectedMoves, relay, frameBytes), new FloorPlayer(2 * room + 1, RoomName(room), expectedMoves, relay, frameBytes)];
+
+    private static void Pump(IBenchPlayer[] mine, SharedState shared, long moveInterval, int seed)
     {
         var random = new Random(seed);
         var last = Stopwatch.GetTimestamp();
@@ -146,45 +153,29 @@ public static class ClientRun
             last = now;
             foreach (var player in mine)
             {
-                player.Connection.Pump();
+                player.Pump();
                 Step(player, shared.Phase, shared.RunStart, now, moveInterval, random);
             }
             Thread.Sleep(1);
         }
     }
 
-    private static void Step(SimulatedPlayer player, Phase phase, long runStart, long now, long moveInterval, Random random)
+    private static void Step(IBenchPlayer player, Phase phase, long runStart, long now, long moveInterval, Random random)
     {
-        var connection = player.Connection;
-        if (connection.State == ConnectionState.Disconnected && player.DisconnectedWith is null)
-        {
-            connection.ConnectUsingSettings();
-            return;
-        }
-        if (!connection.IsConnectedAndReady)
+        if (!player.Advance())
         {
             return;
         }
-        if (player.Creates && !player.AskedToJoin)
-        {
-            player.AskedToJoin = connection.CreateRoom(player.RoomName, new RoomCreateOptions(RoomCreateOptions.TwoPlayers, IsVisible: false));
-        }
-        // Joiners ask once their room exists, so their retries stay within the server's request allowance.
-        else if (!player.Creates && player.Partner!.Joined && (!player.AskedToJoin || player.RetryJoin))
-        {
-            player.RetryJoin = false;
-            player.AskedToJoin = connection.JoinRoom(player.RoomName);
-        }
-        if (phase == Phase.Run && player.NextSendTimestamp == 0)
+        if (phase == Phase.Run && player.Moves.NextSendTimestamp == 0)
         {
             // Each client's first move falls somewhere in the run's first interval, so the clients never move in lock-step.
-            player.NextSendTimestamp = runStart + random.NextInt64(moveInterval);
+            player.Moves.NextSendTimestamp = runStart + random.NextInt64(moveInterval);
         }
-        if (phase == Phase.Run && player.Ready && now >= player.NextSendTimestamp)
+        if (phase == Phase.Run && player.Ready && now >= player.Moves.NextSendTimestamp)
         {
             player.SendMove();
             // A late client (its process was held up) moves on from now instead of catching up with a burst, as a game would.
-            player.NextSendTimestamp = Math.Max(player.NextSendTimestamp + moveInterval, now);
+            player.Moves.NextSendTimestamp = Math.Max(player.Moves.NextSendTimestamp + moveInterval, now);
         }
     }
 

@@ -1,143 +1,61 @@
-using System.Diagnostics;
-using Mancala.Server;
 using Mancala.Server.Bench;
 
 // Loopback load run: pairs of simulated games exchange moves through the room server for a bounded time.
-// The coordinator (this process) starts the servers and the client processes, starts the run in all of
-// them at once, and prints throughput, relay latency (send to the receiver's frame pump), delivery faults,
-// and the clients' own collector pauses, which are kept out of the "server" figure.
+// With --floor the same clients play against the floor relay first, in the same run, and the two are compared:
+// what the room server adds over the least a relay must do.
 var options = BenchOptions.Parse(args);
 if (options.IsClientProcess)
 {
     return await ClientRun.RunAsync(options);
 }
-
-var prefix = "mancala-bench:" + Guid.NewGuid().ToString("N")[..8] + ":";
-var results = Directory.CreateTempSubdirectory("mancala-bench-").FullName;
+if (options.FloorRelayAddress is { } relayAddress)
+{
+    return await FloorRelay.RunAsync(relayAddress);
+}
 if (options.TimelineFolder is { } timeline)
 {
     Directory.CreateDirectory(timeline);
 }
-var servers = new List<IBenchServer>();
-var clients = new List<ClientProcess>();
-try
+if (!options.Floor)
 {
-    for (var i = 0; i < options.Servers; i++)
-    {
-        var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix, DrainSeconds = 0 };
-        servers.Add(await ServerProcess.StartAsync(settings, options.ServerSettings, options.ServerEnvironment));
-    }
-    var processes = options.ClientProcessCount;
-    Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients in {processes} client process(es), {options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}"
-        + $"{(options.ServerSettings.Count + options.ServerEnvironment.Count == 0 ? "" : " with " + string.Join(" ", options.ServerSettings.Concat(options.ServerEnvironment)))}, one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s measured after {options.WarmupSeconds} s of warm-up");
-    var setup = Stopwatch.StartNew();
-    var perProcess = (options.Rooms + processes - 1) / processes;
-    for (var first = 0; first < options.Rooms; first += perProcess)
-    {
-        clients.Add(ClientProcess.Start(options, servers.Select(s => s.Address).ToArray(), first, Math.Min(perProcess, options.Rooms - first), results));
-    }
-    foreach (var client in clients)
-    {
-        var ready = await client.ReadyAsync();
-        if (!ready.StartsWith("ready", StringComparison.Ordinal))
-        {
-            Console.WriteLine("FAILED: " + ready);
-            return 2;
-        }
-    }
-    Console.WriteLine($"set-up: every client connected and seated in {setup.Elapsed.TotalSeconds:F1} s; load before the run {LoadAverage()}");
-
-    foreach (var client in clients)
-    {
-        await client.GoAsync();
-    }
-    await Task.Delay(TimeSpan.FromSeconds(options.WarmupSeconds));
-    var serverCpuBefore = servers.Select(s => s.ProcessorTime).ToArray();
-    var serverGcBefore = await Task.WhenAll(servers.Select(s => s.GcPauseSecondsAsync()));
-    var histogramsBefore = await Task.WhenAll(servers.Select(s => s.RelayHistogramAsync()));
-    var allocatedBefore = await Task.WhenAll(servers.Select(s => s.AllocatedBytesAsync()));
-    var relayedBefore = await Task.WhenAll(servers.Select(s => s.CallsRelayedAsync()));
-    var clientCpuBefore = clients.Select(c => c.ProcessorTime).ToArray();
-    var run = Stopwatch.StartNew();
-    await Task.Delay(TimeSpan.FromSeconds(options.Seconds));
-    var runSeconds = run.Elapsed.TotalSeconds;
-    var loadDuring = LoadAverage();
-    var serverCores = servers.Select((s, i) => (s.ProcessorTime - serverCpuBefore[i])?.TotalSeconds / runSeconds).ToArray();
-    var serverGcMs = (await Task.WhenAll(servers.Select(s => s.GcPauseSecondsAsync()))).Select((g, i) => (g - serverGcBefore[i]) * 1000).ToArray();
-    var histogramsAfter = await Task.WhenAll(servers.Select(s => s.RelayHistogramAsync()));
-    var allocated = (await Task.WhenAll(servers.Select(s => s.AllocatedBytesAsync()))).Select((b, i) => b - allocatedBefore[i]).Sum();
-    var relayed = (await Task.WhenAll(servers.Select(s => s.CallsRelayedAsync()))).Select((c, i) => c - relayedBefore[i]).Sum();
-    var serverCpuSeconds = servers.Select((s, i) => (s.ProcessorTime - serverCpuBefore[i])?.TotalSeconds ?? 0).Sum();
-    var reports = new List<ClientReport>();
-    foreach (var client in clients)
-    {
-        reports.Add(await client.ReportAsync());
-    }
-    var floodDrops = (await Task.WhenAll(servers.Select(s => s.FloodDropsAsync()))).Sum();
-
-    var all = reports.SelectMany(r => Read(r.LatencyFile)).Order().ToArray();
-    var clean = reports.SelectMany(r => Read(r.CleanLatencyFile)).Order().ToArray();
-    var sent = reports.Sum(r => r.Sent);
-    var received = reports.Sum(r => r.Received);
-    var lost = reports.Sum(r => r.Lost);
-    var duplicated = reports.Sum(r => r.Duplicated);
-    var reordered = reports.Sum(r => r.Reordered);
-    var disconnected = reports.Sum(r => r.Disconnected);
-    Console.WriteLine($"calls sent:      {sent}");
-    Console.WriteLine($"calls received:  {received} ({all.Length / runSeconds:F0}/s in the measured part)");
-    Console.WriteLine($"server relay:    median {Percentile(clean, 0.50):F2} ms, p99 {Percentile(clean, 0.99):F2} ms, max {clean.LastOrDefault():F2} ms"
-        + $" ({all.Length - clean.Length} of {all.Length} calls left out: in flight during a client process's own collection)");
-    Console.WriteLine($"all calls:       median {Percentile(all, 0.50):F2} ms, p99 {Percentile(all, 0.99):F2} ms, max {all.LastOrDefault():F2} ms");
-    Console.WriteLine($"lost {lost}, duplicated {duplicated}, reordered {reordered}, disconnected {disconnected}; requests the flood guard dropped {floodDrops:F0}");
-    Console.WriteLine($"client pauses:   {reports.Sum(r => r.GcPauses)} collections, {reports.Sum(r => r.GcPauseMs):F0} ms in all, longest {reports.Max(r => r.LongestGcPauseMs):F1} ms; slowest frame {reports.Max(r => r.SlowestFrameMs):F1} ms");
-    Console.WriteLine($"inside servers:  {string.Join(", ", histogramsAfter.Select((h, i) => $"server {i + 1} median <= {BucketPercentile(histogramsBefore[i], h, 0.50)} ms, p99 <= {BucketPercentile(histogramsBefore[i], h, 0.99)} ms"))}"
-        + " (arrival to hand-over, the servers' own histogram)");
-    Console.WriteLine($"server pauses:   {string.Join(", ", serverGcMs.Select((ms, i) => $"server {i + 1} {ms:F0} ms in collections, peak memory {servers[i].PeakWorkingSetBytes / (1024 * 1024):F0} MiB"))}");
-    // Per call over every server: the sender's server relays it, the receiver's server (with Redis) delivers it.
-    Console.WriteLine($"cost per call:   {allocated / Math.Max(1, relayed):F0} bytes allocated, {serverCpuSeconds * 1e6 / Math.Max(1, relayed):F1} µs of server CPU ({relayed:F0} calls relayed, all servers together)");
-    Console.WriteLine($"CPU during run:  {string.Join(", ", serverCores.Select((c, i) => $"server {i + 1} {c:F2} cores"))}; client processes {string.Join(" ", reports.Select(r => r.CpuCores.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))} cores"
-        + $" (of {Environment.ProcessorCount}; machine load during run {loadDuring})");
-    return lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0 ? 0 : 1;
-}
-finally
-{
-    foreach (var client in clients)
-    {
-        await client.DisposeAsync();
-    }
-    foreach (var server in servers)
-    {
-        await server.DisposeAsync();
-    }
-    Directory.Delete(results, recursive: true);
+    var alone = await LoadRun.RunAsync(options, againstFloor: false);
+    return alone is null ? 2 : alone.Faultless ? 0 : 1;
 }
 
-// Other work on the machine skews latency; the one-minute load average shows how busy it was.
-static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ')[..3]) : "unknown";
-
-static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-
-// The upper bound of the bucket the quantile falls in, over what the run added to the histogram.
-static string BucketPercentile((double UpperMs, long Count)[] before, (double UpperMs, long Count)[] after, double q)
+var floorRuns = new List<RunFigures>();
+var serverRuns = new List<RunFigures>();
+for (var round = 1; round <= options.Rounds; round++)
 {
-    var counts = after.Select((b, i) => (b.UpperMs, Count: b.Count - (i < before.Length ? before[i].Count : 0))).ToArray();
-    if (counts.Length == 0 || counts[^1].Count == 0)
+    Console.WriteLine($"-- round {round} of {options.Rounds}: against the floor relay");
+    var floor = await LoadRun.RunAsync(options with { TimelineFolder = TimelineOf(options, round, "floor") }, againstFloor: true);
+    if (floor is null)
     {
-        return "?";
+        return 2;
     }
-    var target = q * counts[^1].Count;
-    var bucket = counts.First(b => b.Count >= target);
-    return double.IsInfinity(bucket.UpperMs) ? "inf" : bucket.UpperMs.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    Console.WriteLine($"-- round {round} of {options.Rounds}: against the room server");
+    var server = await LoadRun.RunAsync(options with { TimelineFolder = TimelineOf(options, round, "server") }, againstFloor: false);
+    if (server is null)
+    {
+        return 2;
+    }
+    floorRuns.Add(floor);
+    serverRuns.Add(server);
+    Print($"round {round}", floor, server);
+}
+if (options.Rounds > 1)
+{
+    Print("all rounds", RunFigures.Pool(floorRuns), RunFigures.Pool(serverRuns));
+}
+return floorRuns.Concat(serverRuns).All(r => r.Faultless) ? 0 : 1;
+
+static void Print(string title, RunFigures floor, RunFigures server)
+{
+    Console.WriteLine($"{title}:");
+    Console.WriteLine($"  floor relay:    median {floor.Median:F2} ms, p99 {floor.P99:F2} ms, max {floor.Max:F2} ms");
+    Console.WriteLine($"  room server:    median {server.Median:F2} ms, p99 {server.P99:F2} ms, max {server.Max:F2} ms");
+    Console.WriteLine($"  server / floor: median {server.Median / floor.Median:F2}x, p99 {server.P99 / floor.P99:F2}x, max {server.Max / floor.Max:F2}x (load now {LoadRun.LoadAverage()})");
 }
 
-static IEnumerable<double> Read(string path)
-{
-    using var reader = new BinaryReader(File.OpenRead(path));
-    var count = reader.ReadInt32();
-    var values = new double[count];
-    for (var i = 0; i < count; i++)
-    {
-        values[i] = reader.ReadDouble();
-    }
-    return values;
-}
+// Each run of a round writes its own timeline folder; one run alone keeps the folder as given.
+static string? TimelineOf(BenchOptions options, int round, string target) =>
+    options.TimelineFolder is { } folder ? Directory.CreateDirectory(Path.Combine(folder, $"round-{round}-{target}")).FullName : null;

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Mancala.Server.Bench;
 
-/// <summary>The stand-alone room server program, started beside the bench as its own process.</summary>
+/// <summary>The stand-alone room server program, or the floor relay, started beside the bench as its own process.</summary>
 public sealed partial class ServerProcess(Process process, Uri address) : IBenchServer
 {
     private const string RelayMetric = "mancala_server_relay_duration";
@@ -13,6 +13,16 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
     private const string RelayedMetric = "mancala_server_calls_relayed_total";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
     private static readonly HttpClient Http = new();
+
+    // What the room server's project file sets for its runtime (Server GC, concurrent, no dynamic adaptation,
+    // no spinning of idle pool threads), as the environment gives it to a process of the bench's own program.
+    private static readonly (string Name, string Value)[] RoomServerRuntimeSettings =
+    [
+        ("DOTNET_gcServer", "1"),
+        ("DOTNET_gcConcurrent", "1"),
+        ("DOTNET_GCDynamicAdaptationMode", "0"),
+        ("DOTNET_ThreadPool_UnfairSemaphoreSpinLimit", "0"),
+    ];
 
     public Uri Address { get; } = address;
 
@@ -46,15 +56,42 @@ public sealed partial class ServerProcess(Process process, Uri address) : IBench
             info.ArgumentList.Add(redis);
             info.ArgumentList.Add("--RoomServer:RedisKeyPrefix=" + settings.RedisKeyPrefix);
         }
+        SetEnvironment(info, environment);
+        foreach (var extra in extraSettings)
+        {
+            info.ArgumentList.Add("--RoomServer:" + extra);
+        }
+        return await StartAsync(info);
+    }
+
+    /// <summary>Starts the floor relay with the room server's collector and thread pool settings, so the two differ in their code only.</summary>
+    /// <param name="environment">The run's extra settings for the servers, as NAME=VALUE, given to the floor as well.</param>
+    public static async Task<IBenchServer> StartFloorAsync(string address, IEnumerable<string> environment)
+    {
+        // Its standard input stays open while the bench runs: a bench that dies takes the relay with it.
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mancala.Server.Bench.dll"));
+        info.ArgumentList.Add("--floor-relay");
+        info.ArgumentList.Add(address);
+        foreach (var (name, value) in RoomServerRuntimeSettings)
+        {
+            info.Environment[name] = value;
+        }
+        SetEnvironment(info, environment);
+        return await StartAsync(info);
+    }
+
+    private static void SetEnvironment(ProcessStartInfo info, IEnumerable<string> environment)
+    {
         foreach (var variable in environment)
         {
             var (name, value) = (variable[..variable.IndexOf('=')], variable[(variable.IndexOf('=') + 1)..]);
             info.Environment[name] = value;
         }
-        foreach (var extra in extraSettings)
-        {
-            info.ArgumentList.Add("--RoomServer:" + extra);
-        }
+    }
+
+    private static async Task<IBenchServer> StartAsync(ProcessStartInfo info)
+    {
         var started = Process.Start(info) ?? throw new InvalidOperationException("server process did not start");
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         started.OutputDataReceived += (_, e) =>

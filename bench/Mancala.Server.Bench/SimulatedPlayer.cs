@@ -4,18 +4,14 @@ using Mancala.Net.Contracts;
 
 namespace Mancala.Server.Bench;
 
-/// <summary>One simulated game: its match connection, the moves it sent, and what it saw of its opponent's.</summary>
-public sealed class SimulatedPlayer
+/// <summary>One simulated game against the room server: its match connection, the moves it sent, and what it saw of its opponent's.</summary>
+public sealed class SimulatedPlayer : IBenchPlayer
 {
     public const string MoveCall = "BenchMove";
 
-    private readonly HashSet<int> _seen;
-    private int _highest = -1;
-
     public SimulatedPlayer(int index, bool creates, string roomName, int expectedMoves, MatchConnection connection)
     {
-        _seen = new HashSet<int>(expectedMoves);
-        Flights = new List<(long Sent, long Received)>(expectedMoves);
+        Moves = new MoveLedger(expectedMoves);
         Index = index;
         Creates = creates;
         RoomName = roomName;
@@ -49,44 +45,52 @@ public sealed class SimulatedPlayer
 
     public DisconnectCause? DisconnectedWith { get; private set; }
 
+    public bool Disconnected => DisconnectedWith is not null;
+
+    public MoveLedger Moves { get; }
+
     public bool Ready => Joined && (OpponentArrived || Connection.CurrentRoom?.PlayerCount == RoomCreateOptions.TwoPlayers);
 
-    public int Sent { get; private set; }
+    public void Pump() => Connection.Pump();
 
-    public long NextSendTimestamp { get; set; }
-
-    public int Received => _seen.Count;
-
-    public int Duplicates { get; private set; }
-
-    public int Reordered { get; private set; }
-
-    /// <summary>(sent, received) Stopwatch stamps of every call received from the opponent.</summary>
-    public List<(long Sent, long Received)> Flights { get; }
+    public bool Advance()
+    {
+        var connection = Connection;
+        if (connection.State == ConnectionState.Disconnected && DisconnectedWith is null)
+        {
+            connection.ConnectUsingSettings();
+            return false;
+        }
+        if (!connection.IsConnectedAndReady)
+        {
+            return false;
+        }
+        if (Creates && !AskedToJoin)
+        {
+            AskedToJoin = connection.CreateRoom(RoomName, new RoomCreateOptions(RoomCreateOptions.TwoPlayers, IsVisible: false));
+        }
+        // Joiners ask once their room exists, so their retries stay within the server's request allowance.
+        else if (!Creates && Partner!.Joined && (!AskedToJoin || RetryJoin))
+        {
+            RetryJoin = false;
+            AskedToJoin = connection.JoinRoom(RoomName);
+        }
+        return true;
+    }
 
     public void SendMove()
     {
-        if (Connection.SendCall(MoveCall, Sent, Stopwatch.GetTimestamp().ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        if (Connection.SendCall(MoveCall, Moves.NextSequence, Stopwatch.GetTimestamp().ToString(System.Globalization.CultureInfo.InvariantCulture)))
         {
-            Sent++;
+            Moves.NoteSent();
         }
     }
+
+    public ValueTask DisposeAsync() => Connection.DisposeAsync();
 
     private void OnMove(RemoteCall call)
     {
         var now = Stopwatch.GetTimestamp();
-        var seq = call.GetInt(0);
-        var sentAt = long.Parse(call.GetString(1), System.Globalization.CultureInfo.InvariantCulture);
-        Flights.Add((sentAt, now));
-        if (!_seen.Add(seq))
-        {
-            Duplicates++;
-            return;
-        }
-        if (seq != _highest + 1)
-        {
-            Reordered++;
-        }
-        _highest = Math.Max(_highest, seq);
+        Moves.NoteReceived(call.GetInt(0), long.Parse(call.GetString(1), System.Globalization.CultureInfo.InvariantCulture), now);
     }
 }

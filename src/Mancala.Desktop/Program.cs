@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mancala;
 using Mancala.Desktop.Demo;
 using Mancala.Desktop.Hosting;
 using Mancala.Desktop.Online;
@@ -18,6 +19,10 @@ int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), Numbe
     ? value
     : null;
 
+// The game's texts and sounds are made on a worker while the window opens.
+if (!demo)
+    _ = StartupWarmUp.Start();
+
 return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", BuildGame));
 
 // The window's game: the installation settings beside the program, analytics beside the preference file, the
@@ -27,6 +32,9 @@ return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kala
 void BuildGame(Mancala.Runtime.Stage stage)
 {
     var settings = GameSettings.Load(stage.Log, seed);
+    // An installation-wide setting, so the host applies it, not the game (two games in one process share it).
+    if (settings.Installation.ComputerSearchThreads > 0)
+        QuilloPlayer.SearchThreadLimit = settings.Installation.ComputerSearchThreads;
     var (rooms, social) = RoomServiceSetup.Create(settings.Installation, stage);
     var services = social.ApplyTo(new GameServices
     {
@@ -35,4 +43,5 @@ void BuildGame(Mancala.Runtime.Stage stage)
         ComputerThinking = BackgroundThinking.Instance,
     });
     GameApp.Build(stage, services, settings);
+    StartupWarmUp.PrepareFirstTableAfterFirstFrame(stage);
 }

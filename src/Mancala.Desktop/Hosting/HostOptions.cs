@@ -21,6 +21,9 @@ public sealed record HostOptions
     /// <summary>Clicks by object path, typed text and back-key presses fed to the scene, in frame order.</summary>
     public IReadOnlyList<ScriptedInput> Inputs { get; init; } = [];
 
+    /// <summary>True when the command line set the window's size; the size kept from the last run is then not used.</summary>
+    public bool SizeGiven { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
@@ -30,5 +33,13 @@ public sealed record HostOptions
     /// <summary>The preference file to use instead of the one in the user's data folder.</summary>
     public string? PreferencesPath { get; init; }
 
+    /// <summary>Prints the frames' intervals and work (median, 99th percentile, worst) when the run ends.</summary>
+    public bool ReportFrameTimes { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Writes the program's icon to this PNG file and exits, without opening a window.</summary>
+    public string? WriteIconPath { get; init; }
 }

@@ -41,6 +41,8 @@ public static class ResultScreenFactory
         ScreenObject coins = UiKit.Group(card, "Coins", 0f, 170f);
         UiKit.Picture(coins, "CoinImage", AccountSprites.CoinSprite(sprites), -70f, 0f);
         result.coinInfo = UiKit.Label(coins, "CoinInfo", "0", 70f, 0f, 200f, 70f, 52f, AccountPalette.AccentDeep, HorizontalAlign.Left);
+        result.ratingChange = UiKit.Label(card, "RatingChange", "", 420f, 170f, 300f, 70f, 44f, AccountPalette.Blue);
+        result.ratingChange.Object.Hide();
 
         UiKit.Button(card, "RematchButton", UiText.Of(TextKeys.ResultRematch), -380f, 310f, 320f, 100f, AccountPalette.Green, result.PlayRematch);
         UiKit.Button(card, "PlayAgainButton", UiText.Of(TextKeys.ResultNewOpponent), 0f, 310f, 320f, 100f, AccountPalette.Accent, result.RandomPlayAgain);

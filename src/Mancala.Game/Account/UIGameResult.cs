@@ -25,6 +25,12 @@ public sealed class UIGameResult : Component, IMatchResultScreen
     public Label oppocnt = null!;
     public Label coinInfo = null!;
 
+    /// <summary>The rating change of a rated match ("+12"), shown once the server's answer is in; hidden otherwise.</summary>
+    public Label? ratingChange;
+
+    /// <summary>Asks for the rating change the match just shown made, as its display text, or null when it made none.</summary>
+    public Action<Action<string?>>? fetchRatingChange;
+
     /// <summary>The app's main object.</summary>
     public ScreenObject? engineObj;
 
@@ -70,6 +76,16 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         lose.Hide();
         draw.Hide();
         perfectPlay?.Hide();
+        if (ratingChange is { } change)
+        {
+            change.Object.Hide();
+            fetchRatingChange?.Invoke(text =>
+            {
+                if (text is null) return;
+                change.Text = text;
+                change.Object.Show();
+            });
+        }
         var prefs = RequiredStage.Services.Preferences;
         bool soundOn = prefs.GetInt(PrefKeys.GameSound, PrefKeys.GameSoundDefault) >= 1;
         SoundSource[] sources = Object.GetComponents<SoundSource>().ToArray();

@@ -25,6 +25,13 @@ public static class BoardSprites
         return Registered(sprites, look.SpriteName, () => StoneLooks.Paint(look));
     }
 
+    /// <summary>Draws the board of <paramref name="theme"/> now, on the calling thread, for a registry to take later.</summary>
+    public static void Prepare(TableTheme theme)
+    {
+        ArgumentNullException.ThrowIfNull(theme);
+        _ = Drawn.GetOrAdd(theme.BoardSpriteName, _ => new Lazy<Sprite>(() => BoardPainter.Paint(theme))).Value;
+    }
+
     private static Sprite Registered(SpriteRegistry sprites, string name, Func<Sprite> paint) =>
         sprites.GetOrRegister(name, () => Drawn.GetOrAdd(name, _ => new Lazy<Sprite>(paint)).Value);
 }

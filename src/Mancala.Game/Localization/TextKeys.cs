@@ -31,6 +31,7 @@ public static partial class TextKeys
     public const string ProfileLosses = "profile.losses";
     public const string ProfileMatches = "profile.matches";
     public const string ProfileRank = "profile.rank";
+    public const string ProfileRating = "profile.rating";
     public const string ProfileHighestRank = "profile.highest_rank";
     public const string ProfileEdit = "profile.edit";
     public const string ProfileClose = "profile.close";

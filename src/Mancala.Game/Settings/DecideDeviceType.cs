@@ -69,7 +69,8 @@ public sealed class DecideDeviceType : Component
         soundState = ReadSwitch(prefs, PrefKeys.GameSound);
         ShowSoundIcons();
 
-        prefs.Flush();
+        // No flush here: the switches just written are the defaults, which a start that lost them writes again,
+        // and a file write would hold up the first frame; the next save or the way out writes them.
         ApplyMusic();
     }
 

@@ -27,6 +27,9 @@ public sealed record InstallationSettings
     /// <summary>Where a server the game hosts itself keeps its accounts; empty for the user's local data folder.</summary>
     public string RoomServerDataFolder { get; init; } = "";
 
+    /// <summary>The most threads the computer's strongest search may use; 0 leaves the default, half the processors.</summary>
+    public int ComputerSearchThreads { get; init; }
+
     /// <summary>The application id of this game when the settings name none.</summary>
     public const string DefaultRoomServiceAppId = "3d6f0c2e-8a41-4b7e-9f15-6c2a7e9b0d84";
 }

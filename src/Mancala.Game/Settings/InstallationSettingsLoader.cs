@@ -20,6 +20,7 @@ public static class InstallationSettingsLoader
     public const string RoomServerAddressKey = "RoomServerAddress";
     public const string RoomServiceAppIdKey = "RoomServiceAppId";
     public const string RoomServerDataFolderKey = "RoomServerDataFolder";
+    public const string ComputerSearchThreadsKey = "ComputerSearchThreads";
     private const string FallbackNamePrefix = "Player ";
 
     /// <summary>Loads from <paramref name="folder"/> (the program's folder when null) and the process environment.</summary>
@@ -54,7 +55,17 @@ public static class InstallationSettingsLoader
             RoomServerAddress = RoomServerAddress(config[RoomServerAddressKey], log),
             RoomServiceAppId = string.IsNullOrWhiteSpace(config[RoomServiceAppIdKey]) ? InstallationSettings.DefaultRoomServiceAppId : config[RoomServiceAppIdKey]!.Trim(),
             RoomServerDataFolder = config[RoomServerDataFolderKey]?.Trim() ?? "",
+            ComputerSearchThreads = ComputerSearchThreads(config[ComputerSearchThreadsKey], log),
         };
+    }
+
+    // A whole number of 1 or more; anything else leaves the default, with a log line when something was given.
+    private static int ComputerSearchThreads(string? configured, IDiagnosticLog log)
+    {
+        if (string.IsNullOrWhiteSpace(configured)) return 0;
+        if (int.TryParse(configured.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int threads) && threads >= 1) return threads;
+        log.WriteLine($"installation settings: computer search threads '{configured}' is not a whole number of 1 or more; using half the processors");
+        return 0;
     }
 
     // Only an absolute http or https address is used; anything else falls back to the default, with a log line.

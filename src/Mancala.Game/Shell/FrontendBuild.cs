@@ -43,6 +43,13 @@ public static class FrontendBuild
     private static readonly Lazy<AudioClip> Music = new(MusicLoopClip.Make);
     private static readonly Lazy<AudioClip> Click = new(ButtonClickClip.Make);
 
+    /// <summary>Synthesises the music and the click now, on the calling thread, so that building the game finds them made.</summary>
+    internal static void PrepareSounds()
+    {
+        _ = Music.Value;
+        _ = Click.Value;
+    }
+
     /// <summary>Builds the front end onto <paramref name="stage"/> for <paramref name="shell"/>; <paramref name="link"/> sends chat in online matches.</summary>
     public static FrontendParts Build(Stage stage, UIManager shell, Engine engine, AccountScreens screens, StringCatalogue catalogue, string privacyAddress,
         ISocialSignIn signIn, IChatLink? link = null)
@@ -77,11 +84,7 @@ public static class FrontendBuild
             shell.ShowGameScreen();
             shell.PlayerWithAnotherPlayer();
         });
-        shell.askTwoPeopleNames = () =>
-        {
-            shell.exitUI?.Hide();
-            namesForm.Root.Show();
-        };
+        shell.AttachTwoPeopleNames(namesForm.Root);
         var sides = new MatchSides
         {
             PlayerOneName = () => names.ShownOne(stage.Texts),

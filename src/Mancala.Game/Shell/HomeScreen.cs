@@ -65,21 +65,18 @@ public static class HomeScreen
         (PerfectButtonName, TextKeys.HomePerfect, Pal.Ink, Pal.Gold),
     ];
 
-    /// <summary>Builds the home screen under <paramref name="parent"/> and hands its parts to <paramref name="shell"/>.</summary>
-    public static void Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell)
+    /// <summary>Builds the home screen under <paramref name="parent"/>; its buttons call <paramref name="shell"/>, which takes the parts returned.</summary>
+    public static HomeScreenParts Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell)
     {
         ScreenObject back = parent.CreateChild(BackgroundName);
         back.AddPicture("Picture", ScreenCentre, sprites.Get(ShellSprites.HomeBackground), ScreenSize);
 
         ScreenObject home = parent.CreateChild(RootName);
         BuildTitle(home.CreateChild(StaticUIName), sprites);
-        BuildPortraits(home.CreateChild(CharactersName), sprites, shell);
+        (List<Sprite> characters, List<Picture> pictures) = BuildPortraits(home.CreateChild(CharactersName), sprites);
         ScreenObject buttons = home.CreateChild(PlayTypeGroupName);
         BuildPlayButtons(buttons, shell);
-
-        shell.interback = back;
-        shell.interfaceUI = home;
-        shell.playTypeBtnGrp = buttons;
+        return new HomeScreenParts(back, home, buttons, characters, pictures);
     }
 
     private static void BuildTitle(ScreenObject title, SpriteRegistry sprites)
@@ -92,17 +89,20 @@ public static class HomeScreen
             title.AddPicture("Stone" + (i + 2), new Vector2(ScreenCentre.X + i * TitleStoneSpacing, TitleStoneY), stone);
     }
 
-    private static void BuildPortraits(ScreenObject holder, SpriteRegistry sprites, UIManager shell)
+    private static (List<Sprite> Characters, List<Picture> Pictures) BuildPortraits(ScreenObject holder, SpriteRegistry sprites)
     {
+        List<Sprite> characters = [];
+        List<Picture> pictures = [];
         for (int i = 0; i < ShellSprites.CharacterCount; i++)
         {
             Sprite portrait = sprites.Get(ShellSprites.CharacterName(i));
-            shell.characters.Add(portrait);
+            characters.Add(portrait);
             Picture picture = holder.AddPicture("Character" + i, PortraitCentre, portrait, PortraitSize);
             // One portrait shows at a time: the player's own.
             picture.Object.SetShown(i == 0);
-            shell.charactersImages.Add(picture);
+            pictures.Add(picture);
         }
+        return (characters, pictures);
     }
 
     // Online play starts at the table screen, in the play mode of the button.

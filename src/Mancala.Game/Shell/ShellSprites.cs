@@ -60,15 +60,25 @@ public static class ShellSprites
     public static void Register(SpriteRegistry sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        sprites.GetOrRegister(HomeBackground, DrawHomeBackground);
-        sprites.GetOrRegister(GameBackground, DrawGameBackground);
-        sprites.GetOrRegister(TitleStone, DrawTitleStone);
-        for (int i = 0; i < CharacterCount; i++)
-        {
-            int index = i;
-            sprites.GetOrRegister(CharacterName(index), () => DrawCharacter(index));
-        }
+        foreach ((string name, Lazy<Sprite> drawing) in Drawings.Value)
+            sprites.GetOrRegister(name, () => drawing.Value);
     }
+
+    /// <summary>Draws every sprite now, on the calling thread (a worker at start-up), for the registries to take later.</summary>
+    internal static void Prepare()
+    {
+        foreach ((string _, Lazy<Sprite> drawing) in Drawings.Value)
+            _ = drawing.Value;
+    }
+
+    // Sprites never change, so one drawing serves every registry of the process.
+    private static readonly Lazy<(string Name, Lazy<Sprite> Drawing)[]> Drawings = new(() =>
+    [
+        (HomeBackground, new Lazy<Sprite>(DrawHomeBackground)),
+        (GameBackground, new Lazy<Sprite>(DrawGameBackground)),
+        (TitleStone, new Lazy<Sprite>(DrawTitleStone)),
+        .. Enumerable.Range(0, CharacterCount).Select(index => (CharacterName(index), new Lazy<Sprite>(() => DrawCharacter(index)))),
+    ]);
 
     /// <summary>The registry name of character portrait <paramref name="index"/>.</summary>
     public static string CharacterName(int index) => CharacterPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -61,6 +61,8 @@ public static class TutorialScreenFactory
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(words);
         ScreenObject root = parent.CreateChild(ScreenName, new Vector3(DesignScreen.Centre, 0f));
+        // Hidden from the start, so its board is drawn the first time the tutorial opens, not while the game starts.
+        root.Hide();
         root.AddComponent(new Panel { Size = DesignScreen.Size, Fill = Backdrop });
         ScreenObject content = root.CreateChild("Content", new Vector3(-DesignScreen.Centre, 0f));
         words.Bind(content.AddLabel("Title", new Vector2(960f, 62f), new Vector2(1200f, 80f), "", 60f, ShellPalette.Gold), TutorialWords.TitleKey);
@@ -96,7 +98,6 @@ public static class TutorialScreenFactory
         words.Bind(closeButton.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TutorialWords.CloseKey);
 
         root.AddComponent(words);
-        root.Hide();
         return new TutorialScreen(root, manager, areas, closeButton, restart);
     }
 

@@ -7,7 +7,8 @@ namespace Mancala;
 /// The computer opponent: an alpha-beta minimax search over copies of the board, scored by a weighted
 /// evaluation of stores, pits, capture chances and extra-turn chances. The level sets the weights and
 /// the deepest search; the time allowance abandons unfinished depths. The searches run on worker
-/// threads, and the answer of the depth that finished last wins.
+/// threads, at most <see cref="SearchThreadLimit"/> of them, and the answer of the depth that finished
+/// last wins.
 /// </summary>
 public class QuilloPlayer : Player
 {
@@ -41,6 +42,10 @@ public class QuilloPlayer : Player
     private const int MediumDepthLimit = 7;
     private const int DefaultDepthLimit = 2;
 
+    // What the strongest level's search needs in its allowance: a bigger table hardly changes the depth
+    // it reaches or the time it takes (the search bench's --table-sizes), and the lower levels use none.
+    private const long StrongestLevelTableBytes = 8L << 20;
+
     // A sowing from pit p with n stones lands on (p + n) mod this, the quirk evaluate is tuned with.
     private const int LandingModulus = 13;
 
@@ -56,6 +61,11 @@ public class QuilloPlayer : Player
         "Nice try",
     ];
 
+    private static readonly Lazy<TranspositionTable> StrongestLevelTable =
+        new(() => new TranspositionTable(SearchTableBytesFor(HardLevel)));
+
+    private static int _searchThreadLimit = DefaultSearchThreadLimit;
+
     private int _mancalaWeight;
     private int _pitWeight;
     private int _captureWeight;
@@ -64,8 +74,8 @@ public class QuilloPlayer : Player
     // The time-limit wait; tests put a controllable one in place of the real clock.
     internal Func<int, CancellationToken, Task> timeLimitDelay = Task.Delay;
 
-    // Threads of the strongest level's search; tests narrow it.
-    internal int searchThreads = Environment.ProcessorCount;
+    // Threads of the strongest level's search, from the setting when the player is made; tests and benchmarks change it.
+    internal int searchThreads = Math.Min(SearchThreadLimit, Environment.ProcessorCount);
 
     // Called on a worker thread with each depth that finished; for tests and benchmarks.
     internal Action<int>? depthFinished;
@@ -104,7 +114,7 @@ public class QuilloPlayer : Player
         AILevel = weight;
         // The table is made now, off the caller's thread, rather than in the first move's time.
         if (weight == HardLevel)
-            _ = Task.Run(() => TranspositionTable.Shared);
+            _ = Task.Run(() => SearchTable);
         _mancalaWeight = weight;
         if (weight == StoreHeavyLevel)
         {
@@ -115,6 +125,32 @@ public class QuilloPlayer : Player
             Log.WriteLine("weight" + weight);
         }
     }
+
+    /// <summary>Half the processors, at least one: the default of <see cref="SearchThreadLimit"/>.</summary>
+    public static int DefaultSearchThreadLimit => Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>
+    /// The most threads one move's search runs on, the calling thread included (never more than the
+    /// processors): half of them by default, so that the computer's move leaves the machine to the rest
+    /// of the game and the player's other programs. A setting of the installation, read when a player is made.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value set is below 1.</exception>
+    public static int SearchThreadLimit
+    {
+        get => Volatile.Read(ref _searchThreadLimit);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            Volatile.Write(ref _searchThreadLimit, value);
+        }
+    }
+
+    /// <summary>The transposition table a level's search keeps, in bytes: 0 for the levels that search without one.</summary>
+    public static long SearchTableBytesFor(int level) =>
+        level == HardLevel ? TranspositionTable.ChooseBytesForThisMachine(StrongestLevelTableBytes) : 0;
+
+    // The strongest level's table, one for the process, made on first use and reused by every move.
+    internal static TranspositionTable SearchTable => StrongestLevelTable.Value;
 
     /// <summary>The level; 0 unless set by the three-argument constructor.</summary>
     public int AILevel { get; }
@@ -152,13 +188,15 @@ public class QuilloPlayer : Player
     public void SetMancalaWeight(int weight) => _mancalaWeight = weight;
 
     /// <summary>
-    /// Searches depths 1 to <see cref="DepthLimit"/> - 1 on worker threads (one per processor at most,
-    /// the calling thread taking part) until they finish or the time allowance runs out, and returns
-    /// the move of the depth that finished last. Blocks the caller for the whole search.
+    /// Searches depths 1 to <see cref="DepthLimit"/> - 1 on worker threads (at most
+    /// <see cref="SearchThreadLimit"/>, the calling thread taking part) until they finish or the time
+    /// allowance runs out, and returns the move of the depth that finished last. Blocks the caller for
+    /// the whole search, and no longer: once the move is settled every thread stops.
     /// </summary>
     /// <remarks>
     /// The lower levels search each depth on its own; the strongest deepens one depth after another on
-    /// all threads over a shared table (so the depth that finished last is the deepest), and for every
+    /// its threads over a shared table (so the depth that finished last is the deepest), answers a
+    /// position with a single legal move at once (every depth's search plays it), and for every
     /// depth it finishes its move is the one the depth's
     /// own search (<see cref="minimaxVal(Board, int, int, int, ParallelOptions)"/>) returns. Running out
     /// of time is not an error; any other failure of a search is rethrown here.
@@ -196,7 +234,7 @@ public class QuilloPlayer : Player
         var po = new ParallelOptions
         {
             CancellationToken = cancellation,
-            MaxDegreeOfParallelism = Environment.ProcessorCount,
+            MaxDegreeOfParallelism = searchThreads,
         };
 
         SearchAnswer answer = SearchAnswer.None;
@@ -229,13 +267,34 @@ public class QuilloPlayer : Player
         return (chosen.Move, new SearchReport(Volatile.Read(ref deepestFinished), chosen.Depth, timedOut));
     }
 
-    // The strongest level: iterative deepening on all threads over the process's transposition table.
+    // The strongest level: iterative deepening on its threads over the level's transposition table.
     private (int move, SearchReport report) SearchByDeepening(Board b, int deepest, CancellationToken cancellation)
     {
+        int onlyMove = OnlyLegalMove(b);
+        if (onlyMove >= 0)
+            return (onlyMove, new SearchReport(deepest, deepest, TimedOut: false));
+
         var finished = depthFinished;
-        var search = new DeepeningSearch(CreateSearchEvaluation(), TranspositionTable.Shared, searchThreads);
+        var search = new DeepeningSearch(CreateSearchEvaluation(), SearchTable, searchThreads);
         var (answer, work) = search.Run(b, deepest, cancellation, finished is null ? null : a => finished(a.Depth));
         return (answer.Move, new SearchReport(answer.Depth, answer.Depth, answer.Depth < deepest, work));
+    }
+
+    // The pit of the side to move when it is the only one it can play, else -1.
+    private static int OnlyLegalMove(Board b)
+    {
+        int first = b.whoseMove() == Position.Bottom ? Board.BottomFirstPit : Board.TopFirstPit;
+        int only = -1;
+        for (int m = first; m < first + Board.PitsPerRow; m++)
+        {
+            if (!b.legalMove(m))
+                continue;
+            if (only >= 0)
+                return -1;
+            only = m;
+        }
+
+        return only;
     }
 
     /// <summary>

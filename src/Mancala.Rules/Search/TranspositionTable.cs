@@ -4,8 +4,8 @@ namespace Mancala;
 /// Results of searched positions, shared by every search thread without locks. An entry is two words:
 /// the key mixed with the data, then the data; a reader accepts it only when both agree with its key,
 /// so a torn write by another thread reads as a miss. Entries of different evaluations (side and
-/// weights) never meet because the evaluation's salt is part of every key. Sized once for the process
-/// and reused by every move; old entries are replaced before newer and deeper ones.
+/// weights) never meet because the evaluation's salt is part of every key. Sized once, by the player
+/// that owns it, and reused by every move; old entries are replaced before newer and deeper ones.
 /// </summary>
 internal sealed class TranspositionTable
 {
@@ -27,9 +27,6 @@ internal sealed class TranspositionTable
     // Each generation of age costs an entry as much as this many plies of depth when replacing.
     private const int AgePenaltyPlies = 4;
 
-    private static readonly Lazy<TranspositionTable> SharedTable =
-        new(() => new TranspositionTable(ChooseBytes(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes)));
-
     private static int _generationCounter;
 
     private readonly ulong[] _words;
@@ -47,20 +44,28 @@ internal sealed class TranspositionTable
             _words[word] = 0;
     }
 
-    /// <summary>The process's table, made on first use.</summary>
-    public static TranspositionTable Shared => SharedTable.Value;
-
     public long Bytes => _words.LongLength * BytesPerWord;
 
-    /// <summary>The largest power of two of bytes within 1/64 of <paramref name="availableBytes"/>, from 1 MB to 256 MB.</summary>
-    public static long ChooseBytes(long availableBytes)
+    /// <summary>
+    /// The largest power of two of bytes within 1/64 of <paramref name="availableBytes"/> and within
+    /// <paramref name="ceilingBytes"/> (what the search needs), from 1 MB to 256 MB.
+    /// </summary>
+    public static long ChooseBytes(long availableBytes, long ceilingBytes = MaxBytes)
     {
-        long wanted = Math.Clamp(availableBytes / MemoryShareDivisor, MinBytes, MaxBytes);
+        long ceiling = Math.Clamp(ceilingBytes, MinBytes, MaxBytes);
+        long wanted = Math.Clamp(availableBytes / MemoryShareDivisor, MinBytes, ceiling);
         return 1L << (63 - (int)long.LeadingZeroCount(wanted));
     }
 
+    /// <summary>The table's size for a search that needs at most <paramref name="ceilingBytes"/> on this machine.</summary>
+    public static long ChooseBytesForThisMachine(long ceilingBytes) =>
+        ChooseBytes(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes, ceilingBytes);
+
     /// <summary>A new generation for the next move's search; entries of older ones are replaced first.</summary>
     public static byte NextGeneration() => (byte)Interlocked.Increment(ref _generationCounter);
+
+    /// <summary>Forgets every entry, for a benchmark that compares searches from the same empty start.</summary>
+    public void Clear() => Array.Clear(_words);
 
     public bool TryGet(ulong key, out TableEntry entry)
     {

@@ -80,6 +80,26 @@ public class AnalyticsAndSettingsTests
     }
 
     [Theory]
+    [InlineData(null, 0, false)]
+    [InlineData("3", 3, false)]
+    [InlineData(" 12 ", 12, false)]
+    [InlineData("0", 0, true)]
+    [InlineData("-2", 0, true)]
+    [InlineData("many", 0, true)]
+    public void The_computer_search_threads_are_a_whole_number_of_one_or_more_or_the_default(string? configured, int expected, bool logged)
+    {
+        using var temp = new TempStoreFile();
+        var environment = new Dictionary<string, string?>();
+        if (configured is not null) environment["MANCALA_ComputerSearchThreads"] = configured;
+        var log = new MemoryLog();
+
+        InstallationSettings settings = InstallationSettingsLoader.Load(log, WriteSettings(temp, "{}"), environment);
+
+        Assert.Equal(expected, settings.ComputerSearchThreads);
+        Assert.Equal(logged, log.Contains("computer search threads"));
+    }
+
+    [Theory]
     [InlineData("""{ "BotNames": ["Ann", " ", "Bo"] }""", "2 bot names given")]
     [InlineData("""{ "BotNames": [ "Ann", """, "cannot be read")]
     [InlineData(null, "no '")]

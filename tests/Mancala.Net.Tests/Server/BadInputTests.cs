@@ -15,7 +15,7 @@ public sealed class BadInputTests
     private static async Task<RawHubClient> GreetedRawAsync(TestCluster cluster, string roomName)
     {
         var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, roomName);
         await raw.WaitForAsync(m => RawHubClient.IsMessage(m, ClientMethods.RoomJoined));
         return raw;
@@ -29,7 +29,7 @@ public sealed class BadInputTests
         { "too many arguments", MatchHubMethods.LeaveRoom, [1, 2, 3] },
         { "too few arguments", MatchHubMethods.JoinRoom, [] },
         { "nickname over the limit", MatchHubMethods.SetNickName, [new string('k', WireLimits.MaxNickNameChars + 1)] },
-        { "second hello", MatchHubMethods.Hello, [TestCluster.AppId, "1.0", "Again"] },
+        { "second hello", MatchHubMethods.Hello, [TestCluster.AppId, "1.0", "Again", ProtocolVersion.Current] },
     };
 
     [Theory]
@@ -111,7 +111,7 @@ public sealed class BadInputTests
     {
         await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
         await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
 
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, LongName);
 
@@ -255,7 +255,7 @@ public sealed class BadInputTests
     private static async Task<RawHubClient> GreetedOrNotAsync(TestCluster cluster)
     {
         var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Fuzz");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Fuzz", ProtocolVersion.Current);
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, "bystanders");
         return raw;
     }

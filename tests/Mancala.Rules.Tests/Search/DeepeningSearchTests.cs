@@ -117,5 +117,16 @@ public class DeepeningSearchTests
         Assert.Equal(expected, new TranspositionTable(expected).Bytes);
     }
 
+    [Theory]
+    [InlineData(24L << 30, 8L << 20, 8L << 20)]
+    [InlineData(24L << 30, 12L << 20, 8L << 20)]
+    [InlineData(256L << 20, 8L << 20, 4L << 20)]
+    [InlineData(24L << 30, 0, 1L << 20)]
+    [InlineData(24L << 30, 1L << 40, 256L << 20)]
+    public void A_search_that_needs_less_gets_a_table_no_bigger_than_it_needs(long available, long ceiling, long expected)
+    {
+        Assert.Equal(expected, TranspositionTable.ChooseBytes(available, ceiling));
+    }
+
     private static Position Opposite(Position side) => side == Position.Top ? Position.Bottom : Position.Top;
 }

@@ -6,6 +6,7 @@ public static class RecordTextKeys
 {
     public const string HomeButton = "records.home_button";
     public const string Title = "records.title";
+    public const string Witnessed = "records.witnessed";
     public const string Empty = "records.empty";
     public const string Paste = "records.paste";
     public const string Back = "records.back";

@@ -100,11 +100,12 @@ public sealed class ReplayScreen : Component
     public static ReplayScreen Build(ScreenObject parent, SpriteRegistry sprites, Sprite? background, ReplayScreen screen)
     {
         ScreenObject root = parent.CreateChild(RootName);
+        // Hidden from the start, so its board is drawn the first time a replay is shown, not while the game starts.
+        root.Hide();
         root.AddPicture("Background", DesignScreen.Centre, background, DesignScreen.Size);
         root.AddComponent(screen);
         root.AddComponent(BackHandler.BackKeyOnly(screen.Close));
         screen.BuildParts(root, sprites);
-        root.Hide();
         return screen;
     }
 
