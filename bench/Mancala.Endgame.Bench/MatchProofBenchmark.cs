@@ -39,7 +39,7 @@ internal static class MatchProofBenchmark
             times.Sort();
             Console.WriteLine(times.Count == 0
                 ? $"  {stones} stones: no game had this count"
-                : $"  {stones,2} stones, {times.Count,2} positions: median {times[times.Count / 2],9:F0} ms, worst {times[^1],9:F0} ms; {MachineLoad.Describe()}");
+                : $"  {stones,2} stones, {times.Count,2} positions: median {Median(times),9:F0} ms, worst {times[^1],9:F0} ms; {MachineLoad.Describe()}");
         }
 
         var perfect = new GameSolver(table, table.Rule, PerfectPlayer.SolverMemoryBytes, Math.Max(1, Environment.ProcessorCount / 2));
@@ -51,6 +51,10 @@ internal static class MatchProofBenchmark
         Console.WriteLine($"Replay analysis ({MoveAnalyzer.DefaultExactAllowance.TotalSeconds} s a position, {solver.Threads} threads): {exact:N0} of {positions:N0} positions exact ({100.0 * exact / positions:F1} %); " +
             $"peak memory {MachineLoad.PeakMebibytes():F0} MiB; {MachineLoad.Describe()}");
     }
+
+    // The middle time of a sorted list; of an even count, the mean of the two middle ones.
+    private static double Median(List<double> sorted) =>
+        sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
 
     // Goes through each game in order, as the player or the analysis would, keeping the table within a game.
     private static int CountWithin(List<PlayedMatch> matches, GameSolver solver, TimeSpan allowance, Action<GameSolver, Board, CancellationToken> solve)

@@ -29,4 +29,23 @@ public sealed class PerfectLevelTests
         Assert.Contains($"Perfect move {answer}: searched, not proved within {_game.Engine.timeLimit} ms", _game.Log.Lines);
         Assert.False(_game.Engine.PerfectPlayProved);
     }
+
+    [Fact]
+    public void A_match_in_which_every_move_of_the_perfect_computer_was_proved_ends_with_the_perfect_play_note()
+    {
+        // An allowance far beyond the proof: the proof, not the clock, ends the computer's move.
+        _game.Engine.timeLimit = 600_000;
+        _game.StartFromHome(HomeScreen.PerfectButtonName, Position.Top);
+        // One stone a side: the computer's only move puts its stone in its store and ends the match at 24 all.
+        BoardArrangement.Arrange(_game, [0, 0, 0, 0, 0, 1, 23, 0, 0, 0, 0, 0, 1, 23], Position.Top);
+        _game.StepUntil(() => _thinking.Started == 1, 3f);
+
+        int answer = _thinking.Answer();
+        _game.StepUntil(() => _game.Shell.gameResult.Shown, 10f);
+
+        Assert.Equal(12, answer);
+        Assert.Contains("Perfect move 12: proved, final margin 0 for the side to move", _game.Log.Lines);
+        Assert.True(_game.Engine.PerfectPlayProved);
+        Assert.True(_game.Shell.gameResult.FindDescendant("PerfectPlay")!.Shown);
+    }
 }

@@ -15,8 +15,9 @@ public sealed class EndgameTableCache
 {
     /// <summary>
     /// Stones of the largest layouts in the table (226 million layouts, one byte each: 215 MiB on disk and in
-    /// memory, about 40 s to build on 15 processors). With it the opening is proved in under a minute; each two
-    /// stones more cost about 2.4 times the memory and the build time (see the endgame benchmark).
+    /// memory, 13 to 18 s to build on 7 or 8 processors of a busy machine). With it the opening is proved in
+    /// about 12 s; each two stones more cost about 2.5 times the memory and 3 to 4 times the build time (22
+    /// stones: 523 MiB, about a minute), which the player would wait for on a first start (see the endgame benchmark).
     /// </summary>
     public const int TableStones = 20;
 
