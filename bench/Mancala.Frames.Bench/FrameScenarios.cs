@@ -12,6 +12,7 @@ internal static class FrameScenarios
     private const string SubmitButton = "RegisterPanel/Card/GuestForm/SubmitButton";
     private const int NameClickFrame = 2;
     private const string FrameTimesPrefix = "frame times";
+    private const string RunCostPrefix = "run cost";
     private const string LoadAverageFile = "/proc/loadavg";
 
     // A player takes a second or so to pick a game after the home screen shows.
@@ -108,8 +109,12 @@ internal static class FrameScenarios
 
     private static void Print(string run, string output)
     {
-        string? line = output.Split('\n').FirstOrDefault(l => l.StartsWith(FrameTimesPrefix, StringComparison.Ordinal));
-        Console.WriteLine($"  {run}: {line?.Trim() ?? "no frame times printed"}");
+        string[] lines = output.Split('\n');
+        string? frames = lines.FirstOrDefault(l => l.StartsWith(FrameTimesPrefix, StringComparison.Ordinal));
+        string? cost = lines.FirstOrDefault(l => l.StartsWith(RunCostPrefix, StringComparison.Ordinal));
+        Console.WriteLine($"  {run}: {frames?.Trim() ?? "no frame times printed"}");
+        if (cost is not null)
+            Console.WriteLine($"  {run}: {cost.Trim()}");
     }
 
     private static async Task UntilServerAnswersAsync(string address)

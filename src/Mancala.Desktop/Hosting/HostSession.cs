@@ -157,7 +157,10 @@ internal sealed class HostSession : IDisposable
         }
 
         if (_options.ReportFrameTimes)
+        {
             _log.WriteLine(frameTimes.Describe());
+            _log.WriteLine(RunCostReport.Describe());
+        }
 
         foreach (string miss in scripted.Misses)
             Console.Error.WriteLine($"Mancala.Desktop: {miss}");
