@@ -44,10 +44,10 @@ internal static class FrameScenarios
             switch (scenario)
             {
                 case "hard":
-                    Print("hard", await GameWindow.RunAsync(desktop, folder, MatchFrames, Match("HardButton", MatchFrames)));
+                    Print("hard", await GameWindow.RunAsync(desktop, folder, MatchFrames, PlayClickFrame, Match("HardButton", MatchFrames)));
                     break;
                 case "replay":
-                    Print("replay", await GameWindow.RunAsync(desktop, folder, ReplayFrames, [
+                    Print("replay", await GameWindow.RunAsync(desktop, folder, ReplayFrames, ReplayClickFrame, [
                         .. Match("EasyButton", ReplayClickFrame),
                         $"click GameResult/Card/ReplayButton@{ReplayClickFrame}",
                         $"click Replay/PlayButton@{ReplayPlayFrame}",
@@ -85,9 +85,9 @@ internal static class FrameScenarios
             ["MANCALA_RoomServerAddress"] = address,
             ["MANCALA_RoomServerDataFolder"] = Path.Combine(folder, "server"),
         };
-        var first = GameWindow.RunAsync(desktop, Path.Combine(folder, "first"), OnlineFrames, Online("Ada", FirstTableFrame, "012345"), environment);
+        var first = GameWindow.RunAsync(desktop, Path.Combine(folder, "first"), OnlineFrames, SecondTableFrame, Online("Ada", FirstTableFrame, "012345"), environment);
         await UntilServerAnswersAsync(address);
-        var second = GameWindow.RunAsync(desktop, Path.Combine(folder, "second"), OnlineFrames, Online("Bea", SecondTableFrame, "531042"), environment);
+        var second = GameWindow.RunAsync(desktop, Path.Combine(folder, "second"), OnlineFrames, SecondTableFrame, Online("Bea", SecondTableFrame, "531042"), environment);
         Print("online, hosting window", await first);
         Print("online, second window", await second);
     }

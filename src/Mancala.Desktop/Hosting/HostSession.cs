@@ -149,7 +149,7 @@ internal sealed class HostSession : IDisposable
             // The first frame's interval is the start-up, reported on its own line; a screenshot's is the run's own.
             if (frame == 1)
                 _log.WriteLine(FirstFrameReport.Describe());
-            else if (!tookShot)
+            else if (!tookShot && frame >= _options.FrameTimesFrom)
                 frameTimes.Record(Stopwatch.GetElapsedTime(lastShown, shown).TotalMilliseconds, work);
             lastShown = shown;
             if (last)
