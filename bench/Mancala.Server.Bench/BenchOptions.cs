@@ -44,8 +44,20 @@ public sealed record BenchOptions
     /// <summary>Runs the same clients against the floor relay first, then against the room server, and prints both and their ratio.</summary>
     public bool Floor { get; init; }
 
-    /// <summary>With <see cref="Floor"/>: floor and room server runs taken in turn this many times, so a change in the machine's load falls on both.</summary>
+    /// <summary>
+    /// Which room-server runs each round makes: "both" (the default) with the referee off and then on, "on" or "off"
+    /// one of them. The referee's own setting on the server, so the two differ in refereeing only.
+    /// </summary>
+    public string Referee { get; init; } = "both";
+
+    /// <summary>Rounds of the compared runs (the floor with <see cref="Floor"/>, then the room server per <see cref="Referee"/>), taken in turn so a change in the machine's load falls on all.</summary>
     public int Rounds { get; init; } = 1;
+
+    /// <summary>Above 0: instead of the load run, this many searchers arrive within <see cref="SearchArrivalMs"/> and the pairs they end in are counted.</summary>
+    public int Searchers { get; init; }
+
+    /// <summary>The window the searchers arrive in, in milliseconds.</summary>
+    public int SearchArrivalMs { get; init; } = 100;
 
     // Set by the coordinator for a client process.
     public bool IsClientProcess { get; init; }
@@ -53,8 +65,11 @@ public sealed record BenchOptions
     /// <summary>A client process that plays against the floor relay instead of the room server.</summary>
     public bool PlaysFloor { get; init; }
 
-    /// <summary>The size of every floor frame, in bytes: the room server's delivery frame for a move.</summary>
-    public int FrameBytes { get; init; }
+    /// <summary>The size of a floor move frame, in bytes: the room server's delivery frame for a move.</summary>
+    public int FloorMoveBytes { get; init; }
+
+    /// <summary>The size of a floor start frame, in bytes: the room server's delivery frame for a match's start.</summary>
+    public int FloorStartBytes { get; init; }
 
     /// <summary>Set by the coordinator for the floor relay's own process: the address it listens on.</summary>
     public string? FloorRelayAddress { get; init; }
@@ -95,7 +110,10 @@ public sealed record BenchOptions
                 "--server-env" => options with { ServerEnvironment = [.. options.ServerEnvironment, value] },
                 "--server-setting" => options with { ServerSettings = [.. options.ServerSettings, value] },
                 "--client-of" => options with { IsClientProcess = true, ServerAddresses = value.Split(',').Select(a => new Uri(a)).ToArray() },
-                "--plays-floor" => options with { PlaysFloor = true, FrameBytes = int.Parse(value) },
+                "--plays-floor" => options with { PlaysFloor = true, FloorMoveBytes = int.Parse(value.Split(',')[0]), FloorStartBytes = int.Parse(value.Split(',')[1]) },
+                "--referee" => options with { Referee = value is "both" or "on" or "off" ? value : throw new ArgumentException("--referee takes both, on or off") },
+                "--search" => options with { Searchers = int.Parse(value) },
+                "--search-within-ms" => options with { SearchArrivalMs = int.Parse(value) },
                 "--floor-relay" => options with { FloorRelayAddress = value },
                 "--first-room" => options with { FirstRoom = int.Parse(value) },
                 "--results" => options with { ResultsFolder = value },

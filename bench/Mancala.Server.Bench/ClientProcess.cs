@@ -12,8 +12,8 @@ public sealed class ClientProcess(Process process, string resultsFolder, int fir
 
     private readonly TaskCompletionSource<string> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <param name="floorFrameBytes">The frame size when the clients play against the floor relay; null for the room server.</param>
-    public static ClientProcess Start(BenchOptions options, IReadOnlyList<Uri> servers, int firstRoom, int rooms, string resultsFolder, int? floorFrameBytes)
+    /// <param name="floorFrames">The move and start frame sizes when the clients play against the floor relay; null for the room server.</param>
+    public static ClientProcess Start(BenchOptions options, IReadOnlyList<Uri> servers, int firstRoom, int rooms, string resultsFolder, (int Move, int Start)? floorFrames)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         foreach (var arg in new[]
@@ -32,10 +32,10 @@ public sealed class ClientProcess(Process process, string resultsFolder, int fir
             info.ArgumentList.Add("--timeline");
             info.ArgumentList.Add(timeline);
         }
-        if (floorFrameBytes is { } frameBytes)
+        if (floorFrames is { } frames)
         {
             info.ArgumentList.Add("--plays-floor");
-            info.ArgumentList.Add($"{frameBytes}");
+            info.ArgumentList.Add($"{frames.Move},{frames.Start}");
         }
         // Few collector heaps per client process (not one per core), each with a large young generation:
         // collections are rare, and short because little in a client outlives a frame.

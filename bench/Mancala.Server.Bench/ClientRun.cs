@@ -24,7 +24,7 @@ public static class ClientRun
         var expectedMoves = (int)((options.WarmupSeconds + options.Seconds) * 1000 / options.MoveIntervalMs) + 16;
         for (var room = options.FirstRoom; room < options.FirstRoom + options.Rooms; room++)
         {
-            players.AddRange(options.PlaysFloor ? FloorPair(room, servers[0], expectedMoves, options.FrameBytes) : RoomServerPair(room, servers, expectedMoves));
+            players.AddRange(options.PlaysFloor ? FloorPair(room, servers[0], expectedMoves, options.FloorMoveBytes, options.FloorStartBytes) : RoomServerPair(room, servers, expectedMoves));
         }
         var byIndex = players.ToDictionary(p => p.Index);
 
@@ -101,7 +101,10 @@ public static class ClientRun
             players.Sum(p => (long)OpponentOf(p).Moves.Sent - p.Moves.Received),
             players.Sum(p => (long)p.Moves.Duplicates),
             players.Sum(p => (long)p.Moves.Reordered),
+            players.Sum(p => (long)p.Match.OutOfStep),
             players.Count(p => p.Disconnected),
+            players.Sum(p => (long)p.Refused),
+            players.Sum(p => (long)p.Match.Finished),
             cores,
             runPauses.Sum(p => Stopwatch.GetElapsedTime(p.Start, p.End).TotalMilliseconds),
             runPauses.Length,
@@ -136,8 +139,11 @@ public static class ClientRun
     private static SimulatedPlayer Player(int index, bool creates, string room, Uri server, int expectedMoves) =>
         new(index, creates, room, expectedMoves, new MatchConnection(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = "bench-app" }) { NickName = $"p{index}" });
 
-    private static IBenchPlayer[] FloorPair(int room, Uri relay, int expectedMoves, int frameBytes) =>
-        [new FloorPlayer(2 * room, RoomName(room), expectedMoves, relay, frameBytes), new FloorPlayer(2 * room + 1, RoomName(room), expectedMoves, relay, frameBytes)];
+    private static IBenchPlayer[] FloorPair(int room, Uri relay, int expectedMoves, int moveBytes, int startBytes) =>
+    [
+        new FloorPlayer(2 * room, creates: true, RoomName(room), expectedMoves, relay, moveBytes, startBytes),
+        new FloorPlayer(2 * room + 1, creates: false, RoomName(room), expectedMoves, relay, moveBytes, startBytes),
+    ];
 
     private static void Pump(IBenchPlayer[] mine, SharedState shared, long moveInterval, int seed)
     {
@@ -171,9 +177,14 @@ public static class ClientRun
             // Each client's first move falls somewhere in the run's first interval, so the clients never move in lock-step.
             player.Moves.NextSendTimestamp = runStart + random.NextInt64(moveInterval);
         }
-        if (phase == Phase.Run && player.Ready && now >= player.Moves.NextSendTimestamp)
+        if (phase == Phase.Run && player.Ready && player.Match.WantsToStart)
         {
-            player.SendMove();
+            player.SendStart();
+        }
+        // A side moves on its turn at its next due time; one that waited for its turn past that time moves at once.
+        if (phase == Phase.Run && player.Match.ToMove && now >= player.Moves.NextSendTimestamp)
+        {
+            player.SendMove(player.Match.PickPit(random));
             // A late client (its process was held up) moves on from now instead of catching up with a burst, as a game would.
             player.Moves.NextSendTimestamp = Math.Max(player.Moves.NextSendTimestamp + moveInterval, now);
         }

@@ -6,26 +6,28 @@ using System.Threading.Channels;
 namespace Mancala.Server.Bench;
 
 /// <summary>
-/// One simulated game against the floor relay. It keeps the match connection's hand-offs (the frame queues a move
-/// for a sender task, a receiving task queues what arrives for the next frame) without its protocol.
+/// One simulated game against the floor relay. It plays the same matches as against the room server and keeps the
+/// match connection's hand-offs (the frame queues a message for a sender task, a receiving task queues what arrives
+/// for the next frame) without its protocol. The relay knows no rules: the match is the clients' alone.
 /// </summary>
 public sealed class FloorPlayer : IBenchPlayer
 {
     private readonly Uri _address;
-    private readonly int _frameBytes;
+    private readonly int _moveBytes;
+    private readonly int _startBytes;
     private readonly ClientWebSocket _socket = new();
-    private readonly Channel<(int Sequence, long SentAt)> _outbox =
-        Channel.CreateUnbounded<(int, long)>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly ConcurrentQueue<(int Sequence, long SentAt)> _inbox = new();
+    private readonly Channel<FloorMessage> _outbox = Channel.CreateUnbounded<FloorMessage>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<FloorMessage> _inbox = new();
     private bool _started;
     private volatile bool _paired;
     private volatile bool _disconnected;
 
-    public FloorPlayer(int index, string roomName, int expectedMoves, Uri relay, int frameBytes)
+    public FloorPlayer(int index, bool creates, string roomName, int expectedMoves, Uri relay, int moveBytes, int startBytes)
     {
         Index = index;
         Moves = new MoveLedger(expectedMoves);
-        _frameBytes = frameBytes;
+        Match = new BenchMatch(creates);
+        (_moveBytes, _startBytes) = (moveBytes, startBytes);
         var socketAddress = new UriBuilder(relay) { Scheme = relay.Scheme == Uri.UriSchemeHttps ? "wss" : "ws", Path = FloorRelay.Path, Query = FloorRelay.RoomQuery + "=" + Uri.EscapeDataString(roomName) };
         _address = socketAddress.Uri;
     }
@@ -34,6 +36,11 @@ public sealed class FloorPlayer : IBenchPlayer
 
     public MoveLedger Moves { get; }
 
+    public BenchMatch Match { get; }
+
+    /// <summary>Always 0: the relay refuses nothing.</summary>
+    public int Refused => 0;
+
     public bool Ready => _paired;
 
     public bool Disconnected => _disconnected;
@@ -41,9 +48,15 @@ public sealed class FloorPlayer : IBenchPlayer
     public void Pump()
     {
         var now = Stopwatch.GetTimestamp();
-        for (var pending = _inbox.Count; pending > 0 && _inbox.TryDequeue(out var move); pending--)
+        for (var pending = _inbox.Count; pending > 0 && _inbox.TryDequeue(out var message); pending--)
         {
-            Moves.NoteReceived(move.Sequence, move.SentAt, now);
+            if (message.IsStart)
+            {
+                Match.OpponentStarted();
+                continue;
+            }
+            Moves.NoteReceived(message.Sequence, message.SentAt, now);
+            Match.OpponentPlayed(message.Cell);
         }
     }
 
@@ -57,11 +70,20 @@ public sealed class FloorPlayer : IBenchPlayer
         return _paired && !_disconnected;
     }
 
-    public void SendMove()
+    public void SendStart()
     {
-        if (_outbox.Writer.TryWrite((Moves.NextSequence, Stopwatch.GetTimestamp())))
+        if (_outbox.Writer.TryWrite(FloorMessage.Start))
+        {
+            Match.Started();
+        }
+    }
+
+    public void SendMove(int pit)
+    {
+        if (_outbox.Writer.TryWrite(new FloorMessage(false, Moves.NextSequence, Stopwatch.GetTimestamp(), BenchMatch.CellForOpponent(pit))))
         {
             Moves.NoteSent();
+            Match.Played(pit);
         }
     }
 
@@ -94,11 +116,16 @@ public sealed class FloorPlayer : IBenchPlayer
 
     private async Task SendAllAsync()
     {
-        var frame = new byte[_frameBytes];
-        await foreach (var (sequence, sentAt) in _outbox.Reader.ReadAllAsync())
+        var move = new byte[_moveBytes];
+        var start = new byte[_startBytes];
+        FloorFrame.WriteStart(start);
+        await foreach (var message in _outbox.Reader.ReadAllAsync())
         {
-            FloorFrame.Write(frame, sequence, sentAt);
-            await _socket.SendAsync(frame.AsMemory(), WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
+            if (!message.IsStart)
+            {
+                FloorFrame.WriteMove(move, message.Sequence, message.SentAt, message.Cell);
+            }
+            await _socket.SendAsync(message.IsStart ? start : move, WebSocketMessageType.Text, endOfMessage: true, CancellationToken.None);
         }
     }
 
@@ -128,10 +155,20 @@ public sealed class FloorPlayer : IBenchPlayer
             {
                 _paired = frame.SequenceEqual(FloorFrame.PairedNotice);
             }
-            else if (FloorFrame.TryRead(frame, out var sequence, out var sentAt))
+            else if (FloorFrame.IsStart(frame))
             {
-                _inbox.Enqueue((sequence, sentAt));
+                _inbox.Enqueue(FloorMessage.Start);
+            }
+            else if (FloorFrame.TryReadMove(frame, out var sequence, out var sentAt, out var cell))
+            {
+                _inbox.Enqueue(new FloorMessage(false, sequence, sentAt, cell));
             }
         }
+    }
+
+    /// <summary>A match's start, or a move: its sequence number, send stamp and the receiver's cell.</summary>
+    private readonly record struct FloorMessage(bool IsStart, int Sequence, long SentAt, int Cell)
+    {
+        public static FloorMessage Start => new(true, 0, 0, 0);
     }
 }

@@ -8,6 +8,12 @@ public interface IBenchPlayer : IAsyncDisposable
 
     MoveLedger Moves { get; }
 
+    /// <summary>The match this player plays on its own board.</summary>
+    BenchMatch Match { get; }
+
+    /// <summary>Calls the server refused.</summary>
+    int Refused { get; }
+
     /// <summary>True once the player and its opponent are both seated in their room.</summary>
     bool Ready { get; }
 
@@ -20,6 +26,9 @@ public interface IBenchPlayer : IAsyncDisposable
     /// <summary>One frame's step towards the seat (connect, make or join the room); true while the player can send.</summary>
     bool Advance();
 
-    /// <summary>Sends the next move, stamped with the current time.</summary>
-    void SendMove();
+    /// <summary>Starts a new match in which this player moves first.</summary>
+    void SendStart();
+
+    /// <summary>Sends this player's <paramref name="pit"/> (0 to 5) as the opponent's cell, stamped with the current time, and plays it.</summary>
+    void SendMove(int pit);
 }

@@ -9,10 +9,10 @@ namespace Mancala.Server.Bench;
 /// </summary>
 public static class LoadRun
 {
-    private const int FloorTypicalSequence = 150;
     private const string FloorAddress = "http://127.0.0.1:0";
 
-    public static async Task<RunFigures?> RunAsync(BenchOptions options, bool againstFloor)
+    /// <param name="referee">For the room server: whether it referees the matches (its Referee setting).</param>
+    public static async Task<RunFigures?> RunAsync(BenchOptions options, bool againstFloor, bool referee)
     {
         var prefix = "mancala-bench:" + Guid.NewGuid().ToString("N")[..8] + ":";
         var results = Directory.CreateTempSubdirectory("mancala-bench-").FullName;
@@ -20,10 +20,10 @@ public static class LoadRun
         var clients = new List<ClientProcess>();
         try
         {
-            int? frameBytes = null;
+            (int Move, int Start)? floorFrames = null;
             if (againstFloor)
             {
-                frameBytes = FloorFrame.RoomServerFrameBytes(FloorTypicalSequence);
+                floorFrames = (FloorFrame.RoomServerMoveBytes(), FloorFrame.RoomServerStartBytes());
                 servers.Add(await ServerProcess.StartFloorAsync(FloorAddress, options.ServerEnvironment));
             }
             else
@@ -31,20 +31,23 @@ public static class LoadRun
                 for (var i = 0; i < options.Servers; i++)
                 {
                     var settings = new RoomServerSettings { Address = "http://127.0.0.1:0", Redis = options.Redis, RedisKeyPrefix = prefix, DrainSeconds = 0 };
-                    servers.Add(await ServerProcess.StartAsync(settings, options.ServerSettings, options.ServerEnvironment));
+                    // A store of the run's own, not the user's: the run's servers share it, as servers of one deployment do.
+                    string[] runSettings = ["Referee=" + (referee ? "true" : "false"), "DataFolder=" + Path.Combine(results, "store")];
+                    servers.Add(await ServerProcess.StartAsync(settings, [.. runSettings, .. options.ServerSettings], options.ServerEnvironment));
                 }
             }
             var processes = options.ClientProcessCount;
             var target = againstFloor
-                ? $"the floor relay (one process; every move a {frameBytes}-byte frame each way, the room server's delivery of it; its clients send {FloorFrame.RoomServerFrameBytes(FloorTypicalSequence, sendCall: true)})"
-                : $"{options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}"
+                ? $"the floor relay (one process; every move a {floorFrames!.Value.Move}-byte frame each way and every start a {floorFrames.Value.Start}-byte one, the room server's deliveries of them;"
+                    + $" its clients send {FloorFrame.RoomServerMoveBytes(sendCall: true)} and {FloorFrame.RoomServerStartBytes(sendCall: true)})"
+                : $"{options.Servers} server(s){(options.Redis is null ? "" : " sharing Redis")}, referee {(referee ? "on" : "off")}"
                     + $"{(options.ServerSettings.Count + options.ServerEnvironment.Count == 0 ? "" : " with " + string.Join(" ", options.ServerSettings.Concat(options.ServerEnvironment)))}";
             Console.WriteLine($"{options.Rooms} rooms, {options.Rooms * 2} clients in {processes} client process(es), {target}, one move per {options.MoveIntervalMs} ms per client, {options.Seconds} s measured after {options.WarmupSeconds} s of warm-up");
             var setup = Stopwatch.StartNew();
             var perProcess = (options.Rooms + processes - 1) / processes;
             for (var first = 0; first < options.Rooms; first += perProcess)
             {
-                clients.Add(ClientProcess.Start(options, servers.Select(s => s.Address).ToArray(), first, Math.Min(perProcess, options.Rooms - first), results, frameBytes));
+                clients.Add(ClientProcess.Start(options, servers.Select(s => s.Address).ToArray(), first, Math.Min(perProcess, options.Rooms - first), results, floorFrames));
             }
             foreach (var client in clients)
             {
@@ -89,14 +92,17 @@ public static class LoadRun
             var lost = reports.Sum(r => r.Lost);
             var duplicated = reports.Sum(r => r.Duplicated);
             var reordered = reports.Sum(r => r.Reordered);
+            var outOfStep = reports.Sum(r => r.OutOfStep);
             var disconnected = reports.Sum(r => r.Disconnected);
-            var figures = new RunFigures(clean, all, lost == 0 && duplicated == 0 && reordered == 0 && disconnected == 0);
+            var refused = reports.Sum(r => r.Refused);
+            var figures = new RunFigures(clean, all, lost == 0 && duplicated == 0 && reordered == 0 && outOfStep == 0 && disconnected == 0 && refused == 0);
             Console.WriteLine($"calls sent:      {reports.Sum(r => r.Sent)}");
             Console.WriteLine($"calls received:  {reports.Sum(r => r.Received)} ({all.Length / runSeconds:F0}/s in the measured part)");
             Console.WriteLine($"server relay:    median {figures.Median:F2} ms, p99 {figures.P99:F2} ms, max {figures.Max:F2} ms"
                 + $" ({all.Length - clean.Length} of {all.Length} calls left out: in flight during a client process's own collection)");
             Console.WriteLine($"all calls:       median {RunFigures.Percentile(all, 0.50):F2} ms, p99 {RunFigures.Percentile(all, 0.99):F2} ms, max {all.LastOrDefault():F2} ms");
-            Console.WriteLine($"lost {lost}, duplicated {duplicated}, reordered {reordered}, disconnected {disconnected}; requests the flood guard dropped {floodDrops:F0}");
+            Console.WriteLine($"lost {lost}, duplicated {duplicated}, reordered {reordered}, out of step {outOfStep}, disconnected {disconnected}, refused {refused}; requests the flood guard dropped {floodDrops:F0}");
+            Console.WriteLine($"matches:         {reports.Sum(r => r.Finished)} played to the end");
             Console.WriteLine($"client pauses:   {reports.Sum(r => r.GcPauses)} collections, {reports.Sum(r => r.GcPauseMs):F0} ms in all, longest {reports.Max(r => r.LongestGcPauseMs):F1} ms; slowest frame {reports.Max(r => r.SlowestFrameMs):F1} ms");
             if (!againstFloor)
             {

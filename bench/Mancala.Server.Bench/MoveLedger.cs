@@ -31,6 +31,12 @@ public sealed class MoveLedger
 
     public void NoteSent() => Sent++;
 
+    /// <summary>Notes a move that arrived when the opponent had none in flight: a repeat.</summary>
+    public void NoteUnsent() => Duplicates++;
+
+    /// <summary>Notes a move that arrived in its turn but was not the one the opponent sent then: one lost or out of order before it.</summary>
+    public void NoteMismatch() => Reordered++;
+
     /// <summary>Notes a move of the opponent's that the receiving frame ran at <paramref name="receivedAt"/>.</summary>
     public void NoteReceived(int sequence, long sentAt, long receivedAt)
     {

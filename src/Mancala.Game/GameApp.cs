@@ -106,17 +106,16 @@ public sealed class GameApp
         if (settings.Seed is int fixedSeed) engine.Randomness = new Random(fixedSeed);
         engine.Thinking = services.ComputerThinking;
 
-        shell.randNames = [.. settings.Installation.randNames];
-        shell.analytics = services.Analytics;
-        shell.CoinRules.SocialPageAddress = settings.Installation.SocialPageAddress;
+        HomeScreenParts home = HomeScreen.Build(stage.Root, stage.Sprites, shell);
+        GameScreenParts game = GameScreen.Build(stage.Root, stage, shell, engine, settings.Seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
 
-        HomeScreen.Build(stage.Root, stage.Sprites, shell);
-        GameScreen.Build(stage.Root, stage, shell, engine, settings.Seed is int viewSeed ? table => new Random(viewSeed + table + 1) : null);
-
-        var online = OnlineScreens.Build(stage, shell, settings.Installation.StorePageAddress);
+        var online = OnlineScreens.Build(stage, shell, home.Root, settings.Installation.StorePageAddress);
 
         var app = new GameApp(stage, main, services, settings);
-        app.Screens = BuildAccountScreens(app);
+        app.Screens = BuildAccountScreens(app, home, out AccountShellParts account);
+        // The one place the shell gets its screens; what is built after this reads them from the shell.
+        shell.Attach(home, game, online.ShellParts, account,
+            new ShellServices(app.Screens.Advertising, services.Analytics, settings.Installation.randNames, settings.Installation.SocialPageAddress));
         app.Records = RecordsScreens.Build(app);
         app.Online = online;
         // Short of coins for a table: the coins screen opens over the table screen.
@@ -132,23 +131,21 @@ public sealed class GameApp
 
     // Built bottom to top: each later part is drawn over the earlier ones. The advertisements' banner sits right
     // over the home and game screens, so every dialog and its dimmed layer cover it.
-    private static AccountScreens BuildAccountScreens(GameApp app)
+    private static AccountScreens BuildAccountScreens(GameApp app, HomeScreenParts home, out AccountShellParts shellParts)
     {
         Stage stage = app.Stage;
         UIManager shell = app.Shell;
         float width = stage.Layout.DesignWidth, height = stage.Layout.DesignHeight;
-        Sprite[] characters = [.. shell.characters];
+        Sprite[] characters = [.. home.Characters];
 
         IAdvertising ads = app.Services.Advertising(stage, app.Services);
-        shell.advertising = ads;
         ProfileScreen profileScreen = ProfileScreenFactory.Build(stage.Root, width, height, characters, shell);
         UIPlayerProfileEditor profile = profileScreen.Profile;
         UICoinShop shop = DialogFactory.BuildCoinShop(stage.Root, width, height, shell.CoinRules, ads, stage.Sprites);
 
-        ScreenObject bar = BuildAccountBar(stage, shell, width, profileScreen, shop);
-        ScreenObject hint = UiKit.Label(shell.interfaceUI, AccountScreens.PointerHintName, UiText.Of(TextKeys.HomePointerHint), width / 2f,
+        AccountBar bar = BuildAccountBar(stage, shell, home, width, profileScreen, shop);
+        ScreenObject hint = UiKit.Label(home.Root, AccountScreens.PointerHintName, UiText.Of(TextKeys.HomePointerHint), width / 2f,
             HomeScreen.PointerHintY, 900f, 50f, 34f, AccountPalette.Gold).Object;
-        shell.pointerAnim = hint;
 
         UIGameResult result = ResultScreenFactory.Build(stage.Root, width, height, stage.Sprites, new ShellPlayAgainHost(shell), ads,
             rematchComputer: () =>
@@ -162,7 +159,6 @@ public sealed class GameApp
                 shell.PlayerWithAnotherPlayer();
             },
             goHome: shell.ShowHomeScreen);
-        shell.gameResult = result.Object;
 
         UIRegisterManage registration = RegistrationPanelFactory.Build(stage.Root, width, height, characters, shell, app.Services.Analytics, ads);
         registration.Object.Hide();
@@ -170,32 +166,27 @@ public sealed class GameApp
 
         RateUsPopup rate = DialogFactory.BuildRatePrompt(stage.Root, width, height, app.Settings.Installation.StorePageAddress);
         ScreenObject exit = DialogFactory.BuildExitDialog(stage.Root, width, height, shell.ExitGame);
-        shell.exitUI = exit;
-
-        shell.backButton1 = profileScreen.CancelButton;
-        shell.backButton2 = profileScreen.CloseButton;
-        shell.AddScreenBackHandlers();
 
         shell.Account.BindView();
-        return new AccountScreens(registration, profile, profileScreen.Editor, result, shop, rate, exit, bar, ads);
+        shellParts = new AccountShellParts(hint, result.Object, exit, bar.NoInternet, profileScreen.CancelButton, profileScreen.CloseButton, shop.Object);
+        return new AccountScreens(registration, profile, profileScreen.Editor, result, shop, rate, exit, bar.Root, ads);
     }
 
-    private static ScreenObject BuildAccountBar(Stage stage, UIManager shell, float width, ProfileScreen profile, UICoinShop shop)
+    private static AccountBar BuildAccountBar(Stage stage, UIManager shell, HomeScreenParts home, float width, ProfileScreen profile, UICoinShop shop)
     {
-        ScreenObject[] portraits = shell.charactersImages.Select(p => p.Object).ToArray();
-        Picture first = shell.charactersImages[0];
+        ScreenObject[] portraits = home.CharacterPictures.Select(p => p.Object).ToArray();
+        Picture first = home.CharacterPictures[0];
         var centre = first.Object.AbsolutePosition;
         var actions = new AccountBarActions(
             FreeCoins: shell.PlusFreeCoins,
             Profile: () => OpenOverHome(shell, profile.Profile.Object),
             CoinShop: () => OpenOverHome(shell, shop.Object),
             SocialPageReward: shell.FacebookLikeMethod);
-        AccountBar bar = AccountBarFactory.Build(shell.interfaceUI, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
-        shell.wifi_connection = bar.NoInternet;
+        AccountBar bar = AccountBarFactory.Build(home.Root, shell.Account.View, portraits, (centre.X, centre.Y, first.Size.X), width, stage.Sprites, actions);
         if (shell.Account.View.playerName?.GetComponent<Label>() is { } name) UIProfileUpdate.Follow(name, shell);
-        ReturnHomeOnClose(shell, profile.CloseButton);
-        ReturnHomeOnClose(shell, shop.closeButton);
-        return bar.Root;
+        ReturnHomeOnClose(home.PlayTypeButtons, profile.CloseButton);
+        ReturnHomeOnClose(home.PlayTypeButtons, shop.closeButton);
+        return bar;
     }
 
     // A screen over the home screen takes the place of the play buttons, as the back key expects.
@@ -206,5 +197,5 @@ public sealed class GameApp
         screen.Show();
     }
 
-    private static void ReturnHomeOnClose(UIManager shell, Button closeButton) => closeButton.OnClick(shell.playTypeBtnGrp.Show);
+    private static void ReturnHomeOnClose(ScreenObject playButtons, Button closeButton) => closeButton.OnClick(playButtons.Show);
 }

@@ -39,6 +39,9 @@ public static class ClientMethods
     /// <summary>(code, payload, senderNumber, senderUserId, senderNickName): a presence event from a room-mate.</summary>
     public const string EventReceived = "EventReceived";
 
+    /// <summary>(code, message): the greeting was refused (<see cref="ProtocolVersion.UnsupportedCode"/>: the client speaks a protocol version the server does not); no other request is served.</summary>
+    public const string SessionRefused = "SessionRefused";
+
     /// <summary>(operation, message): a request was refused; the connection stays open.</summary>
     public const string OperationFailed = "OperationFailed";
 }

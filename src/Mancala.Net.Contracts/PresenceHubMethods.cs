@@ -3,7 +3,7 @@ namespace Mancala.Net.Contracts;
 /// <summary>Names of the methods a presence client invokes on the presence hub.</summary>
 public static class PresenceHubMethods
 {
-    /// <summary>(appId): opens the session; answered by <see cref="ClientMethods.Welcome"/> with the signed-in identity.</summary>
+    /// <summary>(appId, protocolVersion): opens the session; answered by <see cref="ClientMethods.Welcome"/> with the signed-in identity, or by <see cref="ClientMethods.SessionRefused"/> for a protocol version the server does not speak.</summary>
     public const string Hello = "Hello";
 
     /// <summary>(roomName, maxPlayers): joins the named room, creating it when it does not exist.</summary>

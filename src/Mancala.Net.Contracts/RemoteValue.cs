@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Mancala.Net.Contracts;
 
 /// <summary>One argument of a remote call: exactly one of a 32-bit integer and a string.</summary>
@@ -11,7 +13,8 @@ public sealed record RemoteValue(int? Int, string? Text)
     /// <summary>A string argument.</summary>
     public static RemoteValue Of(string value) => new(null, value ?? throw new ArgumentNullException(nameof(value)));
 
-    /// <summary>True when exactly one of the two is set.</summary>
+    /// <summary>True when exactly one of the two is set. A check of the receiver's, never sent: the wire form is the two fields only.</summary>
+    [JsonIgnore]
     public bool IsWellFormed => Int.HasValue != (Text is not null);
 
     /// <summary>The argument as a boxed <see cref="int"/> or <see cref="string"/>.</summary>

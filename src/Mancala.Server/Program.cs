@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Reflection;
 using Mancala.Server;
 using Mancala.Server.Accounts;
 using Mancala.Server.Auth;
@@ -9,12 +10,22 @@ using Microsoft.AspNetCore.Connections;
 // (RoomServer__Redis or MANCALA_RoomServer__Redis), then arguments (--address, --redis, --RoomServer:Key=value).
 // A start that cannot succeed ends with one line on standard error saying what and where, and a non-zero exit code.
 const int UnexpectedExitCode = 1;
+if (args is ["--version"])
+{
+    string version = typeof(RoomServerSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    Console.WriteLine($"Kalah room server {version}");
+    return 0;
+}
+// The generic host logs a failed start with its whole stack trace before throwing; the program reports it in one line.
+const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
+var starting = true;
 // First of all: the runtime reads this setting when its buffer pool is first used.
 SharedBufferPool.ApplyDefault();
 try
 {
     var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
     builder.Configuration.AddEnvironmentVariables("MANCALA_");
+    builder.Logging.AddFilter(HostCategory, level => level >= LogLevel.Information && !(starting && level >= LogLevel.Error));
     builder.Configuration.AddCommandLine(args, new Dictionary<string, string>
     {
         ["--address"] = $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.Address)}",
@@ -48,6 +59,7 @@ try
     {
         throw new StartupFailure($"cannot listen on {settings.Address}: {e.Message}", StartupFailure.CannotListenExitCode, e);
     }
+    starting = false;
     app.Logger.LogInformation(
         "Room server listening on {Address}; rooms {Registry}",
         RoomServerHost.ListeningAddress(app),

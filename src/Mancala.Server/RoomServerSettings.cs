@@ -36,6 +36,19 @@ public sealed class RoomServerSettings
     /// <summary>Sign-up, sign-in and session token settings.</summary>
     public AccountSettings Accounts { get; set; } = new();
 
+    /// <summary>Per client address limits on sign-ins, sign-ups and friend requests.</summary>
+    public RateLimitSettings RateLimits { get; set; } = new();
+
+    /// <summary>
+    /// Addresses (10.0.0.2) or networks (10.0.0.0/8) of the reverse proxies in front of the server, whose
+    /// X-Forwarded-For, -Proto and -Host headers give the client's address and the public scheme and host; empty
+    /// trusts no such header.
+    /// </summary>
+    public string[] ForwardedProxies { get; set; } = [];
+
+    /// <summary>The address players reach the server at (https://rooms.example.org), for the addresses it hands out; empty takes each request's own.</summary>
+    public string? PublicAddress { get; set; }
+
     /// <summary>Requests a connection may make per second, on average.</summary>
     public double CallsPerSecond { get; set; } = 30;
 
@@ -74,6 +87,9 @@ public sealed class RoomServerSettings
 
     /// <summary>Shortest time between two log lines about one connection's dropped requests.</summary>
     public TimeSpan FloodReportInterval { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Whether the server referees its two-player match rooms: moves checked, matches recorded. Off relays every call unread.</summary>
+    public bool Referee { get; set; } = true;
 
     /// <summary>The stand-alone server's data folder when none is set: "Mancala/server" in the user's local data folder.</summary>
     public static string DefaultDataFolder() =>

@@ -7,7 +7,7 @@ using Mancala.Game.Social.SignIn;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime;
 
-// Shows one social screen with sample content: "--screen signin|friends|challenge|leaderboard|achievements",
+// Shows one social screen with sample content: "--screen signin|friends|challenge|leaderboard|rating|achievements",
 // optionally "--language N" (0 English … 5 Russian), then any option of the desktop host (--frames, --screenshot, --size, --type, --click ...).
 const string ScreenOption = "--screen";
 const string LanguageOption = "--language";
@@ -17,7 +17,7 @@ const float DesignHeight = 1080f;
 var at = Array.IndexOf(args, ScreenOption);
 if (at < 0 || at + 1 >= args.Length)
 {
-    Console.Error.WriteLine("usage: --screen signin|friends|challenge|leaderboard|achievements [desktop host options]");
+    Console.Error.WriteLine("usage: --screen signin|friends|challenge|leaderboard|rating|achievements [desktop host options]");
     return 2;
 }
 var screen = args[at + 1];
@@ -62,6 +62,12 @@ static void Build(Stage stage, string screen, int language)
             var names = new[] { "Bea", "Cyril", "Dana", "Emil", "Fay", "Gus", "Hana", "Ivo", "Jun", "Kai", "Lea", "Ada" };
             var places = names.Select((n, i) => new LeaderboardPlace(i + 1, "p" + i, n, 140 - i * 9)).ToList();
             board.ShowBoard(new LeaderboardAnswer(places, places[^1]));
+            break;
+        case "rating":
+            var ratingBoard = GameServiceScreensFactory.BuildLeaderboard(stage.Root, DesignWidth, DesignHeight);
+            var rated = new[] { "Bea", "Cyril", "Dana", "Emil", "Ada" }.Select((n, i) => new LeaderboardPlace(i + 1, "p" + i, n, 1712 - i * 37)).ToList();
+            ratingBoard.ChooseRating();
+            ratingBoard.ShowBoard(new LeaderboardAnswer(rated, rated[^1]));
             break;
         case "achievements":
             var achievements = GameServiceScreensFactory.BuildAchievements(stage.Root, DesignWidth, DesignHeight);

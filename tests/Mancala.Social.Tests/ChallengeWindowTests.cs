@@ -92,4 +92,27 @@ public sealed class ChallengeWindowTests
         Assert.Equal(["accept", "reject"], answers);
         Assert.False(loading.Shown);
     }
+
+    [Fact]
+    public void The_accepted_challenges_waiting_line_turns_its_spinner_and_gives_up_after_40_seconds()
+    {
+        var (stage, window, _, answers) = Build();
+        ChallengeWindowFactory.Show(window, "Ann");
+        stage.Step(0f);
+        var loading = window.Object.FindDescendant(UIChallengeManager.LoadingAnimationName)!;
+        window.Object.FindDescendant(ChallengeWindowFactory.AcceptName)!.GetComponent<Button>()!.Press();
+        loading.Show();
+        var spinner = loading.GetComponent<Mancala.Game.Online.UIChallengeLoading>()!;
+        stage.Step(0f);
+        Assert.Equal(-Mancala.Game.Online.Spinner.DegreesPerFrame, spinner.spriteImage!.Object.RotationDegrees, 3);
+
+        for (var second = 0; second < 39; second++) stage.Step(1f);
+        stage.Step(0.5f);
+        Assert.True(loading.Shown);
+        stage.Step(0.6f);
+
+        Assert.False(loading.Shown);
+        Assert.True(window.Object.Shown);
+        Assert.Equal(["accept"], answers);
+    }
 }

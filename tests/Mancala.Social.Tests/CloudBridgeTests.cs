@@ -10,10 +10,17 @@ namespace Mancala.Social.Tests;
 
 public sealed class CloudBridgeTests
 {
-    private sealed class Record
+    private sealed class Record : ICoinRecord
     {
-        public int Coins;
+        public int Coins { get; set; }
         public int Saves;
+        public ParseManager? Bridge;
+
+        public void Save()
+        {
+            Saves++;
+            Bridge?.SaveCoinToServer();
+        }
     }
 
     private static (ParseManager Bridge, Record Record) Bridge(ServerSession session)
@@ -23,14 +30,9 @@ public sealed class CloudBridgeTests
         var backup = new ServerCloudBackup(session);
         var bridge = stage.Root.CreateChild("Engine").AddComponent<ParseManager>();
         bridge.Backup = backup;
-        bridge.SaveInstallation = backup.SaveInstallation;
-        bridge.GetCoins = () => record.Coins;
-        bridge.SetCoins = c => record.Coins = c;
-        bridge.SaveRecord = () =>
-        {
-            record.Saves++;
-            bridge.SaveCoinToServer();
-        };
+        bridge.Installations = backup;
+        record.Bridge = bridge;
+        bridge.Record = record;
         return (bridge, record);
     }
 
@@ -63,21 +65,64 @@ public sealed class CloudBridgeTests
     }
 
     [Fact]
-    public async Task Nothing_is_backed_up_without_a_sign_in_or_after_sign_out()
+    public void Nothing_is_backed_up_without_a_sign_in_or_after_sign_out()
     {
-        await using var world = await ServerWorld.StartAsync();
-        var (session, account) = await world.SignedInAsync("Ann");
-        var (bridge, record) = Bridge(session);
+        var (bridge, record, backend) = HeldBridge();
         record.Coins = 900;
 
         bridge.SaveCoinToServer();
         bridge.SaveFbId("");
+        bridge.SaveFbId("ann");
         bridge.SignedOut();
+        backend.Answer(null);
         bridge.SaveCoinToServer();
-        await Task.Delay(200);
 
-        Assert.Equal(0, await session.Client.CallFunctionAsync(CloudFunctionNames.GetCoins, new Dictionary<string, object> { ["recipientId"] = account.Id }));
+        Assert.Empty(backend.BackedUp);
         Assert.Equal("", bridge.PlayerFbId);
+    }
+
+    [Fact]
+    public void A_fee_paid_while_the_restore_is_on_its_way_stays_paid_and_that_balance_is_backed_up()
+    {
+        var (bridge, record, backend) = HeldBridge();
+        record.Coins = 1500;
+
+        bridge.SaveFbId("ann");
+        record.Coins -= 100;
+        backend.Answer(1200);
+
+        Assert.Equal(1400, record.Coins);
+        Assert.Equal([1400], backend.BackedUp);
+    }
+
+    // A bridge whose backend answers only when the test says so, and signs the installation in at once.
+    private static (ParseManager Bridge, Record Record, HeldBackup Backend) HeldBridge()
+    {
+        var stage = new Stage(AppServices.Headless(new MemoryPreferenceStore()));
+        var record = new Record();
+        var backend = new HeldBackup();
+        var bridge = stage.Root.CreateChild("Engine").AddComponent<ParseManager>();
+        bridge.Backup = backend;
+        bridge.Installations = backend;
+        record.Bridge = bridge;
+        bridge.Record = record;
+        return (bridge, record, backend);
+    }
+
+    private sealed class HeldBackup : Mancala.Game.Services.ICloudBackup, IInstallationRecords
+    {
+        private Action<int?>? _restore;
+
+        public List<int> BackedUp { get; } = [];
+
+        public void BackupCoins(string playerId, int coins) => BackedUp.Add(coins);
+
+        public void RestoreCoins(string playerId, Action<int?> finished) => _restore = finished;
+
+        public void Answer(int? coins) => _restore?.Invoke(coins);
+
+        // Signs the installation in at once.
+        public void SaveInstallation(string installationId, string fbId, Action<bool> finished) => finished(true);
     }
 
     [Theory]
@@ -102,8 +147,14 @@ public sealed class CloudBridgeTests
         script.AppVersion = appVersion;
 
         stage.Step(0f);
-        await Task.Delay(500);
-        // The answer came over the network; the stage hands it over in its next frames.
+        // The answer comes over the network and is handed over between frames; the game clock waits for it.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!script.AnswerArrived)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the update answer did not arrive");
+            await Task.Delay(5);
+            stage.Step(0f);
+        }
         for (var frame = 0; frame < 150; frame++)
         {
             stage.Step(1f / 60);

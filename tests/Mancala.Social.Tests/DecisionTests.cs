@@ -11,15 +11,22 @@ namespace Mancala.Social.Tests;
 public sealed class DecisionTests
 {
     [Theory]
-    [InlineData(300, 1200, 1200, false, true)]
-    [InlineData(1500, 1200, 1500, false, true)]
-    [InlineData(500, 0, 500, true, false)]
-    [InlineData(0, 0, 0, false, true)]
-    [InlineData(0, 700, 700, false, true)]
-    [InlineData(10, 5_000_000_000L, int.MaxValue, false, true)]
-    public void A_restore_keeps_the_larger_balance_and_an_empty_backend_receives_the_device_balance(int device, long backend, int coins, bool backUp, bool apply)
+    [InlineData(300, 300, 1200, 1200, false, true)]
+    [InlineData(1500, 1500, 1200, 1500, false, true)]
+    [InlineData(500, 500, 0, 500, true, false)]
+    [InlineData(0, 0, 0, 0, false, true)]
+    [InlineData(0, 0, 700, 700, false, true)]
+    [InlineData(10, 10, 5_000_000_000L, int.MaxValue, false, true)]
+    // A fee paid (or coins won) while the answer was on its way stays paid (or won).
+    [InlineData(1500, 1400, 1200, 1400, false, true)]
+    [InlineData(1500, 1400, 1450, 1400, false, true)]
+    [InlineData(300, 200, 1200, 1100, false, true)]
+    [InlineData(300, 450, 1200, 1350, false, true)]
+    [InlineData(500, 400, 0, 400, true, false)]
+    public void A_restore_keeps_the_larger_balance_with_what_was_spent_meanwhile_and_an_empty_backend_receives_the_device_balance(
+        int asked, int now, long backend, int coins, bool backUp, bool apply)
     {
-        Assert.Equal(new CoinRestoreOutcome(coins, backUp, apply), CoinRestore.Decide(device, backend));
+        Assert.Equal(new CoinRestoreOutcome(coins, backUp, apply), CoinRestore.Decide(asked, now, backend));
     }
 
     [Theory]

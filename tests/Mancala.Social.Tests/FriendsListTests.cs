@@ -1,5 +1,6 @@
 using Mancala.Game.Localization;
 using Mancala.Game.Account;
+using Mancala.Net.Contracts.Services;
 using Mancala.Game.Social.Friends;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
@@ -8,15 +9,29 @@ namespace Mancala.Social.Tests;
 
 public sealed class FriendsListTests
 {
+    private sealed class RecordingHost(int coins, List<string> calls) : IFriendsListHost
+    {
+        public int Coins => coins;
+        public void OpenCoinShop() => calls.Add("shop");
+        public void Challenge(string friendId, string friendName, int tableId) => calls.Add($"challenge:{friendId}:{friendName}:{tableId}");
+        public void Opened() { }
+    }
+
+    private sealed class Requests(
+        Action<string, Action<FriendRequestAnswer?>>? send = null, Action<string, Action<bool>>? accept = null) : IFriendRequests
+    {
+        public void Fetch(Action<IReadOnlyList<(string Id, string Name)>> finished) => finished([]);
+        public void Send(string name, Action<FriendRequestAnswer?> finished) => (send ?? ((_, done) => done(null)))(name, finished);
+        public void Accept(string requesterId, Action<bool> finished) => (accept ?? ((_, done) => done(false)))(requesterId, finished);
+    }
+
     private static (Stage Stage, UIFaceBookPlay List, List<string> Calls) Build(int coins = 1000)
     {
         var stage = new Stage();
         stage.Texts = StringCatalogue.BuiltIn();
         var list = FriendsListFactory.Build(stage.Root, 1920f, 1080f);
         var calls = new List<string>();
-        list.Coins = () => coins;
-        list.OpenCoinShop = () => calls.Add("shop");
-        list.Challenge = (id, name, table) => calls.Add($"challenge:{id}:{name}:{table}");
+        list.Host = new RecordingHost(coins, calls);
         return (stage, list, calls);
     }
 
@@ -121,7 +136,7 @@ public sealed class FriendsListTests
         var (ann, _) = await world.SignedInAsync("Ann");
         await world.SignedInAsync("Bob");
         var (_, list, _) = Build();
-        list.RequestFriend = (name, done) => ann.Call("friend request", () => ann.Client.RequestFriendAsync(name), done, () => done(null));
+        list.Requests = new Requests(send: (name, done) => ann.Call("friend request", () => ann.Client.RequestFriendAsync(name), done, () => done(null)));
 
         list.addFriendField!.Type("bob");
         list.AddFriend();
@@ -136,6 +151,7 @@ public sealed class FriendsListTests
     {
         await using var world = await ServerWorld.StartAsync();
         var stage = new Stage();
+        var driver = new StageDriver(stage, StageDriver.SixtyFpsSeconds);
         stage.Texts = StringCatalogue.BuiltIn();
         var (ann, _) = await world.SignedInAsync("Ann");
         var annSession = world.Session(stage);
@@ -144,30 +160,22 @@ public sealed class FriendsListTests
         await bob.Client.RequestFriendAsync("Ann");
         var friends = new ServerFriendList(annSession);
         var list = FriendsListFactory.Build(stage.Root, 1920f, 1080f);
-        list.AcceptRequest = friends.Accept;
-        list.FriendsChanged = () => friends.Fetch(f => list.ShowPlayerList([.. f.Select(p => (p.Id, p.Name))]));
+        list.Requests = new Requests(accept: (id, done) => friends.Accept(id, ok =>
+        {
+            done(ok);
+            if (ok) friends.Fetch(f => list.ShowPlayerList([.. f.Select(p => (p.Id, p.Name))]));
+        }));
 
         friends.FetchRequests(list.ShowRequests);
-        await Until(stage, () => list.requestRows[0].Accept.Shown);
+        await driver.StepUntilAsync(() => list.requestRows[0].Accept.Shown);
         Assert.Equal("Bob wants to be friends", list.requestRows[0].Name.Text);
         Assert.False(list.requestRows[1].Accept.Shown);
 
         list.AcceptRequestAt(0);
-        await Until(stage, () => list.rows.Count == 1);
+        await driver.StepUntilAsync(() => list.rows.Count == 1);
 
         Assert.Equal("Bob", list.rows[0].playerName!.Text);
         Assert.Equal("Friends now.", list.requestRows[0].Name.Text);
         Assert.False(list.requestRows[0].Accept.Shown);
-    }
-
-    private static async Task Until(Stage stage, Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            stage.Step(1f / 60);
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "condition not met within 10 s");
-            await Task.Delay(2);
-        }
     }
 }

@@ -16,7 +16,9 @@ public sealed class GameServiceScreensTests
         for (var i = 0; i < 12; i++)
         {
             var player = await world.SignedInAsync("P" + i.ToString("00"));
-            await player.Session.Client.ReportScoreAsync(GameServiceIds.WinsLeaderboard, 100 - i);
+            // Only witnessed wins count; a claimed score changes nothing.
+            await world.WitnessedWinsAsync(player.Account, 14 - i);
+            await player.Session.Client.ReportScoreAsync(GameServiceIds.WinsLeaderboard, 1000);
             players.Add(player);
         }
         var me = players[11].Session;
@@ -30,13 +32,13 @@ public sealed class GameServiceScreensTests
         services.FetchLeaderboard(screen.ShowBoard);
         await world.UntilAsync(() => screen.ownPlace.Text.StartsWith("You", StringComparison.Ordinal));
 
-        Assert.Equal("You: #12  P11  89 wins", screen.ownPlace.Text);
-        Assert.Equal("1.  P00  100", screen.rows[0].Text);
-        Assert.Equal("10.  P09  91", screen.rows[9].Text);
+        Assert.Equal("You: #12  P11  3 wins", screen.ownPlace.Text);
+        Assert.Equal("1.  P00  14", screen.rows[0].Text);
+        Assert.Equal("10.  P09  5", screen.rows[9].Text);
         Assert.Equal("1 / 2", screen.pageLabel!.Text);
         screen.NextPage();
         screen.NextPage();
-        Assert.Equal(["11.  P10  90", "12.  P11  89", ""], screen.rows.Take(3).Select(r => r.Text));
+        Assert.Equal(["11.  P10  4", "12.  P11  3", ""], screen.rows.Take(3).Select(r => r.Text));
         Assert.Equal("2 / 2", screen.pageLabel.Text);
 
         screen.ShowBoard(null);
@@ -48,9 +50,10 @@ public sealed class GameServiceScreensTests
     public async Task The_achievements_screen_shows_the_services_progress_and_marks_only_what_it_confirmed()
     {
         await using var world = await ServerWorld.StartAsync();
-        var (ann, _) = await world.SignedInAsync("Ann");
-        await ann.Client.ReportAchievementAsync(GameServiceIds.FirstWin, 100);
-        await ann.Client.ReportAchievementAsync(GameServiceIds.Semi, 40);
+        var (ann, annAccount) = await world.SignedInAsync("Ann");
+        // Progress comes from witnessed wins (here 5: 45 % of 11, 16 % of 31, 8 % of 61, 4 % of 101), never from claims.
+        await world.WitnessedWinsAsync(annAccount, 5);
+        await ann.Client.ReportAchievementAsync(GameServiceIds.Semi, 100);
         var stage = new Stage();
         stage.Texts = StringCatalogue.BuiltIn();
         var screen = GameServiceScreensFactory.BuildAchievements(stage.Root, 1920f, 1080f);
@@ -59,8 +62,8 @@ public sealed class GameServiceScreensTests
         await world.UntilAsync(() => screen.Object.Shown);
 
         Assert.Equal(["First win  (1 win)", "Semi-pro  (11 wins)", "Pro  (31 wins)", "Veteran  (61 wins)", "Expert  (101 wins)"], screen.titles.Select(t => t.Text));
-        Assert.Equal(["Done", "40%", "0%", "0%", "0%"], screen.states.Select(s => s.Text));
-        Assert.Equal([screen.barWidth, screen.barWidth * 0.4f, 0f, 0f, 0f], screen.bars.Select(b => b.Size.X));
-        Assert.Equal(screen.barLeft + screen.barWidth * 0.2f, screen.bars[1].Object.Position.X, 3);
+        Assert.Equal(["Done", "45%", "16%", "8%", "4%"], screen.states.Select(s => s.Text));
+        Assert.Equal([screen.barWidth, screen.barWidth * 0.45f, screen.barWidth * 0.16f, screen.barWidth * 0.08f, screen.barWidth * 0.04f], screen.bars.Select(b => b.Size.X));
+        Assert.Equal(screen.barLeft + screen.barWidth * 0.45f / 2f, screen.bars[1].Object.Position.X, 3);
     }
 }

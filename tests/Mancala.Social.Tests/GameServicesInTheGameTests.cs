@@ -24,11 +24,13 @@ public sealed class GameServicesInTheGameTests
     };
 
     [Fact]
-    public async Task A_counted_win_after_the_start_up_sign_in_reaches_the_servers_leaderboard_and_marks_the_first_win_once_confirmed()
+    public async Task A_counted_win_after_the_start_up_sign_in_is_reported_and_the_first_win_marked_once_the_server_confirms_it()
     {
         await using var world = await ServerWorld.StartAsync();
         using var signUp = new ServicesClient(world.Server.Address);
-        await signUp.SignUpAsync("Ann", "correct horse");
+        var ann = await signUp.SignUpAsync("Ann", "correct horse");
+        // The server counts only what it witnessed: here the win of an online match it refereed.
+        await world.WitnessedWinsAsync(ann, 1);
         var (stage, app, social) = Start(world, signUp.SessionToken!);
         using var _ = social;
 
@@ -64,6 +66,28 @@ public sealed class GameServicesInTheGameTests
         Assert.Equal(0, stage.Services.Preferences.GetInt(PrefKeys.Login, -1));
         Assert.Empty(app.Shell.statusText!.Words);
         Assert.False(app.Shell.playerInfo.isFirstWin);
+    }
+
+    [Fact]
+    public async Task A_social_sign_out_signs_the_game_services_out_so_the_switch_shows_it_and_a_win_reports_nothing()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        using var signUp = new ServicesClient(world.Server.Address);
+        await signUp.SignUpAsync("Ann", "correct horse");
+        var (stage, app, social) = Start(world, signUp.SessionToken!);
+        using var _ = social;
+        await world.UntilAsync(() => app.Shell.IsGameServicesSignedIn);
+
+        app.Shell.FaceBook!.FaceBookLogOut();
+        app.Shell.WinCountedMatch(0);
+        stage.Step(0.01f);
+
+        Assert.False(app.Shell.IsGameServicesSignedIn);
+        Assert.False(app.Shell.playerInfo.isGoogleLogin);
+        Assert.False(app.Shell.googleStateButtonObj!.Shown);
+        Assert.Equal(0, stage.Services.Preferences.GetInt(PrefKeys.Login, -1));
+        Assert.False(social.GameServicesClient.IsSignedIn);
+        Assert.Empty(app.Shell.statusText!.Words);
     }
 
     // A returning player whose game-services choice is stored, with the session token of an earlier sign-in.

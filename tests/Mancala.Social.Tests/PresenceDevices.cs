@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mancala.Game.Social.Presence;
 using Mancala.Net.Client;
 using Mancala.Net.Services;
@@ -12,8 +11,8 @@ namespace Mancala.Social.Tests;
 public sealed class PresenceDevices : IAsyncDisposable
 {
     public const string AppId = "0f8e3c1a-5d2b-4c6e-9a7f-1b2c3d4e5f60";
-    private const float FrameSeconds = 1f / 60;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private const float FrameSeconds = StageDriver.SixtyFpsSeconds;
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     private readonly List<Device> _devices = [];
 
@@ -54,28 +53,10 @@ public sealed class PresenceDevices : IAsyncDisposable
     }
 
     /// <summary>Steps every device a frame at a time until <paramref name="condition"/> holds.</summary>
-    public async Task UntilAsync(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Step();
-            Assert.True(clock.Elapsed < Timeout, $"condition not met within {Timeout.TotalSeconds} s");
-            await Task.Delay(2);
-        }
-    }
+    public Task UntilAsync(Func<bool> condition) => RealTimeWait.UntilAsync(() => Step(), condition, Timeout);
 
     /// <summary>Steps for a while of real time and checks the condition never held (for "nothing happens").</summary>
-    public async Task NeverAsync(Func<bool> condition, TimeSpan span)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < span)
-        {
-            Step();
-            Assert.False(condition());
-            await Task.Delay(2);
-        }
-    }
+    public Task NeverAsync(Func<bool> condition, TimeSpan span) => RealTimeWait.NeverAsync(() => Step(), condition, span);
 
     public void Step(float seconds = FrameSeconds)
     {

@@ -7,6 +7,8 @@ using Mancala.Game.Social.SignIn;
 using Mancala.Game.Social.Updates;
 using Mancala.Net.Contracts.Services;
 using Mancala.Runtime.Prefs;
+using Mancala.Server.Storage;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Mancala.Social.Tests;
 
@@ -62,6 +64,47 @@ public sealed class ServerServicesTests
         });
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public async Task A_resume_that_finds_no_server_keeps_the_token_and_tries_again_until_it_signs_in(int failures)
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var preferences = new MemoryPreferenceStore();
+        var first = world.Session(preferences);
+        var account = await first.Client.SignUpAsync("Ann", Password);
+        first.KeepToken();
+        var panel = new ScriptedPrompt();
+        SocialProfile? resumed = null;
+
+        world.FailNextRequests(failures);
+        new ServerSocialSignIn(world.Session(preferences), panel, _ => Task.CompletedTask).SignIn(p => resumed = p);
+        await world.UntilAsync(() => resumed is not null);
+
+        Assert.Equal((account.Id, "Ann"), (resumed!.Id, resumed.Name));
+        Assert.Empty(panel.Problems);
+        Assert.True(preferences.HasKey(ServerSession.TokenKey));
+    }
+
+    [Fact]
+    public async Task A_kept_token_the_server_refuses_is_forgotten_and_the_panel_asks()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var preferences = new MemoryPreferenceStore();
+        var first = world.Session(preferences);
+        await first.Client.SignUpAsync("Ann", Password);
+        first.KeepToken();
+        await first.Client.SignOutAsync();
+        var panel = new ScriptedPrompt(new SignInRequest?[] { null });
+        var finished = false;
+
+        new ServerSocialSignIn(world.Session(preferences), panel, _ => Task.CompletedTask).SignIn(_ => finished = true);
+        await world.UntilAsync(() => finished);
+
+        Assert.Equal([null], panel.Problems);
+        Assert.False(preferences.HasKey(ServerSession.TokenKey));
+    }
+
     [Fact]
     public async Task A_wrong_password_asks_again_with_its_problem_and_a_cancel_ends_the_sign_in_without_a_profile()
     {
@@ -88,7 +131,8 @@ public sealed class ServerServicesTests
         var results = new List<int?>();
 
         backup.BackupCoins(annAccount.Id, 1200);
-        await Task.Delay(200);
+        var store = world.Server.Services.GetRequiredService<ICloudStore>();
+        await world.UntilAsync(() => store.CoinsAsync(annAccount.Id).Result == 1200);
         backup.RestoreCoins(annAccount.Id, results.Add);
         backup.RestoreCoins("", results.Add);
         backup.RestoreCoins(bobAccount.Id, results.Add);
@@ -96,8 +140,30 @@ public sealed class ServerServicesTests
 
         Assert.Contains(1200, results);
         Assert.Equal(2, results.Count(r => r is null));
-        var outcome = CoinRestore.Decide(300, results.Single(r => r is not null)!.Value);
+        var outcome = CoinRestore.Decide(300, 300, results.Single(r => r is not null)!.Value);
         Assert.Equal(new CoinRestoreOutcome(1200, false, true), outcome);
+    }
+
+    [Fact]
+    public async Task Backups_carry_their_installation_and_order_so_an_older_one_arriving_late_is_not_kept()
+    {
+        await using var world = await ServerWorld.StartAsync();
+        var (ann, annAccount) = await world.SignedInAsync("Ann");
+        ann.Preferences.SetString(ParseManager.InstallationIdKey, "device-1");
+        var backup = new ServerCloudBackup(ann);
+        var store = world.Server.Services.GetRequiredService<ICloudStore>();
+
+        backup.BackupCoins(annAccount.Id, 1200);
+        await world.UntilAsync(() => store.CoinsAsync(annAccount.Id).Result == 1200);
+        // A backup of this installation numbered before the game's, arriving after it.
+        var stale = new Dictionary<string, object>
+        {
+            [CloudFunctionNames.Coins] = 5, [CloudFunctionNames.RecipientId] = annAccount.Id,
+            [CloudFunctionNames.InstallationId] = "device-1", [CloudFunctionNames.BackupOrder] = 1,
+        };
+
+        Assert.Equal(1200, await ann.Client.CallFunctionAsync(CloudFunctionNames.SaveCoins, stale));
+        Assert.Equal(1200, await store.CoinsAsync(annAccount.Id));
     }
 
     [Fact]
@@ -125,6 +191,8 @@ public sealed class ServerServicesTests
     {
         await using var world = await ServerWorld.StartAsync();
         var (ann, annAccount) = await world.SignedInAsync("Ann");
+        // The server answers with its own figures: one witnessed win, whatever the reports claim.
+        await world.WitnessedWinsAsync(annAccount, 1);
         var services = new ServerGameServicesClient(ann);
         var reports = new List<string>();
         services.ScoreReported += ok => reports.Add($"score:{ok}");
@@ -138,9 +206,9 @@ public sealed class ServerServicesTests
         await world.UntilAsync(() => signedIn is not null);
         Assert.True(signedIn);
         var answers = new List<string>();
-        services.ReportScore(GameServiceIds.WinsLeaderboard, 1, ok => answers.Add($"score:{ok}"));
+        services.ReportScore(GameServiceIds.WinsLeaderboard, 50, ok => answers.Add($"score:{ok}"));
         services.ReportAchievement(GameServiceIds.FirstWin, 100, r => answers.Add($"first_win:{r.Accepted}:{r.Completed}"));
-        services.ReportAchievement(GameServiceIds.Semi, 10, r => answers.Add($"semi:{r.Accepted}:{r.Completed}"));
+        services.ReportAchievement(GameServiceIds.Semi, 100, r => answers.Add($"semi:{r.Accepted}:{r.Completed}"));
         await world.UntilAsync(() => reports.Count == 3);
         LeaderboardAnswer? board = null;
         services.FetchLeaderboard(b => board = b);
@@ -180,8 +248,8 @@ public sealed class ServerServicesTests
         push.MessageReceived += texts.Add;
 
         push.Register(annAccount.Id);
-        // The first poll only learns where "from now on" starts; give it a moment before sending.
-        await Task.Delay(300);
+        // The first poll only learns where "from now on" starts: send once the poll after it is asking.
+        await world.UntilAsync(() => world.Sent.Any(path => path.StartsWith(ServiceRoutes.Push + "?after=", StringComparison.Ordinal)));
         await world.OperatorAsync(HttpMethod.Post, ServiceRoutes.Push, new PushBody("Tables are free tonight", annAccount.Id));
         await world.UntilAsync(() => texts.Count == 1);
 

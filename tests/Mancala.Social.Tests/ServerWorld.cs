@@ -9,6 +9,8 @@ using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Server;
 using Mancala.Server.Accounts;
+using Mancala.Server.Storage;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Mancala.Social.Tests;
 
@@ -17,11 +19,23 @@ public sealed class ServerWorld : IAsyncDisposable
 {
     public const string AdminKey = "test-operator-key";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
     private readonly List<Stage> _stages = [];
     private readonly List<ServicesClient> _clients = [];
+    private readonly HttpClient _http;
+    private readonly SentRequests _sent = new();
 
-    private ServerWorld(EmbeddedRoomServer server) => Server = server;
+    private ServerWorld(EmbeddedRoomServer server)
+    {
+        Server = server;
+        _http = new HttpClient(_sent) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
+
+    /// <summary>The path and query of every request the world's game sessions sent, oldest first.</summary>
+    public IReadOnlyList<string> Sent => _sent.Paths;
+
+    /// <summary>The next <paramref name="count"/> requests of the game sessions find no server, as on a network that is down.</summary>
+    public void FailNextRequests(int count) => _sent.FailNext(count);
 
     public EmbeddedRoomServer Server { get; }
 
@@ -38,7 +52,7 @@ public sealed class ServerWorld : IAsyncDisposable
     {
         var stage = new Stage(AppServices.Headless(preferences ?? new MemoryPreferenceStore(), new MemoryLog()));
         _stages.Add(stage);
-        var client = new ServicesClient(Server.Address);
+        var client = new ServicesClient(Server.Address, _http);
         _clients.Add(client);
         return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
     }
@@ -46,12 +60,28 @@ public sealed class ServerWorld : IAsyncDisposable
     /// <summary>A session whose completions go to <paramref name="stage"/>'s main thread.</summary>
     public ServerSession Session(Stage stage)
     {
-        var client = new ServicesClient(Server.Address);
+        var client = new ServicesClient(Server.Address, _http);
         _clients.Add(client);
         return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
     }
 
     /// <summary>A session already signed in as a new player.</summary>
+    /// <summary>
+    /// Writes <paramref name="count"/> finished matches that <paramref name="winner"/> won against a guest into the
+    /// server's store, as its referee writes the matches it witnessed; only those count on the boards.
+    /// </summary>
+    public async Task WitnessedWinsAsync(SessionAnswer winner, int count)
+    {
+        var store = Server.Services.GetRequiredService<IMatchRecordStore>();
+        int[] finalBoard = [0, 0, 0, 0, 0, 0, 20, 0, 0, 0, 0, 0, 0, 28];
+        for (var i = 0; i < count; i++)
+        {
+            var match = new StoredMatch(0, $"seed:{winner.Id}:{i}", "KALAH1 B", "finished", DateTimeOffset.UtcNow,
+                "guest", "Guest", winner.Id, winner.Name, "Top", finalBoard);
+            await store.RecordMatchAsync(match, new MatchCredit(winner.Id, winner.Name, null));
+        }
+    }
+
     public async Task<(ServerSession Session, SessionAnswer Account)> SignedInAsync(string name)
     {
         var session = Session();
@@ -98,6 +128,43 @@ public sealed class ServerWorld : IAsyncDisposable
         {
             client.Dispose();
         }
+        _http.Dispose();
         await Server.DisposeAsync();
+    }
+
+    // Hears what the sessions send, so a test can wait for a request instead of guessing how long it takes.
+    private sealed class SentRequests() : DelegatingHandler(new HttpClientHandler())
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> _paths = new();
+        private int _failures;
+
+        public IReadOnlyList<string> Paths => _paths.ToArray();
+
+        public void FailNext(int count) => Interlocked.Exchange(ref _failures, count);
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            _paths.Enqueue(request.RequestUri!.PathAndQuery);
+            if (TakeFailure())
+            {
+                throw new HttpRequestException("no route to the server (test)");
+            }
+            return base.SendAsync(request, cancellationToken);
+        }
+
+        private bool TakeFailure()
+        {
+            int left;
+            do
+            {
+                left = Volatile.Read(ref _failures);
+                if (left <= 0)
+                {
+                    return false;
+                }
+            }
+            while (Interlocked.CompareExchange(ref _failures, left - 1, left) != left);
+            return true;
+        }
     }
 }

@@ -19,9 +19,10 @@ public sealed class SocialScreensTests
     public async Task Signing_in_on_the_panel_then_opening_the_leaderboard_and_hearing_a_push_message()
     {
         await using var world = await ServerWorld.StartAsync();
-        var (bob, _) = await world.SignedInAsync("Bob");
-        await bob.Client.ReportScoreAsync(GameServiceIds.WinsLeaderboard, 7);
+        var (_, bobAccount) = await world.SignedInAsync("Bob");
+        await world.WitnessedWinsAsync(bobAccount, 7);
         var stage = new Stage(AppServices.Headless(new MemoryPreferenceStore()));
+        var driver = new StageDriver(stage, StageDriver.SixtyFpsSeconds);
         stage.Texts = StringCatalogue.BuiltIn();
         using var services = SocialServices.Create(stage, world.Server.Address);
         var game = services.ApplyTo(new GameServices());
@@ -34,36 +35,25 @@ public sealed class SocialScreensTests
         social.SignInPanel.nameField!.Type("Ann");
         social.SignInPanel.passwordField!.Type("correct horse");
         social.SignInPanel.Object.FindDescendant(SignInPanelFactory.CreateName)!.GetComponent<Button>()!.Press();
-        await Until(stage, () => profile is not null);
+        await driver.StepUntilAsync(() => profile is not null);
         social.SocialManager.onLoginSuccess(profile);
-        await Until(stage, () => social.Presence.IsOnline);
+        await driver.StepUntilAsync(() => social.Presence.IsOnline);
 
         bool? gameServices = null;
         game.GameServicesClient.SignIn(ok => gameServices = ok);
-        await Until(stage, () => gameServices is not null);
+        await driver.StepUntilAsync(() => gameServices is not null);
         game.GameServicesClient.ShowLeaderboard();
-        await Until(stage, () => social.Leaderboard.rows[0].Text.Length > 0);
+        await driver.StepUntilAsync(() => social.Leaderboard.rows[0].Text.Length > 0);
         Assert.Equal("1.  Bob  7", social.Leaderboard.rows[0].Text);
         Assert.Equal(LeaderboardScreen.NoScoreText, social.Leaderboard.ownPlace!.TextKey);
 
         game.Push.Register(profile!.Id);
         await Task.Delay(300);
         await world.OperatorAsync(HttpMethod.Post, ServiceRoutes.Push, new PushBody("Free coins tonight", null));
-        await Until(stage, () => social.PushNote.Object.Shown);
+        await driver.StepUntilAsync(() => social.PushNote.Object.Shown);
         Assert.Equal("Free coins tonight", social.PushNote.text!.Text);
         stage.Step(PushBanner.ShowSeconds + 0.1f);
         stage.Step(0f);
         Assert.False(social.PushNote.Object.Shown);
-    }
-
-    private static async Task Until(Stage stage, Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            stage.Step(1f / 60);
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "condition not met within 10 s");
-            await Task.Delay(2);
-        }
     }
 }

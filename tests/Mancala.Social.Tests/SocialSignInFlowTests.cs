@@ -5,6 +5,7 @@ using Mancala.Game.Social.Presence;
 using Mancala.Game.Social.SignIn;
 using Mancala.Net.Client;
 using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
@@ -14,6 +15,25 @@ namespace Mancala.Social.Tests;
 /// <summary>The whole social sign-in of one device: profile, picture, presence, coin restore and friends with marks.</summary>
 public sealed class SocialSignInFlowTests
 {
+    private sealed class CoinRecord(int coins) : ICoinRecord
+    {
+        public int Coins { get; set; } = coins;
+        public void Save() { }
+    }
+
+    private sealed class RecordingHost(List<string> calls) : ISocialProfileHost
+    {
+        public bool ReturnedHome;
+        public void ReturnOnFBCancel() => ReturnedHome = true;
+        public void RegisterWithFaceBook(string name) => calls.Add("register:" + name);
+        public void ShowProfilePicture(Sprite picture) => calls.Add($"picture:{picture.Width}");
+        public void SetNormalCharacterImage() => calls.Add("character0");
+
+        public void GameServicesSignOut() => calls.Add("servicesOut");
+        public void SetOpponentPicture(Sprite picture) { }
+        public void SignedIn(string playerId) { }
+    }
+
     private sealed class ListHost(UIFaceBookPlay list) : IChallengeHost
     {
         public string DisplayName => "Ann";
@@ -67,17 +87,13 @@ public sealed class SocialSignInFlowTests
         var backup = new ServerCloudBackup(session);
         var cloudBridge = main.AddComponent<ParseManager>();
         cloudBridge.Backup = backup;
-        cloudBridge.SaveInstallation = backup.SaveInstallation;
-        var coins = 700;
-        cloudBridge.GetCoins = () => coins;
-        cloudBridge.SetCoins = c => coins = c;
+        cloudBridge.Installations = backup;
+        cloudBridge.Record = new CoinRecord(700);
         var calls = new List<string>();
         var manager = main.AddComponent<UIFaceBookManager>();
         (manager.SignIn, manager.Friends, manager.Presence, manager.CloudBridge, manager.facebookPlay) =
             (new ServerSocialSignIn(session, new ScriptedPrompt()), new ServerFriendList(session), presence, cloudBridge, list);
-        manager.RegisterWithFaceBook = name => calls.Add("register:" + name);
-        manager.ShowProfilePicture = picture => calls.Add($"picture:{picture.Width}");
-        manager.SetNormalCharacterImage = () => calls.Add("character0");
+        manager.Host = new RecordingHost(calls);
         manager.isFirstLogin = false;
 
         manager.FaceBookLogin();
@@ -91,7 +107,8 @@ public sealed class SocialSignInFlowTests
         Assert.Equal(annAccount.Id, cloudBridge.PlayerFbId);
 
         manager.FaceBookLogOut();
-        Assert.Equal("character0", calls[^1]);
+        // Back to character 0, and the game services, which share the account, sign out with it.
+        Assert.Equal(["character0", "servicesOut"], calls[^2..]);
         Assert.False(presence.IsOnline);
         Assert.Equal("", cloudBridge.PlayerFbId);
         Assert.False(preferences.HasKey(ServerSession.TokenKey));
@@ -106,27 +123,22 @@ public sealed class SocialSignInFlowTests
         var list = FriendsListFactory.Build(stage.Root, 1920f, 1080f);
         list.Object.Show();
         var manager = stage.Root.CreateChild("Engine").AddComponent<UIFaceBookManager>();
-        var home = false;
+        var host = new RecordingHost([]);
         manager.SignIn = new ServerSocialSignIn(world.Session(stage), new ScriptedPrompt(new SignInRequest?[] { null }));
         manager.facebookPlay = list;
-        manager.ReturnOnFBCancel = () => home = true;
+        manager.Host = host;
 
         manager.FaceBookLogin();
 
-        Assert.True(home);
+        Assert.True(host.ReturnedHome);
         Assert.False(list.Object.Shown);
         Assert.False(manager.isFacebookLogin);
     }
 
-    private static async Task Until(PresenceDevices devices, Stage stage, Func<bool> condition)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
+    private static Task Until(PresenceDevices devices, Stage stage, Func<bool> condition) =>
+        RealTimeWait.UntilAsync(() =>
         {
-            stage.Step(1f / 60);
+            stage.Step(StageDriver.SixtyFpsSeconds);
             devices.Step();
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the sign-in did not finish within 10 s");
-            await Task.Delay(2);
-        }
-    }
+        }, condition, RealTimeWait.DefaultBudget, "the sign-in");
 }

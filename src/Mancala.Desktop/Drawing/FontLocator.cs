@@ -1,12 +1,16 @@
 namespace Mancala.Desktop.Drawing;
 
 /// <summary>
-/// Finds a system font with wide Latin coverage: the one asked for, then the <see cref="FontEnvironmentVariable"/>
-/// setting, then well-known sans fonts in the usual fontconfig folders.
+/// Finds a font with wide Latin coverage: the one asked for, then the <see cref="FontEnvironmentVariable"/>
+/// setting, then the font a published build carries in <see cref="BundledFontsFolder"/> beside the program,
+/// then well-known sans fonts in the usual fontconfig folders.
 /// </summary>
-public sealed class FontLocator(Func<string, bool> fileExists, Func<string, string?> environment, string homeFolder)
+public sealed class FontLocator(Func<string, bool> fileExists, Func<string, string?> environment, string homeFolder, string programFolder = "")
 {
     public const string FontEnvironmentVariable = "MANCALA_FONT";
+    /// <summary>Where a published build keeps its font, beside the program (Windows and macOS have no DejaVu of their own).</summary>
+    public const string BundledFontsFolder = "fonts";
+    public const string BundledFontFile = "DejaVuSans.ttf";
 
     // Each of these covers Latin-1, Latin Extended-A (Turkish, Polish, Czech ...) and more.
     private static readonly string[] PreferredFiles =
@@ -23,7 +27,7 @@ public sealed class FontLocator(Func<string, bool> fileExists, Func<string, stri
 
     public static FontLocator ForThisMachine() =>
         new(File.Exists, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), AppContext.BaseDirectory);
 
     /// <summary>The font file to load, or null to fall back to the built-in font.</summary>
     public string? Locate(string? requested)
@@ -33,6 +37,12 @@ public sealed class FontLocator(Func<string, bool> fileExists, Func<string, stri
         string? configured = environment(FontEnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(configured) && fileExists(configured))
             return configured;
+        if (programFolder.Length > 0)
+        {
+            string bundled = Path.Combine(programFolder, BundledFontsFolder, BundledFontFile);
+            if (fileExists(bundled))
+                return bundled;
+        }
 
         foreach (string folder in FontFolders())
         {

@@ -20,6 +20,8 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
     private const byte ButtonHoverRimAlpha = 170;
     private const float FieldPaddingPerFontSize = 0.35f;
     private const float FieldFocusRimDesignUnits = 5f;
+    private const float KeyboardRingDesignUnits = 5f;
+    private const float KeyboardRingGapDesignUnits = 6f;
     private const float CaretWidthDesignUnits = 3f;
     private const double CaretBlinkSeconds = 0.5;
     private const byte PlaceholderAlpha = 110;
@@ -27,15 +29,22 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
     private static readonly Color ButtonShadow = new(0, 0, 0, (int)ButtonShadowAlpha);
     private static readonly Color ButtonHoverRim = new(255, 236, 196, (int)ButtonHoverRimAlpha);
     private static readonly Color FieldFocusRim = new(233, 185, 73, 255);
+    // Light blue: stands out on the wood, the felt and the cream cards alike.
+    private static readonly Color KeyboardRing = new(79, 195, 247, 255);
 
     private DesignLayout _layout = new();
     private Rectangle _viewport;
     private Rectangle? _scissor;
+    private Button? _keyboardFocus;
 
-    /// <summary>Draws <paramref name="items"/>; <paramref name="seconds"/> (game time) paces the caret blink.</summary>
-    public void Draw(IReadOnlyList<DrawItem> items, DesignLayout layout, double seconds)
+    /// <summary>
+    /// Draws <paramref name="items"/>; <paramref name="seconds"/> (game time) paces the caret blink, and the
+    /// button the keyboard is on, if any, gets a ring.
+    /// </summary>
+    public void Draw(IReadOnlyList<DrawItem> items, DesignLayout layout, double seconds, Button? keyboardFocus = null)
     {
         _layout = layout;
+        _keyboardFocus = keyboardFocus;
         DesignRect viewport = layout.ViewportInWindow;
         _viewport = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         _scissor = null;
@@ -101,6 +110,12 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
         DrawPanel(box, button.CurrentFill.ToRaylib(), radius, button.BorderColor.ToRaylib(), button.BorderWidth * unit);
         if (button.IsHovered && !button.IsHeld && button.ShowsHoverRim)
             DrawRim(box, radius, ButtonHoverRimDesignUnits * unit, ButtonHoverRim);
+        if (ReferenceEquals(button, _keyboardFocus))
+        {
+            float gap = KeyboardRingGapDesignUnits * unit;
+            var ring = new Rectangle(box.X - gap, box.Y - gap, box.Width + 2f * gap, box.Height + 2f * gap);
+            DrawRim(ring, radius + gap, KeyboardRingDesignUnits * unit, KeyboardRing);
+        }
     }
 
     private void DrawInputField(InputField field, Rectangle box, float unit, Rectangle clip, double seconds)

@@ -1,3 +1,4 @@
+using Mancala.Desktop.Branding;
 using Mancala.Runtime;
 using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
@@ -17,8 +18,8 @@ public static class DesktopHost
 {
     public const string AppFolderName = "Mancala";
     public const string PreferencesEnvironmentVariable = "MANCALA_PREFS";
-    private const int MinimumWindowWidth = 320;
-    private const int MinimumWindowHeight = 180;
+    public const int MinimumWindowWidth = 320;
+    public const int MinimumWindowHeight = 180;
 
     /// <summary>Runs <paramref name="scene"/> with the options in <paramref name="args"/>; returns the exit code.</summary>
     public static int Run(string[] args, HostedScene scene)
@@ -39,6 +40,19 @@ public static class DesktopHost
             Console.WriteLine(HostOptionsParser.Usage);
             return ExitCodes.Success;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{scene.Title} {ProgramVersion.Text}");
+            return ExitCodes.Success;
+        }
+        if (options.WriteIconPath is { } iconPath)
+        {
+            string? failure = ProgramIconImage.Write(iconPath);
+            if (failure is null)
+                return ExitCodes.Success;
+            Console.Error.WriteLine($"Mancala.Desktop: {failure}");
+            return ExitCodes.Failure;
+        }
         if (options.FontPath is { } asked && !File.Exists(asked))
         {
             Console.Error.WriteLine($"Mancala.Desktop: --font \"{asked}\" does not exist.");
@@ -49,10 +63,18 @@ public static class DesktopHost
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.Failure;
         }
-        return RunWindow(options, scene, TextWriterLog.StandardOutput());
+        string preferencesPath = PreferencesPath(options);
+        var crashLog = new CrashLog(Path.GetDirectoryName(Path.GetFullPath(preferencesPath)) ?? ".");
+        // A fault on a worker thread ends the process without passing the frame loop's handler.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception fault && crashLog.Write(fault, DateTimeOffset.Now) is { } path)
+                Console.Error.WriteLine($"Mancala.Desktop: stopped on a fault; the report is in {path}");
+        };
+        return RunWindow(options, scene, preferencesPath, crashLog, TextWriterLog.StandardOutput());
     }
 
-    private static int RunWindow(HostOptions options, HostedScene scene, IDiagnosticLog log)
+    private static int RunWindow(HostOptions options, HostedScene scene, string preferencesPath, CrashLog crashLog, IDiagnosticLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // the host logs what matters itself
         // Smoother rounded edges for players; scripted runs go without, since software GL (Xvfb) pays double for it.
@@ -67,10 +89,11 @@ public static class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
+            ProgramIconImage.ApplyToWindow();
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
             // Scripted runs step fixed frames of game time, so they need not wait for the wall clock.
             Raylib.SetTargetFPS(options.Frames is null ? HostSession.FramesPerSecond : options.PacedFramesPerSecond ?? 0);
-            using var session = new HostSession(options, scene, PreferencesPath(options), log);
+            using var session = new HostSession(options, scene, preferencesPath, crashLog, log);
             return session.Run();
         }
         finally

@@ -21,6 +21,9 @@ public sealed record HostOptions
     /// <summary>Clicks by object path, typed text and back-key presses fed to the scene, in frame order.</summary>
     public IReadOnlyList<ScriptedInput> Inputs { get; init; } = [];
 
+    /// <summary>True when the command line set the window's size; the size kept from the last run is then not used.</summary>
+    public bool SizeGiven { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
@@ -37,4 +40,9 @@ public sealed record HostOptions
     public int FrameTimesFrom { get; init; } = 2;
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Writes the program's icon to this PNG file and exits, without opening a window.</summary>
+    public string? WriteIconPath { get; init; }
 }

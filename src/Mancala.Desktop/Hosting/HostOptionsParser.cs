@@ -23,11 +23,16 @@ public static class HostOptionsParser
                                 there, shown and not covered); otherwise drop it without failing
           --type TEXT@FRAME     type TEXT into the focused input field during frame FRAME; repeatable
           --back FRAME          press the back key (Escape) during frame FRAME; repeatable
-          --script FILE         read inputs from FILE, one a line: PATH@FRAME, type TEXT@FRAME or
-                                back@FRAME (try PATH@FRAME for --try-click); '#' starts a comment
+          --script FILE         read inputs from FILE, one a line: PATH@FRAME, type TEXT@FRAME,
+                                key NAME@FRAME (Tab, ShiftTab, Enter, Space, Left, Right, Up, Down,
+                                Home, End, Escape, 1 to 6), expect PATH@FRAME (fails the run unless
+                                the object is shown then) or back@FRAME (try PATH@FRAME for
+                                --try-click); '#' starts a comment
           --size WxH            window size in pixels (default 1280x720)
           --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)
           --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)
+          --version             print the program's name and version
+          --write-icon FILE     write the program's icon to FILE (PNG) and exit
           --frame-times         print the frames' intervals and work (median, p99, worst) at the end
           --frame-times-from FRAME
                                 the same, counting only the frames from FRAME on (e.g. once a match is
@@ -76,7 +81,7 @@ public static class HostOptionsParser
                     break;
                 case "--size":
                     (int width, int height) = ParseSize(ValueOf(args, ref i));
-                    options = options with { WindowWidth = width, WindowHeight = height };
+                    options = options with { WindowWidth = width, WindowHeight = height, SizeGiven = true };
                     break;
                 case "--font":
                     options = options with { FontPath = ValueOf(args, ref i) };
@@ -93,11 +98,19 @@ public static class HostOptionsParser
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--write-icon":
+                    options = options with { WriteIconPath = ValueOf(args, ref i) };
+                    break;
                 default:
                     throw new HostOptionsException($"unknown option \"{name}\".");
             }
         }
 
+        if (options.WriteIconPath is { } icon && !icon.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new HostOptionsException($"--write-icon \"{icon}\" must name a .png file.");
         if (options.ScreenshotPath is not null && options.Frames is null)
             throw new HostOptionsException("--screenshot needs --frames N to say when to take it.");
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -26,7 +26,9 @@ internal sealed class HostSession : IDisposable
 
     private readonly HostOptions _options;
     private readonly HostedScene _scene;
+    private readonly CrashLog _crashLog;
     private readonly IDiagnosticLog _log;
+    private readonly WindowKeeper _window;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures = new();
     private readonly RaylibAudioOutput _audio;
@@ -35,15 +37,18 @@ internal sealed class HostSession : IDisposable
     private readonly ShareNote _note = new();
     private readonly Stage _stage;
 
-    public HostSession(HostOptions options, HostedScene scene, string preferencesPath, IDiagnosticLog log)
+    public HostSession(HostOptions options, HostedScene scene, string preferencesPath, CrashLog crashLog, IDiagnosticLog log)
     {
         _options = options;
         _scene = scene;
+        _crashLog = crashLog;
         _log = log;
         _fonts = FontSet.Load(FontLocator.ForThisMachine().Locate(options.FontPath), log.WriteLine);
         log.WriteLine($"text font: {_fonts.Description}");
         _audio = RaylibAudioOutput.Open(log);
         _preferences = SqlitePreferenceStore.Open(preferencesPath, log);
+        // Scripted runs keep the size they were given and leave the player's placement alone.
+        _window = new WindowKeeper(_preferences, remember: options.Frames is null, restore: options.Frames is null && !options.SizeGiven);
         var services = new AppServices
         {
             Audio = _audio,
@@ -70,15 +75,19 @@ internal sealed class HostSession : IDisposable
         try
         {
             _scene.Build(_stage);
+            ReportLastCrash();
             return RunFrames();
         }
         catch (Exception e)
         {
             _log.WriteLine($"the desktop host stopped on a fault: {e}");
+            if (_crashLog.Write(e, DateTimeOffset.Now) is { } path)
+                _log.WriteLine($"crash log written: {path}");
             return ExitCodes.Failure;
         }
         finally
         {
+            _window.Save();
             try
             {
                 _stage.NotifyQuitting();
@@ -111,6 +120,8 @@ internal sealed class HostSession : IDisposable
             long frameStarted = Stopwatch.GetTimestamp();
             // Scripted runs step fixed frames, so the same script shows the same picture on any machine.
             float frameSeconds = Raylib.GetFrameTime();
+            _window.Step();
+            _audio.SetSuspended(_window.Minimised);
             if (focus.Observe(Raylib.IsWindowFocused(), frameSeconds) is bool hasFocus) _stage.NotifyFocusChanged(hasFocus);
             float delta = _options.Frames is null ? Math.Min(frameSeconds, LongestFrameSeconds) : FixedFrameSeconds;
             DesignLayout layout = _stage.Layout;
@@ -123,7 +134,7 @@ internal sealed class HostSession : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(bars);
             _stage.BuildDrawList(items);
-            renderer.Draw(items, layout, _stage.Clock.PreciseTime);
+            renderer.Draw(items, layout, _stage.Clock.PreciseTime, _stage.KeyboardFocus.Focused);
             overlay.Draw(_note, layout);
             // Screenshots are the run's own extra work, not the frame's.
             double work = Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
@@ -167,6 +178,14 @@ internal sealed class HostSession : IDisposable
         if (exitCode == ExitCodes.Success && scripted.Misses.Count > 0)
             exitCode = ExitCodes.ScriptedInputMissed;
         return exitCode;
+    }
+
+    private void ReportLastCrash()
+    {
+        if (_crashLog.TakeUnreported(_preferences) is not { } path)
+            return;
+        _log.WriteLine($"the last run stopped on a fault; its report is in {path}");
+        _note.Show($"The last run stopped on a fault. Its report: {path}");
     }
 
     private void QuitOnSignal(PosixSignalContext signal)

@@ -43,8 +43,14 @@ public sealed class RaylibInput
             input.PressBack();
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             input.PressBackspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        // Alt+Enter switches the window to full screen (the host's own key); it is not the game's Enter.
+        if ((Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) && !WindowKeeper.AltHeld())
             input.EnterWentDown = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
+        {
+            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            input.PressNavigation(shift ? NavigationKeys.Previous : NavigationKeys.Next);
+        }
         foreach ((KeyboardKey key, NavigationKeys navigation) in NavigationKeyMap)
         {
             if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))

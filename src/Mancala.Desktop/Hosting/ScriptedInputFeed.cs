@@ -29,6 +29,7 @@ public sealed class ScriptedInputFeed(IReadOnlyList<ScriptedInput> inputs)
             {
                 ScriptedInputKind.Click => Click(input.Value, stage),
                 ScriptedInputKind.TryClick => TryClick(input.Value, stage),
+                ScriptedInputKind.Expect => Expect(input.Value, stage),
                 // A click in the same frame may give the focus before the typing is dispatched.
                 ScriptedInputKind.Type when stage.FocusedField is null && !clicked => "no input field has the focus",
                 _ => null,
@@ -41,6 +42,8 @@ public sealed class ScriptedInputFeed(IReadOnlyList<ScriptedInput> inputs)
                 stage.Input.AddTyped(input.Value);
             else if (input.Kind == ScriptedInputKind.Back)
                 stage.Input.PressBack();
+            else if (input.Kind == ScriptedInputKind.Key)
+                ScriptedKeys.Press(input.Value, stage.Input);
         }
     }
 
@@ -52,6 +55,14 @@ public sealed class ScriptedInputFeed(IReadOnlyList<ScriptedInput> inputs)
             stage.ClickAt(path);
         return miss;
     }
+
+    private static string? Expect(string path, Stage stage) =>
+        stage.Find(path) switch
+        {
+            null => "no object there",
+            { IsShownInHierarchy: false } => "the object is hidden",
+            _ => null,
+        };
 
     // A tried click that cannot land is not sent at all: sent, it would press whatever covers the target.
     private static string? TryClick(string path, Stage stage)

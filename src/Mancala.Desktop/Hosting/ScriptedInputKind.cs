@@ -14,4 +14,10 @@ public enum ScriptedInputKind
 
     /// <summary>The back key (Escape).</summary>
     Back,
+
+    /// <summary>A key of the keyboard by name (Tab, ShiftTab, Enter, Space, the arrows, Home, End, a digit).</summary>
+    Key,
+
+    /// <summary>No input: a check that the object at the path is shown (a miss if not), for runs without a mouse.</summary>
+    Expect,
 }

@@ -4,7 +4,7 @@ namespace Mancala.Desktop.Hosting;
 
 /// <summary>
 /// Reads scripted inputs: <c>PATH@FRAME</c> (or <c>click PATH@FRAME</c>), <c>try PATH@FRAME</c>,
-/// <c>type TEXT@FRAME</c> and <c>back@FRAME</c>, one by one from the command line or a line each from a script file.
+/// <c>type TEXT@FRAME</c>, <c>key NAME@FRAME</c>, <c>expect PATH@FRAME</c> and <c>back@FRAME</c>, one by one from the command line or a line each from a script file.
 /// </summary>
 public static class ScriptedInputParser
 {
@@ -12,6 +12,8 @@ public static class ScriptedInputParser
     private const string ClickPrefix = "click ";
     private const string TryClickPrefix = "try ";
     private const string TypePrefix = "type ";
+    private const string KeyPrefix = "key ";
+    private const string ExpectPrefix = "expect ";
     private const string BackWord = "back";
 
     /// <summary>Parses <c>PATH@FRAME</c>; <paramref name="where"/> names the source in error messages.</summary>
@@ -37,6 +39,16 @@ public static class ScriptedInputParser
         return ScriptedInput.Type(typed, frame);
     }
 
+    /// <summary>Parses <c>NAME@FRAME</c> for a key of the keyboard (see <see cref="ScriptedKeys"/>).</summary>
+    public static ScriptedInput ParseKey(string text, string where)
+    {
+        (string name, int frame) = SplitFrame(text, where, "NAME@FRAME");
+        string trimmed = name.Trim();
+        if (!ScriptedKeys.IsKnown(trimmed))
+            throw new HostOptionsException($"{where}: \"{trimmed}\" is not a key; use one of {string.Join(", ", ScriptedKeys.Names)}.");
+        return ScriptedInput.Key(trimmed, frame);
+    }
+
     /// <summary>Parses a bare frame number, for the back key.</summary>
     public static ScriptedInput ParseBack(string frameText, string where) =>
         ScriptedInput.Back(ParseFrame(frameText.Trim(), frameText, where));
@@ -58,6 +70,9 @@ public static class ScriptedInputParser
                 _ when content.StartsWith(TypePrefix, StringComparison.Ordinal) => ParseType(content[TypePrefix.Length..], where),
                 _ when content.StartsWith(ClickPrefix, StringComparison.Ordinal) => ParseClick(content[ClickPrefix.Length..], where),
                 _ when content.StartsWith(TryClickPrefix, StringComparison.Ordinal) => ParseTryClick(content[TryClickPrefix.Length..], where),
+                _ when content.StartsWith(KeyPrefix, StringComparison.Ordinal) => ParseKey(content[KeyPrefix.Length..], where),
+                _ when content.StartsWith(ExpectPrefix, StringComparison.Ordinal) =>
+                    ParseClick(content[ExpectPrefix.Length..], where) with { Kind = ScriptedInputKind.Expect },
                 _ when IsBack(content) => ParseBack(content[(content.LastIndexOf('@') + 1)..], where),
                 _ => ParseClick(content, where),
             });

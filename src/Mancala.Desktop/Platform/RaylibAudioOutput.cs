@@ -13,6 +13,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFramePump, IDisposable
 {
     private readonly List<RaylibVoice> _voices = new();
     private bool _open;
+    private bool _suspended;
 
     private RaylibAudioOutput(bool open) => _open = open;
 
@@ -52,8 +53,25 @@ public sealed class RaylibAudioOutput : IAudioOutput, IFramePump, IDisposable
     /// <summary>Keeps looping voices going; runs once a frame.</summary>
     public void Pump()
     {
+        if (_suspended)
+            return;
         foreach (RaylibVoice voice in _voices)
             voice.RestartIfLoopEnded();
+    }
+
+    /// <summary>Pauses every voice (the window was minimised) and later resumes them where they were.</summary>
+    public void SetSuspended(bool suspended)
+    {
+        if (suspended == _suspended)
+            return;
+        _suspended = suspended;
+        foreach (RaylibVoice voice in _voices)
+        {
+            if (suspended)
+                voice.Pause();
+            else
+                voice.Resume();
+        }
     }
 
     internal void Forget(RaylibVoice voice) => _voices.Remove(voice);

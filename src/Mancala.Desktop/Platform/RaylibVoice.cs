@@ -61,6 +61,18 @@ public sealed class RaylibVoice : IAudioVoice
         Raylib.StopSound(_sound);
     }
 
+    internal void Pause()
+    {
+        if (!_disposed && WantsToPlay)
+            Raylib.PauseSound(_sound);
+    }
+
+    internal void Resume()
+    {
+        if (!_disposed && WantsToPlay)
+            Raylib.ResumeSound(_sound);
+    }
+
     public void SetVolume(float volume)
     {
         if (!_disposed)

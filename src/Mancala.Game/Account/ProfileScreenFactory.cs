@@ -41,6 +41,7 @@ public static class ProfileScreenFactory
         profile.totalCnt = Row(stats, "Matches", TextKeys.ProfileMatches, 2);
         profile.rank = Row(stats, "Rank", TextKeys.ProfileRank, 3);
         profile.highestRank = Row(stats, "Highest rank", TextKeys.ProfileHighestRank, 4);
+        profile.rating = Row(stats, "Rating", TextKeys.ProfileRating, 5);
 
         (UIProfileEditor editor, Button cancel) = BuildEditor(screen, designWidth, designHeight, characters, shell, profile.Fill);
         UiKit.Button(card, "EditButton", UiText.Of(TextKeys.ProfileEdit), -200f, 300f, 360f, 96f, AccountPalette.Accent, () => editor.Object.Show());

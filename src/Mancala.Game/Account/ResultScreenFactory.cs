@@ -41,6 +41,8 @@ public static class ResultScreenFactory
         ScreenObject coins = UiKit.Group(card, "Coins", 0f, 170f);
         UiKit.Picture(coins, "CoinImage", AccountSprites.CoinSprite(sprites), -70f, 0f);
         result.coinInfo = UiKit.Label(coins, "CoinInfo", "0", 70f, 0f, 200f, 70f, 52f, AccountPalette.AccentDeep, HorizontalAlign.Left);
+        result.ratingChange = UiKit.Label(card, "RatingChange", "", 420f, 170f, 300f, 70f, 44f, AccountPalette.Blue);
+        result.ratingChange.Object.Hide();
 
         UiKit.Button(card, "RematchButton", UiText.Of(TextKeys.ResultRematch), -380f, 310f, 320f, 100f, AccountPalette.Green, result.PlayRematch);
         UiKit.Button(card, "PlayAgainButton", UiText.Of(TextKeys.ResultNewOpponent), 0f, 310f, 320f, 100f, AccountPalette.Accent, result.RandomPlayAgain);
@@ -49,6 +51,9 @@ public static class ResultScreenFactory
             result.ReturnHome();
             goHome();
         });
+
+        result.perfectPlay = UiKit.Label(card, "PerfectPlay", UiText.Of(TextKeys.ResultPerfectPlay), 0f, -195f, 1000f, 50f, 36f, AccountPalette.AccentDeep).Object;
+        result.perfectPlay.Hide();
 
         result.loadingObj = UiKit.Label(card, "Loading", UiText.Of(TextKeys.ResultLoading), 0f, 240f, 700f, 50f, 32f, AccountPalette.InkSoft).Object;
         result.loadingObj.Hide();

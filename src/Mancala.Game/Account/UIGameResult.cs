@@ -25,10 +25,19 @@ public sealed class UIGameResult : Component, IMatchResultScreen
     public Label oppocnt = null!;
     public Label coinInfo = null!;
 
+    /// <summary>The rating change of a rated match ("+12"), shown once the server's answer is in; hidden otherwise.</summary>
+    public Label? ratingChange;
+
+    /// <summary>Asks for the rating change the match just shown made, as its display text, or null when it made none.</summary>
+    public Action<Action<string?>>? fetchRatingChange;
+
     /// <summary>The app's main object.</summary>
     public ScreenObject? engineObj;
 
     public ScreenObject? loadingObj;
+
+    /// <summary>The note that the Perfect computer played every move of the match proved ("PerfectPlay"); hidden otherwise.</summary>
+    public ScreenObject? perfectPlay;
 
     /// <summary>Pressed on the player's behalf for a rematch against the computer.</summary>
     public Button? privatePlay;
@@ -66,6 +75,17 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         win.Hide();
         lose.Hide();
         draw.Hide();
+        perfectPlay?.Hide();
+        if (ratingChange is { } change)
+        {
+            change.Object.Hide();
+            fetchRatingChange?.Invoke(text =>
+            {
+                if (text is null) return;
+                change.Text = text;
+                change.Object.Show();
+            });
+        }
         var prefs = RequiredStage.Services.Preferences;
         bool soundOn = prefs.GetInt(PrefKeys.GameSound, PrefKeys.GameSoundDefault) >= 1;
         SoundSource[] sources = Object.GetComponents<SoundSource>().ToArray();
@@ -142,6 +162,9 @@ public sealed class UIGameResult : Component, IMatchResultScreen
                 break;
         }
     }
+
+    /// <summary>Shows the note that every move of the computer's was proved optimal; call after <see cref="SetGameState"/>.</summary>
+    public void ShowPerfectPlay(bool shown) => perfectPlay?.SetShown(shown);
 
     public void ReturnHome() => fbPlayObj?.Hide();
 

@@ -14,6 +14,7 @@ public sealed class UIPlayerProfileEditor : Component
     public Label loseCnt = null!;
     public Label rank = null!;
     public Label highestRank = null!;
+    public Label? rating;
     public Picture characterImage = null!;
 
     /// <summary>The object holding the shell.</summary>
@@ -24,6 +25,12 @@ public sealed class UIPlayerProfileEditor : Component
 
     /// <summary>The social-network profile picture, when there is one.</summary>
     public Func<Sprite?>? socialPicture;
+
+    /// <summary>Fetches the server's rating as its display text ("1512", "1500?" while provisional); unset or unanswered, a dash shows.</summary>
+    public Action<Action<string>>? fetchRating;
+
+    /// <summary>Shown while no rating is known (signed out, offline, or on its way).</summary>
+    public const string NoRatingText = "-";
 
     protected override void OnShown() => Fill();
 
@@ -40,6 +47,11 @@ public sealed class UIPlayerProfileEditor : Component
         Sprite? social = record.logInWithFB == 1 ? socialPicture?.Invoke() : null;
         int index = CharacterIndex.Parse(record.characterName);
         characterImage.Sprite = social ?? (index < characters.Length ? characters[index] : null);
+        if (rating is { } ratingLabel)
+        {
+            ratingLabel.Text = NoRatingText;
+            fetchRating?.Invoke(text => ratingLabel.Text = text);
+        }
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -19,6 +19,11 @@ public static partial class TextKeys
     public const string LeaderboardNoScore = "leaderboard.no_score";
     public const string LeaderboardLoading = "leaderboard.loading";
     public const string LeaderboardFailed = "leaderboard.failed";
+    public const string LeaderboardRatingTitle = "leaderboard.rating_title";
+    public const string LeaderboardMeRating = "leaderboard.me_rating";
+    public const string LeaderboardNoRating = "leaderboard.no_rating";
+    public const string LeaderboardWinsTab = "leaderboard.wins_tab";
+    public const string LeaderboardRatingTab = "leaderboard.rating_tab";
     public const string AchievementsTitle = "achievements.title";
     public const string AchievementsFirstWin = "achievements.first_win";
     public const string AchievementsSemi = "achievements.semi";

@@ -10,6 +10,7 @@ public static partial class TextKeys
     public const string HomeEasy = "home.easy";
     public const string HomeMedium = "home.medium";
     public const string HomeHard = "home.hard";
+    public const string HomePerfect = "home.perfect";
     public const string HomeTwoPlayers = "home.two_players";
     public const string HomePassAndPlay = "home.pass_and_play";
     public const string HomePointerHint = "home.pointer_hint";
@@ -30,6 +31,7 @@ public static partial class TextKeys
     public const string ProfileLosses = "profile.losses";
     public const string ProfileMatches = "profile.matches";
     public const string ProfileRank = "profile.rank";
+    public const string ProfileRating = "profile.rating";
     public const string ProfileHighestRank = "profile.highest_rank";
     public const string ProfileEdit = "profile.edit";
     public const string ProfileClose = "profile.close";
@@ -64,6 +66,7 @@ public static partial class TextKeys
     public const string ResultRematch = "result.rematch";
     public const string ResultNewOpponent = "result.new_opponent";
     public const string ResultHome = "result.home";
+    public const string ResultPerfectPlay = "result.perfect_play";
     public const string ResultLoading = "result.loading";
 
     // game.json
@@ -78,6 +81,7 @@ public static partial class TextKeys
     public const string HudComputerName = "hud.computer_name";
     public const string HudSecondPersonName = "hud.second_person_name";
     public const string HudThinking = "hud.thinking";
+    public const string HudPreparingPerfect = "hud.preparing_perfect";
 
     // ads.json
     public const string AdsFreeCoinsTitle = "ads.free_coins.title";

@@ -31,7 +31,7 @@ public partial class Engine
             if (!CheckIsNotMoving())
             {
                 Shell.SetWhoesMoveToUI(OpponentTurn);
-                if (_computerSearch is null && Now - dTime > ComputerMovePauseSeconds) StartComputerSearch();
+                if (_computerSearch is null && Now - dTime > ComputerMovePauseSeconds && !WaitingForPerfectTable()) StartComputerSearch();
                 // Waiting for the search is one more state of the turn: the frames go on until it has answered.
                 if (_computerSearch is { IsCompleted: true }) PlayMove(TakeComputerMove(), pBot);
             }
@@ -109,7 +109,7 @@ public partial class Engine
     {
         Player computer = pBot;
         var position = new Board(b);
-        IComputerThinking runner = computer is QuilloPlayer { EndsByAllowance: true } ? Thinking : InlineThinking.Instance;
+        IComputerThinking runner = computer is QuilloPlayer { EndsByAllowance: true } or PerfectPlayer ? Thinking : InlineThinking.Instance;
         _computerSearch = runner.Start(() => computer.chooseMove(position));
         if (!_computerSearch.IsCompleted) Shell.GamePlay.SetComputerThinking(true);
     }

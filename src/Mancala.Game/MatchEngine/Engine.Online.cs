@@ -21,28 +21,12 @@ public partial class Engine
     private readonly Queue<int> _receivedMoves = new();
     private bool _awaitingStartMessage;
     private TimedTask? _pendingAttempt;
-    private bool _matchEnded = true;
 
     /// <summary>True while this device joined a room and waits for the creator's start message.</summary>
     public bool IsAwaitingStartMessage => _awaitingStartMessage;
 
-    /// <summary>True while a match has started and no ending (result, time-out, departure, lost connection) has claimed it.</summary>
-    public bool MatchAwaitsEnding => !_matchEnded;
-
     /// <summary>Remote moves received and not yet played, the pending one included.</summary>
     public int ReceivedMovesWaiting => _receivedMoves.Count + (tmpNetPlayerMove >= 0 ? 1 : 0);
-
-    /// <summary>
-    /// Claims the ending of the current match: true the first time after a match started, false for every
-    /// later ending of the same match, which must then count and pay nothing.
-    /// </summary>
-    public bool TryEndMatch()
-    {
-        if (_matchEnded) return false;
-        _matchEnded = true;
-        ResetMoveInputs();
-        return true;
-    }
 
     /// <summary>A random opponent at <paramref name="tableId"/>, or the code room's creation in the code mode; connects one frame later.</summary>
     public void PlayGameOnline(int tableId, string playerName)
@@ -156,19 +140,35 @@ public partial class Engine
     }
 
     /// <summary>
-    /// A remote move arrived. It is kept only while an online match runs and the opponent is to move, in
-    /// arrival order, so a second move of an extra turn that comes before the first was played is not lost.
+    /// A remote move arrived. It is kept only while an online match runs and, once the moves received before it
+    /// are played, it is the opponent's turn and the move is legal: so the moves of an extra turn are kept in
+    /// arrival order, and one out of turn is dropped with a log line instead of being played on a later turn.
     /// </summary>
     public void OpponentSelectedBowl(int bowlId)
     {
-        if (mtType != Match_Type.MT_PvsNET || !isPlayingGame || b.gameOver() || b.whoseMove() != Position.Top)
+        if (mtType != Match_Type.MT_PvsNET || !isPlayingGame || b.gameOver())
         {
-            Log("remote move " + bowlId + " ignored: not the opponent's turn of a running online match");
+            Log("remote move " + bowlId + " dropped: no online match runs");
+            return;
+        }
+        Board after = BoardAfterReceivedMoves();
+        if (after.gameOver() || after.whoseMove() != Position.Top || !after.legalMove(bowlId))
+        {
+            Log("remote move " + bowlId + " dropped: not the opponent's turn, or not a legal move there");
             return;
         }
         _receivedMoves.Enqueue(bowlId);
         FillPendingMove();
         if (waitNetInput == NetHuman_MoveInput.NMI_Player2 && CheckIsNotMoving()) netPlayerMove = tmpNetPlayerMove;
+    }
+
+    // The board as it will be once every received move not played yet is played, in order.
+    private Board BoardAfterReceivedMoves()
+    {
+        var after = new Board(b);
+        if (tmpNetPlayerMove >= 0) after.makeMove(tmpNetPlayerMove, chatter: false);
+        foreach (int waiting in _receivedMoves) after.makeMove(waiting, chatter: false);
+        return after;
     }
 
     /// <summary>
@@ -273,7 +273,8 @@ public partial class Engine
         if (mtType == Match_Type.MT_PvsNET) Networking.SendMyEmotion(id);
     }
 
-    partial void CheckWaitingForOpponent()
+    // The wait for an online opponent: the stand-in after the wait, or home for a friend who does not come.
+    private void CheckWaitingForOpponent()
     {
         // A challenge made from the friends' play mode still gives up on a friend who does not come.
         if ((Shell.game_Mode == CodeMode && !isFaceBookPlay) || !isWaitingOtherJoinRoom || Now - waitingOtherEnterTime < OpponentWaitSeconds) return;
@@ -288,23 +289,18 @@ public partial class Engine
         }
     }
 
-    partial void PlayOnlineFrame()
+    // One frame of an online match.
+    private void PlayOnlineFrame()
     {
         // The pending-move step: a received move becomes the one to play as soon as the remote move is expected.
         if (waitNetInput == NetHuman_MoveInput.NMI_Player2 && !CheckIsNotMoving()) netPlayerMove = tmpNetPlayerMove;
         PlayAgainstNetHuman();
     }
 
-    partial void OnlineBowlSelected(int num)
+    // A touch during an online match.
+    private void OnlineBowlSelected(int num)
     {
         if (waitNetInput == NetHuman_MoveInput.NMI_Player1 && !CheckIsNotMoving()) myMove = num;
-    }
-
-    /// <summary>A new match starts: it gets its own ending, and no move input of an earlier match carries over.</summary>
-    private void BeginMatch()
-    {
-        _matchEnded = false;
-        ResetMoveInputs();
     }
 
     private void ResetMoveInputs()

@@ -124,6 +124,7 @@ public partial class Engine : Component, IBoardViewEngine
 
     private UIManager? _shell;
     private NetworkingManager? _networking;
+    private bool _matchEnded = true;
 
     /// <summary>Creates the engine with its stand-by players, all with the default time allowance.</summary>
     public Engine()
@@ -240,6 +241,32 @@ public partial class Engine : Component, IBoardViewEngine
     /// <summary>True while the current table's stones are moving (the name says the opposite; every caller reads true as moving).</summary>
     public bool CheckIsNotMoving() => StoneLayer(curSelTable)?.stoneMovingState ?? false;
 
+    /// <summary>True while a match has started and no ending (result, time-out, departure, lost connection) has claimed it.</summary>
+    public bool MatchAwaitsEnding => !_matchEnded;
+
+    /// <summary>
+    /// Claims the ending of the current match: true the first time after a match started, false for every
+    /// later ending of the same match, which must then count and pay nothing.
+    /// </summary>
+    public bool TryEndMatch()
+    {
+        if (_matchEnded) return false;
+        _matchEnded = true;
+        ResetMoveInputs();
+        return true;
+    }
+
+    /// <summary>
+    /// Stops the match where it stands: no match is playing, none is awaited and the match connection is no
+    /// longer connecting. The room is left by the caller, at the moment its ending calls for.
+    /// </summary>
+    public void StopMatch()
+    {
+        isPlayingGame = false;
+        isWaitingOtherJoinRoom = false;
+        Networking.isConnecting = false;
+    }
+
     /// <summary>Stops the match without a result and leaves any match room, as the back key does.</summary>
     public void AbandonMatch()
     {
@@ -250,10 +277,15 @@ public partial class Engine : Component, IBoardViewEngine
             TryEndMatch();
         }
         _awaitingStartMessage = false;
-        isPlayingGame = false;
-        isWaitingOtherJoinRoom = false;
-        Networking.isConnecting = false;
+        StopMatch();
         Networking.LeaveRoom();
+    }
+
+    /// <summary>A new match starts: it gets its own ending, and no move input of an earlier match carries over.</summary>
+    private void BeginMatch()
+    {
+        _matchEnded = false;
+        ResetMoveInputs();
     }
 
     /// <summary>The stone layer of table <paramref name="tableId"/>, looked up afresh, or null when there is none.</summary>
@@ -307,17 +339,14 @@ public partial class Engine : Component, IBoardViewEngine
         }
     }
 
-    /// <summary>The wait for an online opponent; filled in with online play.</summary>
-    partial void CheckWaitingForOpponent();
-
-    /// <summary>One frame of an online match; filled in with online play.</summary>
-    partial void PlayOnlineFrame();
-
-    /// <summary>A touch during an online match; filled in with online play.</summary>
-    partial void OnlineBowlSelected(int num);
-
     private void UseComputerOfDifficulty()
     {
+        _perfectTablePending = null;
+        if (gameDifficulty == PerfectDifficulty)
+        {
+            UsePerfectComputer();
+            return;
+        }
         // Any other difficulty keeps the stand-by computer.
         if (gameDifficulty < 0 || gameDifficulty >= ComputerStrengths.Length) return;
         (int level, string logLine) = ComputerStrengths[gameDifficulty];

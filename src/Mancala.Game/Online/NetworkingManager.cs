@@ -95,9 +95,23 @@ public class NetworkingManager : Component
     // The coming room is a friend challenge's room (made by ConnectToSerververSpecial), not a code room.
     private bool _challengeRoom;
 
+    // Counts the player's attempts: a join retry belongs to the attempt that failed and dies with it.
+    private int _attempt;
+
+    // The attempt whose retry waits, and until when (game time).
+    private int _retryAttempt = -1;
+    private float _retryDueAt;
+
+    /// <summary>
+    /// A join (or any room request) is on its way: answered not yet, or a failed join by code waits for its
+    /// retry. The room-code screen takes no new choice meanwhile.
+    /// </summary>
+    public bool IsJoinOnItsWay => RoomRequestsPending > 0 || (isConnecting && _retryAttempt == _attempt && Now <= _retryDueAt);
+
     /// <summary>Random play, or creating the code room in the code mode.</summary>
     public void ConnectToServerver(int tableId, string playerName)
     {
+        NewAttempt();
         isConnecting = true;
         // Each start sets both flags for its own kind, so a flag left by an earlier attempt cannot redirect it.
         gametype = false;
@@ -109,6 +123,7 @@ public class NetworkingManager : Component
     /// <summary>The challenger, after the friend accepted: creates the room named <paramref name="roomId"/>.</summary>
     public void ConnectToSerververSpecial(int tableId, string playerName, string roomId)
     {
+        NewAttempt();
         isConnecting = true;
         gametype = true;
         _challengeRoom = true;
@@ -121,6 +136,7 @@ public class NetworkingManager : Component
     /// <summary>The code-room joiner and the challenged player: joins the room <paramref name="roomName"/>.</summary>
     public void JoinChallengedPlayer(string roomName, string playerName)
     {
+        NewAttempt();
         isConnecting = true;
         gametype = false;
         _challengeRoom = false;
@@ -136,6 +152,8 @@ public class NetworkingManager : Component
     /// <summary>Gives up the attempt and leaves any match room.</summary>
     public virtual void LeaveRoom()
     {
+        // Whatever was on its way belongs to the attempt given up here.
+        _attempt++;
         LeaveRoomRequests++;
         isConnecting = false;
         Engine.CancelOnlineAttempt();
@@ -146,6 +164,7 @@ public class NetworkingManager : Component
     /// <summary>Draws a new room code, keeps it as the room to create and writes it into the game screen's room code text.</summary>
     public string CreatePrivateRoom()
     {
+        NewAttempt();
         specRoomName = RoomCode.Draw(Randomness);
         Log("room code " + specRoomName);
         if (Shell.GamePlay.RoomCodeTxt is { } text) text.Text = specRoomName;
@@ -178,16 +197,22 @@ public class NetworkingManager : Component
 
     /// <summary>
     /// The retry of a failed join by code: up to four quiet retries 3 s apart, then the warning with the
-    /// service's message for 5 s. Retries run only while the attempt is still wanted.
+    /// service's message for 5 s. A retry joins the room its attempt asked for, and only while that attempt is
+    /// still the player's latest and still wanted: a code typed since, or one made since, is another attempt.
     /// </summary>
-    public IEnumerator DisplayWarning(string message)
+    public IEnumerator DisplayWarning(string message) => RetryOrWarn(message, _attempt, specRoomName);
+
+    private IEnumerator RetryOrWarn(string message, int attempt, string roomName)
     {
         if (trycount <= QuietRetryLimit)
         {
+            _retryAttempt = attempt;
+            _retryDueAt = Now + CodeRetrySeconds;
             yield return Wait.Seconds(CodeRetrySeconds);
-            // The player may have given up meanwhile; a late retry would put a second device in the room.
-            if (!isConnecting) yield break;
-            Requested(_connection?.JoinRoom(specRoomName) ?? false);
+            // The player may have given up or started anew meanwhile; a late retry would put a device in the wrong room.
+            if (!isConnecting || attempt != _attempt) yield break;
+            Log("retry join room " + roomName);
+            Requested(_connection?.JoinRoom(roomName) ?? false);
             trycount++;
             if (trycount <= QuietRetryLimit) yield break;
         }
@@ -195,6 +220,13 @@ public class NetworkingManager : Component
         RoomCodeScreen?.joinRoomFaileddd();
         yield return Wait.Seconds(CodeWarningSeconds);
         Shell.HideCodeWarning();
+        trycount = 0;
+    }
+
+    // A new attempt of the player's: its join retries count from none.
+    private void NewAttempt()
+    {
+        _attempt++;
         trycount = 0;
     }
 
@@ -239,6 +271,12 @@ public class NetworkingManager : Component
         RequiredStage.AddPump(_connection.Pump);
         return _connection;
     }
+
+    /// <summary>An online match against a person is about to start on this device.</summary>
+    public event Action? OnlineMatchStarting;
+
+    /// <summary>The room server refused this build's protocol version.</summary>
+    public event Action? UpdateNeeded;
 
     private void OnConnected()
     {
@@ -364,6 +402,7 @@ public class NetworkingManager : Component
         if (_connection is not { IsRoomOwner: true } || !isConnecting || !Engine.isWaitingOtherJoinRoom) return;
         Log("opponent " + newcomer.NickName + " entered; this device moves first");
         if (InCodeMode && CheckPlayersInROOMWithCode() == 2) Engine.SetGamePlayCode();
+        OnlineMatchStarting?.Invoke();
         Engine.OpponentEnteredGame(StarterIsReceiver, newcomer.NickName);
         Send(new StartPlayerMessage(StartPlayerMessage.SenderStarts, Shell.playerInfo.playerName));
     }
@@ -382,14 +421,15 @@ public class NetworkingManager : Component
     private void OnDisconnected(DisconnectCause cause)
     {
         Log("match connection ended: " + cause);
+        // The server speaks another protocol version: the player is told that the game needs an update.
+        if (cause == DisconnectCause.NeedsUpdate) UpdateNeeded?.Invoke();
         RoomRequestsPending = 0;
         bool underWay = isConnecting || Engine.isWaitingOtherJoinRoom || (Engine.isPlayingGame && Engine.mtType == Match_Type.MT_PvsNET);
         isConnecting = false;
         // An idle connection that drops must not throw the player out of a local match.
         if (!underWay) return;
         Engine.OnNetWorkDisconnected();
-        Engine.isPlayingGame = false;
-        Engine.isWaitingOtherJoinRoom = false;
+        Engine.StopMatch();
         Shell.ShowWiFiAnimation();
     }
 
@@ -432,6 +472,7 @@ public class NetworkingManager : Component
             Log($"ignored {StartPlayerMessage.Name} from player {sender}");
             return;
         }
+        OnlineMatchStarting?.Invoke();
         Engine.OpponentEnteredGame(start.StarterId, start.OtherPlayerName);
     }
 

@@ -27,6 +27,9 @@ public sealed class PlayWithRoomCode : Component, IRoomCodeScreen
     /// <summary>The screen's way home, pressed by the back key when no panel is open.</summary>
     public Button? backButton;
 
+    /// <summary>The choices that start a room request ("Make a room code", "Join with a code", "Join", the friend challenge): not taken while a join is on its way.</summary>
+    public List<Button> RequestButtons { get; } = [];
+
     /// <summary>The store page addresses the share text names.</summary>
     public string AndroidStoreAddress { get; set; } = "";
     public string IosStoreAddress { get; set; } = "";
@@ -90,6 +93,14 @@ public sealed class PlayWithRoomCode : Component, IRoomCodeScreen
     {
         Loadinggm?.Hide();
         TransPanel?.Hide();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStep()
+    {
+        // A second choice while a join is on its way would race it: the retry of one code could land in another's room.
+        bool free = shell is null || !Shell.Networking.IsJoinOnItsWay;
+        foreach (Button button in RequestButtons) button.Interactable = free;
     }
 
     private string Words(string key, params object[] args) => RequiredStage.Texts?.Resolve(key, args) ?? key;

@@ -37,8 +37,11 @@ public static class RoomCodeScreenFactory
     private const float PanelY = 650f;
     private const float WarningY = 960f;
 
+    /// <summary>The room-code screen as built: its component, the screen, the code field and the warning.</summary>
+    public sealed record RoomCodeScreen(PlayWithRoomCode Code, ScreenObject Screen, InputField Field, Label Warning);
+
     /// <summary>Builds the screen under <paramref name="parent"/>; <paramref name="tables"/> starts the connections.</summary>
-    public static PlayWithRoomCode Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell, UISelectBoardManager tables, float width, float height,
+    public static RoomCodeScreen Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell, UISelectBoardManager tables, float width, float height,
         string storeAddress)
     {
         OnlineSprites.Register(sprites);
@@ -69,7 +72,7 @@ public static class RoomCodeScreenFactory
         field.TextColor = Pal.Ink;
         field.Placeholder = "00000000";
         field.CharacterLimit = RoomCode.Length;
-        join.AddButton(JoinButtonName, new Vector2(-200f, 120f), SmallButtonSize, UiText.Of(TextKeys.OnlineJoin), 44f, Pal.Teal, Pal.TealDeep, () =>
+        Button joinButton = join.AddButton(JoinButtonName, new Vector2(-200f, 120f), SmallButtonSize, UiText.Of(TextKeys.OnlineJoin), 44f, Pal.Teal, Pal.TealDeep, () =>
         {
             code.Loadinggm?.Show();
             tables.JoinRoomWithCode();
@@ -80,13 +83,13 @@ public static class RoomCodeScreenFactory
             join.Hide();
         });
 
-        screen.AddButton(CreateRoomButtonName, new Vector2(centre.X - 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineMakeCode), 44f, Pal.Amber, Pal.AmberDeep, () =>
+        Button createButton = screen.AddButton(CreateRoomButtonName, new Vector2(centre.X - 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineMakeCode), 44f, Pal.Amber, Pal.AmberDeep, () =>
         {
             join.Hide();
             code.CreateRoomCode();
             tables.CreateMyRoom();
         });
-        screen.AddButton(JoinRoomButtonName, new Vector2(centre.X + 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineJoinWithCode), 44f, Pal.Teal, Pal.TealDeep, () =>
+        Button joinWithCodeButton = screen.AddButton(JoinRoomButtonName, new Vector2(centre.X + 300f, ChoiceY), ChoiceSize, UiText.Of(TextKeys.OnlineJoinWithCode), 44f, Pal.Teal, Pal.TealDeep, () =>
         {
             created.Hide();
             join.Show();
@@ -107,6 +110,7 @@ public static class RoomCodeScreenFactory
             shell.ShowHomeScreen();
         });
         code.backButton = back;
+        code.RequestButtons.AddRange([createButton, joinWithCodeButton, joinButton, friends]);
         screen.AddComponent(BackHandler.Always(code.OnBackKey));
 
         ScreenObject trans = screen.CreateChild("TransPanel");
@@ -122,17 +126,13 @@ public static class RoomCodeScreenFactory
         code.Loadinggm = spinnerObject;
         code.txtroomcode = codeText;
         code.txtwarning = warning;
-        shell.PrivatePlayScreen = screen;
-        shell.privateCodeUI = screen;
-        shell.RoomCodeInputField = field;
-        shell.txtwarning = warning;
         created.Hide();
         join.Hide();
         trans.Hide();
         spinnerObject.Hide();
         warning.Object.Hide();
         screen.Hide();
-        return code;
+        return new RoomCodeScreen(code, screen, field, warning);
     }
 
     private static ScreenObject Panel(ScreenObject screen, string name, Vector2 centre)

@@ -23,8 +23,8 @@ public abstract class Spinner : Component
     /// <summary>How long the spinner shows at most.</summary>
     public abstract float TimeOutSeconds { get; }
 
-    /// <summary>Adds a spinner of kind <typeparamref name="T"/> to <paramref name="spinner"/>, turning <paramref name="picture"/>.</summary>
-    public static T Attach<T>(ScreenObject spinner, Picture picture) where T : Spinner, new()
+    /// <summary>Adds a spinner of kind <typeparamref name="T"/> to <paramref name="spinner"/>, turning <paramref name="picture"/> (none: it only times out).</summary>
+    public static T Attach<T>(ScreenObject spinner, Picture? picture) where T : Spinner, new()
     {
         ArgumentNullException.ThrowIfNull(spinner);
         T added = spinner.AddComponent(new T { spriteImage = picture });

@@ -42,11 +42,16 @@ public static class TableScreenFactory
     private static readonly Vector2 BackSize = new(220f, 90f);
     private static readonly Vector2 BackCentre = new(170f, 100f);
 
-    /// <summary>Builds the table screen under <paramref name="parent"/> and hands its parts to <paramref name="shell"/>.</summary>
-    public static UISelectBoardManager Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell, float width, float height)
+    /// <summary>The table screen as built: its manager, its group, the screen in it and its back button.</summary>
+    public sealed record TableScreen(UISelectBoardManager Manager, ScreenObject Group, ScreenObject Screen, Button BackButton);
+
+    /// <summary>Builds the table screen under <paramref name="parent"/>; its buttons call <paramref name="shell"/>.</summary>
+    public static TableScreen Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell, float width, float height)
     {
         OnlineSprites.Register(sprites);
         ScreenObject group = parent.CreateChild(GroupName);
+        // Hidden while it is built: the screen's manager acts on being shown, and the shell takes its parts later.
+        group.Hide();
         ScreenObject screen = group.CreateChild(ScreenName);
         screen.AddPanel("Veil", new Vector2(width / 2f, height / 2f), new Vector2(width, height), new Rgba(10, 8, 6, 248)).BlocksPointer = true;
         screen.AddLabel("Title", new Vector2(width / 2f, TitleY), new Vector2(1400f, 110f), UiText.Of(TextKeys.OnlinePickTable), 84f, Pal.Cream);
@@ -82,11 +87,7 @@ public static class TableScreenFactory
             spinnerObject.AddPicture("Picture", Vector2.Zero, sprites.Get(OnlineSprites.Spinner), new Vector2(SpinnerSide, SpinnerSide)));
         spinnerObject.Hide();
 
-        shell.selectBoardGroup = group;
-        shell.selBoard1 = screen;
-        shell.backButton3 = back;
-        group.Hide();
-        return manager;
+        return new TableScreen(manager, group, screen, back);
     }
 
     private static UITableSelectionObject BuildCard(ScreenObject content, SpriteRegistry sprites, UISelectBoardManager manager, int table, Vector2 centre)

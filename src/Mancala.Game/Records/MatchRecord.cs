@@ -12,7 +12,7 @@ namespace Mancala.Game.Records;
 /// <param name="PlayerSide">The side of the player of this computer (the first player of two people).</param>
 /// <param name="PlayerName">The player's name.</param>
 /// <param name="OpponentName">The opponent's name, or empty.</param>
-/// <param name="ComputerLevel">The computer's difficulty (0 to 2) in a match against it, else null.</param>
+/// <param name="ComputerLevel">The computer's difficulty (0 to 3, 3 the Perfect level) in a match against it, else null.</param>
 /// <param name="Moves">The first mover and every move.</param>
 /// <param name="End">How the match ended.</param>
 /// <param name="PlayedAt">When the match ended, in UTC.</param>

@@ -84,11 +84,7 @@ public static class FrontendBuild
             shell.ShowGameScreen();
             shell.PlayerWithAnotherPlayer();
         });
-        shell.askTwoPeopleNames = () =>
-        {
-            shell.exitUI?.Hide();
-            namesForm.Root.Show();
-        };
+        shell.AttachTwoPeopleNames(namesForm.Root);
         var sides = new MatchSides
         {
             PlayerOneName = () => names.ShownOne(stage.Texts),

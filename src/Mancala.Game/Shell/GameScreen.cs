@@ -31,11 +31,11 @@ public static class GameScreen
 
 
     /// <summary>
-    /// Builds the game screen under <paramref name="parent"/>, hidden, hands its parts to <paramref name="shell"/>
-    /// and the table views to <paramref name="engine"/>. <paramref name="random"/> draws the stone offsets of
+    /// Builds the game screen under <paramref name="parent"/>, hidden, and hands the table views to
+    /// <paramref name="engine"/>; <paramref name="shell"/> takes the parts returned. <paramref name="random"/> draws the stone offsets of
     /// every view (fresh generators when null).
     /// </summary>
-    public static void Build(ScreenObject parent, Stage stage, UIManager shell, Engine engine, Func<int, Random>? random = null)
+    public static GameScreenParts Build(ScreenObject parent, Stage stage, UIManager shell, Engine engine, Func<int, Random>? random = null)
     {
         ScreenObject back = parent.CreateChild(BackgroundName);
         back.AddPicture("Picture", ScreenCentre, stage.Sprites.Get(ShellSprites.GameBackground), ScreenSize);
@@ -60,15 +60,8 @@ public static class GameScreen
         ScreenObject chat = parent.CreateChild(ChatName);
         ScreenObject emotion = parent.CreateChild(EmotionName);
 
-        shell.gameBack = back;
-        shell.gameUI = game;
-        shell.chat = chat;
-        shell.emotion = emotion;
-        shell.timmerObject = hud.Timer;
-        shell.opponentImage = hud.OpponentPicture;
-        shell.ownNameText = hud.OwnName;
-
         chat.Hide();
         emotion.Hide();
+        return new GameScreenParts(back, game, chat, emotion, hud.Timer, hud.OpponentPicture, hud.OwnName);
     }
 }

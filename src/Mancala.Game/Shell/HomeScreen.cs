@@ -11,7 +11,7 @@ namespace Mancala.Game.Shell;
 /// <summary>
 /// Builds the home screen: its background "HomeBack" and its root "Home" with the title ("StaticUI"), the
 /// player's portrait ("Characters") and the play buttons ("PlayTypeButtonGroup": "EasyButton", "MediumButton",
-/// "HardButton" against the computer, "TwoPlayersButton" for two people on this computer).
+/// "HardButton", "PerfectButton" against the computer, "TwoPlayersButton" for two people on this computer).
 /// </summary>
 public static class HomeScreen
 {
@@ -23,6 +23,7 @@ public static class HomeScreen
     public const string EasyButtonName = "EasyButton";
     public const string MediumButtonName = "MediumButton";
     public const string HardButtonName = "HardButton";
+    public const string PerfectButtonName = "PerfectButton";
     public const string TwoPlayersButtonName = "TwoPlayersButton";
     public const string OnlineButtonName = "OnlineButton";
     public const string FriendsButtonName = "FriendsButton";
@@ -61,23 +62,21 @@ public static class HomeScreen
         (EasyButtonName, TextKeys.HomeEasy, Pal.Teal, Pal.TealDeep),
         (MediumButtonName, TextKeys.HomeMedium, Pal.Amber, Pal.AmberDeep),
         (HardButtonName, TextKeys.HomeHard, Pal.Plum, Pal.PlumDeep),
+        (PerfectButtonName, TextKeys.HomePerfect, Pal.Ink, Pal.Gold),
     ];
 
-    /// <summary>Builds the home screen under <paramref name="parent"/> and hands its parts to <paramref name="shell"/>.</summary>
-    public static void Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell)
+    /// <summary>Builds the home screen under <paramref name="parent"/>; its buttons call <paramref name="shell"/>, which takes the parts returned.</summary>
+    public static HomeScreenParts Build(ScreenObject parent, SpriteRegistry sprites, UIManager shell)
     {
         ScreenObject back = parent.CreateChild(BackgroundName);
         back.AddPicture("Picture", ScreenCentre, sprites.Get(ShellSprites.HomeBackground), ScreenSize);
 
         ScreenObject home = parent.CreateChild(RootName);
         BuildTitle(home.CreateChild(StaticUIName), sprites);
-        BuildPortraits(home.CreateChild(CharactersName), sprites, shell);
+        (List<Sprite> characters, List<Picture> pictures) = BuildPortraits(home.CreateChild(CharactersName), sprites);
         ScreenObject buttons = home.CreateChild(PlayTypeGroupName);
         BuildPlayButtons(buttons, shell);
-
-        shell.interback = back;
-        shell.interfaceUI = home;
-        shell.playTypeBtnGrp = buttons;
+        return new HomeScreenParts(back, home, buttons, characters, pictures);
     }
 
     private static void BuildTitle(ScreenObject title, SpriteRegistry sprites)
@@ -90,17 +89,20 @@ public static class HomeScreen
             title.AddPicture("Stone" + (i + 2), new Vector2(ScreenCentre.X + i * TitleStoneSpacing, TitleStoneY), stone);
     }
 
-    private static void BuildPortraits(ScreenObject holder, SpriteRegistry sprites, UIManager shell)
+    private static (List<Sprite> Characters, List<Picture> Pictures) BuildPortraits(ScreenObject holder, SpriteRegistry sprites)
     {
+        List<Sprite> characters = [];
+        List<Picture> pictures = [];
         for (int i = 0; i < ShellSprites.CharacterCount; i++)
         {
             Sprite portrait = sprites.Get(ShellSprites.CharacterName(i));
-            shell.characters.Add(portrait);
+            characters.Add(portrait);
             Picture picture = holder.AddPicture("Character" + i, PortraitCentre, portrait, PortraitSize);
             // One portrait shows at a time: the player's own.
             picture.Object.SetShown(i == 0);
-            shell.charactersImages.Add(picture);
+            pictures.Add(picture);
         }
+        return (characters, pictures);
     }
 
     // Online play starts at the table screen, in the play mode of the button.
@@ -119,7 +121,8 @@ public static class HomeScreen
         {
             int difficulty = i;
             (string name, string caption, Rgba fill, Rgba border) = Difficulties[i];
-            var centre = new Vector2(ScreenCentre.X + (i - 1) * DifficultyButtonSpacing, DifficultyRowY);
+            // The row is centred, whatever the number of levels.
+            var centre = new Vector2(ScreenCentre.X + (i - (Difficulties.Length - 1) / 2f) * DifficultyButtonSpacing, DifficultyRowY);
             buttons.AddButton(name, centre, DifficultyButtonSize, UiText.Of(caption), ButtonFontSize, fill, border, () =>
             {
                 shell.ShowGameScreen();

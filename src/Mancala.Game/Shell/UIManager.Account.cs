@@ -2,9 +2,6 @@ using Mancala.Game.Account;
 using Mancala.Game.Ads;
 using Mancala.Game.Analytics;
 using Mancala.Runtime;
-using Mancala.Runtime.Graphics;
-using Mancala.Runtime.Layout;
-using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Shell;
 
@@ -17,13 +14,10 @@ public partial class UIManager : IAccountShell
     /// <summary>Name of the parent under which the shell scales the layout to the screen's shape.</summary>
     public const string CanvasName = "Canvas";
 
-    private const int DesignAspectWidth = 16;
-    private const int DesignAspectHeight = 9;
     private const int PrivateRoomMode = 1;
 
     private PlayerAccount? _account;
     private CoinRules? _coinRules;
-    private (int Width, int Height) _scaledFor;
 
     /// <summary>The bot display names: 34 person-like names, set from the installation settings by the build (this game's own).</summary>
     public string[] randNames
@@ -112,51 +106,5 @@ public partial class UIManager : IAccountShell
 
     public void ExitGame() => RequiredStage.Services.Quit.Quit();
 
-    protected override void OnCreated() => ApplyScreenScaling();
-
-    partial void OnShellStarted()
-    {
-        InitPlayerInformation();
-        game_Mode = Preferences.GetInt(PrefKeys.GameMode, game_Mode);
-        if (Preferences.GetString(PrefKeys.KeyTutorial, PrefKeys.KeyTutorialDefault) == PrefKeys.KeyTutorialDone) pointerAnim?.Hide();
-        if (CoinRules.SocialPageRewardUsed || !CoinRules.SocialPageRewardOffered) Account.View.HideSocialPageReward();
-    }
-
-    partial void StepAccount()
-    {
-        ApplyScreenScaling();
-        Account.View.RefreshCoins(playerInfo.coins);
-        wifi_connection?.SetShown(!RequiredStage.Services.Reachability.IsInternetReachable);
-        Account.StepFreeCoinCountdown(RequiredStage.Now);
-    }
-
-    partial void ReadPlayerName(ref string playerName) => playerName = playerInfo.playerName;
-
-    partial void ReadSocialSignIn(ref int logInWithFB) => logInWithFB = playerInfo.logInWithFB;
-
-    partial void ReadCharacterName(ref string characterName) => characterName = playerInfo.characterName;
-
-    partial void ReadSocialProfilePicture(ref Sprite? picture) =>
-        picture = playerInfo.logInWithFB == 1 ? Account.View.characterImage_facebook?.GetComponent<Picture>()?.Sprite : null;
-
-    partial void RewriteNameAndCoins() => Account.InitUIPlayerInfo();
-
-    partial void OnCountedMatchWon(int entryFee) => CoinRules.CountWinWithFee(entryFee);
-
-    partial void OnCountedMatchLost() => CoinRules.CountLoss();
-
-
-    // Under a parent named "Canvas" (the stage root counts as one) the layout follows the screen's shape: whole
-    // width on screens narrower than 16:9, whole height on wider ones; elsewhere it always takes the whole width.
-    // The shape is looked at again whenever the window changes, since a desktop window can be resized.
-    private void ApplyScreenScaling()
-    {
-        if (Stage is not { } stage) return;
-        DesignLayout layout = stage.Layout;
-        if (_scaledFor == (layout.WindowWidth, layout.WindowHeight)) return;
-        _scaledFor = (layout.WindowWidth, layout.WindowHeight);
-        bool canvas = Object.Parent is { } parent && (parent.IsStageRoot || parent.Name == CanvasName);
-        bool narrow = layout.WindowWidth < layout.WindowHeight / DesignAspectHeight * DesignAspectWidth;
-        layout.SetMode(!canvas || narrow ? LayoutScaleMode.MatchWidth : LayoutScaleMode.MatchHeight);
-    }
+    protected override void OnCreated() => Scaling.Apply();
 }

@@ -1,11 +1,8 @@
-using Mancala.Runtime.Text;
 using Mancala.Game.Localization;
-using System.Collections;
 using Mancala.Game.BoardView;
 using Mancala.Game.MatchEngine.Hud;
 using Mancala.Game.MatchEngine;
 using Mancala.Game.Online;
-using Mancala.Game.Records;
 using Mancala.Runtime;
 using Mancala.Runtime.Graphics;
 using Mancala.Runtime.Widgets;
@@ -19,8 +16,9 @@ namespace Mancala.Game.Shell;
 /// turns and results. Lives on the main object "Engine" beside <see cref="Engine"/> and <see cref="NetworkingManager"/>.
 /// </summary>
 /// <remarks>
-/// The account, coins and the other screens of the shell extend this partial class; the partial hooks below
-/// are where they plug into start-up, the frame, counted results and the name and coin texts.
+/// The shell is a facade: its members keep their fixed names and forward to the classes that do each job
+/// (<see cref="ScreenNavigator"/>, <see cref="MatchEntry"/>, <see cref="MatchEndings"/> and the others); the
+/// other partial files add the account, online, social, back-key and game-services members.
 /// </remarks>
 public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, ITimeOutHandler
 {
@@ -47,8 +45,6 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     /// <summary>Index in <see cref="charactersImages"/> of the picture the computer and a second person wear.</summary>
     public const int DefaultOpponentCharacter = 1;
-
-    private const int PlayerTurn = 1;
 
     /// <summary>The shell of the game on <paramref name="stage"/>, published when it starts; null before.</summary>
     public static UIManager? InstanceOn(Stage stage) => GameState.Of(stage)._instance;
@@ -106,8 +102,51 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     private Engine? _engine;
     private NetworkingManager? _networking;
-    private TimedTask? _pendingResult;
-    private UIGamePlayManager? _gamePlay;
+    private ScreenObject? _coinShop;
+
+    public UIManager()
+    {
+        Navigator = new ScreenNavigator(this);
+        View = new GameScreenView(this);
+        Entry = new MatchEntry(this);
+        Endings = new MatchEndings(this);
+        Relay = new OnlineRelay(this);
+        Challenges = new FriendChallenges(this);
+        BackKeys = new ShellBackKeys(this);
+        Scaling = new ScreenScaling(this);
+        GameServicesReports = new GameServicesReporter(this);
+        Upkeep = new AccountUpkeep(this);
+    }
+
+    /// <summary>Switches between the home, game and result screens.</summary>
+    public ScreenNavigator Navigator { get; }
+
+    /// <summary>The game screen's texts and pictures.</summary>
+    public GameScreenView View { get; }
+
+    /// <summary>The entry points of every kind of match.</summary>
+    public MatchEntry Entry { get; }
+
+    /// <summary>How a match ends on the shell's side.</summary>
+    public MatchEndings Endings { get; }
+
+    /// <summary>The match connection's messages to the shell.</summary>
+    public OnlineRelay Relay { get; }
+
+    /// <summary>The shell's side of a friend challenge.</summary>
+    public FriendChallenges Challenges { get; }
+
+    /// <summary>The shell's back-key handlers and back buttons.</summary>
+    public ShellBackKeys BackKeys { get; }
+
+    /// <summary>The layout's scale mode for the window's shape.</summary>
+    public ScreenScaling Scaling { get; }
+
+    /// <summary>The game services' sign-in switch and reports.</summary>
+    public GameServicesReporter GameServicesReports { get; }
+
+    /// <summary>The account's start and frame work.</summary>
+    public AccountUpkeep Upkeep { get; }
 
     /// <summary>The engine on the same object.</summary>
     public Engine Engine => _engine ??= Object.GetRequiredComponent<Engine>();
@@ -116,207 +155,153 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public NetworkingManager Networking => _networking ??= Object.GetRequiredComponent<NetworkingManager>();
 
     /// <summary>The in-game display on the game screen.</summary>
-    /// <remarks>The turn loops ask for it every frame, so it is looked up once per game screen object.</remarks>
-    public UIGamePlayManager GamePlay =>
-        _gamePlay is { } known && ReferenceEquals(known.Object, gameUI) ? known : _gamePlay = gameUI.GetRequiredComponent<UIGamePlayManager>();
+    public UIGamePlayManager GamePlay => View.GamePlay;
 
     /// <summary>The move timer.</summary>
-    public UITimmerController Timer => timmerObject.GetRequiredComponent<UITimmerController>();
+    public UITimmerController Timer => View.Timer;
 
     /// <summary>The opponent's name as the game screen shows it.</summary>
-    public string OpponentName => OpponentNameLabel.Text;
+    public string OpponentName => View.OpponentName;
+
+    /// <summary>The stage the shell runs on, for the classes that do its jobs.</summary>
+    internal Stage OnStage => RequiredStage;
 
     /// <summary>True while the game screen is the one shown.</summary>
     public bool IsGameScreenShown => gameUI.Shown;
 
-    /// <summary>A match against the computer at difficulty <paramref name="dif"/> (0, 1 or 2), at table 0.</summary>
-    public void PlayWithAIBot(int dif)
+    /// <summary>
+    /// Takes the screens' parts from their factories and the services, the one place the shell's fields are set,
+    /// and adds the shell's back-key handlers. Throws, naming the part, when one is missing, so a build that lacks a
+    /// part fails here rather than at the first click.
+    /// </summary>
+    public void Attach(HomeScreenParts home, GameScreenParts game, OnlineShellParts online, AccountShellParts account, ShellServices services)
     {
-        DropPendingResult();
-        Engine.isconnectWithBot = false;
-        DressDefaultOpponent(UiText.Of(Engine.MenuComputerName));
-        timmerObject.Hide();
-        Engine.SetAIBOTDifficulty(dif);
-        Engine.StartGame(Match_Type.MT_PvsCPU, 0);
+        ArgumentNullException.ThrowIfNull(home);
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(online);
+        ArgumentNullException.ThrowIfNull(account);
+        ArgumentNullException.ThrowIfNull(services);
+        advertising = Part(services.Advertising, $"{nameof(services)}.{nameof(services.Advertising)}");
+        analytics = Part(services.Analytics, $"{nameof(services)}.{nameof(services.Analytics)}");
+        string[] botNames = [.. Part(services.BotNames, $"{nameof(services)}.{nameof(services.BotNames)}")];
+        interback = Part(home.Background, $"{nameof(home)}.{nameof(home.Background)}");
+        interfaceUI = Part(home.Root, $"{nameof(home)}.{nameof(home.Root)}");
+        playTypeBtnGrp = Part(home.PlayTypeButtons, $"{nameof(home)}.{nameof(home.PlayTypeButtons)}");
+        characters.AddRange(Part(home.Characters, $"{nameof(home)}.{nameof(home.Characters)}"));
+        charactersImages.AddRange(Part(home.CharacterPictures, $"{nameof(home)}.{nameof(home.CharacterPictures)}"));
+        gameBack = Part(game.Background, $"{nameof(game)}.{nameof(game.Background)}");
+        gameUI = Part(game.Root, $"{nameof(game)}.{nameof(game.Root)}");
+        chat = Part(game.Chat, $"{nameof(game)}.{nameof(game.Chat)}");
+        emotion = Part(game.Emotion, $"{nameof(game)}.{nameof(game.Emotion)}");
+        timmerObject = Part(game.Timer, $"{nameof(game)}.{nameof(game.Timer)}");
+        opponentImage = Part(game.OpponentPicture, $"{nameof(game)}.{nameof(game.OpponentPicture)}");
+        ownNameText = Part(game.OwnName, $"{nameof(game)}.{nameof(game.OwnName)}");
+        selectBoardGroup = Part(online.TableGroup, $"{nameof(online)}.{nameof(online.TableGroup)}");
+        selBoard1 = Part(online.TableScreen, $"{nameof(online)}.{nameof(online.TableScreen)}");
+        PrivatePlayScreen = privateCodeUI = Part(online.RoomCodeScreen, $"{nameof(online)}.{nameof(online.RoomCodeScreen)}");
+        RoomCodeInputField = Part(online.RoomCodeField, $"{nameof(online)}.{nameof(online.RoomCodeField)}");
+        txtwarning = Part(online.CodeWarning, $"{nameof(online)}.{nameof(online.CodeWarning)}");
+        wi_fiObject = Part(online.ConnectionLost, $"{nameof(online)}.{nameof(online.ConnectionLost)}");
+        pointerAnim = Part(account.PointerHint, $"{nameof(account)}.{nameof(account.PointerHint)}");
+        gameResult = Part(account.Result, $"{nameof(account)}.{nameof(account.Result)}");
+        exitUI = Part(account.ExitDialog, $"{nameof(account)}.{nameof(account.ExitDialog)}");
+        wifi_connection = Part(account.NoInternet, $"{nameof(account)}.{nameof(account.NoInternet)}");
+        _coinShop = Part(account.CoinShop, $"{nameof(account)}.{nameof(account.CoinShop)}");
+        Button tableBack = Part(online.TableBackButton, $"{nameof(online)}.{nameof(online.TableBackButton)}");
+        Button profileCancel = Part(account.ProfileCancel, $"{nameof(account)}.{nameof(account.ProfileCancel)}");
+        Button profileClose = Part(account.ProfileClose, $"{nameof(account)}.{nameof(account.ProfileClose)}");
+
+        // Every part is there: only now do the parts get handlers, so a failed build leaves none behind.
+        randNames = botNames;
+        CoinRules.SocialPageAddress = services.SocialPageAddress ?? "";
+        backButton3 = tableBack;
+        backButton1 = profileCancel;
+        backButton2 = profileClose;
+        AddScreenBackHandlers();
     }
 
-    /// <summary>Asks the two people for their names before their match; unset, the home screen starts the match at once.</summary>
-    public Action? askTwoPeopleNames;
+    /// <summary>A match against the computer at difficulty <paramref name="dif"/> (0, 1 or 2), at table 0.</summary>
+    public void PlayWithAIBot(int dif) => Entry.PlayWithAIBot(dif);
+
+    /// <summary>Takes the form that asks the two people for their names; without one, the home screen starts their match at once.</summary>
+    public void AttachTwoPeopleNames(ScreenObject form) => Entry.AttachTwoPeopleNames(form);
 
     /// <summary>The home screen's two-people choice: the names form when there is one, else the match at once.</summary>
-    public void ChooseTwoPeople()
-    {
-        if (askTwoPeopleNames is { } ask)
-        {
-            ask();
-            return;
-        }
-        ShowGameScreen();
-        PlayerWithAnotherPlayer();
-    }
+    public void ChooseTwoPeople() => Entry.ChooseTwoPeople();
 
     /// <summary>A match between two people on this device, at table 0.</summary>
-    public void PlayerWithAnotherPlayer()
-    {
-        DropPendingResult();
-        DressDefaultOpponent(UiText.Of(SecondPersonName));
-        timmerObject.Hide();
-        Engine.StartGame(Match_Type.MT_PvsP, 0);
-    }
+    public void PlayerWithAnotherPlayer() => Entry.PlayerWithAnotherPlayer();
 
     /// <summary>Switches to the game screen in its waiting state, before an opponent is there; the table is not used.</summary>
-    public void SetPlayingGameState(int tableId)
-    {
-        DropPendingResult();
-        ShowGameScreen();
-        GamePlay.SetWaitingState();
-    }
+    public void SetPlayingGameState(int tableId) => Entry.ShowWaitingGameScreen();
 
     /// <summary>Switches to the game screen with an opponent and starts the move timer.</summary>
-    public void SetOpponentInformation(string playerName)
-    {
-        DropPendingResult();
-        ShowGameScreen();
-        if (!string.IsNullOrEmpty(playerName)) OpponentNameLabel.Text = playerName;
-        GamePlay.PrepareStartGame();
-        StartTimerCount();
-    }
+    public void SetOpponentInformation(string playerName) => Entry.ShowOpponent(playerName);
 
     /// <summary>Shows whose turn it is: 1 the player's, anything else the opponent's.</summary>
-    public void SetWhoesMoveToUI(int state)
-    {
-        if (state == PlayerTurn) GamePlay.SetMyTurn();
-        else GamePlay.SetOtherTurn();
-    }
+    public void SetWhoesMoveToUI(int state) => View.SetWhoesMoveToUI(state);
 
     /// <summary>Hides the turn texts while stones move.</summary>
     public void PrepareStartGame() => GamePlay.PrepareStartGame();
 
     /// <summary>Shows the move timer and starts it from the full allowance.</summary>
-    public void StartTimerCount()
-    {
-        timmerObject.Show();
-        Timer.StartTimeCount();
-    }
+    public void StartTimerCount() => View.StartTimerCount();
 
     /// <summary>Stops the move timer; the shown time stays.</summary>
     public void StopCounting() => Timer.StopCounting();
 
-    /// <summary>
-    /// The end of a match: leaves the match room and, when the game screen is still shown, shows the result
-    /// 4.5 seconds later, even if the player goes home in between.
-    /// </summary>
+    /// <summary>The end of a match: leaves the match room and shows the result 4.5 seconds later while the game screen is shown.</summary>
     /// <param name="state">1 won, 0 tie, -1 lost.</param>
     /// <param name="myCnt">The score of the player's side.</param>
     /// <param name="otherCnt">The score of the opponent's side.</param>
-    public void DisplayWinningState(int state, int myCnt, int otherCnt)
-    {
-        Networking.LeaveRoom();
-        if (IsGameScreenShown) _pendingResult = StartTask(ShowResultAfterDelay(state, myCnt, otherCnt));
-    }
+    public void DisplayWinningState(int state, int myCnt, int otherCnt) => Endings.DisplayWinningState(state, myCnt, otherCnt);
 
-    /// <summary>
-    /// The move timer ran out. Only while the game screen is shown: the match stops with the time-out text,
-    /// and a second later the player goes home (own time, online or against a stand-in computer) or wins.
-    /// </summary>
-    public void ConnectionTimeOut()
-    {
-        if (!IsGameScreenShown || interfaceUI.Shown) return;
-        // One ending per match; before an online match started there is nothing to count and no board to read.
-        // The player who let the time run out left the match; an opponent's silence is a lost opponent.
-        MatchEnd unfinished = Engine.b.whoseMove() == Engine.PlayerSide ? MatchEnd.Quit : MatchEnd.ConnectionLost;
-        if (Engine.TryEndMatchUnfinished(unfinished)) StartTask(TimeOutSequence());
-        else if (_pendingResult is null && !Engine.isPlayingGame) StartTask(TimeOutBeforeStart());
-    }
+    /// <summary>The move timer ran out.</summary>
+    public void ConnectionTimeOut() => Endings.ConnectionTimeOut();
 
     /// <summary>Shows the game screen and hides the home and result screens.</summary>
-    public void ShowGameScreen()
-    {
-        if (ownNameText is not null)
-        {
-            string name = "";
-            ReadPlayerName(ref name);
-            ownNameText.SetText(string.IsNullOrWhiteSpace(name) ? UiText.Of(DefaultOwnName) : name);
-        }
-        interfaceUI.Hide();
-        interback.Hide();
-        gameResult.Hide();
-        SetGameScreenShown(true);
-    }
+    public void ShowGameScreen() => Navigator.ShowGameScreen();
 
     /// <summary>Shows the home screen with its play-type buttons and hides the game and result screens.</summary>
-    public void ShowHomeScreen()
-    {
-        SetGameScreenShown(false);
-        gameResult.Hide();
-        interfaceUI.Show();
-        interback.Show();
-        playTypeBtnGrp.Show();
-        RewriteNameAndCoins();
-    }
+    public void ShowHomeScreen() => Navigator.ShowHomeScreen();
 
     /// <summary>Leaves a match at once, without a result, for the home screen: the back key and the game screen's back button.</summary>
-    public void LeaveMatchToHome()
-    {
-        Engine.isWaitingOtherJoinRoom = false;
-        // The engine stops too, so no match goes on behind the home screen.
-        Engine.AbandonMatch();
-        ShowHomeScreen();
-    }
+    public void LeaveMatchToHome() => Endings.LeaveMatchToHome();
 
     /// <summary>The result screen's way home.</summary>
     public void ReturnHomeFromResult() => ShowHomeScreen();
 
     /// <summary>A counted match was won: the account adds the win and pays twice <paramref name="entryFee"/>.</summary>
-    public void WinCountedMatch(int entryFee) => OnCountedMatchWon(entryFee);
+    public void WinCountedMatch(int entryFee) => CoinRules.CountWinWithFee(entryFee);
 
     /// <summary>A counted match was lost: the account adds the loss.</summary>
-    public void LoseCountedMatch() => OnCountedMatchLost();
+    public void LoseCountedMatch() => CoinRules.CountLoss();
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
         GameState.Of(RequiredStage)._instance = this;
         RequiredStage.Services.KeepAwake.SetKeepAwake(true);
-        OnShellStarted();
+        Upkeep.Start();
     }
 
-    /// <summary>Each frame: the account's part (layout, coin text, indicators, free-coin countdown). The back key comes through the stage's back-key stack.</summary>
-    protected override void OnStep() => StepAccount();
+    /// <summary>Each frame: the layout, then the account's part (coin text, indicators, free-coin countdown). The back key comes through the stage's back-key stack.</summary>
+    protected override void OnStep()
+    {
+        Scaling.Apply();
+        Upkeep.Step();
+    }
 
     bool IBoardViewShell.LocalPlayerOnTop => myPositionInfo;
 
-    int IBoardViewShell.LogInWithFB
-    {
-        get
-        {
-            int signedIn = 0;
-            ReadSocialSignIn(ref signedIn);
-            return signedIn;
-        }
-    }
+    int IBoardViewShell.LogInWithFB => playerInfo.logInWithFB;
 
-    string IBoardViewShell.CharacterName
-    {
-        get
-        {
-            string character = "";
-            ReadCharacterName(ref character);
-            return character;
-        }
-    }
+    string IBoardViewShell.CharacterName => playerInfo.characterName;
 
     IReadOnlyList<Sprite> IBoardViewShell.Characters => characters;
 
-    Sprite? IBoardViewShell.SocialProfilePicture
-    {
-        get
-        {
-            Sprite? picture = null;
-            ReadSocialProfilePicture(ref picture);
-            return picture;
-        }
-    }
+    Sprite? IBoardViewShell.SocialProfilePicture =>
+        playerInfo.logInWithFB == 1 ? Account.View.characterImage_facebook?.GetComponent<Picture>()?.Sprite : null;
 
     ScreenObject? IGameScreenShell.SelectBoardGroup => selectBoardGroup;
 
@@ -326,108 +311,6 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
 
     ScreenObject? IGameScreenShell.BackButton3 => backButton3?.Object;
 
-    /// <summary>The player's name; stays empty without an account.</summary>
-    partial void ReadPlayerName(ref string playerName);
-
-    /// <summary>The record's social sign-in flag (1 signed in); stays 0 without an account.</summary>
-    partial void ReadSocialSignIn(ref int logInWithFB);
-
-    /// <summary>The record's character number as text; stays empty (character 0) without an account.</summary>
-    partial void ReadCharacterName(ref string characterName);
-
-    /// <summary>The social-network profile picture; stays null without a signed-in account.</summary>
-    partial void ReadSocialProfilePicture(ref Sprite? picture);
-
-    /// <summary>Runs once when the shell starts, after it published itself.</summary>
-    partial void OnShellStarted();
-
-    /// <summary>The frame's work of the account (layout, coin text, indicators, the free-coin countdown).</summary>
-    partial void StepAccount();
-
-    /// <summary>Writes the player's name and coins on the home screen.</summary>
-    partial void RewriteNameAndCoins();
-
-    /// <summary>Counts a won counted match and pays its winnings.</summary>
-    partial void OnCountedMatchWon(int entryFee);
-
-    /// <summary>Counts a lost counted match.</summary>
-    partial void OnCountedMatchLost();
-
-    private Label OpponentNameLabel =>
-        GamePlay.oppoName ?? throw new InvalidOperationException("The in-game display has no opponent name text.");
-
-    private void ShowTimeOutMessage(UiText text)
-    {
-        UIGamePlayManager display = GamePlay;
-        display.otherTurn?.Object.Hide();
-        display.yourturn?.Object.Hide();
-        display.gameStateDisp?.Object.Hide();
-        if (display.timeOut is null) return;
-        display.timeOut.SetText(text);
-        display.timeOut.Object.Show();
-    }
-
-    private void DressDefaultOpponent(UiText name)
-    {
-        DressDefaultOpponentPicture();
-        OpponentNameLabel.SetText(name);
-    }
-
-    private void DressDefaultOpponentPicture()
-    {
-        if (DefaultOpponentCharacter < charactersImages.Count)
-            opponentImage.Sprite = charactersImages[DefaultOpponentCharacter].Sprite;
-    }
-
-    // The game screen's root, its background and the chat and emotion panels come and go together.
-    private void SetGameScreenShown(bool shown)
-    {
-        gameUI.SetShown(shown);
-        gameBack.SetShown(shown);
-        chat.SetShown(shown);
-        emotion.SetShown(shown);
-    }
-
-    // A result still waiting to be shown belongs to a match that is over; a new match must not be covered by it.
-    private void DropPendingResult()
-    {
-        _pendingResult?.Stop();
-        _pendingResult = null;
-    }
-
-    private IEnumerator ShowResultAfterDelay(int state, int myCnt, int otherCnt)
-    {
-        yield return Wait.Seconds(ResultScreenDelaySeconds);
-        interfaceUI.Hide();
-        interback.Show();
-        SetGameScreenShown(false);
-        gameResult.Show();
-        gameResult.GetComponent<IMatchResultScreen>()?.SetGameState(state, myCnt, otherCnt);
-        RewriteNameAndCoins();
-    }
-
-    private IEnumerator TimeOutSequence()
-    {
-        bool ownTurn = Engine.b.whoseMove() == Engine.PlayerSide;
-        Networking.isConnecting = false;
-        Engine.isPlayingGame = false;
-        Engine.isWaitingOtherJoinRoom = false;
-        ShowTimeOutMessage(ownTurn ? UiText.Of(OwnTimeOutText) : UiText.Of(OpponentExitText, OpponentName));
-
-        yield return Wait.Seconds(TimeOutMessageSeconds);
-        Networking.LeaveRoom();
-        if (ownTurn && (Engine.gamePlayState == Engine.OnlineLoopState || Engine.isconnectWithBot))
-        {
-            GamePlay.timeOut?.Object.Hide();
-            ShowHomeScreen();
-        }
-        else
-        {
-            WinCountedMatch(Engine.coinsArray[Math.Max(0, Engine.curSelTable)]);
-            int mine = Engine.PlayerSide == Position.Bottom ? Engine.b.scoreBot() : Engine.b.scoreTop();
-            int theirs = Engine.PlayerSide == Position.Bottom ? Engine.b.scoreTop() : Engine.b.scoreBot();
-            DisplayWinningState(MatchOutcome.Won, mine, theirs);
-        }
-        RewriteNameAndCoins();
-    }
+    private static T Part<T>(T? part, string name) where T : class =>
+        part ?? throw new ArgumentException($"The shell's part {name} is missing.", name);
 }

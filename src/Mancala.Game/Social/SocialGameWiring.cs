@@ -1,3 +1,6 @@
+using Mancala.Game.Records;
+using Mancala.Game.Account;
+using Mancala.Game.Social.GameServices;
 using Mancala.Game.Online;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
@@ -16,6 +19,9 @@ namespace Mancala.Game.Social;
 /// </summary>
 public static class SocialGameWiring
 {
+    /// <summary>The witnessed matches the matches screen reads: the server's largest page.</summary>
+    public const int WitnessedPage = 100;
+
     /// <summary>Builds the social screens over the game's screens and connects them to <paramref name="app"/>.</summary>
     public static SocialScreens Attach(GameApp app, SocialServices social)
     {
@@ -27,9 +33,7 @@ public static class SocialGameWiring
 
         var screens = SocialScreens.Build(stage.Root, app.Main, social, new ShellChallengeHost(shell),
             app.Settings.Installation.RoomServiceAppId, social.ServerAddress, width, height, acceptChallenge: shell.AcceptChallenge);
-        shell.Social = screens;
-        shell.challengeWindow = screens.ChallengeWindow.Object;
-        shell.OpenCoinShop = () => app.Screens.CoinShop.Object.Show();
+        shell.AttachSocial(screens);
 
         WireFriendsList(app, screens);
         WireSignIn(app, screens, social);
@@ -45,6 +49,47 @@ public static class SocialGameWiring
 
         app.Online.RoomCode.Object.FindDescendant(RoomCodeScreenFactory.FriendsButtonName)?.Show();
         BuildUpdateCheck(app, social);
+        // Matches played on any machine, as the server witnessed them, join the kept ones for a signed-in player.
+        app.Records.List.FetchWitnessed = show =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchMatches(WitnessedPage, page =>
+                {
+                    if (page is not null)
+                    {
+                        show([.. page.Data.Select(WitnessedMatches.ToRecord).OfType<MatchRecord>()]);
+                    }
+                });
+            }
+        };
+        // The rating before each online match, and on its result the change the server made to it.
+        var change = new RatingChange();
+        app.Networking.OnlineMatchStarting += () =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchRating(rating =>
+                {
+                    if (rating is not null) change.Remember(rating);
+                });
+            }
+        };
+        app.Screens.Result.fetchRatingChange = show =>
+        {
+            if (social.Session.HasToken && change.Known is not null)
+            {
+                social.GameServicesClient.FetchRating(rating => show(rating is null ? null : change.After(rating)));
+            }
+        };
+        // The rating is the server's: read each time the profile opens, only with a session.
+        app.Screens.Profile.fetchRating = show =>
+        {
+            if (social.Session.HasToken)
+            {
+                social.GameServicesClient.FetchRating(rating => show(rating is null ? UIPlayerProfileEditor.NoRatingText : RatingText.Of(rating)));
+            }
+        };
         return screens;
     }
 
@@ -53,18 +98,7 @@ public static class SocialGameWiring
         UIManager shell = app.Shell;
         UIFaceBookPlay friends = screens.FriendsList;
         UIFaceBookManager manager = screens.SocialManager;
-        friends.Coins = () => shell.playerInfo.coins;
-        friends.OpenCoinShop = shell.OpenCoinShop!;
-        friends.Opened = () =>
-        {
-            manager.isFirstLogin = false;
-            manager.FaceBookLogin();
-        };
-        friends.Challenge = (id, name, table) =>
-        {
-            shell.SetOpponentName(name);
-            app.Engine.PlayGameWithFaceBook(table, id);
-        };
+        friends.Host = new ShellFriendsListHost(shell, manager);
         friends.Object.FindDescendant("CloseButton")?.GetComponent<Runtime.Widgets.Button>()?.OnClick(shell.ShowHomeScreen);
     }
 
@@ -73,25 +107,7 @@ public static class SocialGameWiring
         UIManager shell = app.Shell;
         UIFaceBookManager manager = screens.SocialManager;
         var registration = app.Screens.Registration;
-        manager.ReturnOnFBCancel = () =>
-        {
-            // A cancelled first sign-in leaves the registration panel open.
-            if (registration.Object.Shown) registration.loadingAnim?.Hide();
-            else shell.ShowHomeScreen();
-        };
-        manager.RegisterWithFaceBook = name =>
-        {
-            registration.socialProfileName = () => name;
-            registration.RegisterWithFaceBook();
-        };
-        manager.ShowProfilePicture = picture =>
-        {
-            if (shell.Account.View.characterImage_facebook?.GetComponent<Runtime.Widgets.Picture>() is { } slot) slot.Sprite = picture;
-            shell.Account.View.ShowSocialPicture();
-        };
-        manager.SetNormalCharacterImage = shell.SetNormalCharacterImage;
-        manager.SetOpponentPicture = picture => shell.opponentImage.Sprite = picture;
-        manager.SignedIn = social.Push.Register;
+        manager.Host = new ShellSocialProfileHost(shell, registration, social.Push);
 
         registration.startFirstSocialSignIn = () =>
         {
@@ -108,13 +124,7 @@ public static class SocialGameWiring
 
     private static void WireCloudBridge(UIManager shell, ParseManager bridge)
     {
-        bridge.GetCoins = () => shell.playerInfo.coins;
-        bridge.SetCoins = coins => shell.playerInfo.coins = coins;
-        bridge.SaveRecord = () =>
-        {
-            shell.SavePlayerInfo();
-            shell.Account.InitUIPlayerInfo();
-        };
+        bridge.Record = new ShellCoinRecord(shell);
         shell.Account.BackupCoins = _ => bridge.SaveCoinToServer();
     }
 
@@ -123,6 +133,7 @@ public static class SocialGameWiring
         var script = app.Main.AddComponent<ForceUpdateScript>();
         script.Check = social.UpdateCheck;
         script.AppVersion = NetworkingManager.GameVersion;
+        app.Networking.UpdateNeeded += script.ShowUpdateNeeded;
         string store = app.Settings.Installation.StorePageAddress;
         UpdateDialogFactory.Build(app.Stage.Root, app.Stage.Layout.DesignWidth, app.Stage.Layout.DesignHeight, script,
             openStorePage: () => app.Stage.Services.OpenInBrowser(store), exit: app.Shell.ExitGame, words: app.Frontend.Words);

@@ -14,8 +14,8 @@ namespace Mancala.Game.Social;
 /// The social side of one game, built and wired in one place: the screens (sign-in panel, friends list,
 /// challenge window, leaderboard, achievements, push note) under a parent, and the managers (presence,
 /// cloud bridge, social sign-in) on the main object, all talking through <see cref="SocialServices"/>.
-/// The shell hands in its side as <see cref="IChallengeHost"/>, the <see cref="UIFaceBookManager"/> hooks and the
-/// friends list's <see cref="UIFaceBookPlay.Challenge"/> (the engine's <c>PlayGameWithFaceBook</c>, which stores
+/// The shell hands in its side as <see cref="IChallengeHost"/>, <see cref="ISocialProfileHost"/> and the friends
+/// list's <see cref="IFriendsListHost"/> (whose challenge is the engine's <c>PlayGameWithFaceBook</c>, which stores
 /// the table and the friend's id and then sends the play request through <see cref="Presence"/>).
 /// </summary>
 public sealed class SocialScreens
@@ -55,12 +55,9 @@ public sealed class SocialScreens
         }, services.Locator);
         var cloudBridge = main.AddComponent<ParseManager>();
         cloudBridge.Backup = services.CloudBackup;
-        cloudBridge.SaveInstallation = services.CloudBackup.SaveInstallation;
+        cloudBridge.Installations = services.CloudBackup;
 
         var friends = FriendsListFactory.Build(screens, designWidth, designHeight);
-        friends.RequestFriend = (name, done) => services.Session.Call("friend request",
-            () => services.Session.Client.RequestFriendAsync(name), done, () => done(null));
-        friends.AcceptRequest = services.Friends.Accept;
 
         var challenge = ChallengeWindowFactory.Build(screens, designWidth, designHeight,
             accept: acceptChallenge ?? (() =>
@@ -77,8 +74,16 @@ public sealed class SocialScreens
         services.GameServicesClient.LeaderboardRequested += () =>
         {
             leaderboard.ShowLoading();
-            services.GameServicesClient.FetchLeaderboard(leaderboard.ShowBoard);
+            services.GameServicesClient.FetchLeaderboard(leaderboard.Board, leaderboard.ShowBoard);
         };
+        leaderboard.BoardChosen += board => services.GameServicesClient.FetchLeaderboard(board, answer =>
+        {
+            // A late answer for the tab left meanwhile is not shown under the other tab's title.
+            if (leaderboard.Board == board)
+            {
+                leaderboard.ShowBoard(answer);
+            }
+        });
         services.GameServicesClient.AchievementsRequested += () =>
             services.GameServicesClient.FetchAchievements(achievements.ShowAchievements);
 
@@ -91,8 +96,9 @@ public sealed class SocialScreens
         socialManager.Presence = presence;
         socialManager.CloudBridge = cloudBridge;
         socialManager.facebookPlay = friends;
-        socialManager.FriendRequests = services.Friends.FetchRequests;
-        friends.FriendsChanged = () => services.Friends.Fetch(socialManager.onGetFriends);
+        var requests = new SocialFriendRequests(services, socialManager);
+        socialManager.FriendRequests = requests;
+        friends.Requests = requests;
         return new SocialScreens
         {
             SignInPanel = signIn,

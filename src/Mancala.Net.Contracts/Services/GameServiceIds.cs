@@ -6,6 +6,9 @@ public static class GameServiceIds
     /// <summary>The leaderboard of counted wins.</summary>
     public const string WinsLeaderboard = "wins";
 
+    /// <summary>The leaderboard of ratings, in the wins board's shape; its score is the rounded rating.</summary>
+    public const string RatingLeaderboard = "rating";
+
     /// <summary>The first counted win.</summary>
     public const string FirstWin = "first_win";
 

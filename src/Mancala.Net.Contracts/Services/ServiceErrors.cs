@@ -3,7 +3,7 @@ namespace Mancala.Net.Contracts.Services;
 /// <summary>The error codes of <see cref="ErrorAnswer"/>.</summary>
 public static class ServiceErrors
 {
-    /// <summary>The name is empty, too long or has control characters.</summary>
+    /// <summary>The name is empty, too long, or has control or invisible format characters.</summary>
     public const string BadName = "bad_name";
 
     /// <summary>The password is shorter or longer than allowed.</summary>

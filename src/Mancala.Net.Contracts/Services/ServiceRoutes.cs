@@ -39,6 +39,15 @@ public static class ServiceRoutes
     /// <summary>GET the caller's achievements; POST "/ID/progress" an <see cref="AchievementProgressBody"/>.</summary>
     public const string Achievements = "/games/achievements";
 
+    /// <summary>GET "?limit=N&amp;before=ID", signed in: the caller's witnessed matches, newest first, as a <see cref="MatchRecordPage"/>.</summary>
+    public const string Matches = "/games/matches";
+
+    /// <summary>GET "/me", signed in: the caller's rating as a <see cref="RatingAnswer"/>.</summary>
+    public const string Ratings = "/games/ratings";
+
+    /// <summary>The caller's own rating, under <see cref="Ratings"/>.</summary>
+    public const string OwnRating = Ratings + "/me";
+
     /// <summary>The header that carries the operator's key.</summary>
     public const string AdminKeyHeader = "X-Admin-Key";
 }

@@ -15,6 +15,9 @@ public enum DisconnectCause
     /// <summary>The server refused the session (bad application id, game version or nickname).</summary>
     SessionRefused,
 
+    /// <summary>The server does not speak this build's protocol version: the game needs an update.</summary>
+    NeedsUpdate,
+
     /// <summary>The connection broke: a network fault or a server that went silent.</summary>
     ConnectionLost,
 

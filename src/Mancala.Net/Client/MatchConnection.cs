@@ -109,14 +109,22 @@ public sealed class MatchConnection : RoomConnection, IMatchConnection
 
     /// <inheritdoc />
     protected override Task Greet(HubConnection hub) =>
-        hub.InvokeAsync(MatchHubMethods.Hello, Settings.AppId, GameVersion, NickName);
+        hub.InvokeAsync(MatchHubMethods.Hello, Settings.AppId, GameVersion, NickName, ProtocolVersion.Current);
 
     /// <inheritdoc />
     protected override void RegisterHandlers(HubConnection hub, Action<Action> enqueue) =>
         hub.On<int, string, RemoteValue[], long>(ClientMethods.CallReceived, (sender, name, args, sequence) => enqueue(() => Dispatch(sender, name, args, sequence)));
 
     /// <inheritdoc />
-    protected override void OnRoomEntered(bool created) => _lastRunFrom.Clear();
+    protected override void OnRoomEntered(bool created)
+    {
+        _lastRunFrom.Clear();
+        // After every handler of the joined report: a call that overtook it now finds the room it was made in.
+        foreach (var held in Rooms.TakeHeldCalls())
+        {
+            held();
+        }
+    }
 
     /// <inheritdoc />
     protected override void OnNickNameChanged(string nickName) =>
@@ -125,6 +133,10 @@ public sealed class MatchConnection : RoomConnection, IMatchConnection
     /// <inheritdoc />
     protected override void OnJoinFailed(JoinKind kind, JoinFailure failure)
     {
+        if (Rooms.TakeHeldCalls().Count > 0)
+        {
+            Log.LogWarning("Dropped calls that came before a room request failed");
+        }
         var report = kind switch
         {
             JoinKind.Random => RandomJoinFailed,
@@ -136,6 +148,10 @@ public sealed class MatchConnection : RoomConnection, IMatchConnection
 
     private void Dispatch(int sender, string name, RemoteValue[]? wire, long sequence)
     {
+        if (Rooms.HoldCall(() => Dispatch(sender, name, wire, sequence)))
+        {
+            return;
+        }
         if (sequence > 0)
         {
             // Calls of one sender arrive in order: a number not above the last one run is a repeat.

@@ -64,7 +64,7 @@ public sealed class PresenceConnection : RoomConnection
     public bool LeaveRoom() => LeaveCurrentRoom(PresenceHubMethods.LeaveRoom);
 
     /// <inheritdoc />
-    protected override Task Greet(HubConnection hub) => hub.InvokeAsync(PresenceHubMethods.Hello, Settings.AppId);
+    protected override Task Greet(HubConnection hub) => hub.InvokeAsync(PresenceHubMethods.Hello, Settings.AppId, ProtocolVersion.Current);
 
     /// <inheritdoc />
     protected override void RegisterHandlers(HubConnection hub, Action<Action> enqueue)

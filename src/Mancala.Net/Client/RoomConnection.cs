@@ -418,6 +418,8 @@ public abstract class RoomConnection : IAsyncDisposable
                 RoomClosed?.Invoke();
             }
         }));
+        // Arrives just before the refused greeting's answer, which ends the connection with this cause.
+        hub.On<int, string>(ClientMethods.SessionRefused, (code, _) => attempt.NeedsUpdate |= code == ProtocolVersion.UnsupportedCode);
         hub.On(ClientMethods.ServerStopping, () => Enqueue(attempt, () => ServerStopping?.Invoke()));
         hub.On<string, string>(ClientMethods.OperationFailed, (operation, message) => Enqueue(attempt, () =>
         {
@@ -443,7 +445,7 @@ public abstract class RoomConnection : IAsyncDisposable
         }
         if (attempt.RefusedGreeting)
         {
-            cause = DisconnectCause.SessionRefused;
+            cause = attempt.NeedsUpdate ? DisconnectCause.NeedsUpdate : DisconnectCause.SessionRefused;
         }
         _attempt = null;
         State = ConnectionState.Disconnected;
@@ -461,5 +463,6 @@ public abstract class RoomConnection : IAsyncDisposable
         public OrderedSender Sender { get; } = new();
         public volatile bool StopRequested;
         public volatile bool RefusedGreeting;
+        public volatile bool NeedsUpdate;
     }
 }

@@ -11,8 +11,10 @@ namespace Mancala.Net.Client;
 internal sealed class RoomTracker
 {
     private const int MaxEarlyChanges = 256;
+    private const int MaxEarlyCalls = 256;
 
     private readonly List<(string InstanceId, long Version, Action<RoomInfo> Apply)> _early = [];
+    private readonly List<Action> _earlyCalls = [];
     private int _pendingRequests;
     private int _overtakenRequests;
 
@@ -34,6 +36,7 @@ internal sealed class RoomTracker
         Current = null;
         _overtakenRequests = _pendingRequests;
         _early.Clear();
+        _earlyCalls.Clear();
     }
 
     /// <summary>Forgets everything: the connection ended.</summary>
@@ -43,6 +46,7 @@ internal sealed class RoomTracker
         _pendingRequests = 0;
         _overtakenRequests = 0;
         _early.Clear();
+        _earlyCalls.Clear();
     }
 
     /// <summary>A room request was answered; false when a later request or a leave overtook it and the answer must be ignored.</summary>
@@ -74,6 +78,31 @@ internal sealed class RoomTracker
         _early.Clear();
         Current = room;
         return (room, later);
+    }
+
+    /// <summary>
+    /// Holds a room-mate's call that came while a room request awaits its answer and no room is entered: the
+    /// room's other players may call before its joined report arrives. False when there is nothing to wait for.
+    /// </summary>
+    public bool HoldCall(Action run)
+    {
+        if (!HasPendingRequest || Current is not null)
+        {
+            return false;
+        }
+        if (_earlyCalls.Count < MaxEarlyCalls)
+        {
+            _earlyCalls.Add(run);
+        }
+        return true;
+    }
+
+    /// <summary>The held calls, oldest first, and none held any more: run them once the joined report was handled, drop them when the request failed.</summary>
+    public IReadOnlyList<Action> TakeHeldCalls()
+    {
+        var held = _earlyCalls.ToList();
+        _earlyCalls.Clear();
+        return held;
     }
 
     /// <summary>Applies a change to the current room now, holds it for a room not yet entered, or drops a stale one.</summary>

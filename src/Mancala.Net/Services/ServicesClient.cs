@@ -117,6 +117,14 @@ public sealed class ServicesClient : IDisposable
     public Task<LeaderboardAnswer> LeaderboardAsync(string leaderboardId, int limit, CancellationToken cancellationToken = default) =>
         SendAsync<LeaderboardAnswer>(HttpMethod.Get, $"{ServiceRoutes.Leaderboards}/{Uri.EscapeDataString(leaderboardId)}?limit={limit}", null, cancellationToken: cancellationToken);
 
+    /// <summary>The player's rating.</summary>
+    public Task<RatingAnswer> RatingAsync(CancellationToken cancellationToken = default) =>
+        SendAsync<RatingAnswer>(HttpMethod.Get, ServiceRoutes.OwnRating, null, cancellationToken: cancellationToken);
+
+    /// <summary>A page of the player's matches the server witnessed, newest first; <paramref name="before"/> is the last page's "next".</summary>
+    public Task<MatchRecordPage> MatchesAsync(int limit, string? before = null, CancellationToken cancellationToken = default) =>
+        SendAsync<MatchRecordPage>(HttpMethod.Get, $"{ServiceRoutes.Matches}?limit={limit}{(before is null ? "" : "&before=" + Uri.EscapeDataString(before))}", null, cancellationToken: cancellationToken);
+
     /// <summary>Every achievement with the player's progress.</summary>
     public async Task<IReadOnlyList<AchievementAnswer>> AchievementsAsync(CancellationToken cancellationToken = default) =>
         (await SendAsync<GraphList<AchievementAnswer>>(HttpMethod.Get, ServiceRoutes.Achievements, null, cancellationToken: cancellationToken)).Data;

@@ -2,8 +2,10 @@ namespace Mancala.Analysis;
 
 /// <summary>
 /// Analyses positions and matches: the computer's search at a fixed depth with the strongest level's
-/// weights, and the exact solver once few enough stones are left. Moves are weighed by what they give
-/// away against the best one. Runs on whatever thread calls it; one analyzer per thread.
+/// weights, and exact values where they can be had: from the whole-game solver when one is given and
+/// it proves the position within its allowance, else from the endgame solver once few enough stones
+/// are left. Moves are weighed by what they give away against the best one. Runs on whatever thread
+/// calls it; one analyzer per thread.
 /// </summary>
 public sealed class MoveAnalyzer
 {
@@ -14,8 +16,13 @@ public sealed class MoveAnalyzer
     private const int AnalysisLevel = 4;
     private const int PointsPerMargin = 4;
 
+    /// <summary>How long the whole-game solver may take over one position before the estimate stands.</summary>
+    public static readonly TimeSpan DefaultExactAllowance = TimeSpan.FromSeconds(2);
+
     private readonly int _depth;
     private readonly EndgameSolver _solver;
+    private readonly GameSolver? _gameSolver;
+    private readonly TimeSpan _exactAllowance;
 
     // One searcher for each side to move; the analysis writes nothing to the diagnostic log.
     private readonly QuilloPlayer _topSearcher = new(Position.Top, 0, AnalysisLevel, DiscardLogWriter.Instance);
@@ -29,13 +36,27 @@ public sealed class MoveAnalyzer
         _solver = solver ?? new EndgameSolver();
     }
 
+    /// <summary>
+    /// An analyzer that asks <paramref name="gameSolver"/> for every position's exact values, giving
+    /// it <paramref name="exactAllowance"/> a position (<see cref="DefaultExactAllowance"/> when null),
+    /// and searches <paramref name="depth"/> moves ahead for the estimate.
+    /// </summary>
+    public MoveAnalyzer(GameSolver gameSolver, TimeSpan? exactAllowance = null, int depth = DefaultDepth, EndgameSolver? solver = null)
+        : this(depth, solver)
+    {
+        ArgumentNullException.ThrowIfNull(gameSolver);
+        _gameSolver = gameSolver;
+        _exactAllowance = exactAllowance ?? DefaultExactAllowance;
+        ArgumentOutOfRangeException.ThrowIfLessThan(_exactAllowance, TimeSpan.Zero);
+    }
+
     /// <summary>Analyses <paramref name="b"/>; the board is not changed.</summary>
     /// <exception cref="OperationCanceledException"><paramref name="cancellation"/> was raised.</exception>
     public PositionAnalysis Analyse(Board b, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(b);
         Position mover = b.whoseMove();
-        EndgameSolution? exact = EndgameSolver.CanSolve(b) ? _solver.Solve(b, cancellation) : null;
+        EndgameSolution? exact = ExactSolution(b, cancellation);
         if (b.gameOver())
             return new PositionAnalysis(mover, _depth, -1, 0, [], exact);
 
@@ -61,6 +82,26 @@ public sealed class MoveAnalyzer
         return new PositionAnalysis(mover, _depth, bestMove, best, values, exact);
     }
 
+    // The whole-game solver's answer within the allowance, else the endgame solver's when it takes the
+    // position, else none: the search's estimate stands.
+    private EndgameSolution? ExactSolution(Board b, CancellationToken cancellation)
+    {
+        if (_gameSolver is not null && b.whoseMove() != Position.Invalid)
+        {
+            using var allowance = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+            allowance.CancelAfter(_exactAllowance);
+            try
+            {
+                return _gameSolver.SolveMoves(b, allowance.Token);
+            }
+            catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+            {
+                // The allowance ran out.
+            }
+        }
+        return EndgameSolver.CanSolve(b) ? _solver.Solve(b, cancellation) : null;
+    }
+
     /// <summary>Weighs <paramref name="played"/> against the best move of <paramref name="analysis"/>'s position.</summary>
     public static MoveAssessment Assess(PositionAnalysis analysis, int played)
     {
@@ -77,14 +118,20 @@ public sealed class MoveAnalyzer
         return new MoveAssessment(played, analysis.BestMove, estimate, false, MoveQualityThresholds.Classify(estimate));
     }
 
-    /// <summary>Analyses every position of <paramref name="match"/> before its move and weighs the move played there.</summary>
-    public IReadOnlyList<MoveAssessment> AnalyseMatch(MatchMoves match, CancellationToken cancellation = default)
+    /// <summary>
+    /// Analyses every position of <paramref name="match"/> before its move and weighs the move played
+    /// there, reporting the share of positions done to <paramref name="progress"/> after each.
+    /// </summary>
+    public IReadOnlyList<MoveAssessment> AnalyseMatch(MatchMoves match, CancellationToken cancellation = default, IProgress<double>? progress = null)
     {
         ArgumentNullException.ThrowIfNull(match);
         IReadOnlyList<Board> boards = match.Replay();
         var assessments = new List<MoveAssessment>(match.Moves.Count);
         for (int i = 0; i < match.Moves.Count; i++)
+        {
             assessments.Add(Assess(Analyse(boards[i], cancellation), match.Moves[i]));
+            progress?.Report((double)(i + 1) / match.Moves.Count);
+        }
         return assessments;
     }
 }

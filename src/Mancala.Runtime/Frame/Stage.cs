@@ -22,6 +22,9 @@ public sealed class Stage
     private readonly List<DrawItem> _hitItems = new();
     private readonly Dictionary<Type, object> _shared = new();
     private Button? _heldButton;
+
+    /// <summary>The button the keyboard is on (Tab, Shift+Tab, Enter); the host draws its ring.</summary>
+    public KeyboardFocus KeyboardFocus { get; } = new();
     private bool _stepping;
 
     /// <summary>Makes a stage with <paramref name="services"/> (headless ones when null) and a 1920×1080 design screen unless given.</summary>
@@ -262,6 +265,7 @@ public sealed class Stage
     private void DispatchInput()
     {
         DrawList.Build(Root, _hitItems);
+        DispatchKeyboardFocus();
         Widget? hit = DrawList.HitTest(_hitItems, Input.PointerPosition);
         Button? button = FindAncestorComponent<Button>(hit);
         Button? clickable = button is { Interactable: true } ? button : null;
@@ -304,6 +308,31 @@ public sealed class Stage
             if (Input.EnterWentDown) Faults.Guard(field.Submit, field, "submit");
         }
     }
+
+    // Tab walks the reachable buttons and input fields; Enter presses the focused button (a field takes its own Enter).
+    private void DispatchKeyboardFocus()
+    {
+        KeyboardFocus.Refresh(_hitItems, point => KeyTaker(DrawList.HitTest(_hitItems, point)), FocusedField);
+        if (Input.PointerWentDown)
+        {
+            KeyboardFocus.Focus(null);
+            return;
+        }
+        int step = Input.NavigationWentDown.HasFlag(NavigationKeys.Next) ? 1
+            : Input.NavigationWentDown.HasFlag(NavigationKeys.Previous) ? -1
+            : 0;
+        if (step != 0) SetFocus(KeyboardFocus.Move(step));
+        if (FocusedField is not null) return;
+        if (Input.EnterWentDown && KeyboardFocus.Focused is { IsActive: true } focused)
+        {
+            // The key is spent on the button, so nothing else reads the same Enter.
+            Input.EnterWentDown = false;
+            Faults.Guard(focused.Press, focused, "keyboard press");
+        }
+    }
+
+    private static Widget? KeyTaker(Widget? hit) =>
+        (Widget?)FindAncestorComponent<InputField>(hit) ?? FindAncestorComponent<Button>(hit);
 
     private void RunPumps()
     {

@@ -27,4 +27,10 @@ public enum NavigationKeys
 
     /// <summary>Space bar.</summary>
     Space = 1 << 6,
+
+    /// <summary>Tab: the next button.</summary>
+    Next = 1 << 7,
+
+    /// <summary>Shift+Tab: the previous button.</summary>
+    Previous = 1 << 8,
 }

@@ -8,9 +8,9 @@ internal static class AccountEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapPost(ServiceRoutes.SignUp, async (Credentials? body, AccountService accounts) =>
-            Answer(await accounts.SignUpAsync(body?.Name, body?.Password)));
+            Answer(await accounts.SignUpAsync(body?.Name, body?.Password))).RequireRateLimiting(AddressRateLimits.SignUpPolicy);
         app.MapPost(ServiceRoutes.SignIn, async (Credentials? body, AccountService accounts) =>
-            Answer(await accounts.SignInAsync(body?.Name, body?.Password)));
+            Answer(await accounts.SignInAsync(body?.Name, body?.Password))).RequireRateLimiting(AddressRateLimits.SignInPolicy);
         app.MapPost(ServiceRoutes.SignOut, async (HttpContext http, AccountService accounts) =>
         {
             await accounts.SignOutEverywhereAsync(http.CallerId());

@@ -11,7 +11,7 @@ namespace Mancala.Server.Accounts;
 /// and counted on the account; after <see cref="AccountSettings.MaxFailedSignIns"/> in a row the account refuses
 /// sign-ins for <see cref="AccountSettings.SignInLockout"/>, so guessing is throttled wherever it comes from.
 /// </summary>
-public sealed class AccountService(IAccountStore store, SessionTokenIssuer tokens, AccountSettings settings, TimeProvider clock, ILogger<AccountService> log)
+public sealed class AccountService(IAccountStore store, SessionTokenIssuer tokens, AccountSettings settings, ISessionRevocations revocations, TimeProvider clock, ILogger<AccountService> log)
 {
     private static readonly object HashOwner = new();
 
@@ -21,8 +21,8 @@ public sealed class AccountService(IAccountStore store, SessionTokenIssuer token
 
     public async Task<SignInResult> SignUpAsync(string? name, string? password)
     {
-        var trimmed = name?.Trim();
-        if (!WireLimits.IsValidName(trimmed, Math.Min(settings.MaxNameChars, WireLimits.MaxNickNameChars)))
+        var normalized = AccountNames.Normalize(name);
+        if (!AccountNames.IsAcceptable(normalized, Math.Min(settings.MaxNameChars, WireLimits.MaxNickNameChars)))
         {
             return new SignInResult(SignInOutcome.BadName);
         }
@@ -30,7 +30,7 @@ public sealed class AccountService(IAccountStore store, SessionTokenIssuer token
         {
             return new SignInResult(SignInOutcome.BadPassword);
         }
-        var account = await store.CreateAccountAsync(NewAccountId(), trimmed!, _hasher.HashPassword(HashOwner, password), clock.GetUtcNow());
+        var account = await store.CreateAccountAsync(NewAccountId(), normalized!, _hasher.HashPassword(HashOwner, password), clock.GetUtcNow());
         if (account is null)
         {
             return new SignInResult(SignInOutcome.NameTaken);
@@ -42,50 +42,43 @@ public sealed class AccountService(IAccountStore store, SessionTokenIssuer token
     public async Task<SignInResult> SignInAsync(string? name, string? password)
     {
         var account = string.IsNullOrWhiteSpace(name) ? null : await store.FindAccountByNameAsync(name);
-        if (password is null || password.Length > settings.MaxPasswordChars)
-        {
-            return await WrongAsync(account);
-        }
+        var usable = password is not null && password.Length <= settings.MaxPasswordChars;
         if (account is null)
         {
-            _hasher.VerifyHashedPassword(HashOwner, _decoyHash.Value, password);
-            return await WrongAsync(null);
+            if (usable)
+            {
+                _hasher.VerifyHashedPassword(HashOwner, _decoyHash.Value, password!);
+            }
+            return await WrongAsync();
         }
-        if (account.LockedUntil is { } until && until > clock.GetUtcNow())
+        // Counted before it is judged, so attempts made at once cannot all be judged against the same count.
+        var now = clock.GetUtcNow();
+        if (await store.CountSignInAttemptAsync(account.Id, now, settings.MaxFailedSignIns, now.Add(settings.SignInLockout)) is not { } attempts)
         {
             await Task.Delay(settings.WrongPasswordDelay);
             return new SignInResult(SignInOutcome.TooManyAttempts);
         }
-        var verdict = _hasher.VerifyHashedPassword(HashOwner, account.PasswordHash, password);
-        if (verdict == PasswordVerificationResult.Failed)
+        if (!usable || _hasher.VerifyHashedPassword(HashOwner, account.PasswordHash, password!) == PasswordVerificationResult.Failed)
         {
-            return await WrongAsync(account);
+            if (attempts >= settings.MaxFailedSignIns)
+            {
+                log.LogWarning("Account {Account} refuses sign-ins for a while after {Failures} wrong passwords", account.Id, attempts);
+            }
+            return await WrongAsync();
         }
-        if (account.FailedSignIns > 0 || account.LockedUntil is not null)
-        {
-            await store.ClearFailedSignInsAsync(account.Id);
-        }
+        await store.ClearFailedSignInsAsync(account.Id);
         return Issued(account);
     }
 
-    /// <summary>Revokes every token of the account, the caller's own included.</summary>
+    /// <summary>Revokes every token of the account, the caller's own included, and closes the connections they opened on every server.</summary>
     public async Task SignOutEverywhereAsync(string accountId)
     {
-        await store.RevokeTokensAsync(accountId);
+        await revocations.AnnounceAsync(accountId, await store.RevokeTokensAsync(accountId));
         log.LogInformation("Account {Account} signed out; its tokens are revoked", accountId);
     }
 
-    private async Task<SignInResult> WrongAsync(AccountRecord? account)
+    private async Task<SignInResult> WrongAsync()
     {
-        if (account is not null)
-        {
-            var failures = await store.AddFailedSignInAsync(account.Id);
-            if (failures >= settings.MaxFailedSignIns)
-            {
-                await store.LockSignInsAsync(account.Id, clock.GetUtcNow().Add(settings.SignInLockout));
-                log.LogWarning("Account {Account} refuses sign-ins for a while after {Failures} wrong passwords", account.Id, failures);
-            }
-        }
         await Task.Delay(settings.WrongPasswordDelay);
         return new SignInResult(SignInOutcome.WrongNameOrPassword);
     }

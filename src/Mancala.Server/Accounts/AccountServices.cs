@@ -21,6 +21,8 @@ public static class AccountServices
         services.AddSingleton<IFriendStore>(sp => sp.GetRequiredService<IServerStore>());
         services.AddSingleton<ICloudStore>(sp => sp.GetRequiredService<IServerStore>());
         services.AddSingleton<IGameServiceStore>(sp => sp.GetRequiredService<IServerStore>());
+        services.AddSingleton<IMatchRecordStore>(sp => sp.GetRequiredService<IServerStore>());
+        services.AddSingleton<IRatingStore>(sp => sp.GetRequiredService<IServerStore>());
         services.AddSingleton(key);
         services.AddSingleton(settings.Accounts);
         services.AddSingleton<SessionTokenIssuer>();
@@ -41,6 +43,7 @@ public static class AccountServices
         CloudEndpoints.Map(app);
         PushEndpoints.Map(app);
         GameServiceEndpoints.Map(app);
+        MatchHistoryEndpoints.Map(app);
     }
 
     /// <summary>Where the store lives, for the start-up log line.</summary>

@@ -21,11 +21,11 @@ internal static class CloudEndpoints
             {
                 return ServiceResults.BadRequest();
             }
-            if (body.FbId != http.CallerId())
+            // Another account's installation record stays theirs: no caller can write its own id onto it.
+            if (body.FbId != http.CallerId() || !await cloud.SaveInstallationAsync(installationId, body.FbId, clock.GetUtcNow()))
             {
                 return ServiceResults.NotYours();
             }
-            await cloud.SaveInstallationAsync(installationId, body.FbId, clock.GetUtcNow());
             return Results.Json(body);
         }).RequireAuthorization(AccountServices.SignedInPolicy);
         // Read before sign-in: the update check runs at start-up and says nothing about anyone.
@@ -75,12 +75,36 @@ internal static class CloudEndpoints
                 {
                     return ServiceResults.BadRequest();
                 }
-                await cloud.SaveCoinsAsync(caller, coins, clock.GetUtcNow());
-                return Results.Json(new CloudFunctionAnswer(coins));
+                if (!TryReadOrder(parameters, out var order))
+                {
+                    return ServiceResults.BadRequest();
+                }
+                return Results.Json(new CloudFunctionAnswer(await cloud.SaveCoinsAsync(caller, coins, clock.GetUtcNow(), order)));
             case CloudFunctionNames.GetCoins:
                 return Results.Json(new CloudFunctionAnswer(await cloud.CoinsAsync(caller) ?? 0));
             default:
                 return ServiceResults.NotFound();
         }
+    }
+
+    // Both or neither: an order means something only within its installation.
+    private static bool TryReadOrder(JsonElement parameters, out BackupOrder? order)
+    {
+        order = null;
+        var hasInstallation = parameters.TryGetProperty(CloudFunctionNames.InstallationId, out var installation);
+        var hasOrder = parameters.TryGetProperty(CloudFunctionNames.BackupOrder, out var number);
+        if (!hasInstallation && !hasOrder)
+        {
+            return true;
+        }
+        if (installation.ValueKind != JsonValueKind.String
+            || !WireLimits.IsValidName(installation.GetString(), WireLimits.MaxIdentifierChars)
+            || number.ValueKind != JsonValueKind.Number
+            || !number.TryGetInt64(out var value) || value < 0)
+        {
+            return false;
+        }
+        order = new BackupOrder(installation.GetString()!, value);
+        return true;
     }
 }

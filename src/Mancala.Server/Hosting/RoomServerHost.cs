@@ -3,6 +3,7 @@ using Mancala.Server.Accounts;
 using Mancala.Server.Auth;
 using Mancala.Server.Health;
 using Mancala.Server.Hubs;
+using Mancala.Server.Referee;
 using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
 using Mancala.Server.Telemetry;
@@ -67,6 +68,9 @@ public static class RoomServerHost
         services.AddSingleton<ServerDirectory>();
         services.AddSingleton<PublishWindow>();
         services.AddSingleton<ServerDrain>();
+        services.AddSingleton<MatchRecorder>();
+        services.AddHostedService(p => p.GetRequiredService<MatchRecorder>());
+        services.AddSingleton<MatchReferee>();
         services.AddMetrics();
         services.AddSingleton<ServerMetrics>();
         // The runtime's own meter too: collector pauses, thread pool queue and heap size are the first things to look at in a tail.
@@ -75,6 +79,14 @@ public static class RoomServerHost
             .AddView(ServerMetrics.RelayDurationName, new ExplicitBucketHistogramConfiguration { Boundaries = ServerMetrics.RelayBucketsMilliseconds })
             .AddPrometheusExporter());
         await AccountServices.AddAsync(services, settings, tokenValidator);
+        // Read now so that a setting it cannot use stops the start; the middleware reads it again in Map.
+        _ = ForwardedProxies.Options(settings);
+        CheckedPublicAddress(settings);
+        AddressRateLimits.Add(services, settings.RateLimits);
+        services.AddSingleton<AccountConnections>();
+        services.AddSingleton<RevocationRelay>();
+        services.AddSingleton<ISessionRevocations>(p => p.GetRequiredService<RevocationRelay>());
+        services.AddHostedService(p => p.GetRequiredService<RevocationRelay>());
         services.AddSingleton<HubCallLogFilter>();
         services.AddSingleton<ConnectionTrackingFilter>();
         services.AddSingleton<FloodGuardFilter>();
@@ -129,7 +141,13 @@ public static class RoomServerHost
     /// <summary>Adds the middleware, the two hubs, the health endpoints and the metrics endpoint.</summary>
     public static void Map(WebApplication app)
     {
+        // First of all: everything after it, the rate limiter and the addresses handed out, sees the client as the proxy saw it.
+        if (ForwardedProxies.Options(app.Services.GetRequiredService<RoomServerSettings>()) is { } forwarded)
+        {
+            app.UseForwardedHeaders(forwarded);
+        }
         app.UseRouting();
+        app.UseRateLimiter();
         app.UseAuthentication();
         app.UseAuthorization();
         app.MapHub<MatchHub>(HubRoutes.Match);
@@ -158,6 +176,17 @@ public static class RoomServerHost
                 StartupFailure.BadSettingExitCode);
         }
         return settings.Address;
+    }
+
+    private static void CheckedPublicAddress(RoomServerSettings settings)
+    {
+        if (!string.IsNullOrWhiteSpace(settings.PublicAddress)
+            && (!Uri.TryCreate(settings.PublicAddress, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)))
+        {
+            throw new StartupFailure(
+                $"{RoomServerSettings.SectionName}:{nameof(RoomServerSettings.PublicAddress)} \"{settings.PublicAddress}\" is not an address like https://host",
+                StartupFailure.BadSettingExitCode);
+        }
     }
 
     private static void AddLifetimeManager<THub>(IServiceCollection services)

@@ -49,6 +49,15 @@ public sealed class ConnectionSession(string connectionId, string userId, string
     /// <summary>This server's view of the current room (its own members there), or null; kept by <see cref="LocalPlacements"/>.</summary>
     public LocalRoom? LocalRoom { get; set; }
 
+    /// <summary>Whether the current room is a two-player match room, whose moves the referee checks.</summary>
+    public bool RoomIsRefereed { get; set; }
+
+    /// <summary>The referee's view of this player, kept while its number and nickname stay (one less allocation per move).</summary>
+    public Referee.MatchPlayer? RefereePlayer { get; set; }
+
+    /// <summary>The referee's refusals of this connection's calls, logged once per interval.</summary>
+    public RefusalCounter Refusals { get; } = new();
+
     /// <summary>Whether room-mates see user ids in the current room.</summary>
     public bool RoomPublishesUserIds { get; set; }
 

@@ -27,16 +27,17 @@ public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry
 
     protected override Task LeaveAsync(ConnectionSession session) => rooms.LeaveCurrentAsync(session);
 
-    /// <summary>Opens the session for an application; the answer carries the signed-in identity.</summary>
-    public Task Hello(string appId) => Locked(session =>
+    /// <summary>Opens the session for an application in a protocol version this server speaks; the answer carries the signed-in identity.</summary>
+    public Task Hello(string appId, int protocolVersion) => Locked(async session =>
     {
+        await RequireSpokenVersionAsync(protocolVersion);
         HubInput.RequireName(appId, WireLimits.MaxIdentifierChars, "application id");
         if (session.HasGreeted)
         {
             throw new HubException("The session is already open.");
         }
         session.AppId = appId;
-        return Clients.Caller.SendAsync(ClientMethods.Welcome, session.UserId, session.NickName);
+        await Clients.Caller.SendAsync(ClientMethods.Welcome, session.UserId, session.NickName);
     });
 
     public Task JoinOrCreateRoom(string roomName, int maxPlayers) => Greeted(session =>
@@ -78,5 +79,5 @@ public sealed class PresenceHub(RoomMembership<PresenceHub> rooms, IRoomRegistry
         return rooms.RaiseEventAsync(session, code, payload!);
     });
 
-    public Task LeaveRoom() => Greeted(rooms.LeaveCurrentAsync);
+    public Task LeaveRoom() => Greeted(session => rooms.LeaveCurrentAsync(session));
 }

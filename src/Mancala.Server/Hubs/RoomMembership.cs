@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Diagnostics;
 using Mancala.Net.Contracts;
 using Mancala.Server.Hosting;
+using Mancala.Server.Referee;
 using Mancala.Server.Relay;
 using Mancala.Server.Rooms;
 using Mancala.Server.Telemetry;
@@ -29,6 +30,7 @@ public sealed class RoomMembership<THub>(
     IBackplaneLink link,
     ServerDrain drain,
     ServerMetrics metrics,
+    MatchReferee referee,
     ILogger<RoomMembership<THub>> log) : IRoomNotices
     where THub : Hub
 {
@@ -75,16 +77,34 @@ public sealed class RoomMembership<THub>(
     }
 
     /// <summary>Takes the connection out of its room, if any, and tells the remaining players at once (or once Redis answers).</summary>
-    public async Task LeaveCurrentAsync(ConnectionSession session)
+    /// <param name="dropped">The connection went without leaving: the referee counts a running match as dropped.</param>
+    public async Task LeaveCurrentAsync(ConnectionSession session, bool dropped = false)
     {
         if (session.RoomKey is not { } key)
         {
             return;
         }
+        if (referee.Depart(session, dropped) is { Kind: not RefereeNoteKind.None } note)
+        {
+            await TellRefereesAsync(session, key, note);
+        }
         var departure = new PendingDeparture(key, session.RoomInstanceId!, session.ConnectionId, session.Number, RoomKeys.IsPresence(key));
         // Unseated first: whatever the registry does, the leaver hears the room no more.
         Unseat(session);
         await FinishDepartureAsync(departure);
+    }
+
+    // The other servers' referees hear of the departure on the leaver's lane, behind its last move.
+    private async Task TellRefereesAsync(ConnectionSession session, string key, RefereeNote note)
+    {
+        try
+        {
+            await relay.PublishNoteAsync(session.ConnectionId, key, session.RoomInstanceId!, note);
+        }
+        catch (Exception e) when (IsFault(e))
+        {
+            log.LogWarning("The referees of room {Room} did not hear that {Connection} left: {Reason}", key, session.ConnectionId, e.Message);
+        }
     }
 
     /// <summary>Takes a departure out of the registry and tells the room; keeps it for later when Redis does not answer.</summary>
@@ -121,7 +141,11 @@ public sealed class RoomMembership<THub>(
         await SendLeftAsync(key, outcome.InstanceId, outcome.Leaver.ConnectionId, outcome.Version, outcome.Leaver.Number, outcome.MasterNumber);
     }
 
-    /// <summary>Ends the session's room for it because the registry that held the room is gone; the client is told.</summary>
+    /// <summary>
+    /// Ends the session's room for it because the registry that held the room is gone: the client hears each
+    /// room-mate it had leave (the room's roster as this server heard it), then that the room is closed. Every
+    /// server does the same for its own players, so no notice has to cross between servers.
+    /// </summary>
     public async Task EndLostRoomAsync(ConnectionSession session)
     {
         await session.Gate.WaitAsync();
@@ -133,10 +157,18 @@ public sealed class RoomMembership<THub>(
             }
             var instance = session.RoomInstanceId!;
             var key = session.RoomKey;
+            var number = session.Number;
+            var (mates, version) = session.LocalRoom?.RosterBesides(number) ?? ([], 0);
             Unseat(session);
             // A room made after the loss but before this beat is in the new registry: take the place out there too.
             await TryAsync(() => registry.LeaveAsync(key, session.ConnectionId), "leave the new registry", session.ConnectionId);
-            await TryAsync(() => hub.Clients.Client(session.ConnectionId).SendAsync(ClientMethods.RoomClosed, instance), "hear that its room is gone", session.ConnectionId);
+            var caller = hub.Clients.Client(session.ConnectionId);
+            foreach (var mate in mates)
+            {
+                // Versions past the last one heard, so the client takes each; the one left behind holds the room.
+                await TryAsync(() => caller.SendAsync(ClientMethods.PlayerLeft, instance, ++version, mate, number), "hear that a room-mate is gone", session.ConnectionId);
+            }
+            await TryAsync(() => caller.SendAsync(ClientMethods.RoomClosed, instance), "hear that its room is gone", session.ConnectionId);
         }
         finally
         {
@@ -145,7 +177,8 @@ public sealed class RoomMembership<THub>(
     }
 
     /// <summary>Relays a remote call to every other player of the sender's room; the sender hears when it could not be.</summary>
-    public async Task RelayCallAsync(ConnectionSession session, string name, RemoteValue[] args, long sequence)
+    /// <param name="note">What the referee let through, for the other servers' referees of the room.</param>
+    public async Task RelayCallAsync(ConnectionSession session, string name, RemoteValue[] args, long sequence, RefereeNote note = default)
     {
         var started = Stopwatch.GetTimestamp();
         if (!link.IsUp)
@@ -168,7 +201,7 @@ public sealed class RoomMembership<THub>(
             // The publishes to the other servers are not waited for: the sender's next call is handed over
             // behind them in the same order, and a publish that fails is still answered, from ReportIfLostAsync.
             published = await HandOverAsync(others, session.LocalRoom, session.RoomKey!, session.RoomInstanceId!, session.ConnectionId, session.ConnectionId, ClientMethods.CallReceived,
-                [session.BoxedNumber, name, args, sequence]);
+                [session.BoxedNumber, name, args, sequence], note);
             var handOverMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (published is null)
             {
@@ -263,6 +296,7 @@ public sealed class RoomMembership<THub>(
         session.RoomInstanceId = room.InstanceId;
         session.Number = member.Number;
         session.RoomPublishesUserIds = room.PublishUserIds;
+        session.RoomIsRefereed = referee.IsOn && room.MaxPlayers == MatchReferee.MatchRoomPlayers && !RoomKeys.IsPresence(room.Key);
         // From here the room's messages reach the newcomer, from this server's members and the other servers' alike.
         placements.Seat(session);
         RoomState fresh;
@@ -271,7 +305,12 @@ public sealed class RoomMembership<THub>(
             // Read after seating: any change the room's messages missed is in this snapshot, and any later one
             // arrives as a message with a higher version.
             fresh = await registry.GetAsync(room.Key) ?? room;
-            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)]);
+            if (fresh.InstanceId == room.InstanceId)
+            {
+                session.LocalRoom?.HearSnapshot(fresh.Members.Select(m => m.Number), fresh.Version);
+            }
+            await SendToRoomAsync(null, room.Key, room.InstanceId, session.ConnectionId, session.ConnectionId, ClientMethods.PlayerEntered, [room.InstanceId, room.Version, member.ToInfo(room.PublishUserIds)],
+                new RosterChange(member.Number, Present: true, room.Version));
         }
         catch (Exception e) when (IsFault(e))
         {
@@ -281,6 +320,10 @@ public sealed class RoomMembership<THub>(
             await FinishDepartureAsync(new PendingDeparture(room.Key, room.InstanceId, session.ConnectionId, member.Number, RoomKeys.IsPresence(room.Key)));
             await AnswerUnavailableAsync(caller, kind);
             return;
+        }
+        if (session.RoomIsRefereed)
+        {
+            session.LocalRoom?.Referee.KnowOwner(fresh.MasterNumber);
         }
         await caller.SendAsync(ClientMethods.RoomJoined, fresh.ToSnapshot(), member.Number, outcome.Created);
         log.LogDebug("{Connection} entered room {Room} as player {Number}", session.ConnectionId, room.Key, member.Number);
@@ -292,17 +335,19 @@ public sealed class RoomMembership<THub>(
         session.RoomKey = null;
         session.RoomInstanceId = null;
         session.Number = 0;
+        session.RoomIsRefereed = false;
     }
 
     private Task SendLeftAsync(string key, string instanceId, string leaverConnectionId, long version, int number, int masterNumber) =>
-        SendToRoomAsync(null, key, instanceId, leaverConnectionId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber]);
+        SendToRoomAsync(null, key, instanceId, leaverConnectionId, null, ClientMethods.PlayerLeft, [instanceId, version, number, masterNumber],
+            new RosterChange(number, Present: false, version));
 
     // Every room message goes this way: straight to this server's own members of the room, and to each other
     // server through the relay, on the lane of its origin (the connection whose doing it is). One origin's
     // messages to one receiver thus always take the same path, in order, and no server hears its own back.
-    private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
+    private async Task SendToRoomAsync(LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args, RosterChange? roster = null)
     {
-        if (await HandOverAsync(servers.Others, room, key, instanceId, origin, exceptConnectionId, method, args) is { } published)
+        if (await HandOverAsync(servers.Others, room, key, instanceId, origin, exceptConnectionId, method, args, roster: roster) is { } published)
         {
             await published;
         }
@@ -311,9 +356,14 @@ public sealed class RoomMembership<THub>(
     // Writes to this server's own members, then issues every publish to the other servers without waiting
     // between them, so each lane carries one origin's messages in the order they were handed over. Returns what
     // is still to be confirmed by Redis, or null.
-    private async ValueTask<Task?> HandOverAsync(ImmutableArray<string> others, LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args)
+    private async ValueTask<Task?> HandOverAsync(ImmutableArray<string> others, LocalRoom? room, string key, string instanceId, string origin, string? exceptConnectionId, string method, object?[] args,
+        RefereeNote note = default, RosterChange? roster = null)
     {
         room ??= placements.Find(key, instanceId);
+        if (roster is { } change)
+        {
+            room?.Hear(change);
+        }
         if (others.IsEmpty && (room is null || !HasOtherMember(room, exceptConnectionId)))
         {
             return null;
@@ -334,7 +384,7 @@ public sealed class RoomMembership<THub>(
         {
             return null;
         }
-        var envelope = relay.Envelope(key, instanceId, exceptConnectionId, message);
+        var envelope = relay.Envelope(key, instanceId, exceptConnectionId, message, note, roster);
         if (others.Length == 1)
         {
             var only = relay.PublishAsync(origin, others[0], envelope);

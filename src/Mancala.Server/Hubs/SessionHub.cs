@@ -1,3 +1,4 @@
+using Mancala.Net.Contracts;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Mancala.Server.Hubs;
@@ -23,6 +24,20 @@ public abstract class SessionHub : Hub
         {
             session.Gate.Release();
         }
+    }
+
+    /// <summary>
+    /// Refuses a greeting in a protocol version this server does not speak: the client hears the code first, then
+    /// the greeting fails, before any other request is served.
+    /// </summary>
+    protected async Task RequireSpokenVersionAsync(int protocolVersion)
+    {
+        if (ProtocolVersion.IsSpoken(protocolVersion))
+        {
+            return;
+        }
+        await Clients.Caller.SendAsync(ClientMethods.SessionRefused, ProtocolVersion.UnsupportedCode, ProtocolVersion.UnsupportedMessage);
+        throw new HubException(ProtocolVersion.UnsupportedMessage);
     }
 
     /// <summary>Runs a request of a connection that said hello.</summary>

@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Text;
+using Mancala.Server.Referee;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Mancala.Server.Relay;
@@ -7,11 +9,15 @@ namespace Mancala.Server.Relay;
 /// A room message on its way to another server: which room instance it is for, which connection (if any) is not
 /// to get it, and the message already written in each hub protocol, so the receiving server only copies bytes.
 /// Layout: a format byte, three strings (key, instance, excepted connection or empty), a protocol count, then per
-/// protocol its name and its bytes; strings and byte runs are prefixed with their length as a 7-bit varint.
+/// protocol its name and its bytes, then the referee's note (a kind byte; unless 0, the sender's number and the
+/// value as 4 bytes each, little-endian, then its account and nickname); strings and byte runs are prefixed with
+/// their length as a 7-bit varint. A format-1 envelope, from a server before the referee, has no note.
 /// </summary>
-public readonly record struct RelayEnvelope(string Key, string InstanceId, string? ExceptConnectionId, IReadOnlyList<SerializedMessage> Messages)
+public readonly record struct RelayEnvelope(string Key, string InstanceId, string? ExceptConnectionId, IReadOnlyList<SerializedMessage> Messages, RefereeNote Note = default)
 {
-    private const byte Format = 1;
+    private const byte Format = 2;
+    private const byte FormatWithoutNote = 1;
+    private const int IntSize = sizeof(int);
 
     /// <summary>The envelope as one array, the form a publish takes.</summary>
     public byte[] ToBytes()
@@ -20,6 +26,11 @@ public readonly record struct RelayEnvelope(string Key, string InstanceId, strin
         foreach (var message in Messages)
         {
             size += StringSize(message.ProtocolName) + VarintSize(message.Serialized.Length) + message.Serialized.Length;
+        }
+        size += 1;
+        if (Note.Kind != RefereeNoteKind.None)
+        {
+            size += (2 * IntSize) + StringSize(Note.Account) + StringSize(Note.NickName);
         }
         var bytes = new byte[size];
         var at = 0;
@@ -35,6 +46,16 @@ public readonly record struct RelayEnvelope(string Key, string InstanceId, strin
             message.Serialized.Span.CopyTo(bytes.AsSpan(at));
             at += message.Serialized.Length;
         }
+        bytes[at++] = (byte)Note.Kind;
+        if (Note.Kind != RefereeNoteKind.None)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), Note.Number);
+            at += IntSize;
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), Note.Value);
+            at += IntSize;
+            WriteString(bytes, ref at, Note.Account);
+            WriteString(bytes, ref at, Note.NickName);
+        }
         return bytes;
     }
 
@@ -44,7 +65,8 @@ public readonly record struct RelayEnvelope(string Key, string InstanceId, strin
     {
         var span = bytes.Span;
         var at = 0;
-        if (span.Length == 0 || span[at++] != Format)
+        var format = span.Length == 0 ? (byte)0 : span[at++];
+        if (format is not (Format or FormatWithoutNote))
         {
             throw new FormatException("not a relay envelope of this format");
         }
@@ -64,11 +86,32 @@ public readonly record struct RelayEnvelope(string Key, string InstanceId, strin
             messages[i] = new SerializedMessage(protocol, bytes.Slice(at, length));
             at += length;
         }
+        var note = format == Format ? ReadNote(span, ref at) : default;
         if (at != span.Length)
         {
             throw new FormatException("relay envelope has bytes after its end");
         }
-        return new RelayEnvelope(key, instance, except.Length == 0 ? null : except, messages);
+        return new RelayEnvelope(key, instance, except.Length == 0 ? null : except, messages, note);
+    }
+
+    private static RefereeNote ReadNote(ReadOnlySpan<byte> span, ref int at)
+    {
+        var kind = (RefereeNoteKind)ReadByte(span, ref at);
+        if (kind == RefereeNoteKind.None)
+        {
+            return default;
+        }
+        if (!Enum.IsDefined(kind) || span.Length - at < 2 * IntSize)
+        {
+            throw new FormatException("relay envelope note cannot be read");
+        }
+        var number = BinaryPrimitives.ReadInt32LittleEndian(span[at..]);
+        at += IntSize;
+        var value = BinaryPrimitives.ReadInt32LittleEndian(span[at..]);
+        at += IntSize;
+        var account = ReadString(span, ref at);
+        var nick = ReadString(span, ref at);
+        return new RefereeNote(kind, number, value, account, nick);
     }
 
     private static int StringSize(string text)

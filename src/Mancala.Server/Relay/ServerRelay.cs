@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Mancala.Server.Hubs;
+using Mancala.Server.Referee;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
 using StackExchange.Redis;
@@ -18,6 +19,8 @@ public sealed class ServerRelay<THub>(
     LocalPlacements placements,
     LocalHubConnections<THub> connections,
     IHubProtocolResolver protocols,
+    ServerDirectory servers,
+    MatchReferee referee,
     ILogger<ServerRelay<THub>> log) : IHostedService
     where THub : Hub
 {
@@ -81,15 +84,34 @@ public sealed class ServerRelay<THub>(
     }
 
     /// <summary>The message as it goes to other servers: written in every protocol this server's clients may speak.</summary>
-    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, HubMessage message)
+    public byte[] Envelope(string key, string instanceId, string? exceptConnectionId, HubMessage message, RefereeNote note = default, RosterChange? roster = null)
     {
         var all = protocols.AllProtocols;
-        var written = new SerializedMessage[all.Count];
+        var written = new SerializedMessage[all.Count + (roster is null ? 0 : 1)];
         for (var i = 0; i < all.Count; i++)
         {
             written[i] = new SerializedMessage(all[i].Name, all[i].GetMessageBytes(message));
         }
-        return new RelayEnvelope(key, instanceId, exceptConnectionId, written).ToBytes();
+        if (roster is { } change)
+        {
+            written[^1] = new SerializedMessage(RosterChange.EntryName, change.ToBytes());
+        }
+        return new RelayEnvelope(key, instanceId, exceptConnectionId, written, note).ToBytes();
+    }
+
+    /// <summary>
+    /// Tells every other server's referee of the room something no client hears; on the lane of
+    /// <paramref name="origin"/>, so it keeps its place among that connection's calls.
+    /// </summary>
+    public Task PublishNoteAsync(string origin, string key, string instanceId, RefereeNote note)
+    {
+        var others = servers.Others;
+        if (others.IsEmpty)
+        {
+            return Task.CompletedTask;
+        }
+        var envelope = new RelayEnvelope(key, instanceId, null, [], note).ToBytes();
+        return Task.WhenAll(others.Select(server => PublishAsync(origin, server, envelope)));
     }
 
     /// <summary>Hands an envelope to Redis for one other server, on the lane of its origin; completes when Redis took it.</summary>
@@ -129,12 +151,52 @@ public sealed class ServerRelay<THub>(
         {
             return;
         }
+        if (envelope.Note.Kind != RefereeNoteKind.None)
+        {
+            // Before the hand-on: a receiver that answers at once must find the move already on this server's board.
+            foreach (var (origin, answer) in referee.OnRelayed(room, envelope.InstanceId, envelope.Note))
+            {
+                _ = TellAsync(origin, envelope.Key, envelope.InstanceId, answer);
+            }
+        }
+        HearRoster(room, envelope);
+        if (envelope.Messages.Count == 0)
+        {
+            return;
+        }
         var message = new SerializedHubMessage(envelope.Messages);
         foreach (var member in room.Members)
         {
             if (member != envelope.ExceptConnectionId && connections.Find(member) is { } connection)
             {
                 HandOn(connection, message, member);
+            }
+        }
+    }
+
+    private async Task TellAsync(string origin, string key, string instanceId, RefereeNote note)
+    {
+        try
+        {
+            await PublishNoteAsync(origin, key, instanceId, note);
+        }
+        catch (Exception e)
+        {
+            log.LogWarning("The referee could not tell the other servers of room {Room}: {Reason}", key, e.Message);
+        }
+    }
+
+    // Only room changes carry the entry, and an envelope holds one or two others: the look is short.
+    private static void HearRoster(LocalRoom room, RelayEnvelope envelope)
+    {
+        // By index: a foreach over the list's interface would allocate an enumerator on every relayed call.
+        var entries = envelope.Messages;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.ProtocolName == RosterChange.EntryName && RosterChange.TryRead(entry.Serialized.Span, out var change))
+            {
+                room.Hear(change);
             }
         }
     }

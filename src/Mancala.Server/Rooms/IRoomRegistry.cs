@@ -15,6 +15,13 @@ public interface IRoomRegistry
     /// <summary>Places the candidate into the room <paramref name="key"/>.</summary>
     Task<RoomJoinOutcome> JoinAsync(string key, MemberCandidate candidate);
 
+    /// <summary>
+    /// A search, in one atomic step: places the candidate into the open search room of the definition's lobby whose
+    /// owner's rating is nearest <paramref name="rating"/> (the longest waiting among equals), or, when none is
+    /// open, makes the search room <paramref name="key"/> with the candidate as its owner at that rating.
+    /// </summary>
+    Task<RoomJoinOutcome> SearchAsync(string key, RoomDefinition definition, MemberCandidate candidate, int rating);
+
     /// <summary>Joins the room <paramref name="key"/>, making it first when it does not exist.</summary>
     Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomDefinition definition, MemberCandidate candidate);
 

@@ -31,6 +31,31 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
         }
     }
 
+    public Task<RoomJoinOutcome> SearchAsync(string key, RoomDefinition definition, MemberCandidate candidate, int rating)
+    {
+        lock (_gate)
+        {
+            if (_lobbies.TryGetValue(definition.Lobby, out var waiting))
+            {
+                Room? best = null;
+                foreach (var open in waiting.Values.Select(k => _rooms[k]).Where(r => r.SearchRating is not null))
+                {
+                    // Longest waiting first, so among equally near rooms the first one found stays the choice.
+                    if (best is null || Math.Abs(open.SearchRating!.Value - rating) < Math.Abs(best.SearchRating!.Value - rating))
+                    {
+                        best = open;
+                    }
+                }
+                if (best is not null)
+                {
+                    return Task.FromResult(AddLocked(best, candidate, created: false));
+                }
+            }
+            var outcome = CreateLocked(key, definition, candidate, rating);
+            return Task.FromResult(outcome);
+        }
+    }
+
     public Task<RoomJoinOutcome> JoinAsync(string key, MemberCandidate candidate)
     {
         lock (_gate)
@@ -125,13 +150,13 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
 
     public Task<IReadOnlyList<string>> LiveServersAsync() => Task.FromResult<IReadOnlyList<string>>([]);
 
-    private RoomJoinOutcome CreateLocked(string key, RoomDefinition definition, MemberCandidate candidate)
+    private RoomJoinOutcome CreateLocked(string key, RoomDefinition definition, MemberCandidate candidate, int? searchRating = null)
     {
         if (_rooms.ContainsKey(key))
         {
             return RoomJoinOutcome.Failed(Net.Contracts.JoinFailureCode.NameTaken);
         }
-        var room = new Room(key, definition, Guid.NewGuid().ToString("N"), ++_sequence);
+        var room = new Room(key, definition, Guid.NewGuid().ToString("N"), ++_sequence) { SearchRating = searchRating };
         _rooms.Add(key, room);
         return AddLocked(room, candidate, created: true);
     }
@@ -203,6 +228,8 @@ public sealed class InMemoryRoomRegistry : IRoomRegistry
         public long Sequence { get; } = sequence;
         public Dictionary<string, RoomMember> Members { get; } = new(StringComparer.Ordinal);
         public bool IsOpen { get; set; } = true;
+        // The owner's rating when the room was made by a search; null for every other room.
+        public int? SearchRating { get; init; }
         public int MasterNumber { get; set; } = 1;
         public int LastNumber { get; set; }
         public long Version { get; set; }

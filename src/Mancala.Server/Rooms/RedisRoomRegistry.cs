@@ -18,6 +18,9 @@ public sealed class RedisRoomRegistry(IConnectionMultiplexer redis, string keyPr
     public Task<RoomJoinOutcome> JoinOrCreateAsync(string key, RoomDefinition definition, MemberCandidate candidate) =>
         RunJoinAsync(key, RedisRoomScripts.JoinOrCreate, CreateArgs(key, definition, candidate));
 
+    public Task<RoomJoinOutcome> SearchAsync(string key, RoomDefinition definition, MemberCandidate candidate, int rating) =>
+        RunJoinAsync(null, RedisRoomScripts.Search, [.. CreateArgs(key, definition, candidate), rating]);
+
     public Task<RoomJoinOutcome> JoinAsync(string key, MemberCandidate candidate) =>
         RunJoinAsync(key, RedisRoomScripts.Join,
             [_prefix, key, candidate.ConnectionId, candidate.ServerId, candidate.UserId, candidate.NickName]);

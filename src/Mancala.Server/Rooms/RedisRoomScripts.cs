@@ -6,13 +6,15 @@ namespace Mancala.Server.Rooms;
 /// </summary>
 internal static class RedisRoomScripts
 {
-    // Room hash fields: name inst lobby max open vis pub master next ver count seq.
+    // Room hash fields: name inst lobby max open vis pub master next ver count seq, and rating for a search room.
     // Members hash: connection id -> JSON {c, s, n, u, k}. Lobby zset: joinable room keys by creation order.
+    // Search zset: joinable search rooms of a lobby by their owner's rating.
     private const string Preamble = """
         local P = ARGV[1]
         local function rkey(k) return P .. 'room:' .. k end
         local function mkey(k) return P .. 'members:' .. k end
         local function lkey(l) return P .. 'lobby:' .. l end
+        local function qkey(l) return P .. 'search:' .. l end
         local function skey(s) return P .. 'server:' .. s .. ':members' end
 
         local function state(k)
@@ -27,12 +29,14 @@ internal static class RedisRoomScripts
         end
 
         local function reindex(k)
-          local r = redis.call('HMGET', rkey(k), 'lobby', 'max', 'open', 'vis', 'count', 'seq')
+          local r = redis.call('HMGET', rkey(k), 'lobby', 'max', 'open', 'vis', 'count', 'seq', 'rating')
           if not r[1] or r[1] == '' then return end
           if r[3] == '1' and r[4] == '1' and tonumber(r[5]) < tonumber(r[2]) then
             redis.call('ZADD', lkey(r[1]), r[6], k)
+            if r[7] then redis.call('ZADD', qkey(r[1]), r[7], k) end
           else
             redis.call('ZREM', lkey(r[1]), k)
+            if r[7] then redis.call('ZREM', qkey(r[1]), k) end
           end
         end
 
@@ -90,6 +94,32 @@ internal static class RedisRoomScripts
         return joined(k, add(k, ARGV[9], ARGV[10], ARGV[11], ARGV[12]), false)
         """;
 
+    /// <summary>ARGV: prefix, key, name, instance, lobby, max, visible, publish, connection, server, user, nick, rating.</summary>
+    public const string Search = Preamble + "\n" + """
+        local q = qkey(ARGV[5])
+        local rating = tonumber(ARGV[13])
+        local scanned = 0
+        while scanned < 32 do
+          local above = redis.call('ZRANGEBYSCORE', q, rating, '+inf', 'WITHSCORES', 'LIMIT', 0, 1)
+          local below = redis.call('ZREVRANGEBYSCORE', q, rating, '-inf', 'WITHSCORES', 'LIMIT', 0, 1)
+          local k = nil
+          if #above > 0 then k = above[1] end
+          if #below > 0 and (k == nil or rating - tonumber(below[2]) < tonumber(above[2]) - rating) then k = below[1] end
+          if k == nil then break end
+          if refusal(k) == 0 then
+            return joined(k, add(k, ARGV[9], ARGV[10], ARGV[11], ARGV[12]), false)
+          end
+          -- A stale entry: drop it and look again.
+          redis.call('ZREM', q, k)
+          scanned = scanned + 1
+        end
+        local k = ARGV[2]
+        if redis.call('EXISTS', rkey(k)) == 1 then return failed(5) end
+        create(k, ARGV[3], ARGV[4], ARGV[5], ARGV[6], ARGV[7], ARGV[8])
+        redis.call('HSET', rkey(k), 'rating', ARGV[13])
+        return joined(k, add(k, ARGV[9], ARGV[10], ARGV[11], ARGV[12]), true)
+        """;
+
     /// <summary>ARGV: prefix, key, connection, server, user, nick.</summary>
     public const string Join = Preamble + "\n" + """
         local k = ARGV[2]
@@ -129,7 +159,10 @@ internal static class RedisRoomScripts
         local inst = redis.call('HGET', rkey(k), 'inst')
         if count <= 0 then
           local lobby = redis.call('HGET', rkey(k), 'lobby')
-          if lobby and lobby ~= '' then redis.call('ZREM', lkey(lobby), k) end
+          if lobby and lobby ~= '' then
+            redis.call('ZREM', lkey(lobby), k)
+            redis.call('ZREM', qkey(lobby), k)
+          end
           redis.call('DEL', rkey(k), mkey(k))
           return cjson.encode({member = m, inst = inst, ver = ver, master = 0, closed = true})
         end

@@ -29,7 +29,7 @@ internal static class FriendEndpoints
             }
             var outcome = await friends.RequestFriendAsync(caller, other.Id, clock.GetUtcNow());
             return Results.Json(new FriendRequestAnswer(OutcomeText(outcome), other.Id));
-        });
+        }).RequireRateLimiting(AddressRateLimits.FriendRequestPolicy);
         requests.MapPost("/{id}/accept", async (string id, HttpContext http, IFriendStore friends, TimeProvider clock) =>
             await friends.AcceptFriendAsync(http.CallerId(), id, clock.GetUtcNow()) ? Results.NoContent() : ServiceResults.NotFound());
         requests.MapPost("/{id}/decline", async (string id, HttpContext http, IFriendStore friends) =>

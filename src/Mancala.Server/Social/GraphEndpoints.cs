@@ -22,7 +22,7 @@ internal static class GraphEndpoints
                 : ServiceResults.NotFound());
         graph.MapGet("/me/friends", async (HttpContext http, IFriendStore friends) =>
             Results.Json(new GraphList<GraphPlayer>([.. (await friends.FriendsAsync(http.CallerId())).Select(f => new GraphPlayer(f.Id, f.Name))])));
-        graph.MapGet("/{id}/picture", async (string id, HttpContext http, IFriendStore friends, ProfilePictures pictures, int? redirect, int? height) =>
+        graph.MapGet("/{id}/picture", async (string id, HttpContext http, IFriendStore friends, ProfilePictures pictures, RoomServerSettings settings, int? redirect, int? height) =>
         {
             var caller = http.CallerId();
             var target = id == Me ? caller : id;
@@ -31,7 +31,7 @@ internal static class GraphEndpoints
                 return ServiceResults.NotFound();
             }
             var size = Math.Clamp(height ?? ProfilePictures.DefaultSize, ProfilePictures.MinSize, ProfilePictures.MaxSize);
-            var url = PictureUrl(http.Request, target, size);
+            var url = PictureUrl(settings.PublicAddress, http.Request, target, size);
             if (redirect == 0)
             {
                 return Results.Json(new GraphPicture(new GraphPictureData(url, size, size, IsSilhouette: false)));
@@ -46,6 +46,10 @@ internal static class GraphEndpoints
                 : ServiceResults.NotFound());
     }
 
-    private static string PictureUrl(HttpRequest request, string id, int size) =>
-        $"{request.Scheme}://{request.Host}{ServiceRoutes.Pictures}?asid={Uri.EscapeDataString(id)}&height={size}&width={size}";
+    // The configured public address, else the request's scheme and host (as a configured proxy forwarded them).
+    private static string PictureUrl(string? publicAddress, HttpRequest request, string id, int size)
+    {
+        var origin = string.IsNullOrWhiteSpace(publicAddress) ? $"{request.Scheme}://{request.Host}{request.PathBase}" : publicAddress.TrimEnd('/');
+        return $"{origin}{ServiceRoutes.Pictures}?asid={Uri.EscapeDataString(id)}&height={size}&width={size}";
+    }
 }

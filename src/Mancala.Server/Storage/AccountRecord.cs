@@ -2,7 +2,7 @@ namespace Mancala.Server.Storage;
 
 /// <summary>One stored account.</summary>
 /// <param name="Id">The account's id: its social-network id, presence nickname and coin backup key.</param>
-/// <param name="Name">The display name, as the player typed it.</param>
+/// <param name="Name">The display name, as the player typed it after normalisation (accounts made earlier: as typed).</param>
 /// <param name="PasswordHash">The salted slow hash of the password; the password itself is never stored.</param>
 /// <param name="TokenVersion">Tokens carrying another version are refused; raising it revokes every token.</param>
 /// <param name="FailedSignIns">Wrong passwords since the last good sign-in.</param>

@@ -1,5 +1,5 @@
 using System.Data.Common;
-using System.Text;
+using Mancala.Server.Accounts;
 
 namespace Mancala.Server.Storage;
 
@@ -8,7 +8,7 @@ public abstract partial class DbServerStore
     private const string AccountColumns = "id, name, password_hash, token_version, failed_sign_ins, locked_until";
 
     /// <summary>The form of a name that uniqueness and look-ups compare: one spelling per name, without case.</summary>
-    public static string NameKey(string name) => name.Trim().Normalize(NormalizationForm.FormKC).ToUpperInvariant();
+    public static string NameKey(string name) => AccountNames.Key(name);
 
     public async Task<AccountRecord?> CreateAccountAsync(string id, string name, string passwordHash, DateTimeOffset at)
     {
@@ -32,12 +32,17 @@ public abstract partial class DbServerStore
     public async Task<PlayerName?> FindPlayerByNameAsync(string name) =>
         (await QueryAsync("SELECT id, name FROM accounts WHERE name_key = @key", ReadPlayer, ("@key", NameKey(name)))).SingleOrDefault();
 
-    public async Task<long> AddFailedSignInAsync(string id) =>
-        (await QueryAsync("UPDATE accounts SET failed_sign_ins = failed_sign_ins + 1 WHERE id = @id RETURNING failed_sign_ins",
-            r => r.GetInt64(0), ("@id", id))).SingleOrDefault();
-
-    public Task LockSignInsAsync(string id, DateTimeOffset until) =>
-        ExecuteAsync("UPDATE accounts SET locked_until = @until WHERE id = @id", ("@id", id), ("@until", Millis(until)));
+    // One statement: the row's lock (PostgreSQL) or the database's write lock (SQLite) lets attempts made at once
+    // count one after another, each seeing the count and the lock the one before it left.
+    public async Task<long?> CountSignInAttemptAsync(string id, DateTimeOffset now, int maxFailures, DateTimeOffset lockUntil) =>
+        (await QueryAsync(
+            """
+            UPDATE accounts SET failed_sign_ins = failed_sign_ins + 1,
+                locked_until = CASE WHEN failed_sign_ins + 1 >= @max THEN @until ELSE locked_until END
+            WHERE id = @id AND (locked_until IS NULL OR locked_until <= @now)
+            RETURNING failed_sign_ins
+            """,
+            r => (long?)r.GetInt64(0), ("@id", id), ("@now", Millis(now)), ("@max", (long)maxFailures), ("@until", Millis(lockUntil)))).SingleOrDefault();
 
     public Task ClearFailedSignInsAsync(string id) =>
         ExecuteAsync("UPDATE accounts SET failed_sign_ins = 0, locked_until = NULL WHERE id = @id", ("@id", id));

@@ -2,24 +2,40 @@ namespace Mancala.Server.Storage;
 
 public abstract partial class DbServerStore
 {
-    public Task SaveCoinsAsync(string accountId, long coins, DateTimeOffset at) =>
-        ExecuteAsync(
-            """
-            INSERT INTO coin_backups (account_id, coins, updated_at) VALUES (@id, @coins, @at)
-            ON CONFLICT (account_id) DO UPDATE SET coins = excluded.coins, updated_at = excluded.updated_at
-            """,
-            ("@id", accountId), ("@coins", coins), ("@at", Millis(at)));
+    public Task<long> SaveCoinsAsync(string accountId, long coins, DateTimeOffset at, BackupOrder? order = null) =>
+        InTransactionAsync(async (c, t) =>
+        {
+            // Raising the installation's order takes its row's lock: its backups are stored one after another, newest last.
+            if (order is not null && await ExecuteAsync(c, t,
+                    """
+                    INSERT INTO coin_backup_orders (account_id, installation_id, last_order) VALUES (@id, @installation, @order)
+                    ON CONFLICT (account_id, installation_id) DO UPDATE SET last_order = excluded.last_order
+                    WHERE coin_backup_orders.last_order < excluded.last_order
+                    """,
+                    ("@id", accountId), ("@installation", order.InstallationId), ("@order", order.Order)) == 0)
+            {
+                return Convert.ToInt64(await ScalarAsync(c, t, "SELECT coins FROM coin_backups WHERE account_id = @id", ("@id", accountId)) ?? 0L);
+            }
+            await ExecuteAsync(c, t,
+                """
+                INSERT INTO coin_backups (account_id, coins, updated_at) VALUES (@id, @coins, @at)
+                ON CONFLICT (account_id) DO UPDATE SET coins = excluded.coins, updated_at = excluded.updated_at
+                """,
+                ("@id", accountId), ("@coins", coins), ("@at", Millis(at)));
+            return coins;
+        });
 
     public async Task<long?> CoinsAsync(string accountId) =>
         (await QueryAsync("SELECT coins FROM coin_backups WHERE account_id = @id", r => (long?)r.GetInt64(0), ("@id", accountId))).SingleOrDefault();
 
-    public Task SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at) =>
-        ExecuteAsync(
+    public async Task<bool> SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at) =>
+        await ExecuteAsync(
             """
             INSERT INTO installations (installation_id, account_id, updated_at) VALUES (@installation, @account, @at)
-            ON CONFLICT (installation_id) DO UPDATE SET account_id = excluded.account_id, updated_at = excluded.updated_at
+            ON CONFLICT (installation_id) DO UPDATE SET updated_at = excluded.updated_at
+            WHERE installations.account_id = excluded.account_id
             """,
-            ("@installation", installationId), ("@account", accountId), ("@at", Millis(at)));
+            ("@installation", installationId), ("@account", accountId), ("@at", Millis(at))) > 0;
 
     public async Task<string?> InstallationAccountAsync(string installationId) =>
         (await QueryAsync("SELECT account_id FROM installations WHERE installation_id = @id", r => r.GetString(0), ("@id", installationId))).SingleOrDefault();

@@ -7,6 +7,8 @@ public abstract partial class DbServerStore
     public Task<FriendRequestOutcome> RequestFriendAsync(string fromId, string toId, DateTimeOffset at) =>
         InTransactionAsync(async (c, t) =>
         {
+            // Two players asking each other at the same moment: the second waits here and then sees the first's request.
+            await LockAccountsAsync(c, t, fromId, toId);
             if (await AreFriendsAsync(c, t, fromId, toId))
             {
                 return FriendRequestOutcome.AlreadyFriends;
@@ -26,6 +28,7 @@ public abstract partial class DbServerStore
     public Task<bool> AcceptFriendAsync(string accepterId, string requesterId, DateTimeOffset at) =>
         InTransactionAsync(async (c, t) =>
         {
+            await LockAccountsAsync(c, t, accepterId, requesterId);
             if (await ExecuteAsync(c, t, "DELETE FROM friend_requests WHERE from_id = @requester AND to_id = @accepter",
                     ("@requester", requesterId), ("@accepter", accepterId)) == 0)
             {

@@ -25,6 +25,12 @@ public abstract partial class DbServerStore : IServerStore
     /// <summary>The isolation of the store's own multi-statement writes.</summary>
     protected virtual IsolationLevel WriteIsolation => IsolationLevel.Serializable;
 
+    /// <summary>
+    /// Holds the accounts' rows until the transaction ends, so two transactions about the same accounts run one
+    /// after the other. The default does nothing: a store whose write transactions already exclude each other needs no more.
+    /// </summary>
+    protected virtual Task LockAccountsAsync(DbConnection connection, DbTransaction transaction, string one, string other) => Task.CompletedTask;
+
     /// <summary>Set-up that must run once before the first migration (for example the journal mode).</summary>
     protected virtual Task PrepareAsync(DbConnection connection, CancellationToken cancellationToken) => Task.CompletedTask;
 

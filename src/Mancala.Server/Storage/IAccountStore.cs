@@ -10,10 +10,13 @@ public interface IAccountStore
 
     Task<AccountRecord?> FindAccountAsync(string id);
 
-    /// <summary>Counts one more wrong password and returns the count.</summary>
-    Task<long> AddFailedSignInAsync(string id);
-
-    Task LockSignInsAsync(string id, DateTimeOffset until);
+    /// <summary>
+    /// Counts a sign-in attempt as a wrong password before its password is judged, and locks the account until
+    /// <paramref name="lockUntil"/> when that makes <paramref name="maxFailures"/>, in one atomic step: of attempts
+    /// made at once, no more than the limit get through. Returns the count, or null when the account is locked
+    /// at <paramref name="now"/> (nothing is counted then). A good password clears the count afterwards.
+    /// </summary>
+    Task<long?> CountSignInAttemptAsync(string id, DateTimeOffset now, int maxFailures, DateTimeOffset lockUntil);
 
     /// <summary>Clears the wrong-password count and any lock.</summary>
     Task ClearFailedSignInsAsync(string id);

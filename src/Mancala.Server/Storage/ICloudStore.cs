@@ -3,15 +3,20 @@ namespace Mancala.Server.Storage;
 /// <summary>Coin backups, installation records, update records and push messages.</summary>
 public interface ICloudStore
 {
-    Task SaveCoinsAsync(string accountId, long coins, DateTimeOffset at);
+    /// <summary>
+    /// Stores a balance, unless <paramref name="order"/> names an installation that already sent a backup of a
+    /// higher or equal order: one that arrives after a newer one is stale. A backup without an order (older
+    /// games) is always stored. Returns the balance kept.
+    /// </summary>
+    Task<long> SaveCoinsAsync(string accountId, long coins, DateTimeOffset at, BackupOrder? order = null);
 
     /// <summary>The backed-up balance, or null when none was ever saved.</summary>
     Task<long?> CoinsAsync(string accountId);
 
-    /// <summary>Records which account signed in on an installation last.</summary>
-    Task SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at);
+    /// <summary>Records an installation for the account that made it; false when the record belongs to another account.</summary>
+    Task<bool> SaveInstallationAsync(string installationId, string accountId, DateTimeOffset at);
 
-    /// <summary>The account last recorded on an installation, or null.</summary>
+    /// <summary>The account an installation record belongs to, or null.</summary>
     Task<string?> InstallationAccountAsync(string installationId);
 
     Task<AppInfoRecord?> AppInfoAsync(string platform);

@@ -4,7 +4,7 @@ namespace Mancala.Server.Storage;
 /// The server's one repository: everything the accounts, social, cloud and game-service endpoints keep.
 /// SQLite by default, PostgreSQL when several servers share one store; both pass the same contract tests.
 /// </summary>
-public interface IServerStore : IAccountStore, IFriendStore, ICloudStore, IGameServiceStore, IAsyncDisposable
+public interface IServerStore : IAccountStore, IFriendStore, ICloudStore, IGameServiceStore, IMatchRecordStore, IRatingStore, IAsyncDisposable
 {
     /// <summary>Creates or upgrades the schema to the newest version; safe to run from several servers at once.</summary>
     Task MigrateAsync(CancellationToken cancellationToken = default);

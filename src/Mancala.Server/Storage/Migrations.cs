@@ -91,5 +91,48 @@ public static class Migrations
                 PRIMARY KEY (account_id, achievement_id))
             """,
         ]),
+        new(5, "witnessed matches and ratings",
+        [
+            $"""
+            CREATE TABLE match_records (
+                seq {Migration.AutoIdColumn},
+                match_id TEXT NOT NULL,
+                notation TEXT NOT NULL,
+                how TEXT NOT NULL,
+                ended_at BIGINT NOT NULL,
+                bottom_account TEXT NOT NULL,
+                bottom_name TEXT NOT NULL,
+                top_account TEXT NOT NULL,
+                top_name TEXT NOT NULL,
+                winner TEXT NOT NULL,
+                board TEXT NOT NULL)
+            """,
+            "CREATE UNIQUE INDEX match_records_by_match ON match_records (match_id)",
+            "CREATE INDEX match_records_by_bottom ON match_records (bottom_account, seq)",
+            "CREATE INDEX match_records_by_top ON match_records (top_account, seq)",
+            """
+            CREATE TABLE player_standings (
+                account_id TEXT PRIMARY KEY,
+                name TEXT NOT NULL,
+                wins BIGINT NOT NULL,
+                won_at BIGINT NULL,
+                rating DOUBLE PRECISION NOT NULL,
+                deviation DOUBLE PRECISION NOT NULL,
+                volatility DOUBLE PRECISION NOT NULL,
+                games BIGINT NOT NULL)
+            """,
+            "CREATE INDEX player_standings_by_wins ON player_standings (wins DESC, won_at)",
+            "CREATE INDEX player_standings_by_rating ON player_standings (rating DESC)",
+        ]),
+        new(6, "coin backup order",
+        [
+            """
+            CREATE TABLE coin_backup_orders (
+                account_id TEXT NOT NULL REFERENCES accounts (id),
+                installation_id TEXT NOT NULL,
+                last_order BIGINT NOT NULL,
+                PRIMARY KEY (account_id, installation_id))
+            """,
+        ]),
     ];
 }

@@ -19,6 +19,12 @@ public sealed class PostgresServerStore(string connectionString) : DbServerStore
     // Serializable would answer busy moments with retry errors; the few multi-statement writes tolerate read-committed.
     protected override IsolationLevel WriteIsolation => IsolationLevel.ReadCommitted;
 
+    // Read-committed transactions do not exclude each other: the rows are locked, always in the same order, so
+    // two transactions about one pair never wait for each other both ways.
+    protected override Task LockAccountsAsync(DbConnection connection, DbTransaction transaction, string one, string other) =>
+        QueryAsync(connection, transaction, "SELECT id FROM accounts WHERE id = @one OR id = @other ORDER BY id FOR UPDATE",
+            r => r.GetString(0), ("@one", one), ("@other", other));
+
     protected override async Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancellationToken)
     {
         var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);

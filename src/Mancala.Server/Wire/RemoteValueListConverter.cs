@@ -6,14 +6,13 @@ namespace Mancala.Server.Wire;
 
 /// <summary>
 /// Reads and writes a call's argument list by hand, in exactly the form the general serializer gives it
-/// (<c>{"int":…,"text":…,"isWellFormed":…}</c> per argument). The general path keeps a stack of frames and
+/// (<c>{"int":…,"text":…}</c> per argument). The general path keeps a stack of frames and
 /// a constructor-argument buffer per list; on a relay server that was about half of what each call allocated.
 /// </summary>
 public sealed class RemoteValueListConverter : JsonConverter<RemoteValue[]>
 {
     private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
     private static readonly JsonEncodedText TextName = JsonEncodedText.Encode("text");
-    private static readonly JsonEncodedText WellFormedName = JsonEncodedText.Encode("isWellFormed");
 
     // Read runs to its end on one thread, so one buffer per thread serves every list.
     [ThreadStatic]
@@ -69,7 +68,6 @@ public sealed class RemoteValueListConverter : JsonConverter<RemoteValue[]>
             {
                 writer.WriteNull(TextName);
             }
-            writer.WriteBoolean(WellFormedName, item.IsWellFormed);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();

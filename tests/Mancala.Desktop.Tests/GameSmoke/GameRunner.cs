@@ -9,7 +9,7 @@ namespace Mancala.Desktop.Tests.GameSmoke;
 /// first start) and with a fixed seed, and checks that it ran its frames and drew something.
 /// Set MANCALA_SMOKE_SHOTS to a folder to keep the screenshots there.
 /// </summary>
-internal sealed class GameRunner(ITestOutputHelper output) : IDisposable
+internal sealed class GameRunner(ITestOutputHelper output, string? executable = null) : IDisposable
 {
     public const int ShotWidth = 960;
     public const int ShotHeight = 540;
@@ -56,7 +56,7 @@ internal sealed class GameRunner(ITestOutputHelper output) : IDisposable
         string shot = Path.Combine(runFolder, name + ".png");
         var watch = Stopwatch.StartNew();
         // A display of its own per run, so runs can go side by side.
-        HostProcess.Outcome outcome = await HostProcess.RunAsync(DisplayRunner.ForThisMachine(), runFolder,
+        HostProcess.Outcome outcome = await HostProcess.RunAsync(executable, DisplayRunner.ForThisMachine(), runFolder,
             new Dictionary<string, string> { ["MANCALA_SEED"] = Seed },
             "--frames", frames.ToString(), "--screenshot", shot, "--size", $"{width}x{height}", "--script", scriptPath);
         output.WriteLine($"{name}: {frames} frames, exit {outcome.ExitCode}, {watch.Elapsed.TotalSeconds:F1} s");

@@ -21,6 +21,12 @@ internal sealed class GameScript
 
     public GameScript Back(int frame) => Add($"back@{frame}");
 
+    /// <summary>A key of the keyboard by name (Tab, ShiftTab, Enter, Space, the arrows, 1 to 6 ...).</summary>
+    public GameScript Key(string name, int frame) => Add($"key {name}@{frame}");
+
+    /// <summary>No input: the run fails unless the object at <paramref name="path"/> is shown on that frame.</summary>
+    public GameScript Expect(string path, int frame) => Add($"expect {path}@{frame}");
+
     /// <summary>Fills in the first start's registration panel; the home screen is ready from <see cref="HomeReadyFrame"/>.</summary>
     public GameScript RegisterAsGuest(string name) =>
         Click(GamePaths.NameInput, NameClickFrame).Type(name, NameClickFrame + 1).Click(GamePaths.SubmitButton, NameClickFrame + 2);

@@ -10,6 +10,8 @@ public class HostOptionsParserTests
     {
         "menu.clicks" => ["# open the menu, then play", "", "Root/Menu@3", "  click Root/Menu/Play @ 7  ", "type Ana Lía@8", "back@9", "try Root/Menu/Maybe@12"],
         "broken.clicks" => ["Root/Menu@3", "Root/Menu"],
+        "keys.clicks" => ["key Tab@2", "key Ctrl@3"],
+        "keyboard.clicks" => ["key Tab@2", "key shifttab@3", "key Enter@4", "key 4@5", "expect Game/Table0@6"],
         _ => throw new FileNotFoundException($"no file {path}"),
     };
 
@@ -47,6 +49,16 @@ public class HostOptionsParserTests
     }
 
     [Fact]
+    public void Keys_by_name_in_any_case_and_expected_objects_are_read()
+    {
+        HostOptions options = Parse("--script", "keyboard.clicks");
+
+        Assert.Equal(
+            [ScriptedInput.Key("Tab", 2), ScriptedInput.Key("shifttab", 3), ScriptedInput.Key("Enter", 4), ScriptedInput.Key("4", 5), ScriptedInput.Expect("Game/Table0", 6)],
+            options.Inputs);
+    }
+
+    [Fact]
     public void Shots_during_a_run_a_paced_frame_rate_and_the_frame_time_report_are_read()
     {
         HostOptions options = Parse("--frames", "900", "--shot", "a/start@2.png@60", "--shot", "mid.png@450", "--fps", "120", "--frame-times");
@@ -65,6 +77,8 @@ public class HostOptionsParserTests
     [InlineData("--shot wants FILE@FRAME", "--shot", "shot.png")]
     [InlineData("--fps \"0\" must be a whole number", "--fps", "0")]
     [InlineData("unknown option \"--fast\"", "--fast")]
+    [InlineData("--write-icon \"icon.ico\" must name a .png file", "--write-icon", "icon.ico")]
+    [InlineData("--write-icon needs a value", "--write-icon")]
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("--frames needs a value", "--frames", "--screenshot", "a.png")]
     [InlineData("--frames \"0\" must be a whole number", "--frames", "0")]

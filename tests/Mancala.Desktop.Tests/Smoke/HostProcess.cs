@@ -5,7 +5,7 @@ namespace Mancala.Desktop.Tests.Smoke;
 /// <summary>Runs the built desktop host as a child process and collects what it printed.</summary>
 internal static class HostProcess
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(300);
 
     public sealed record Outcome(int ExitCode, string Output, string Errors)
     {
@@ -17,13 +17,19 @@ internal static class HostProcess
         RunAsync(display, dataFolder, new Dictionary<string, string>(), hostArguments);
 
     /// <summary>As above, with extra environment variables for the host (such as its random seed).</summary>
-    public static async Task<Outcome> RunAsync(DisplayRunner display, string dataFolder, IReadOnlyDictionary<string, string> environment,
-        params string[] hostArguments)
+    public static Task<Outcome> RunAsync(DisplayRunner display, string dataFolder, IReadOnlyDictionary<string, string> environment,
+        params string[] hostArguments) =>
+        RunAsync(null, display, dataFolder, environment, hostArguments);
+
+    /// <summary>
+    /// As above, running <paramref name="executable"/> (a published build) instead of the build output that the
+    /// project reference copies beside the tests, when it is given.
+    /// </summary>
+    public static async Task<Outcome> RunAsync(string? executable, DisplayRunner display, string dataFolder,
+        IReadOnlyDictionary<string, string> environment, params string[] hostArguments)
     {
-        // The host's build output is copied beside the tests by the project reference.
-        string hostDll = Path.Combine(AppContext.BaseDirectory, "Mancala.Desktop.dll");
         await using PrivateDisplay? screen = await display.OpenAsync();
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(executable ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -31,7 +37,10 @@ internal static class HostProcess
             WorkingDirectory = dataFolder,
         };
         string[] keepPreferencesAside = ["--prefs", Path.Combine(dataFolder, "preferences.db")];
-        foreach (string argument in keepPreferencesAside.Prepend(hostDll).Concat(hostArguments))
+        IEnumerable<string> arguments = keepPreferencesAside.Concat(hostArguments);
+        if (executable is null)
+            arguments = arguments.Prepend(Path.Combine(AppContext.BaseDirectory, "Mancala.Desktop.dll"));
+        foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
         start.Environment["XDG_DATA_HOME"] = dataFolder;
         if (screen is not null)

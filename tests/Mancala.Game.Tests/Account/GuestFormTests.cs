@@ -1,3 +1,4 @@
+using Mancala.Game.Account;
 using Mancala.Game.Tests.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
@@ -9,24 +10,21 @@ namespace Mancala.Game.Tests.Account;
 [Collection(Mancala.Game.Tests.MatchEngine.MatchCollection.Name)]
 public sealed class GuestFormTests
 {
-    private const string Form = "RegisterPanel/Card/GuestForm";
-
     [Fact]
     public void An_empty_name_is_answered_with_a_message_that_typing_takes_away()
     {
-        var stage = new Stage(AppServices.Headless(new MemoryPreferenceStore()));
-        TestGame.Build(stage);
-        stage.Step(0.01f);
-        ScreenObject message = stage.Root.FindRequired($"{Form}/NameRequired");
+        var game = new GameDriver(new Stage(AppServices.Headless(new MemoryPreferenceStore())), stage => TestGame.Build(stage));
+        game.Step();
+        ScreenObject message = game.Object(AccountPaths.GuestFormChild("NameRequired"));
         Assert.False(message.Shown);
 
-        stage.PressButton($"{Form}/SubmitButton");
-        stage.Step(0.01f);
+        game.Stage.PressButton(AccountPaths.GuestFormChild("SubmitButton"));
+        game.Step();
         Assert.True(message.Shown);
-        Assert.True(stage.Root.FindRequired("RegisterPanel").Shown);
+        Assert.True(game.Shown(RegistrationPanelFactory.PanelName));
         Assert.Equal("Please type a name first.", message.GetRequiredComponent<Label>().Text);
 
-        stage.Root.FindRequired($"{Form}/NameInput").GetRequiredComponent<InputField>().Type("A");
+        game.Object(AccountPaths.GuestFormChild("NameInput")).GetRequiredComponent<InputField>().Type("A");
         Assert.False(message.Shown);
     }
 }

@@ -17,16 +17,16 @@ public sealed class OwnNameLabelsTests
     public void An_edited_name_shows_on_the_account_bar_and_the_profile_screen_in_the_next_frame(bool throughTheEditor)
     {
         var game = new GameHarness(51);
-        game.Click($"Home/{AccountBarFactory.BarName}/ProfileButton");
+        game.Click(HomePaths.ProfileButton);
         ScreenObject profile = game.Stage.Root.FindRequired(ProfileScreenFactory.ScreenName);
-        Label barName = game.Shell.interfaceUI.FindRequired($"{AccountBarFactory.BarName}/PlayerName").GetRequiredComponent<Label>();
+        Label barName = game.Object(HomePaths.AccountBar("PlayerName")).GetRequiredComponent<Label>();
         Label profileName = game.App.Screens.Profile.playerName;
         Assert.True(profile.Shown);
         Assert.Equal((GameHarness.PlayerName, GameHarness.PlayerName), (barName.Text, profileName.Text));
 
         if (throughTheEditor)
         {
-            game.Click($"{ProfileScreenFactory.ScreenName}/Card/EditButton");
+            game.Click(AccountPaths.ProfileEdit);
             game.App.Screens.ProfileEditor.characterName.Text = NewName;
             game.Stage.PressButton(profile.FindDescendant("SaveButton")!.Path);
         }

@@ -90,7 +90,7 @@ public class BoardViewControlsTests
 
         var fixture = new BoardViewFixture(shell: shell);
 
-        Assert.Equal(shown, fixture.MatchScreen.FindRequired("OwnInfo/character").GetRequiredComponent<Picture>().Sprite!.Name);
+        Assert.Equal(shown, fixture.MatchScreen.FindRequired(GamePaths.Panel(UITableManager.OwnPanelName, UITableManager.PanelPictureName)).GetRequiredComponent<Picture>().Sprite!.Name);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class ComputerMoveTests
         _game.StepUntil(() => _game.Engine.dTime != first, 3f);
 
         Assert.Equal(11, _game.Engine.move);
-        Assert.InRange(_game.Engine.dTime - first, Engine.ComputerMovePauseSeconds, Engine.ComputerMovePauseSeconds + 2.5f * GameHarness.FrameSeconds);
+        Assert.InRange(_game.Engine.dTime - first, Engine.ComputerMovePauseSeconds, Engine.ComputerMovePauseSeconds + 2.5f * GameDriver.GameFrameSeconds);
     }
 
     [Fact]

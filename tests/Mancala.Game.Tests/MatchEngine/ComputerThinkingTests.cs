@@ -56,7 +56,7 @@ public sealed class ComputerThinkingTests
         float handedOver = _game.Engine.dTime;
         _game.StepUntil(() => _thinking.Started == 1, 3f);
 
-        Assert.InRange(_game.Now - handedOver, Engine.ComputerMovePauseSeconds, Engine.ComputerMovePauseSeconds + 2.5f * GameHarness.FrameSeconds);
+        Assert.InRange(_game.Now - handedOver, Engine.ComputerMovePauseSeconds, Engine.ComputerMovePauseSeconds + 2.5f * GameDriver.GameFrameSeconds);
     }
 
     [Theory]
@@ -77,8 +77,7 @@ public sealed class ComputerThinkingTests
     {
         _game.StartFromHome(HomeScreen.HardButtonName, Position.Top);
         _game.StepUntil(() => _thinking.Started == 1, 3f);
-        _game.Stage.Input.PressBack();
-        _game.Step();
+        _game.Back();
 
         _game.StartFromHome(HomeScreen.HardButtonName, Position.Bottom);
         _game.StepUntilPlayerMayTouch(3f);

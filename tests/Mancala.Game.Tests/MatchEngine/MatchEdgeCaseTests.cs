@@ -8,7 +8,7 @@ namespace Mancala.Game.Tests.MatchEngine;
 [Collection(MatchCollection.Name)]
 public sealed partial class MatchEdgeCaseTests
 {
-    private const float Slack = 2.5f * GameHarness.FrameSeconds;
+    private const float Slack = 2.5f * GameDriver.GameFrameSeconds;
     private readonly GameHarness _game = new();
 
     [GeneratedRegex(@"^\d+---\d+------\d+$")]
@@ -63,7 +63,7 @@ public sealed partial class MatchEdgeCaseTests
         Assert.Equal(Board.TotalStones, _game.StoneObjects());
 
         _game.StepUntil(() => _game.Shell.gameResult.Shown, 5f);
-        Assert.Equal(UIManager.ResultScreenDelaySeconds, _game.Now - handedOver - 0.42f - GameHarness.FrameSeconds, 1);
+        Assert.Equal(UIManager.ResultScreenDelaySeconds, _game.Now - handedOver - 0.42f - GameDriver.GameFrameSeconds, 1);
         Assert.Equal(-1, _game.Result.ShownOutcome);
         Assert.Equal("21", Text("MyScore"));
         Assert.Equal("27", Text("OpponentScore"));
@@ -119,8 +119,7 @@ public sealed partial class MatchEdgeCaseTests
         float settled = _game.Now;
 
         _game.StepSeconds(1f);
-        _game.Stage.Input.PressBack();
-        _game.Step();
+        _game.Back();
         Assert.True(_game.Shell.interfaceUI.Shown);
 
         _game.StepUntil(() => _game.Shell.gameResult.Shown, 5f);
@@ -142,8 +141,7 @@ public sealed partial class MatchEdgeCaseTests
         _game.ClickBowl(5);
         _game.StepUntil(() => !_game.Engine.isPlayingGame);
 
-        _game.Stage.Input.PressBack();
-        _game.Step();
+        _game.Back();
         _game.StartFromHome(HomeScreen.TwoPlayersButtonName, Position.Bottom);
         _game.StepSeconds(UIManager.ResultScreenDelaySeconds + 1f);
 
@@ -167,15 +165,13 @@ public sealed partial class MatchEdgeCaseTests
         switch (how)
         {
             case "back":
-                _game.Stage.Input.PressBack();
-                _game.Step();
+                _game.Back();
                 break;
             case "backspace":
-                _game.Stage.Input.PressBackspace();
-                _game.Step();
+                _game.Backspace();
                 break;
             default:
-                _game.Click($"{GameScreen.RootName}/{GameScreen.BackButtonName}");
+                _game.Click(GamePaths.Back);
                 break;
         }
 
@@ -196,8 +192,7 @@ public sealed partial class MatchEdgeCaseTests
         _game.StepUntilPlayerMayTouch();
         _game.ClickBowl(0);
         _game.StepSeconds(0.5f);
-        _game.Stage.Input.PressBack();
-        _game.Step();
+        _game.Back();
 
         _game.StartFromHome(HomeScreen.MediumButtonName, Position.Bottom);
         var watcher = new MatchWatcher(_game);

@@ -7,7 +7,7 @@ namespace Mancala.Game.Tests.MatchEngine;
 [Collection(MatchCollection.Name)]
 public sealed class WholeMatchTests
 {
-    private const float FrameSeconds = GameHarness.FrameSeconds;
+    private const float FrameSeconds = GameDriver.GameFrameSeconds;
     private const float Slack = 2.5f * FrameSeconds;
     private const float LongestMatchSeconds = 600f;
 
@@ -33,16 +33,8 @@ public sealed class WholeMatchTests
         game.ClickHome(button);
         var watcher = new MatchWatcher(game);
 
-        float until = game.Now + LongestMatchSeconds;
-        while (game.Engine.isPlayingGame)
-        {
-            Assert.True(game.Now < until, "the match did not end");
-            if (game.Engine.isWaitingMyMove && !game.Moving && game.Engine.b.whoseMove() == mine)
-                game.ClickBowl(RandomMoves.PickLegal(game.Engine.b, person));
-            else
-                game.Step();
-            watcher.AfterFrame();
-        }
+        game.PlayMatchOut(() => game.Engine.isWaitingMyMove && !game.Moving && game.Engine.b.whoseMove() == mine
+            ? RandomMoves.PickLegal(game.Engine.b, person) : null, LongestMatchSeconds, watcher.AfterFrame);
 
         AssertComputerPaces(watcher.Moves, computer: playerOnTop ? Position.Bottom : Position.Top);
         Assert.Contains(watcher.Moves, m => m.Mover == Position.Top);
@@ -62,21 +54,15 @@ public sealed class WholeMatchTests
         game.ClickHome(HomeScreen.TwoPlayersButtonName);
         var watcher = new MatchWatcher(game);
 
-        float until = game.Now + LongestMatchSeconds;
-        while (game.Engine.isPlayingGame)
+        game.PlayMatchOut(() =>
         {
-            Assert.True(game.Now < until, "the match did not end");
             Assert.False(game.Shell.Timer.isCounting);
             Assert.False(game.Shell.timmerObject.Shown);
             Move_Input expected = game.Engine.waitMoveInputFromPlayer;
             bool bottomWaits = expected == Move_Input.MI_Player1 && game.Engine.b.whoseMove() == Position.Bottom;
             bool topWaits = expected == Move_Input.MI_Player2 && game.Engine.b.whoseMove() == Position.Top;
-            if ((bottomWaits || topWaits) && !game.Moving && game.Engine.vsPlayerMove < 0)
-                game.ClickBowl(RandomMoves.PickLegal(game.Engine.b, people));
-            else
-                game.Step();
-            watcher.AfterFrame();
-        }
+            return (bottomWaits || topWaits) && !game.Moving && game.Engine.vsPlayerMove < 0 ? RandomMoves.PickLegal(game.Engine.b, people) : null;
+        }, LongestMatchSeconds, watcher.AfterFrame);
 
         for (int i = 1; i < watcher.Moves.Count; i++)
         {

@@ -1,6 +1,4 @@
 using Mancala.Game.Account;
-using Mancala.Game.Shell;
-using Mancala.Game.Online;
 using Mancala.Game.Social.Friends;
 using Mancala.Game.Social.Presence;
 using Mancala.Game.Social.SignIn;
@@ -18,12 +16,6 @@ namespace Mancala.Game.Tests.Online;
 /// </summary>
 public sealed class FriendChallengeTests
 {
-    private const string TableCard = TableScreenFactory.GroupName + "/" + TableScreenFactory.ScreenName + "/" + TableScreenFactory.ScrollName + "/"
-        + TableScreenFactory.ContentName + "/" + TableScreenFactory.CardPrefix;
-
-    private const string FriendsList = FriendsListFactory.ScreenName + "/Card/";
-    private const string Window = ChallengeWindowFactory.WindowName + "/Card/";
-
     private static async Task MakeFriendsAsync(LockstepPair pair)
     {
         foreach (var (from, to) in new[] { (pair.First, pair.Second), (pair.Second, pair.First) })
@@ -36,17 +28,17 @@ public sealed class FriendChallengeTests
     /// <summary>The challenger picks table <paramref name="table"/> under "Play with friends", opens the friends list and challenges its first friend.</summary>
     private static void ChallengeFromFriendsList(LockstepPair pair, OnlineDevice challenger, int table)
     {
-        challenger.Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{HomeScreen.FriendsButtonName}");
+        challenger.Click(HomePaths.Friends);
         pair.Step();
-        challenger.Click(TableCard + table + "/" + TableScreenFactory.ChooseButtonName);
+        challenger.Click(TablePaths.Choose(table));
         pair.Step();
-        challenger.Click(RoomCodeScreenFactory.ScreenName + "/" + RoomCodeScreenFactory.FriendsButtonName);
+        challenger.Click(RoomCodePaths.Friends);
         pair.Step();
         UIFaceBookPlay list = challenger.Game.App.Social!.FriendsList;
         pair.StepUntilReal(() => list.rows.Count == 1 && list.rows[0].onLineState_1!.Shown, "the friend listed and marked online");
-        challenger.Click(FriendsList + UIFaceBookPlay.ScrollName + "/" + UIFaceBookPlay.RowsName + "/0");
+        challenger.Click(FriendsPaths.Row(0));
         pair.Step();
-        challenger.Click(FriendsList + FriendsListFactory.PlayName);
+        challenger.Click(FriendsPaths.Play);
         pair.Step();
     }
 
@@ -79,7 +71,7 @@ public sealed class FriendChallengeTests
         pair.StepSeconds(1.05f);
         Assert.Equal("00:39", WindowText(bea, UIChallengeManager.TimerName));
 
-        bea.Click(Window + ChallengeWindowFactory.AcceptName);
+        bea.Click(ChallengePaths.Accept);
         pair.StepUntilReal(() => pair.BothPlayingOnline, "both in the match");
 
         Assert.Equal(bea.AccountId, ada.Connection!.CurrentRoom!.Name);
@@ -118,7 +110,7 @@ public sealed class FriendChallengeTests
 
         if (refusal == Refusal.Pressed)
         {
-            bea.Click(Window + UIChallengeManager.RejectName);
+            bea.Click(ChallengePaths.Reject);
             pair.Step();
         }
         else
@@ -151,7 +143,7 @@ public sealed class FriendChallengeTests
         ChallengeFromFriendsList(pair, ada, 0);
         pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
 
-        bea.Click(Window + ChallengeWindowFactory.AcceptName);
+        bea.Click(ChallengePaths.Accept);
         pair.Step();
 
         Assert.False(WindowOf(bea).Object.Shown);
@@ -218,7 +210,7 @@ public sealed class FriendChallengeTests
         Assert.Equal((0, bea.AccountId), (ada.Engine.curSelTable, ada.Engine.specRoomId));
 
         // Refused: the not-online return takes Ada from the result screen home after its pause.
-        bea.Click(Window + UIChallengeManager.RejectName);
+        bea.Click(ChallengePaths.Reject);
         pair.StepUntilReal(() => !ada.Presence.requestSentState, "the refusal reaching Ada");
         Assert.Equal(UiTextOf(ada, Mancala.Game.Shell.UIManager.NotOnlineText), ada.Shell.GamePlay.gameStateDisp!.Text);
         pair.StepSeconds(UIManagerNotOnlineSeconds + 0.1f);
@@ -271,13 +263,13 @@ public sealed class FriendChallengeTests
     private static string UiTextOf(OnlineDevice device, string key) => device.Game.App.Texts.Get(key);
 
     // Ada challenges Bea from the friends list, Bea accepts, and Bea's leaving puts Ada on the result screen.
-    private static async Task FriendMatchToAdasResultAsync(LockstepPair pair)
+    internal static async Task FriendMatchToAdasResultAsync(LockstepPair pair)
     {
         OnlineDevice ada = pair.First, bea = pair.Second;
         await MakeFriendsAsync(pair);
         ChallengeFromFriendsList(pair, ada, 0);
         pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
-        bea.Click(Window + ChallengeWindowFactory.AcceptName);
+        bea.Click(ChallengePaths.Accept);
         pair.StepUntilReal(() => pair.BothPlayingOnline, "both in the match");
         bea.Game.Back();
         pair.StepUntilReal(() => ada.Game.Screens.Result.Object.Shown, "Ada's result screen");

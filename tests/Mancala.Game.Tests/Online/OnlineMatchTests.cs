@@ -1,6 +1,4 @@
 using Mancala.Game.MatchEngine;
-using Mancala.Game.Shell;
-using Mancala.Game.Online;
 using Mancala.Game.Tests.Online.Support;
 
 namespace Mancala.Game.Tests.Online;
@@ -58,10 +56,7 @@ public sealed class OnlineMatchTests
         Assert.False(pair.First.TimeOutText.Object.Shown || pair.Second.TimeOutText.Object.Shown);
     }
 
-    private const string TableCard0 = TableScreenFactory.GroupName + "/" + TableScreenFactory.ScreenName + "/" + TableScreenFactory.ScrollName + "/"
-        + TableScreenFactory.ContentName + "/" + TableScreenFactory.CardPrefix + "0/" + TableScreenFactory.ChooseButtonName;
-
-    private const string CodeScreen = RoomCodeScreenFactory.ScreenName;
+    private static readonly string TableCard0 = TablePaths.Choose(0);
 
     [Fact]
     public async Task Two_players_meet_through_play_online_and_the_table_screen()
@@ -69,7 +64,7 @@ public sealed class OnlineMatchTests
         await using var pair = await LockstepPair.StartAsync();
         foreach (var device in pair.Devices)
         {
-            device.Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{HomeScreen.OnlineButtonName}");
+            device.Click(HomePaths.Online);
             pair.Step();
         }
         pair.First.Click(TableCard0);
@@ -90,23 +85,23 @@ public sealed class OnlineMatchTests
         await using var pair = await LockstepPair.StartAsync();
         foreach (var device in pair.Devices)
         {
-            device.Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{HomeScreen.FriendsButtonName}");
+            device.Click(HomePaths.Friends);
             pair.Step();
             device.Click(TableCard0);
             pair.Step();
         }
-        pair.First.Click($"{CodeScreen}/{RoomCodeScreenFactory.CreateRoomButtonName}");
+        pair.First.Click(RoomCodePaths.CreateRoom);
         pair.StepUntil(() => pair.First.Engine.isWaitingOtherJoinRoom, 5f);
         pair.StepSeconds(0.2f);
         string code = pair.First.Game.App.Online.RoomCode.txtroomcode!.Text;
         Assert.Equal(code, pair.First.Connection!.CurrentRoom!.Name);
         Assert.False(pair.First.Connection.CurrentRoom.IsVisible);
 
-        pair.Second.Click($"{CodeScreen}/{RoomCodeScreenFactory.JoinRoomButtonName}");
+        pair.Second.Click(RoomCodePaths.JoinRoom);
         pair.Step();
         pair.Second.Game.Stage.Input.AddTyped(code);
         pair.Step();
-        pair.Second.Click($"{CodeScreen}/{RoomCodeScreenFactory.JoinPanelName}/{RoomCodeScreenFactory.JoinButtonName}");
+        pair.Second.Click(RoomCodePaths.Join);
         pair.Step();
         pair.StepUntil(() => pair.BothPlayingOnline, 5f);
 

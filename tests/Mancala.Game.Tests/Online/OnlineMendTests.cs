@@ -15,7 +15,8 @@ public sealed class OnlineMendTests
     [Fact]
     public async Task A_start_message_during_a_running_match_or_from_a_joiner_restarts_nothing_and_charges_nothing()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The game's own guard, as against a server that relays unread: the referee would stop these calls first.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         pair.MeetInRandomMatch();
         pair.Touch(pair.First, 0);
         pair.Step(3);
@@ -55,7 +56,8 @@ public sealed class OnlineMendTests
     [Fact]
     public async Task A_move_sent_before_the_match_started_is_not_played_as_the_first_move()
     {
-        await using var pair = await LockstepPair.StartAsync();
+        // The game's own guard, as against a server that relays unread: the referee would stop these calls first.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
         OnlineDevice joiner = pair.Second;
         RawPeer owner = await JoinRawOwnerAsync(pair, "Raw");
 
@@ -90,6 +92,54 @@ public sealed class OnlineMendTests
         expected.makeMove(8, chatter: false);
         Assert.Equal(Enumerable.Range(0, Board.CellCount).Select(expected.stonesAt), joiner.BoardCells());
         Assert.Equal(Position.Bottom, joiner.Engine.b.whoseMove());
+    }
+
+    [Fact]
+    public async Task A_move_out_of_turn_is_dropped_and_the_real_move_after_it_is_played()
+    {
+        // The room server's referee would refuse the move out of turn itself; the game must stand on its own
+        // against a server that does not referee.
+        await using var pair = await LockstepPair.StartAsync(referee: false);
+        OnlineDevice joiner = pair.Second;
+        RawPeer owner = await JoinRawOwnerAsync(pair, "Raw");
+        owner.Connection.SendCall(StartPlayerMessage.Name, 0, "Raw");
+        pair.StepUntil(() => joiner.Engine.isPlayingGame, 2f);
+
+        // Pit 2 (9 here) ends in the owner's store, pit 1 (8) ends its turn; pit 3 (10) then comes out of turn.
+        owner.Connection.SendCall(MoveMessage.Name, 9);
+        owner.Connection.SendCall(MoveMessage.Name, 8);
+        owner.Connection.SendCall(MoveMessage.Name, 10);
+        pair.StepUntil(() => joiner.Networking.CallsReceived == 4, 2f);
+        pair.Touch(joiner, 0);
+        owner.Connection.SendCall(MoveMessage.Name, 11);
+        pair.StepUntil(() => joiner.Networking.CallsReceived == 5, 2f);
+        pair.StepUntil(() => joiner.Engine.ReceivedMovesWaiting == 0 && joiner.Engine.b.whoseMove() == Position.Bottom, 10f);
+
+        var expected = new Board(Position.Top);
+        foreach (int cell in new[] { 9, 8, 0, 11 }) expected.makeMove(cell, chatter: false);
+        Assert.Equal(Enumerable.Range(0, Board.CellCount).Select(expected.stonesAt), joiner.BoardCells());
+        Assert.True(joiner.Game.Log.Contains("remote move 10 dropped"));
+    }
+
+    [Fact]
+    public async Task An_opponent_who_leaves_with_a_second_on_the_clock_gives_a_win_without_a_time_out_first()
+    {
+        await using var pair = InMemoryPair.Start();
+        pair.MeetInRandomMatch();
+        OnlineDevice stays = pair.First;
+        pair.StepUntil(() => stays.Shell.Timer.curSec == 1, 60f, "the move timer at its last second");
+
+        pair.Second.Networking.LeaveRoom();
+        bool homeBeforeResult = false;
+        pair.StepUntil(() =>
+        {
+            homeBeforeResult |= stays.Shell.interfaceUI.Shown && !stays.Shell.gameResult.Shown;
+            return stays.Shell.gameResult.Shown;
+        }, 15f, "the win's result screen");
+
+        Assert.False(homeBeforeResult, "the time-out sent the player home before the result");
+        Assert.False(stays.Shell.Timer.isCounting);
+        Assert.Equal(1, stays.Game.Record.winCount);
     }
 
     [Fact]

@@ -237,6 +237,50 @@ public sealed class OnlineRulesTests
     }
 
     [Fact]
+    public async Task A_join_retry_belongs_to_its_attempt_so_a_code_made_meanwhile_keeps_its_room()
+    {
+        await using var pair = InMemoryPair.Start();
+        OnlineDevice device = pair.First;
+        device.Shell.ChangeMode(1);
+        device.Shell.RoomCodeInputField = null;
+        device.Engine.PlayGameByCode(0, device.Name, "00000000");
+        pair.StepUntil(() => device.Game.Log.Contains("join room 00000000 failed"), 2f);
+
+        // Back, then "Make a room code" while the failed join's retry still waits.
+        device.Networking.LeaveRoom();
+        string code = device.Networking.CreatePrivateRoom();
+        device.Game.Prefs.SetInt(PrefKeys.PrivateRoom, 1);
+        device.Shell.TableSelected(0);
+        pair.StepUntil(() => device.Engine.isWaitingOtherJoinRoom, 2f);
+        pair.StepSeconds(NetworkingManager.CodeRetrySeconds * 2);
+
+        Assert.Equal((code, 1), (device.Connection!.CurrentRoom?.Name, device.Connection.CurrentRoom?.PlayerCount));
+        Assert.True(device.Engine.isWaitingOtherJoinRoom);
+        Assert.False(device.Game.Log.Contains("retry join room"));
+    }
+
+    [Fact]
+    public async Task The_room_code_screens_choices_wait_while_a_join_is_on_its_way()
+    {
+        await using var pair = InMemoryPair.Start();
+        OnlineDevice device = pair.First;
+        device.Shell.ChangeMode(1);
+        device.Shell.PrivatePlayScreen!.Show();
+        Mancala.Runtime.Widgets.Button[] choices = [.. new[] { RoomCodeScreenFactory.CreateRoomButtonName, RoomCodeScreenFactory.JoinRoomButtonName }
+            .Select(name => device.Shell.PrivatePlayScreen.FindDescendant(name)!.GetRequiredComponent<Mancala.Runtime.Widgets.Button>())];
+        device.Shell.RoomCodeInputField = null;
+
+        device.Engine.PlayGameByCode(0, device.Name, "00000000");
+        pair.StepUntil(() => device.Game.Log.Contains("join room 00000000 failed"), 2f);
+        pair.Step();
+        Assert.All(choices, button => Assert.False(button.Interactable));
+
+        device.Networking.LeaveRoom();
+        pair.Step();
+        Assert.All(choices, button => Assert.True(button.Interactable));
+    }
+
+    [Fact]
     public async Task Retries_stop_when_the_player_gives_up_the_code()
     {
         await using var pair = InMemoryPair.Start();

@@ -8,8 +8,6 @@ namespace Mancala.Game.Tests.Online;
 /// <summary>The table screen, the room-code screen and the spinners, clicked through on a headless game.</summary>
 public sealed class OnlineScreensTests
 {
-    private const string Tables = TableScreenFactory.GroupName + "/" + TableScreenFactory.ScreenName;
-
     private static AccountGame Registered(int coins)
     {
         var game = new AccountGame();
@@ -18,9 +16,6 @@ public sealed class OnlineScreensTests
         game.Shell.SavePlayerInfo();
         return game;
     }
-
-    private static string Card(int table) =>
-        $"{Tables}/{TableScreenFactory.ScrollName}/{TableScreenFactory.ContentName}/{TableScreenFactory.CardPrefix}{table}/{TableScreenFactory.ChooseButtonName}";
 
     [Fact]
     public void Play_online_opens_the_table_screen_with_open_and_locked_cards()
@@ -48,12 +43,12 @@ public sealed class OnlineScreensTests
 
         for (int i = 0; i < 4; i++)
         {
-            game.Click($"{Tables}/{TableScreenFactory.MoveRightName}");
+            game.Click(TablePaths.MoveRight);
             right.Add(tables.scroll!.HorizontalNormalizedPosition);
         }
         for (int i = 0; i < 4; i++)
         {
-            game.Click($"{Tables}/{TableScreenFactory.MoveLeftName}");
+            game.Click(TablePaths.MoveLeft);
             left.Add(tables.scroll!.HorizontalNormalizedPosition);
         }
 
@@ -69,7 +64,7 @@ public sealed class OnlineScreensTests
         var game = Registered(coins);
         game.ClickHome(HomeScreen.OnlineButtonName);
 
-        game.Click(Card(1));
+        game.Click(TablePaths.Choose(1));
 
         Assert.Equal(coinsAfter, game.Record.coins);
         Assert.Equal(unlocked ? 1 : 0, game.Record.tableOpenState[1]);
@@ -86,7 +81,7 @@ public sealed class OnlineScreensTests
         var game = Registered(coins);
         game.ClickHome(HomeScreen.OnlineButtonName);
 
-        game.Click(Card(0));
+        game.Click(TablePaths.Choose(0));
 
         Assert.Equal(searches ? 0 : -1, game.App.Engine.curSelTable);
         Assert.Equal(!searches, game.Screens.CoinShop.Object.Shown);
@@ -100,10 +95,10 @@ public sealed class OnlineScreensTests
         var game = Registered(1000);
         game.ClickHome(HomeScreen.FriendsButtonName);
         // Table 5 is out of sight until the row moves.
-        game.Click($"{Tables}/{TableScreenFactory.MoveRightName}");
-        game.Click($"{Tables}/{TableScreenFactory.MoveRightName}");
+        game.Click(TablePaths.MoveRight);
+        game.Click(TablePaths.MoveRight);
 
-        game.Click(Card(4));
+        game.Click(TablePaths.Choose(4));
 
         Assert.Equal(1, game.Shell.game_Mode);
         Assert.True(game.Shell.PrivatePlayScreen!.Shown);
@@ -121,7 +116,7 @@ public sealed class OnlineScreensTests
 
         var game = Registered(1000);
         game.ClickHome(HomeScreen.FriendsButtonName);
-        game.Click(Card(0));
+        game.Click(TablePaths.Choose(0));
         string first = game.App.Networking.CreatePrivateRoom();
         string second = game.App.Networking.CreatePrivateRoom();
         Assert.NotEqual(first, second);
@@ -134,9 +129,9 @@ public sealed class OnlineScreensTests
     {
         var game = Registered(1000);
         game.ClickHome(HomeScreen.FriendsButtonName);
-        game.Click(Card(0));
+        game.Click(TablePaths.Choose(0));
 
-        game.Click($"{RoomCodeScreenFactory.ScreenName}/{RoomCodeScreenFactory.CreateRoomButtonName}");
+        game.Click(RoomCodePaths.CreateRoom);
         game.StepSeconds(0.2f);
         PlayWithRoomCode screen = game.App.Online.RoomCode;
         Assert.True(screen.CreatedRoom!.Shown);
@@ -145,7 +140,7 @@ public sealed class OnlineScreensTests
         Assert.Equal(code, game.App.Networking.specRoomName);
         Assert.Equal(0, game.App.Engine.curSelTable);
 
-        game.Click($"{RoomCodeScreenFactory.ScreenName}/{RoomCodeScreenFactory.CreatedRoomName}/{RoomCodeScreenFactory.ShareButtonName}");
+        game.Click(RoomCodePaths.Share);
         var shared = ((Mancala.Runtime.Services.Headless.HeadlessShare)game.Stage.Services.Share).Shared.Single();
         Assert.Equal("Share via", shared.Subject);
         Assert.Equal("I want to play Mancala with you! \nRoom Code: " + code
@@ -180,7 +175,7 @@ public sealed class OnlineScreensTests
     {
         var game = Registered(1000);
         game.ClickHome(HomeScreen.OnlineButtonName);
-        game.Click(Card(0));
+        game.Click(TablePaths.Choose(0));
         var spinner = game.App.Online.Tables.Object.Parent!.FindChild("LoadingAnimation")!;
         Assert.True(spinner.Shown);
 

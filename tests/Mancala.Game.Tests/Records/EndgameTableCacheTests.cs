@@ -39,4 +39,19 @@ public sealed class EndgameTableCacheTests : IDisposable
         Assert.True(cache.Ready?.IsComplete);
         Assert.NotNull(Mancala.Analysis.EndgameTable.TryLoad(TablePath, SmallTable));
     }
+
+    [Fact]
+    public void A_build_reports_its_progress_and_the_table_kept_before_is_removed_once_the_new_one_is_saved()
+    {
+        string earlier = Path.Combine(_folder, "endgame-14.bin");
+        File.WriteAllText(earlier, "the table kept before");
+        var cache = new EndgameTableCache(TablePath, _log, SmallTable);
+        Assert.Equal(0.0, cache.Progress);
+
+        cache.Load();
+
+        Assert.Equal(1.0, cache.Progress);
+        Assert.True(File.Exists(TablePath));
+        Assert.False(File.Exists(earlier));
+    }
 }

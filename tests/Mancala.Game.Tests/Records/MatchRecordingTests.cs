@@ -50,17 +50,16 @@ public sealed class MatchRecordingTests
         game.Engine.isconnectWithBot = true;
 
         int flushesAtSettle = -1;
+        int flushes = 0;
         var person = new Random(3);
-        while (game.Engine.isPlayingGame)
+        game.PlayMatchOut(() =>
         {
-            int flushes = game.Prefs.FlushCount;
-            if (!game.Moving && game.Engine.isWaitingMyMove && game.Engine.b.whoseMove() == Position.Bottom)
-                game.ClickBowl(PickLegal(game.Engine.b, person));
-            else
-                game.Step();
-            if (!game.Engine.isPlayingGame)
-                flushesAtSettle = game.Prefs.FlushCount - flushes;
-        }
+            flushes = game.Prefs.FlushCount;
+            return !game.Moving && game.Engine.isWaitingMyMove && game.Engine.b.whoseMove() == Position.Bottom ? PickLegal(game.Engine.b, person) : null;
+        }, LongestMatchSeconds, () =>
+        {
+            if (!game.Engine.isPlayingGame) flushesAtSettle = game.Prefs.FlushCount - flushes;
+        });
 
         Assert.Equal(1, flushesAtSettle);
         Assert.False(game.Prefs.HasPendingChanges);
@@ -142,20 +141,14 @@ public sealed class MatchRecordingTests
         var person = new Random(7);
         var boards = new List<Board>();
         float handedOver = game.Engine.dTime;
-        float until = game.Now + LongestMatchSeconds;
-        while (game.Engine.isPlayingGame)
+        game.PlayMatchOut(() => !game.Moving && canTouch() ? PickLegal(game.Engine.b, person) : null, LongestMatchSeconds, () =>
         {
-            Assert.True(game.Now < until, "the match did not end");
-            if (!game.Moving && canTouch())
-                game.ClickBowl(PickLegal(game.Engine.b, person));
-            else
-                game.Step();
             if (game.Engine.dTime != handedOver)
             {
                 handedOver = game.Engine.dTime;
                 boards.Add(new Board(game.Engine.b));
             }
-        }
+        });
         return boards;
     }
 

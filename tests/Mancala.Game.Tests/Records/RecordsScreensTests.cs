@@ -19,24 +19,47 @@ public sealed class RecordsScreensTests
         MatchRecordStore store = game.Engine.Recorder.Store;
         for (int i = 0; i < 3; i++) store.Stage(Record(seed: i, Evening.AddHours(i)));
 
-        game.Click($"{RecordsScreenPaths.Home}");
+        game.Click(HomePaths.Matches);
         MatchListScreen list = game.App.Records.List;
 
         Assert.True(list.Object.Shown);
         Assert.False(game.Shell.interfaceUI.Shown);
         Assert.Equal([Evening.AddHours(2), Evening.AddHours(1), Evening], list.Matches.Select(m => m.Record.PlayedAt));
-        game.Click($"{MatchListScreen.RootName}/{MatchListScreen.RowNamePrefix}0");
+        game.Click(RecordsPaths.Row(0));
         Assert.True(game.App.Records.Replay.Object.Shown);
         Assert.False(list.Object.Shown);
         Assert.Equal(Evening.AddHours(2), game.App.Records.Replay.Record!.PlayedAt);
 
-        game.Stage.Input.PressBack();
-        game.Step();
+        game.Back();
         Assert.True(list.Object.Shown);
-        game.Stage.Input.PressBack();
-        game.Step();
+        game.Back();
         Assert.False(list.Object.Shown);
         Assert.True(game.Shell.interfaceUI.Shown);
+    }
+
+    [Fact]
+    public void Witnessed_matches_join_the_kept_ones_newest_first_marked_as_the_servers_unless_kept_here_too()
+    {
+        GameHarness game = NewGame();
+        MatchRecordStore store = game.Engine.Recorder.Store;
+        MatchRecord kept = Record(seed: 1, Evening);
+        store.Stage(kept);
+        MatchRecord elsewhere = Record(seed: 2, Evening.AddHours(1)) with { Kind = MatchKind.Online, OpponentName = "Bea" };
+        // The same match as the kept one, as the server saw it by its own clock: shown once.
+        MatchRecord same = kept with { Kind = MatchKind.Online, PlayedAt = Evening.AddMinutes(7) };
+        Action<IReadOnlyList<MatchRecord>>? answer = null;
+        game.App.Records.List.FetchWitnessed = show => answer = show;
+
+        game.Click(HomePaths.Matches);
+        MatchListScreen list = game.App.Records.List;
+        Assert.Equal([Evening], list.Matches.Select(m => m.Record.PlayedAt));
+        answer!([elsewhere, same]);
+        game.Step();
+
+        Assert.Equal([(elsewhere.Line, elsewhere.PlayedAt), (kept.Line, kept.PlayedAt)], list.Matches.Select(m => (m.Record.Line, m.Record.PlayedAt)));
+        Assert.Equal("Bea (server)", game.Stage.Root.FindRequired(ScreenPath.Of(RecordsPaths.Row(0), "Cell0")).GetComponent<Mancala.Runtime.Widgets.Label>()!.Text);
+        game.Click(RecordsPaths.Row(0));
+        Assert.Same(elsewhere, game.App.Records.Replay.Record);
     }
 
     [Fact]
@@ -46,7 +69,7 @@ public sealed class RecordsScreensTests
         ReplayScreen replay = OpenReplay(game, Record(seed: 4, Evening));
         ReplayCursor cursor = replay.Cursor!;
 
-        game.Click(ReplayPath(ReplayScreen.StepForwardButtonName));
+        game.Click(RecordsPaths.Replay(ReplayScreen.StepForwardButtonName));
         Assert.Equal(1, cursor.Played);
         Assert.True(replay.Stones.stoneMovingState);
         game.StepUntil(() => !replay.Stones.stoneMovingState);
@@ -73,7 +96,7 @@ public sealed class RecordsScreensTests
         Assert.Equal(ReplayStoneLayout.ShownCounts(cursor.Current), ShownCounts(replay));
         Assert.Equal(0, ShownCounts(replay).Where((_, cell) => cell != Board.BottomStore && cell != Board.TopStore).Sum());
 
-        game.Click(ReplayPath(ReplayScreen.StartButtonName));
+        game.Click(RecordsPaths.Replay(ReplayScreen.StartButtonName));
         Assert.True(cursor.AtStart);
         Assert.Equal(Cells(new Board(Position.Bottom)), ShownCounts(replay));
     }
@@ -84,9 +107,9 @@ public sealed class RecordsScreensTests
         GameHarness game = NewGame();
         ReplayScreen replay = OpenReplay(game, Record(seed: 5, Evening));
         ReplayCursor cursor = replay.Cursor!;
-        game.Click(ReplayPath(ReplayScreen.SpeedButtonName)); // normal to fast
+        game.Click(RecordsPaths.Replay(ReplayScreen.SpeedButtonName)); // normal to fast
 
-        game.Click(ReplayPath(ReplayScreen.PlayButtonName));
+        game.Click(RecordsPaths.Replay(ReplayScreen.PlayButtonName));
         Assert.True(replay.Autoplay.IsPlaying);
         game.StepSeconds(ReplaySpeed.PauseSeconds[2] - 0.05f);
         Assert.Equal(0, cursor.Played);
@@ -105,19 +128,18 @@ public sealed class RecordsScreensTests
         MatchRecord record = Record(seed: 6, Evening);
         OpenReplay(game, record);
 
-        game.Click(ReplayPath(ReplayScreen.CopyButtonName));
+        game.Click(RecordsPaths.Replay(ReplayScreen.CopyButtonName));
         Assert.Equal(record.Line, game.Stage.Services.Clipboard.GetText());
 
-        game.Stage.Input.PressBack();
-        game.Step();
+        game.Back();
         MatchListScreen list = game.App.Records.List;
         game.Stage.Services.Clipboard.SetText("KALAH1 B c c");
-        game.Click($"{MatchListScreen.RootName}/{MatchListScreen.PasteButtonName}");
+        game.Click(RecordsPaths.Paste);
         Assert.Single(list.Matches);
         Assert.False(game.Prefs.HasPendingChanges);
 
         game.Stage.Services.Clipboard.SetText(record.Line);
-        game.Click($"{MatchListScreen.RootName}/{MatchListScreen.PasteButtonName}");
+        game.Click(RecordsPaths.Paste);
         Assert.Equal(2, list.Matches.Count);
         Assert.Equal(MatchKind.Imported, list.Matches[0].Record.Kind);
         Assert.Equal(record.Moves.Moves, list.Matches[0].Record.Moves.Moves);
@@ -134,14 +156,13 @@ public sealed class RecordsScreensTests
         recorder.End(MatchEnd.Finished);
         game.Shell.gameResult.Show();
 
-        game.Click($"{game.Shell.gameResult.Name}/Card/{RecordsScreens.ResultButtonName}");
+        game.Click(RecordsPaths.ResultReplay(game.Shell.gameResult.Name));
 
         ReplayScreen replay = game.App.Records.Replay;
         Assert.True(replay.Object.Shown);
         Assert.False(game.Shell.gameResult.Shown);
         Assert.Equal(played.Moves.Moves, replay.Record!.Moves.Moves);
-        game.Stage.Input.PressBack();
-        game.Step();
+        game.Back();
         Assert.True(game.Shell.interfaceUI.Shown);
     }
 
@@ -156,12 +177,10 @@ public sealed class RecordsScreensTests
     {
         game.Engine.Recorder.Store.Stage(record);
         game.Prefs.Flush();
-        game.Click(RecordsScreenPaths.Home);
-        game.Click($"{MatchListScreen.RootName}/{MatchListScreen.RowNamePrefix}0");
+        game.Click(HomePaths.Matches);
+        game.Click(RecordsPaths.Row(0));
         return game.App.Records.Replay;
     }
-
-    private static string ReplayPath(string button) => $"{ReplayScreen.RootName}/{button}";
 
     private static int[] ShownCounts(ReplayScreen replay) => Enumerable.Range(0, Board.CellCount).Select(replay.Stones.CountIn).ToArray();
 
@@ -180,10 +199,5 @@ public sealed class RecordsScreensTests
             moves.Add(move);
         }
         return new MatchRecord(MatchKind.Computer, Position.Bottom, "Ada", "", 1, new MatchMoves(Position.Bottom, moves), MatchEnd.Finished, at);
-    }
-
-    private static class RecordsScreenPaths
-    {
-        public const string Home = "Home/" + RecordsScreens.HomeButtonName;
     }
 }

@@ -19,13 +19,12 @@ public sealed class SettingsScreenTests
         public void SignOut() => SignOuts++;
     }
 
-    private static (Stage, GameApp, FakeSignIn) Start()
+    private static (GameDriver, FakeSignIn) Start()
     {
         var signIn = new FakeSignIn();
-        var stage = new Stage(AppServices.Headless(new MemoryPreferenceStore()));
-        GameApp app = TestGame.Build(stage, new GameServices { SignIn = signIn });
-        stage.Step(0.01f);
-        return (stage, app, signIn);
+        var game = new GameDriver(new Stage(AppServices.Headless(new MemoryPreferenceStore())), stage => TestGame.Build(stage, new GameServices { SignIn = signIn }));
+        game.Step();
+        return (game, signIn);
     }
 
     private static string Caption(GameApp app, string button) =>
@@ -34,25 +33,25 @@ public sealed class SettingsScreenTests
     [Fact]
     public void Signed_in_with_the_social_network_the_button_reads_off_and_a_press_signs_out()
     {
-        var (stage, app, signIn) = Start();
-        app.Shell.playerInfo.logInWithFB = 1;
-        app.Frontend.Settings.Root.Show();
-        stage.Step(0.01f);
-        ScreenObject social = app.Frontend.Settings.Root.FindDescendant(SettingsScreenFactory.FaceBookButtonName)!;
-        Assert.Equal("off", Caption(app, SettingsScreenFactory.FaceBookButtonName));
+        var (game, signIn) = Start();
+        game.App.Shell.playerInfo.logInWithFB = 1;
+        game.App.Frontend.Settings.Root.Show();
+        game.Step();
+        ScreenObject social = game.App.Frontend.Settings.Root.FindDescendant(SettingsScreenFactory.FaceBookButtonName)!;
+        Assert.Equal("off", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
         Assert.True(social.GetChild(0).Shown);
 
-        stage.PressButton($"{SettingsScreenFactory.ScreenName}/Card/{SettingsScreenFactory.FaceBookButtonName}");
-        stage.Step(0.01f);
-        Assert.Equal("on", Caption(app, SettingsScreenFactory.FaceBookButtonName));
+        game.Stage.PressButton(SettingsPaths.FaceBook);
+        game.Step();
+        Assert.Equal("on", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
         Assert.False(social.GetChild(0).Shown);
         Assert.Equal(1, signIn.SignOuts);
-        Assert.Equal(0, app.Shell.playerInfo.logInWithFB);
+        Assert.Equal(0, game.App.Shell.playerInfo.logInWithFB);
 
-        stage.PressButton($"{SettingsScreenFactory.ScreenName}/Card/{SettingsScreenFactory.FaceBookButtonName}");
-        stage.Step(0.01f);
-        Assert.Equal("off", Caption(app, SettingsScreenFactory.FaceBookButtonName));
-        Assert.Equal(1, app.Shell.playerInfo.logInWithFB);
+        game.Stage.PressButton(SettingsPaths.FaceBook);
+        game.Step();
+        Assert.Equal("off", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
+        Assert.Equal(1, game.App.Shell.playerInfo.logInWithFB);
     }
 
     [Theory]
@@ -60,29 +59,29 @@ public sealed class SettingsScreenTests
     [InlineData(false, "On")]
     public void The_game_services_button_shows_the_sign_in_state_when_the_screen_opens(bool signedIn, string word)
     {
-        var (stage, app, _) = Start();
-        app.Shell.playerInfo.isGoogleLogin = signedIn;
-        app.Frontend.Settings.Root.Show();
-        stage.Step(0.01f);
+        var (game, _) = Start();
+        game.App.Shell.playerInfo.isGoogleLogin = signedIn;
+        game.App.Frontend.Settings.Root.Show();
+        game.Step();
 
-        Assert.Equal(word, app.Frontend.Settings.Settings.txt!.Text);
-        Assert.Equal(signedIn, app.Frontend.Settings.Settings.offImage!.Shown);
+        Assert.Equal(word, game.App.Frontend.Settings.Settings.txt!.Text);
+        Assert.Equal(signedIn, game.App.Frontend.Settings.Settings.offImage!.Shown);
     }
 
     [Fact]
     public void The_music_and_sound_buttons_flip_the_stored_switches_and_their_icons()
     {
-        var (stage, app, _) = Start();
-        app.Frontend.Settings.Root.Show();
-        stage.Step(0.01f);
+        var (game, _) = Start();
+        game.App.Frontend.Settings.Root.Show();
+        game.Step();
 
-        app.Frontend.Settings.MusicButton.Press();
-        app.Frontend.Settings.SoundButton.Press();
+        game.App.Frontend.Settings.MusicButton.Press();
+        game.App.Frontend.Settings.SoundButton.Press();
 
-        Assert.Equal(0, stage.Services.Preferences.GetInt(Mancala.Game.Account.PrefKeys.BackMusic));
-        Assert.Equal(0, stage.Services.Preferences.GetInt(Mancala.Game.Account.PrefKeys.GameSound));
-        Assert.True(app.Frontend.Device.musicStateIcon!.Shown);
-        Assert.True(app.Frontend.Device.soundStateIcon!.Shown);
-        Assert.False(app.Frontend.Device.Music!.IsPlaying);
+        Assert.Equal(0, game.Stage.Services.Preferences.GetInt(Mancala.Game.Account.PrefKeys.BackMusic));
+        Assert.Equal(0, game.Stage.Services.Preferences.GetInt(Mancala.Game.Account.PrefKeys.GameSound));
+        Assert.True(game.App.Frontend.Device.musicStateIcon!.Shown);
+        Assert.True(game.App.Frontend.Device.soundStateIcon!.Shown);
+        Assert.False(game.App.Frontend.Device.Music!.IsPlaying);
     }
 }

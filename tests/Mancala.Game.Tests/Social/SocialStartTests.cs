@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Http.Json;
 using Mancala.Game.Account;
 using Mancala.Game.Localization.Binders;
@@ -29,18 +28,7 @@ public sealed class SocialStartTests
         new(prefs, extend: (stage, services) => SocialServices.Create(stage, server.Address).ApplyTo(services));
 
     // A frame's worth of real time per frame: the update check uses only an answer that comes within two seconds of game time.
-    private static readonly TimeSpan RealFrame = TimeSpan.FromSeconds(AccountGame.FrameSeconds);
-
-    private static void StepUntilReal(AccountGame game, Func<bool> condition, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < RealTimeout, what + " did not happen in time");
-            game.Step();
-            Thread.Sleep(RealFrame);
-        }
-    }
+    private static readonly TimeSpan RealFrame = TimeSpan.FromSeconds(GameDriver.GameFrameSeconds);
 
     private static async Task OperatorAsync(EmbeddedRoomServer server, HttpMethod method, string path, object body)
     {
@@ -70,12 +58,12 @@ public sealed class SocialStartTests
 
         var game = SocialGame(server, prefs);
         SocialScreens social = game.App.Social!;
-        StepUntilReal(game, () => social.Presence.IsOnline && game.Record.coins == 4321, "the resumed sign-in and the restore");
+        game.StepUntilReal(() => social.Presence.IsOnline && game.Record.coins == 4321, RealTimeout, RealFrame, "the resumed sign-in and the restore");
         Assert.Equal(account.Id, social.Presence.playerName);
         Assert.False(social.SignInPanel.Object.Shown);
 
         await OperatorAsync(server, HttpMethod.Post, ServiceRoutes.Push, new PushBody("Tables are free tonight", account.Id));
-        StepUntilReal(game, () => social.PushNote.Object.Shown, "the push note");
+        game.StepUntilReal(() => social.PushNote.Object.Shown, RealTimeout, RealFrame, "the push note");
         Assert.Equal("Tables are free tonight", social.PushNote.text!.Text);
         game.App.Services.Social!.Dispose();
     }
@@ -95,7 +83,7 @@ public sealed class SocialStartTests
         social.SignInPanel.nameField!.Type("Dora");
         social.SignInPanel.passwordField!.Type("correct horse");
         social.SignInPanel.CreateAccount();
-        StepUntilReal(game, () => social.Presence.IsOnline, "presence after the sign-in");
+        game.StepUntilReal(() => social.Presence.IsOnline, RealTimeout, RealFrame, "presence after the sign-in");
         Assert.Equal(1, game.Record.logInWithFB);
         Assert.True(social.SocialManager.isFacebookLogin);
         Assert.NotEqual("", game.Prefs.GetString(ServerSession.TokenKey));
@@ -123,7 +111,7 @@ public sealed class SocialStartTests
 
         var game = SocialGame(server);
         var script = game.App.Main.GetRequiredComponent<ForceUpdateScript>();
-        StepUntilReal(game, () => script.Answer is not null, "the update check");
+        game.StepUntilReal(() => script.Answer is not null, RealTimeout, RealFrame, "the update check");
 
         ScreenObject dialog = game.Stage.Root.FindChild(UpdateDialogFactory.DialogName)!;
         Assert.Equal(shown, dialog.Shown);

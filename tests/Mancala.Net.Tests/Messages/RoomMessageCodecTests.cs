@@ -98,7 +98,8 @@ public sealed class RoomMessageCodecTests
     [Fact]
     public async Task Every_message_crosses_a_real_room_as_sent()
     {
-        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
+        // The messages cross in no match order, and the receiver's own check is what is tested: no referee.
+        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess, s => s.Referee = false))!;
         var pair = await RoomPair.MeetAsync(cluster, "typed");
         var received = new List<IRoomMessage>();
         foreach (var callName in RoomMessageCodec.CallNames)

@@ -15,7 +15,7 @@ public sealed class BadInputTests
     private static async Task<RawHubClient> GreetedRawAsync(TestCluster cluster, string roomName)
     {
         var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, roomName);
         await raw.WaitForAsync(m => RawHubClient.IsMessage(m, ClientMethods.RoomJoined));
         return raw;
@@ -29,7 +29,7 @@ public sealed class BadInputTests
         { "too many arguments", MatchHubMethods.LeaveRoom, [1, 2, 3] },
         { "too few arguments", MatchHubMethods.JoinRoom, [] },
         { "nickname over the limit", MatchHubMethods.SetNickName, [new string('k', WireLimits.MaxNickNameChars + 1)] },
-        { "second hello", MatchHubMethods.Hello, [TestCluster.AppId, "1.0", "Again"] },
+        { "second hello", MatchHubMethods.Hello, [TestCluster.AppId, "1.0", "Again", ProtocolVersion.Current] },
     };
 
     [Theory]
@@ -111,7 +111,7 @@ public sealed class BadInputTests
     {
         await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
         await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
 
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, LongName);
 
@@ -145,8 +145,9 @@ public sealed class BadInputTests
         // One notice per report interval, not one per dropped call.
         Assert.Equal(1, pair.JoinerLog.Count("failed:SendCall"));
         // One line when the drops start and one with the rest when the connection ends: together the true count.
+        // The creator keeps pumping: calls let through may still be on their way to it on a busy machine.
         await pair.Joiner.DisposeAsync();
-        await Pumping.UntilAsync(() => DroppedCounts(cluster).Sum() >= Flood - atCreator);
+        await Pumping.UntilAsync(() => DroppedCounts(cluster).Sum() + atCreator >= Flood, pair.Creator);
         Assert.Equal(Flood - atCreator, DroppedCounts(cluster).Sum());
         Assert.InRange(DroppedCounts(cluster).Count, 1, 2);
         Assert.All(cluster.Logs.Lines.Where(l => l.Contains("request(s)")), l => Assert.StartsWith("Warning:", l));
@@ -255,7 +256,7 @@ public sealed class BadInputTests
     private static async Task<RawHubClient> GreetedOrNotAsync(TestCluster cluster)
     {
         var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Fuzz");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Fuzz", ProtocolVersion.Current);
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, "bystanders");
         return raw;
     }

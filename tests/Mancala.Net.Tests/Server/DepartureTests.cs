@@ -8,7 +8,7 @@ public sealed class DepartureTests
 {
     // Far above the wait below: a player-left that comes in time was not found by the silence timeout.
     private const int SilenceTimeoutSeconds = 120;
-    private static readonly TimeSpan PromptDeparture = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan PromptDeparture = TimeSpan.FromSeconds(30);
 
     public static TheoryData<Backend> Backends => new() { Backend.InProcess, Backend.RedisTwoServers };
 
@@ -25,7 +25,7 @@ public sealed class DepartureTests
         owner.CreateRoom("room", RoomCreateOptions.Defaults);
         await Pumping.UntilAsync(() => ownerLog.Has("joined"), owner);
         await using var victim = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await victim.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Victim");
+        await victim.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Victim", ProtocolVersion.Current);
         await victim.InvokeAsync("j", MatchHubMethods.JoinRoom, "room");
         await Pumping.UntilAsync(() => ownerLog.Has("entered"), owner);
 

@@ -128,6 +128,44 @@ public sealed class RedisFaultTests
     }
 
     [Fact]
+    public async Task After_Redis_restarts_empty_each_player_hears_every_room_mate_leave_before_the_room_closes_even_one_who_left_meanwhile()
+    {
+        await using var redis = await PrivateRedis.StartAsync();
+        await using var cluster = await TestCluster.StartSharingAsync(redis.Address, Tight);
+        var (staying, stayingLog) = await cluster.ConnectedMatchAsync(0, "Staying");
+        var (leaving, leavingLog) = await cluster.ConnectedMatchAsync(1, "Leaving");
+        staying.CreateRoom("55501111", RoomCreateOptions.Defaults);
+        leaving.CreateRoom("55502222", RoomCreateOptions.Defaults);
+        await Pumping.UntilAsync(() => stayingLog.Has("joined") && leavingLog.Has("joined"), staying, leaving);
+        // Each raw player sits on the other server from its room-mate and reads the wire itself.
+        await using var mateOfStaying = await RawMateAsync(cluster.AddressFor(1), "55501111");
+        await using var mateOfLeaving = await RawMateAsync(cluster.AddressFor(0), "55502222");
+        await Pumping.UntilAsync(() => stayingLog.Has("entered:Raw") && leavingLog.Has("entered:Raw"), staying, leaving);
+
+        await redis.FreezeAsync();
+        leaving.LeaveRoom();
+        await redis.RestartEmptyAsync();
+
+        foreach (var raw in new[] { mateOfStaying, mateOfLeaving })
+        {
+            await raw.WaitForAsync(m => RawHubClient.IsMessage(m, ClientMethods.RoomClosed));
+            var notices = raw.Messages.Where(m => RawHubClient.IsMessage(m, ClientMethods.PlayerLeft) || RawHubClient.IsMessage(m, ClientMethods.RoomClosed)).ToList();
+            Assert.Equal([ClientMethods.PlayerLeft, ClientMethods.RoomClosed], notices.Select(m => m.GetProperty("target").GetString()));
+            // The room's maker was player 1; the raw mate, player 2, is the one left holding the room.
+            Assert.Equal([1, 2], notices[0].GetProperty("arguments").EnumerateArray().Skip(2).Select(a => a.GetInt32()));
+        }
+    }
+
+    private static async Task<RawHubClient> RawMateAsync(Uri server, string roomName)
+    {
+        var raw = await RawHubClient.ConnectAsync(server, HubRoutes.Match);
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
+        await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, roomName);
+        await raw.WaitForAsync(m => RawHubClient.IsMessage(m, ClientMethods.RoomJoined));
+        return raw;
+    }
+
+    [Fact]
     public async Task A_server_stops_without_an_error_while_its_command_link_to_Redis_is_down()
     {
         await using var redis = await PrivateRedis.StartAsync();
@@ -151,7 +189,7 @@ public sealed class RedisFaultTests
         owner.CreateRoom("room", RoomCreateOptions.Defaults);
         await Pumping.UntilAsync(() => ownerLog.Has("joined"), owner);
         await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
-        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+        await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
         await raw.InvokeAsync("j", MatchHubMethods.JoinRoom, "room");
         var moves = new List<int>();
         owner.RegisterCall("Move", c => moves.Add(c.GetInt(0)), RemoteArgKind.Int);

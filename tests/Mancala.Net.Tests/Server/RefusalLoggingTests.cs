@@ -11,8 +11,8 @@ public sealed class RefusalLoggingTests
     {
         { "room request before the session opened", false, MatchHubMethods.JoinRandomRoom, [] },
         { "nickname over the limit", true, MatchHubMethods.SetNickName, [new string('k', WireLimits.MaxNickNameChars + 1)] },
-        { "application id with a control character", false, MatchHubMethods.Hello, ["app\u0007", "1.0", "Raw"] },
-        { "second hello", true, MatchHubMethods.Hello, [TestCluster.AppId, "1.0", "Again"] },
+        { "application id with a control character", false, MatchHubMethods.Hello, ["app\u0007", "1.0", "Raw", ProtocolVersion.Current] },
+        { "second hello", true, MatchHubMethods.Hello, [TestCluster.AppId, "1.0", "Again", ProtocolVersion.Current] },
     };
 
     [Theory]
@@ -24,7 +24,7 @@ public sealed class RefusalLoggingTests
         await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), HubRoutes.Match);
         if (greet)
         {
-            await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw");
+            await raw.InvokeAsync("h", MatchHubMethods.Hello, TestCluster.AppId, "1.0", "Raw", ProtocolVersion.Current);
         }
 
         var completion = await raw.InvokeAsync("bad", target, args);

@@ -85,7 +85,8 @@ public sealed class RemoteCallTests
     [Fact]
     public async Task Calls_with_unknown_names_or_other_arguments_are_dropped_by_the_receiver()
     {
-        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
+        // The receiver's own check, as against a server that relays unread: no referee.
+        await using var cluster = (await TestCluster.StartAsync(Backend.InProcess, s => s.Referee = false))!;
         var pair = await RoomPair.MeetAsync(cluster, "shapes");
         var moves = new List<int>();
         pair.Joiner.RegisterCall("ReceiveMoveStoneInfo", c => moves.Add(c.GetInt(0)), RemoteArgKind.Int);

@@ -35,9 +35,24 @@ public sealed class RemoteValueListConverterTests
         Assert.Equal(JsonSerializer.Serialize(list, General), JsonSerializer.Serialize(list, HandWritten));
     }
 
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void Writes_each_value_with_the_contracts_two_fields_only(string what, RemoteValue?[] list)
+    {
+        _ = what;
+        foreach (var options in new[] { General, HandWritten })
+        {
+            foreach (var value in JsonDocument.Parse(JsonSerializer.Serialize(list, options)).RootElement.EnumerateArray().Where(v => v.ValueKind != JsonValueKind.Null))
+            {
+                Assert.Equal(["int", "text"], value.EnumerateObject().Select(p => p.Name));
+            }
+        }
+    }
+
     public static TheoryData<string, string> Inputs => new()
     {
-        { "written form", """[{"int":3,"text":null,"isWellFormed":true},{"int":null,"text":"a","isWellFormed":true}]""" },
+        { "written form", """[{"int":3,"text":null},{"int":null,"text":"a"}]""" },
+        { "an older peer's extra field", """[{"int":3,"text":null,"isWellFormed":true}]""" },
         { "members missing or reordered", """[{"text":"b"},{"int":4},{}]""" },
         { "other case", """[{"Int":5,"TEXT":"c"}]""" },
         { "unknown and nested members", """[{"extra":{"deep":[1,{"x":2}]},"int":6,"more":[null]}]""" },

@@ -51,10 +51,11 @@ public sealed class ServerProcessTests
         Assert.Equal("OnA", onB.CurrentRoom!.GetPlayer(1)!.NickName);
 
         var received = new List<int>();
-        onB.RegisterCall("ReceiveMoveStoneInfo", c => received.Add(c.GetInt(0)), RemoteArgKind.Int);
+        // Numbered calls of no match (a move would meet the referee): the order is what counts here.
+        onB.RegisterCall("Numbered", c => received.Add(c.GetInt(0)), RemoteArgKind.Int);
         for (var i = 0; i < Calls; i++)
         {
-            onA.SendCall("ReceiveMoveStoneInfo", i);
+            onA.SendCall("Numbered", i);
         }
         await Pumping.UntilAsync(() => received.Count == Calls, onA, onB);
         Assert.Equal(Enumerable.Range(0, Calls), received);
@@ -104,10 +105,11 @@ public sealed class ServerProcessTests
         taken.Start();
         var address = $"http://127.0.0.1:{((System.Net.IPEndPoint)taken.LocalEndpoint).Port}";
 
-        var (code, _, errors) = await ServerProcess.RunToExitAsync("--address", address);
+        var (code, output, errors) = await ServerProcess.RunToExitAsync("--address", address);
 
         Assert.Equal(3, code);
         var line = Assert.Single(errors);
         Assert.Contains(address, line);
+        Assert.DoesNotContain(output.Concat(errors), l => l.Contains("   at ") || l.Contains("Hosting failed to start"));
     }
 }

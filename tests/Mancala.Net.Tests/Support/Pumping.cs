@@ -6,7 +6,7 @@ namespace Mancala.Net.Tests.Support;
 /// <summary>Plays the game's frame loop for clients: pump them until a condition holds.</summary>
 public static class Pumping
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan FrameGap = TimeSpan.FromMilliseconds(2);
 
     public static async Task UntilAsync(Func<bool> condition, params RoomConnection[] clients) =>

@@ -62,9 +62,15 @@ public sealed class TestCluster : IAsyncDisposable
     /// <summary>The server a client of that index uses: clients alternate between servers.</summary>
     public Uri AddressFor(int index) => _servers[index % _servers.Count].Address;
 
-    public MatchConnection Match(int index, string nickName, string gameVersion = "1.0", string appId = AppId)
+    public MatchConnection Match(int index, string nickName, string gameVersion = "1.0", string appId = AppId, string? token = null)
     {
-        var client = new MatchConnection(new RoomServiceSettings { ServerAddress = AddressFor(index).ToString(), AppId = appId, GameVersion = gameVersion }) { NickName = nickName };
+        var client = new MatchConnection(new RoomServiceSettings
+        {
+            ServerAddress = AddressFor(index).ToString(),
+            AppId = appId,
+            GameVersion = gameVersion,
+            AccessTokenProvider = token is null ? null : () => Task.FromResult<string?>(token),
+        }) { NickName = nickName };
         _clients.Add(client);
         return client;
     }
@@ -82,9 +88,9 @@ public sealed class TestCluster : IAsyncDisposable
     }
 
     /// <summary>A match client that is connected and ready.</summary>
-    public async Task<(MatchConnection Client, Recorder Log)> ConnectedMatchAsync(int index, string nickName, string gameVersion = "1.0")
+    public async Task<(MatchConnection Client, Recorder Log)> ConnectedMatchAsync(int index, string nickName, string gameVersion = "1.0", string? token = null)
     {
-        var client = Match(index, nickName, gameVersion);
+        var client = Match(index, nickName, gameVersion, token: token);
         var log = new Recorder(client);
         Assert.True(client.ConnectUsingSettings());
         await Pumping.UntilAsync(() => client.IsConnectedAndReady || log.Has("disconnected"), client);

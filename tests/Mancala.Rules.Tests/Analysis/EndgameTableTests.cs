@@ -46,15 +46,29 @@ public sealed class EndgameTableTests : IDisposable
         Assert.True(EndgameTable.TryLoad(path, SmallTableStones) is null, what);
     }
 
-    [Fact]
-    public void A_table_of_another_size_is_not_loaded()
+    [Theory]
+    [InlineData(SmallTableStones + 1, CaptureRule.Standard)]
+    [InlineData(SmallTableStones, CaptureRule.EmptyCapture)]
+    public void A_table_of_another_size_or_rule_is_not_loaded(int stones, CaptureRule rule)
     {
         var built = new EndgameTable(SmallTableStones);
         built.Build();
         string path = Path.Combine(_folder, "table.bin");
         built.Save(path);
 
-        Assert.Null(EndgameTable.TryLoad(path, SmallTableStones + 1));
+        Assert.Null(EndgameTable.TryLoad(path, stones, rule));
+    }
+
+    [Fact]
+    public void A_table_built_by_the_solver_alone_matches_the_full_build()
+    {
+        // The endgame solver fills a table as it goes; the build solves every state outright.
+        var lazy = new EndgameTable(SmallTableStones);
+        var solver = new EndgameSolver(lazy);
+        var built = new EndgameTable(SmallTableStones);
+        built.Build();
+        foreach (Board b in EndgamePositions.Seeded(9, 200, SmallTableStones))
+            Assert.Equal(new EndgameSolver(built).Solve(b), solver.Solve(b), SolutionComparer.Instance);
     }
 
     private sealed class SolutionComparer : IEqualityComparer<EndgameSolution>

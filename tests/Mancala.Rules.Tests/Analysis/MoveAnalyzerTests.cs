@@ -64,4 +64,48 @@ public class MoveAnalyzerTests
         Assert.Equal(match.Moves, assessed.Select(a => a.Move));
         Assert.All(assessed, a => Assert.True(a.MarginLost >= 0));
     }
+
+    [Fact]
+    public void The_whole_game_solver_gives_exact_values_within_its_allowance_and_the_estimate_stands_beyond_it()
+    {
+        var solver = new GameSolver(null, CaptureRule.Standard, 16L << 20, threads: 2);
+        var endgame = new EndgameSolver();
+        foreach (Board b in EndgamePositions.Seeded(41, 10, maxStones: 18))
+        {
+            PositionAnalysis proved = new MoveAnalyzer(solver, TimeSpan.FromMinutes(1), depth: 2).Analyse(b);
+            Assert.Equal(endgame.Solve(b).MoveMargins, proved.Exact!.MoveMargins);
+        }
+
+        // With no time at all nothing is proved: beyond the endgame solver's reach the estimate stands.
+        var b0 = Board.FromCounts(CaptureOnOffer, Position.Bottom);
+        PositionAnalysis estimated = new MoveAnalyzer(solver, TimeSpan.Zero, depth: 2).Analyse(b0);
+        Assert.Null(estimated.Exact);
+        Assert.False(MoveAnalyzer.Assess(estimated, 0).IsExact);
+    }
+
+    [Fact]
+    public void A_cancelled_analysis_stops_rather_than_falling_back_to_the_estimate()
+    {
+        var solver = new GameSolver(null, CaptureRule.Standard, 16L << 20, threads: 2);
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        Assert.ThrowsAny<OperationCanceledException>(() =>
+            new MoveAnalyzer(solver, TimeSpan.FromMinutes(1), depth: 2).Analyse(new Board(Position.Bottom), cancelled.Token));
+    }
+
+    [Fact]
+    public void A_match_analysis_reports_its_progress_after_every_position()
+    {
+        var match = MatchNotation.Read("KALAH1 B c f a b").Match!;
+        var reported = new List<double>();
+
+        new MoveAnalyzer(depth: 2).AnalyseMatch(match, progress: new ListProgress(reported));
+
+        Assert.Equal([0.25, 0.5, 0.75, 1.0], reported);
+    }
+
+    private sealed class ListProgress(List<double> reported) : IProgress<double>
+    {
+        public void Report(double value) => reported.Add(value);
+    }
 }

@@ -43,6 +43,10 @@ public sealed class AccountTests
     [InlineData("Tab\tName", Password, HttpStatusCode.BadRequest, ServiceErrors.BadName)]
     [InlineData("A name far longer than any display name", Password, HttpStatusCode.BadRequest, ServiceErrors.BadName)]
     [InlineData("Ann", "short", HttpStatusCode.BadRequest, ServiceErrors.BadPassword)]
+    [InlineData("\u200b\u200b\u200b", Password, HttpStatusCode.BadRequest, ServiceErrors.BadName)]
+    [InlineData("\u2060", Password, HttpStatusCode.BadRequest, ServiceErrors.BadName)]
+    [InlineData(" \u3000 ", Password, HttpStatusCode.BadRequest, ServiceErrors.BadName)]
+    [InlineData("Tag\U000E0041", Password, HttpStatusCode.BadRequest, ServiceErrors.BadName)]
     public async Task Sign_up_refuses_bad_names_and_short_passwords(string name, string password, HttpStatusCode status, string error)
     {
         await using var server = await ServiceServer.OnAsync(StoreKind.Sqlite);
@@ -50,6 +54,35 @@ public sealed class AccountTests
         var answer = await server.Client().PostAsync(ServiceRoutes.SignUp, new Credentials(name, password));
 
         Assert.Equal((status, error), (answer.Status, Error(answer.Body)));
+    }
+
+    [Theory]
+    [InlineData("Mallory\u200b", ServiceErrors.BadName)]
+    [InlineData("\u200bMallory", ServiceErrors.BadName)]
+    [InlineData("\u00adMallory", ServiceErrors.BadName)]
+    [InlineData("\u200dMallory", ServiceErrors.BadName)]
+    [InlineData("\u202eMallory", ServiceErrors.BadName)]
+    [InlineData("\uff2d\uff41\uff4c\uff4c\uff4f\uff52\uff59", ServiceErrors.NameTaken)]
+    [InlineData("\u00a0MALLORY\u3000", ServiceErrors.NameTaken)]
+    public async Task A_name_that_would_show_as_a_taken_one_makes_no_second_account(string lookAlike, string error)
+    {
+        await using var server = await ServiceServer.OnAsync(StoreKind.Sqlite);
+        await ServiceClient.SignUpAsync(server, "Mallory", Password);
+
+        var answer = await server.Client().PostAsync(ServiceRoutes.SignUp, new Credentials(lookAlike, Password));
+
+        Assert.Equal(error, Error(answer.Body));
+    }
+
+    [Fact]
+    public async Task A_name_is_kept_in_its_normalised_form_and_found_by_any_spelling_of_it()
+    {
+        await using var server = await ServiceServer.OnAsync(StoreKind.Sqlite);
+        var (_, session) = await ServiceClient.SignUpAsync(server, "\ufb01ona\u2163", Password);
+
+        Assert.Equal("fionaIV", session.Name);
+        var again = await server.Client().OkAsync<SessionAnswer>(HttpMethod.Post, ServiceRoutes.SignIn, new Credentials("FIONA\u2163", Password));
+        Assert.Equal((session.Id, "fionaIV"), (again.Id, again.Name));
     }
 
     [Theory]
@@ -81,6 +114,24 @@ public sealed class AccountTests
 
         var locked = await anonymous.PostAsync(ServiceRoutes.SignIn, new Credentials("Ann", Password));
         Assert.Equal((HttpStatusCode.TooManyRequests, ServiceErrors.TooManyAttempts), (locked.Status, Error(locked.Body)));
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task Wrong_passwords_sent_at_once_are_judged_no_more_often_than_the_lock_allows(StoreKind kind)
+    {
+        const int AtOnce = 30;
+        await using var server = await ServiceServer.OnAsync(kind);
+        await ServiceClient.SignUpAsync(server, "Ann", Password);
+        var anonymous = server.Client();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, AtOnce).Select(i =>
+            anonymous.PostAsync(ServiceRoutes.SignIn, new Credentials("Ann", "wrong password " + i))));
+
+        Assert.Equal(ServiceServer.MaxFailedSignIns, answers.Count(a => a.Status == HttpStatusCode.Unauthorized));
+        Assert.Equal(AtOnce - ServiceServer.MaxFailedSignIns, answers.Count(a => a.Status == HttpStatusCode.TooManyRequests));
+        var right = await anonymous.PostAsync(ServiceRoutes.SignIn, new Credentials("Ann", Password));
+        Assert.Equal((HttpStatusCode.TooManyRequests, ServiceErrors.TooManyAttempts), (right.Status, Error(right.Body)));
     }
 
     [Theory]

@@ -42,16 +42,28 @@ public sealed class CloudTests
             new { coins = 1.5, recipientId = annSession.Id },
             new { coins = 10_000_000_000L, recipientId = annSession.Id },
             new { coins = 5 },
+            new { coins = 5, recipientId = annSession.Id, backupOrder = 3 },
+            new { coins = 5, recipientId = annSession.Id, installationId = "device-1" },
+            new { coins = 5, recipientId = annSession.Id, installationId = "device-1", backupOrder = -1 },
+            new { coins = 5, recipientId = annSession.Id, installationId = "", backupOrder = 1 },
         };
         foreach (var body in badCalls)
         {
             Assert.Equal(HttpStatusCode.BadRequest, (await ann.PostAsync(SaveCoins, body)).Status);
         }
+        // Backups that overtook each other on the way: the later one stays, and the stale one is answered with it.
+        Assert.Equal(new CloudFunctionAnswer(1100), await ann.OkAsync<CloudFunctionAnswer>(HttpMethod.Post, SaveCoins, new { coins = 1100, recipientId = annSession.Id, installationId = "device-1", backupOrder = 8 }));
+        Assert.Equal(new CloudFunctionAnswer(1100), await ann.OkAsync<CloudFunctionAnswer>(HttpMethod.Post, SaveCoins, new { coins = 1200, recipientId = annSession.Id, installationId = "device-1", backupOrder = 7 }));
+        Assert.Equal(new CloudFunctionAnswer(1100), await ann.OkAsync<CloudFunctionAnswer>(HttpMethod.Post, GetCoins, new { recipientId = annSession.Id }));
         Assert.Equal(HttpStatusCode.NotFound, (await ann.PostAsync(ServiceRoutes.CloudFunctions + "/deleteEverything", new { recipientId = annSession.Id })).Status);
 
         Assert.Equal("""{"fbID":"%ID%"}""".Replace("%ID%", annSession.Id),
             (await ann.SendAsync(HttpMethod.Put, ServiceRoutes.Installations + "/device-1", new InstallationBody(annSession.Id))).Body);
         Assert.Equal(HttpStatusCode.Forbidden, (await ann.SendAsync(HttpMethod.Put, ServiceRoutes.Installations + "/device-1", new InstallationBody(bobSession.Id))).Status);
+        // Nor can another account take the record over by naming itself.
+        var takeover = await bob.SendAsync(HttpMethod.Put, ServiceRoutes.Installations + "/device-1", new InstallationBody(bobSession.Id));
+        Assert.Equal((HttpStatusCode.Forbidden, ServiceErrors.NotYours), (takeover.Status, AccountTests.Error(takeover.Body)));
+        Assert.Equal(HttpStatusCode.OK, (await ann.SendAsync(HttpMethod.Put, ServiceRoutes.Installations + "/device-1", new InstallationBody(annSession.Id))).Status);
     }
 
     [Theory]

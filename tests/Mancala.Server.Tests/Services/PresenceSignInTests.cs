@@ -26,6 +26,34 @@ public sealed class PresenceSignInTests
         Assert.False(await PresenceClients.EnterAsync(revoked));
     }
 
+    [Theory]
+    [MemberData(nameof(TestStorePlace.Kinds), MemberType = typeof(TestStorePlace))]
+    public async Task Signing_out_closes_the_accounts_open_presence_and_match_connections_and_no_one_elses(StoreKind kind)
+    {
+        await using var server = await ServiceServer.OnAsync(kind);
+        var (ann, annSession) = await ServiceClient.SignUpAsync(server, "Ann");
+        var (_, bobSession) = await ServiceClient.SignUpAsync(server, "Bob");
+        await using var annPresence = PresenceClients.New(server.Address, annSession.Token);
+        await using var bobPresence = PresenceClients.New(server.Address, bobSession.Token);
+        await using var annMatch = PresenceClients.NewMatch(server.Address, annSession.Token);
+        var closed = new List<string>();
+        annPresence.Disconnected += _ => closed.Add("presence");
+        annMatch.Disconnected += _ => closed.Add("match");
+        bobPresence.Disconnected += _ => closed.Add("bob");
+        var annLeft = false;
+        bobPresence.PlayerLeft += p => annLeft |= p.NickName == annSession.Id;
+        Assert.True(await PresenceClients.EnterAsync(annPresence));
+        Assert.True(await PresenceClients.EnterAsync(bobPresence));
+        annMatch.ConnectUsingSettings();
+        await PresenceClients.UntilAsync(() => annMatch.IsConnectedAndReady && bobPresence.CurrentRoom!.PlayerCount == 2, annMatch, annPresence, bobPresence);
+
+        await ann.PostAsync(ServiceRoutes.SignOut);
+
+        await PresenceClients.UntilAsync(() => closed.Count == 2 && annLeft, annMatch, annPresence, bobPresence);
+        Assert.Equal(["match", "presence"], closed.Order());
+        Assert.True(bobPresence.InRoom);
+    }
+
     [Fact]
     public async Task A_second_server_on_the_same_PostgreSQL_and_Redis_sees_the_same_accounts_and_presence()
     {
@@ -55,8 +83,11 @@ public sealed class PresenceSignInTests
         Assert.Equal(both, annPresence.CurrentRoom!.Players.Select(p => p.NickName).Order());
         Assert.Equal(both, bobPresence.CurrentRoom!.Players.Select(p => p.NickName).Order());
 
-        // A sign-out on one server revokes the token on the other.
+        // A sign-out on one server revokes the token on the other, and closes the connection the token opened there.
+        var annClosed = false;
+        annPresence.Disconnected += _ => annClosed = true;
         await second.Client(annOnSecond.Token).PostAsync(ServiceRoutes.SignOut);
         Assert.Equal(HttpStatusCode.Unauthorized, (await ann.GetAsync(ServiceRoutes.Graph + "/me")).Status);
+        await PresenceClients.UntilAsync(() => annClosed && bobPresence.CurrentRoom!.PlayerCount == 1, annPresence, bobPresence);
     }
 }

@@ -2,7 +2,9 @@ using System.Net;
 using System.Text.Json;
 using Mancala.Net.Contracts.Services;
 using Mancala.Net.Services;
+using Mancala.Server.Storage;
 using Mancala.Server.Tests.Support;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Mancala.Server.Tests.Services;
 
@@ -38,7 +40,10 @@ public sealed class ServicesClientTests
         await ann.SaveInstallationAsync("device-1", annSession.Id);
         Assert.Null(await ann.AppInfoAsync("Linux"));
 
-        Assert.Equal(1, (await ann.ReportScoreAsync(GameServiceIds.WinsLeaderboard, 4)).Rank);
+        // One win the server witnessed; the client's report of four is answered with it.
+        await Witnessed.WinAsync(server.Server.Services.GetRequiredService<IMatchRecordStore>(), (annSession.Id, "Ann"), (bobSession.Id, "Bob"), DateTimeOffset.UtcNow);
+        var reported = await ann.ReportScoreAsync(GameServiceIds.WinsLeaderboard, 4);
+        Assert.Equal((1L, 1L), (reported.Rank, reported.Score));
         Assert.True((await ann.ReportAchievementAsync(GameServiceIds.FirstWin, 100)).Completed);
         Assert.Equal(annSession.Id, (await bob.LeaderboardAsync(GameServiceIds.WinsLeaderboard, 100)).Data.Single().Id);
         Assert.Equal(5, (await bob.AchievementsAsync()).Count);

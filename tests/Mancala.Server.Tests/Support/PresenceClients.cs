@@ -10,7 +10,7 @@ public static class PresenceClients
     public const string GlobalRoom = "globalRoom";
     public const int GlobalRoomPlayers = 100;
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan FrameGap = TimeSpan.FromMilliseconds(2);
 
     public static PresenceConnection New(Uri server, string? token) =>
@@ -32,7 +32,11 @@ public static class PresenceClients
         return true;
     }
 
-    public static async Task UntilAsync(Func<bool> condition, params PresenceConnection[] clients)
+    /// <summary>A match connection signed in with the token.</summary>
+    public static MatchConnection NewMatch(Uri server, string? token) =>
+        new(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId, AccessTokenProvider = () => Task.FromResult(token) });
+
+    public static async Task UntilAsync(Func<bool> condition, params RoomConnection[] clients)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

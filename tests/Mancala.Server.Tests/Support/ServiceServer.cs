@@ -22,10 +22,10 @@ public sealed class ServiceServer : IAsyncDisposable
     }
 
     /// <summary>A server on a fresh store of that kind, dropped with the server.</summary>
-    public static async Task<ServiceServer> OnAsync(StoreKind kind)
+    public static async Task<ServiceServer> OnAsync(StoreKind kind, Action<RoomServerSettings>? tweak = null)
     {
         var place = await TestStorePlace.NewAsync(kind);
-        var server = await StartAsync(place);
+        var server = await StartAsync(place, tweak: tweak);
         server._ownedPlace = place;
         return server;
     }
@@ -36,7 +36,7 @@ public sealed class ServiceServer : IAsyncDisposable
 
     public Uri Address => Server.Address;
 
-    public static async Task<ServiceServer> StartAsync(TestStorePlace place, string? signingKey = null, string? redis = null, string? redisPrefix = null)
+    public static async Task<ServiceServer> StartAsync(TestStorePlace place, string? signingKey = null, string? redis = null, string? redisPrefix = null, Action<RoomServerSettings>? tweak = null)
     {
         var logs = new CapturedLogs();
         var settings = new RoomServerSettings
@@ -49,12 +49,17 @@ public sealed class ServiceServer : IAsyncDisposable
             Redis = redis,
             RedisKeyPrefix = redisPrefix ?? "mancala:",
             Accounts = new AccountSettings { WrongPasswordDelay = WrongPasswordDelay, MaxFailedSignIns = MaxFailedSignIns },
+            // Every test comes from one address; the tests of the address limits set their own.
+            RateLimits = new RateLimitSettings { SignIns = Unlimited(), SignUps = Unlimited(), FriendRequests = Unlimited() },
         };
+        tweak?.Invoke(settings);
         var server = await EmbeddedRoomServer.StartAsync(settings, configureLogging: b => b.AddProvider(logs).SetMinimumLevel(LogLevel.Trace));
         return new ServiceServer(server, logs);
     }
 
     public ServiceClient Client(string? token = null) => new(Address, token);
+
+    private static RateLimit Unlimited() => new() { Permits = 0 };
 
     public async ValueTask DisposeAsync()
     {

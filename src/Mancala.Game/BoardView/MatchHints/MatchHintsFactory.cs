@@ -89,7 +89,7 @@ public static class MatchHintsFactory
             (ScreenObject banner, Label title, Label score) = Banner(view);
 
             SoundSource refuseSound = view.AddComponent(new SoundSource { Clip = refuse });
-            view.AddComponent(new LegalPitHighlight
+            LegalPitHighlight legalPits = view.AddComponent(new LegalPitHighlight
             {
                 engine = engine,
                 table = view.GetComponent<UITableManager>(),
@@ -98,6 +98,7 @@ public static class MatchHintsFactory
                 shakers = areas,
                 refuseSound = refuseSound,
             });
+            view.AddComponent(new PitKeyboardChooser { pits = legalPits });
             view.AddComponent(new MoveMarks
             {
                 engine = engine, stones = stones, words = words, ownSide = sides.OwnSide,

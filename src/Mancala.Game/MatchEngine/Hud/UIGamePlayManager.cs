@@ -102,7 +102,20 @@ public sealed class UIGamePlayManager : Component
     }
 
     /// <summary>Shows or hides the note that the computer is thinking (while its search runs off the frame).</summary>
-    public void SetComputerThinking(bool shown) => SetShown(thinking, shown);
+    public void SetComputerThinking(bool shown)
+    {
+        if (thinking is not null && thinking.TextKey != TextKeys.HudThinking) thinking.SetText(UiText.Of(TextKeys.HudThinking));
+        SetShown(thinking, shown);
+    }
+
+    /// <summary>Shows, in the thinking note's place, how much of the Perfect level's table is built (0 to 1).</summary>
+    public void SetPreparingPerfectPlay(double share)
+    {
+        thinking?.SetText(UiText.Of(TextKeys.HudPreparingPerfect, (int)(share * PercentPerShare)));
+        SetShown(thinking, true);
+    }
+
+    private const double PercentPerShare = 100.0;
 
     /// <summary>Shows the player's turn message alone.</summary>
     public void SetMyTurn()

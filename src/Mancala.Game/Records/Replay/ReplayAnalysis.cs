@@ -37,6 +37,9 @@ public sealed class ReplayAnalysis : IDisposable
         private set => Volatile.Write(ref _failure, value);
     }
 
+    /// <summary>Positions of the match, the start and the end included.</summary>
+    public int Positions => _results.Length;
+
     /// <summary>Positions analysed so far; grows as results arrive.</summary>
     public int Finished => Volatile.Read(ref _finished);
 

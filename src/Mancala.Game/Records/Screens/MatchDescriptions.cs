@@ -9,7 +9,7 @@ namespace Mancala.Game.Records.Screens;
 public static class MatchDescriptions
 {
     private const char NarrowNoBreakSpace = '\u202F';
-    private static readonly string[] LevelKeys = [RecordTextKeys.LevelEasy, RecordTextKeys.LevelMedium, RecordTextKeys.LevelHard];
+    private static readonly string[] LevelKeys = [RecordTextKeys.LevelEasy, RecordTextKeys.LevelMedium, RecordTextKeys.LevelHard, RecordTextKeys.LevelPerfect];
 
     /// <summary>The opponent as the list shows it.</summary>
     public static string Opponent(MatchRecord record, StringCatalogue texts)

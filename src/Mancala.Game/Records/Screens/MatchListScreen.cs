@@ -14,7 +14,8 @@ namespace Mancala.Game.Records.Screens;
 
 /// <summary>
 /// The matches screen: the kept matches, newest first, a page at a time (opponent, result, score, date);
-/// a row opens its replay. "Paste match" keeps a match line from the clipboard when it reads.
+/// a row opens its replay. "Paste match" keeps a match line from the clipboard when it reads. For a signed-in
+/// player the matches the server witnessed join them, marked as the server's, unless this computer kept the same.
 /// </summary>
 public sealed class MatchListScreen : Component
 {
@@ -37,6 +38,8 @@ public sealed class MatchListScreen : Component
 
     private readonly List<(Button Button, Label[] Cells)> _rows = [];
     private IReadOnlyList<StoredMatch> _matches = [];
+    private IReadOnlyList<MatchRecord> _witnessed = [];
+    private readonly HashSet<MatchRecord> _fromServer = new(ReferenceEqualityComparer.Instance);
     private int _page;
     private Label _pageLabel = null!;
     private Label _message = null!;
@@ -53,6 +56,9 @@ public sealed class MatchListScreen : Component
 
     /// <summary>The player's name, for pasted matches.</summary>
     public required Func<string> PlayerName { get; init; }
+
+    /// <summary>Fetches the matches the server witnessed for the signed-in player; unset, only the kept matches show.</summary>
+    public Action<Action<IReadOnlyList<MatchRecord>>>? FetchWitnessed { get; set; }
 
     /// <summary>The matches shown, newest first (all pages).</summary>
     public IReadOnlyList<StoredMatch> Matches => _matches;
@@ -81,12 +87,17 @@ public sealed class MatchListScreen : Component
         _message.Text = "";
         Refresh();
         Object.Show();
+        FetchWitnessed?.Invoke(witnessed =>
+        {
+            _witnessed = witnessed;
+            Refresh();
+        });
     }
 
     /// <summary>Reads the kept matches again and shows the current page.</summary>
     public void Refresh()
     {
-        _matches = Store.Newest();
+        _matches = WithWitnessed(Store.Newest());
         int pages = Math.Max(1, (_matches.Count + RowsPerPage - 1) / RowsPerPage);
         _page = Math.Clamp(_page, 0, pages - 1);
         _pageLabel.SetText(UiText.Of(RecordTextKeys.Page, _page + 1, pages));
@@ -99,7 +110,10 @@ public sealed class MatchListScreen : Component
             if (index >= _matches.Count)
                 continue;
             MatchRecord record = _matches[index].Record;
-            cells[0].Text = MatchDescriptions.Opponent(record, Texts);
+            if (_fromServer.Contains(record))
+                cells[0].SetText(UiText.Of(RecordTextKeys.Witnessed, MatchDescriptions.Opponent(record, Texts)));
+            else
+                cells[0].Text = MatchDescriptions.Opponent(record, Texts);
             cells[1].SetText(UiText.Of(MatchDescriptions.ResultKey(record)));
             cells[1].Color = record.Outcome switch
             {
@@ -158,6 +172,25 @@ public sealed class MatchListScreen : Component
         root.AddButton(NextButtonName, new Vector2(1260f, bottomY), new Vector2(240f, 76f), UiText.Of(RecordTextKeys.NextPage), 36f, Pal.Teal, Pal.TealDeep, () => TurnPage(1));
         root.AddButton(PasteButtonName, new Vector2(1640f, bottomY), new Vector2(330f, 76f), UiText.Of(RecordTextKeys.Paste), 36f, Pal.Plum, Pal.PlumDeep, PasteFromClipboard);
         _message = root.AddLabel(MessageName, new Vector2(DesignScreen.Centre.X, bottomY + 80f), new Vector2(1700f, 60f), "", 34f, Pal.Cream);
+    }
+
+    // The kept matches and the witnessed ones this computer did not keep, newest first; witnessed ones get ids below 0.
+    private IReadOnlyList<StoredMatch> WithWitnessed(IReadOnlyList<StoredMatch> kept)
+    {
+        _fromServer.Clear();
+        if (_witnessed.Count == 0)
+            return kept;
+        var merged = kept.ToList();
+        long id = 0;
+        foreach (MatchRecord record in _witnessed)
+        {
+            // The same match kept here: the same moves against the same opponent (clocks of two machines need not agree).
+            if (kept.Any(k => k.Record.Line == record.Line && k.Record.OpponentName == record.OpponentName))
+                continue;
+            _fromServer.Add(record);
+            merged.Add(new StoredMatch(--id, record));
+        }
+        return [.. merged.OrderByDescending(m => m.Record.PlayedAt)];
     }
 
     private void OpenRow(int row)

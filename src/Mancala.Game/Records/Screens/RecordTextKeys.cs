@@ -6,6 +6,7 @@ public static class RecordTextKeys
 {
     public const string HomeButton = "records.home_button";
     public const string Title = "records.title";
+    public const string Witnessed = "records.witnessed";
     public const string Empty = "records.empty";
     public const string Paste = "records.paste";
     public const string Back = "records.back";
@@ -19,6 +20,7 @@ public static class RecordTextKeys
     public const string LevelEasy = "records.level_easy";
     public const string LevelMedium = "records.level_medium";
     public const string LevelHard = "records.level_hard";
+    public const string LevelPerfect = "records.level_perfect";
     public const string Won = "records.won";
     public const string Lost = "records.lost";
     public const string Draw = "records.draw";
@@ -43,11 +45,15 @@ public static class RecordTextKeys
     public const string ExactDraw = "records.exact_draw";
     public const string ExactMoves = "records.exact_moves";
     public const string ExactWaiting = "records.exact_waiting";
+    public const string ExactEstimate = "records.exact_estimate";
+    public const string AnalysisProgress = "records.analysis_progress";
     public const string MarkInaccuracy = "records.mark_inaccuracy";
     public const string MarkMistake = "records.mark_mistake";
     public const string MarkBlunder = "records.mark_blunder";
     public const string MoveAssessed = "records.move_assessed";
     public const string MoveGood = "records.move_good";
+    public const string MoveGoodEstimate = "records.move_good_estimate";
+    public const string MoveAssessedEstimate = "records.move_assessed_estimate";
     public const string ErrorEmpty = "records.error_empty";
     public const string ErrorTooLong = "records.error_too_long";
     public const string ErrorVersion = "records.error_version";

@@ -62,7 +62,7 @@ public sealed class RecordsScreens
         });
         screens.Replay = ReplayScreen.Build(stage.Root, stage.Sprites, background, new ReplayScreen
         {
-            MakeAnalyzer = makeAnalyzer ?? AnalyzerWithTable(EndgameTableCache.BesidePreferences(stage)),
+            MakeAnalyzer = makeAnalyzer ?? ExactAnalyzer(stage),
             Close = screens.CloseReplay,
         });
 
@@ -73,11 +73,15 @@ public sealed class RecordsScreens
         return screens;
     }
 
-    // The table is read or built the first time a replay is analysed; a replay uses it once it is there.
-    private static Func<MoveAnalyzer> AnalyzerWithTable(EndgameTableCache? cache) => () =>
+    // The table is read or built the first time a replay is analysed; a replay uses it once it is there. Every
+    // position gets the whole-game solver's allowance, and the depth-10 estimate where it runs out.
+    private static Func<MoveAnalyzer> ExactAnalyzer(Stage stage) => () =>
     {
+        var kit = PerfectPlayKit.Of(stage);
+        EndgameTableCache? cache = kit.Cache(stage);
         cache?.StartLoading();
-        return new MoveAnalyzer(solver: new EndgameSolver(cache?.Ready));
+        EndgameTable? table = cache?.Ready;
+        return new MoveAnalyzer(kit.AnalysisSolver(table), MoveAnalyzer.DefaultExactAllowance, solver: new EndgameSolver(table));
     };
 
     /// <summary>Opens the matches screen in place of the home screen.</summary>

@@ -47,6 +47,9 @@ public sealed class ReplayScreen : Component
     private const float AnalysisFirstY = 810f;
     private const float AnalysisLineSpacing = 52f;
     private const int MaxNameLength = 20;
+    private const float ProgressTextY = 42f;
+    private const float ProgressBarY = 84f;
+    private static readonly Vector2 ProgressBarSize = new(640f, 14f);
 
     private static readonly string[] SpeedKeys = [RecordTextKeys.SpeedSlow, RecordTextKeys.SpeedNormal, RecordTextKeys.SpeedFast];
 
@@ -62,6 +65,8 @@ public sealed class ReplayScreen : Component
     private Label _exactMoves = null!;
     private Label _assessment = null!;
     private Label _copyNote = null!;
+    private Label _progressText = null!;
+    private Panel _progressBar = null!;
     private Button _play = null!;
     private Button _speed = null!;
     private ReplayAnalysis? _analysis;
@@ -249,6 +254,18 @@ public sealed class ReplayScreen : Component
         ShowMoveList();
         ShowAnalysis(cursor.Current, _analysis?.ResultAt(played));
         ShowAssessment(played);
+        ShowProgress();
+    }
+
+    // How far the analysis of the whole match has got: a line and a bar above the move list.
+    private void ShowProgress()
+    {
+        int total = _analysis?.Positions ?? 0;
+        int finished = Math.Min(_analysis?.Finished ?? 0, total);
+        _progressText.SetText(UiText.Of(RecordTextKeys.AnalysisProgress, finished, total));
+        float width = total == 0 ? 0f : ProgressBarSize.X * finished / total;
+        _progressBar.Size = new Vector2(width, ProgressBarSize.Y);
+        _progressBar.Object.Position = new Vector3(ListCentreX - (ProgressBarSize.X - width) / 2f, ProgressBarY, 0f);
     }
 
     private void ShowMoveList()
@@ -294,7 +311,6 @@ public sealed class ReplayScreen : Component
 
     private void ShowAnalysis(Board shown, PositionAnalysis? result)
     {
-        bool solvable = EndgameSolver.CanSolve(shown);
         if (shown.gameOver())
         {
             _best.SetText(UiText.Of(RecordTextKeys.GameOver));
@@ -309,13 +325,17 @@ public sealed class ReplayScreen : Component
                 result.Value.ToString("+0;-0;0", CultureInfo.InvariantCulture), result.Depth));
         }
 
-        _exact.Object.SetShown(solvable);
-        _exactMoves.Object.SetShown(solvable && !shown.gameOver());
-        if (!solvable)
-            return;
-        if (result?.Exact is not { } exact)
+        _exactMoves.Object.SetShown(!shown.gameOver());
+        if (result is null)
         {
             _exact.SetText(UiText.Of(RecordTextKeys.ExactWaiting));
+            _exactMoves.Text = "";
+            return;
+        }
+        if (result.Exact is not { } exact)
+        {
+            // Not proved within the allowance: the marks of this position are the search's estimate.
+            _exact.SetText(UiText.Of(RecordTextKeys.ExactEstimate));
             _exactMoves.Text = "";
             return;
         }
@@ -342,7 +362,7 @@ public sealed class ReplayScreen : Component
         }
         if (assessed.Quality == MoveQuality.Good)
         {
-            _assessment.SetText(UiText.Of(RecordTextKeys.MoveGood, played));
+            _assessment.SetText(UiText.Of(assessed.IsExact ? RecordTextKeys.MoveGood : RecordTextKeys.MoveGoodEstimate, played));
             _assessment.Color = Pal.Win;
             return;
         }
@@ -352,7 +372,7 @@ public sealed class ReplayScreen : Component
             MoveQuality.Mistake => RecordTextKeys.MarkMistake,
             _ => RecordTextKeys.MarkBlunder,
         };
-        _assessment.SetText(UiText.Of(RecordTextKeys.MoveAssessed, played, Texts.Get(mark), assessed.MarginLost,
+        _assessment.SetText(UiText.Of(assessed.IsExact ? RecordTextKeys.MoveAssessed : RecordTextKeys.MoveAssessedEstimate, played, Texts.Get(mark), assessed.MarginLost,
             MatchDescriptions.PitLetter(assessed.BestMove).ToString()));
         _assessment.Color = assessed.Quality == MoveQuality.Blunder ? Pal.Loss : Pal.Gold;
     }
@@ -398,6 +418,9 @@ public sealed class ReplayScreen : Component
             text.Align = HorizontalAlign.Left;
             _moveRows.Add((panel, text));
         }
+        _progressText = root.AddLabel("AnalysisProgress", new Vector2(ListCentreX, ProgressTextY), new Vector2(ProgressBarSize.X, 40f), "", 28f, Pal.Cream);
+        root.AddPanel("AnalysisBarBack", new Vector2(ListCentreX, ProgressBarY), ProgressBarSize, Pal.Card, 6f);
+        _progressBar = root.AddPanel("AnalysisBar", new Vector2(ListCentreX, ProgressBarY), ProgressBarSize, Pal.Gold, 6f);
         _copyNote = root.AddLabel("CopyNote", new Vector2(ListCentreX, 985f), new Vector2(680f, 44f), "", 30f, Pal.Win);
         root.AddButton(CopyButtonName, new Vector2(ListCentreX, 1035f), new Vector2(340f, 70f), UiText.Of(RecordTextKeys.Copy), 34f, Pal.Card, Pal.Gold, CopyLine);
     }

@@ -18,20 +18,19 @@ public static class GameServicesWiring
     {
         ArgumentNullException.ThrowIfNull(app);
         UIManager shell = app.Shell;
-        shell.ConnectGameServices(app.Services.GameServicesClient);
 
         // Over every screen, under the top banner, so the outcome of the reports after a win is seen on the result screen too.
         Label line = app.Stage.Root.AddLabel(UIManager.StatusLineName, StatusLineAt, StatusLineSize, "", StatusFontSize, ShellPalette.Cream.WithAlpha(170));
         line.ShrinkToFit = true;
-        shell.statusText = line.Object.AddComponent(new StatusLine { text = line });
+        StatusLine status = line.Object.AddComponent(new StatusLine { text = line });
 
         FrontendParts frontend = app.Frontend;
         var settings = frontend.Settings;
         settings.GameServicesButton.OnClick(shell.GooglePlayButtonClicked);
         settings.LeaderboardButton.OnClick(shell.RankingButtonClicked);
         settings.AchievementsButton.OnClick(shell.ShowArchivmentUIButtonClicked);
-        shell.googleLoadingObj = settings.GameServicesPending;
-        shell.googleStateButtonObj = settings.Settings.offImage;
-        if (settings.Settings.txt is { } label) shell.googleButton = key => settings.Words.Rebind(label, key);
+        Action<string>? wordSwitch = settings.Settings.txt is { } label ? key => settings.Words.Rebind(label, key) : null;
+        shell.ConnectGameServices(app.Services.GameServicesClient,
+            new GameServicesControls(settings.GameServicesPending, settings.Settings.offImage, wordSwitch, status));
     }
 }

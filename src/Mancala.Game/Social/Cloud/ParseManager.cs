@@ -18,16 +18,11 @@ public sealed class ParseManager : Component
     /// <summary>The backup functions.</summary>
     public ICloudBackup? Backup { get; set; }
 
-    /// <summary>Saves the installation record's "fbID"; the callback gets whether the save completed without fault.</summary>
-    public Action<string, string, Action<bool>>? SaveInstallation { get; set; }
+    /// <summary>Where the installation records its player's id; nothing is recorded or restored without it.</summary>
+    public IInstallationRecords? Installations { get; set; }
 
-    /// <summary>Reads and writes the record's coins.</summary>
-    public Func<int> GetCoins { get; set; } = () => 0;
-
-    public Action<int> SetCoins { get; set; } = _ => { };
-
-    /// <summary>Saves the whole record (which backs the coins up again).</summary>
-    public Action SaveRecord { get; set; } = () => { };
+    /// <summary>The player record whose coins are backed up and restored; a balance of 0 without one.</summary>
+    public ICoinRecord? Record { get; set; }
 
     /// <summary>The id the backups are kept under; empty while signed out.</summary>
     public string PlayerFbId => _playerFbId;
@@ -37,19 +32,19 @@ public sealed class ParseManager : Component
     {
         if (_playerFbId.Length > 0)
         {
-            Backup?.BackupCoins(_playerFbId, GetCoins());
+            Backup?.BackupCoins(_playerFbId, Coins);
         }
     }
 
     /// <summary>The social id is known: record it on the installation, then restore the coins.</summary>
     public void SaveFbId(string fbID)
     {
-        if (string.IsNullOrEmpty(fbID) || SaveInstallation is null)
+        if (string.IsNullOrEmpty(fbID) || Installations is not { } installations)
         {
             return;
         }
         _playerFbId = fbID;
-        SaveInstallation(InstallationId(), fbID, saved =>
+        installations.SaveInstallation(InstallationId(), fbID, saved =>
         {
             if (saved && _playerFbId == fbID)
             {
@@ -66,7 +61,7 @@ public sealed class ParseManager : Component
         {
             return;
         }
-        var remembered = GetCoins();
+        var remembered = Coins;
         Backup.RestoreCoins(id, restored =>
         {
             // The player signed out or in as someone else meanwhile: this balance is not theirs.
@@ -74,7 +69,7 @@ public sealed class ParseManager : Component
             {
                 return;
             }
-            var outcome = CoinRestore.Decide(remembered, restored.Value);
+            var outcome = CoinRestore.Decide(remembered, Coins, restored.Value);
             if (outcome.BackUpDevice)
             {
                 SaveCoinToServer();
@@ -87,15 +82,17 @@ public sealed class ParseManager : Component
     /// <summary>Applies a balance from the backend: the device keeps its own when it is larger.</summary>
     public void SaveInfo(int coinsInfo)
     {
-        if (coinsInfo >= GetCoins())
+        if (coinsInfo >= Coins && Record is { } record)
         {
-            SetCoins(coinsInfo);
+            record.Coins = coinsInfo;
         }
-        SaveRecord();
+        Record?.Save();
     }
 
     /// <summary>Sign-out: no more backups under the old id.</summary>
     public void SignedOut() => _playerFbId = "";
+
+    private int Coins => Record?.Coins ?? 0;
 
     private string InstallationId()
     {

@@ -8,8 +8,10 @@ namespace Mancala.Game.Social.Cloud;
 /// The coin backup through the server's two cloud functions. Only a non-empty id of the current sign-in is
 /// backed up or restored; the server refuses any id but the caller's own anyway.
 /// </summary>
-public sealed class ServerCloudBackup(ServerSession session) : ICloudBackup
+public sealed class ServerCloudBackup(ServerSession session) : ICloudBackup, IInstallationRecords
 {
+    private long _lastOrder;
+
     public void BackupCoins(string playerId, int coins)
     {
         if (string.IsNullOrEmpty(playerId) || !session.HasToken)
@@ -17,6 +19,14 @@ public sealed class ServerCloudBackup(ServerSession session) : ICloudBackup
             return;
         }
         var parameters = new Dictionary<string, object> { [CloudFunctionNames.Coins] = coins, [CloudFunctionNames.RecipientId] = playerId };
+        // Each backup is a call of its own and a later one may arrive first: its order lets the server keep the
+        // newest of this installation. Milliseconds of the wall clock, so the order grows across starts too.
+        if (session.Preferences.GetString(ParseManager.InstallationIdKey) is { Length: > 0 } installation)
+        {
+            _lastOrder = Math.Max(_lastOrder + 1, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+            parameters[CloudFunctionNames.InstallationId] = installation;
+            parameters[CloudFunctionNames.BackupOrder] = _lastOrder;
+        }
         session.Call(CloudFunctionNames.SaveCoins, () => session.Client.CallFunctionAsync(CloudFunctionNames.SaveCoins, parameters),
             saved => session.Log.WriteLine($"[cloud] {CloudFunctionNames.SaveCoins} stored {saved}"), () => { });
     }

@@ -30,17 +30,11 @@ public sealed class UIFaceBookPlay : Component
     public Label? status;
     public ScreenObject? loadingAnim;
 
-    /// <summary>The player's coin balance, read when a challenge is asked for.</summary>
-    public Func<int> Coins { get; set; } = () => 0;
+    /// <summary>The game's side of the list: coins, the coins screen, the challenge (the engine's <c>PlayGameWithFaceBook</c>), the opening.</summary>
+    public IFriendsListHost? Host { get; set; }
 
-    /// <summary>Opens the coins screen (too few coins for the table).</summary>
-    public Action OpenCoinShop { get; set; } = () => { };
-
-    /// <summary>Challenges a friend: id, name and table (the engine's <c>PlayGameWithFaceBook</c>).</summary>
-    public Action<string, string, int> Challenge { get; set; } = (_, _, _) => { };
-
-    /// <summary>Sends a friend request by name; the callback gets the outcome text, or null on failure.</summary>
-    public Action<string, Action<FriendRequestAnswer?>> RequestFriend { get; set; } = (_, done) => done(null);
+    /// <summary>Sends and accepts friend requests; without it every request fails.</summary>
+    public IFriendRequests? Requests { get; set; }
 
     /// <summary>The window the rows scroll in; the list's height grows with the rows.</summary>
     public ScrollView? scroll;
@@ -49,12 +43,6 @@ public sealed class UIFaceBookPlay : Component
     public readonly List<(Label Name, ScreenObject Accept)> requestRows = [];
 
     private readonly List<string> _requestIds = [];
-
-    /// <summary>Accepts a friend request by the requester's id; the callback gets whether it worked.</summary>
-    public Action<string, Action<bool>> AcceptRequest { get; set; } = (_, done) => done(false);
-
-    /// <summary>Called after a request was accepted, to fetch the friends again.</summary>
-    public Action FriendsChanged { get; set; } = () => { };
 
     /// <summary>Shows the waiting friend requests, as many as there are request rows.</summary>
     public void ShowRequests(IReadOnlyList<(string Id, string Name)> requests)
@@ -79,18 +67,16 @@ public sealed class UIFaceBookPlay : Component
         var id = _requestIds[index];
         _requestIds[index] = "";
         requestRows[index].Accept.Hide();
-        AcceptRequest(id, ok =>
+        Action<bool> answered = ok => requestRows[index].Name.SetText(UiText.Of(ok ? TextKeys.FriendsNow : TextKeys.FriendsRequestGone));
+        if (Requests is { } requests)
         {
-            requestRows[index].Name.SetText(UiText.Of(ok ? TextKeys.FriendsNow : TextKeys.FriendsRequestGone));
-            if (ok)
-            {
-                FriendsChanged();
-            }
-        });
+            requests.Accept(id, answered);
+        }
+        else
+        {
+            answered(false);
+        }
     }
-
-    /// <summary>Asked when the list opens: the sign-in resumes (or asks) and the friends answer fills the rows.</summary>
-    public Action Opened { get; set; } = () => { };
 
     /// <summary>Opens the list for a challenge at <paramref name="tableId"/>: the old rows go and the friends are fetched again.</summary>
     public void ShowPlayerList(int tableId)
@@ -98,7 +84,7 @@ public sealed class UIFaceBookPlay : Component
         tableIndex = tableId;
         ShowPlayerList([]);
         loadingAnim?.Hide();
-        Opened();
+        Host?.Opened();
     }
 
     /// <summary>Builds the rows for the friends, all unmarked.</summary>
@@ -181,9 +167,9 @@ public sealed class UIFaceBookPlay : Component
         {
             return;
         }
-        if (Coins() < TableCatalog.EntryFee(TableCatalog.IsTable(tableIndex) ? tableIndex : 0))
+        if ((Host?.Coins ?? 0) < TableCatalog.EntryFee(TableCatalog.IsTable(tableIndex) ? tableIndex : 0))
         {
-            OpenCoinShop();
+            Host?.OpenCoinShop();
             return;
         }
         var selected = rows.FindIndex(r => r.playState_1?.Shown == true);
@@ -192,7 +178,7 @@ public sealed class UIFaceBookPlay : Component
             return;
         }
         loadingAnim?.Show();
-        Challenge(friendsIDList[selected], friendsNameList[selected], tableIndex);
+        Host?.Challenge(friendsIDList[selected], friendsNameList[selected], tableIndex);
     }
 
     /// <summary>The add button: asks the player named in the field to be friends.</summary>
@@ -204,14 +190,22 @@ public sealed class UIFaceBookPlay : Component
             return;
         }
         SetStatus(UiText.Of(TextKeys.FriendsSending));
-        RequestFriend(name, answer => SetStatus(answer?.Outcome switch
+        Action<FriendRequestAnswer?> answered = answer => SetStatus(answer?.Outcome switch
         {
             "sent" => UiText.Of(TextKeys.FriendsSent, name),
             "accepted" => UiText.Of(TextKeys.FriendsAccepted, name),
             "already_friends" => UiText.Of(TextKeys.FriendsAlready, name),
             "already_requested" => UiText.Of(TextKeys.FriendsAlreadyRequested, name),
             _ => UiText.Of(TextKeys.FriendsNotFound, name),
-        }));
+        });
+        if (Requests is { } requests)
+        {
+            requests.Send(name, answered);
+        }
+        else
+        {
+            answered(null);
+        }
     }
 
     private void SetStatus(UiText text)

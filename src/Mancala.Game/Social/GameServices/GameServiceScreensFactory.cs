@@ -24,7 +24,9 @@ public static class GameServiceScreensFactory
         var root = parent.CreateChild(LeaderboardName);
         var card = UiKit.ModalCard(root, designWidth, designHeight, CardWidth, CardHeight);
         var screen = root.AddComponent<LeaderboardScreen>();
-        SocialText.Fit(UiKit.Label(card, "Title", UiText.Of(TextKeys.LeaderboardTitle), 0f, -420f, 1000f, 80f, 56f));
+        screen.title = SocialText.Fit(UiKit.Label(card, "Title", UiText.Of(TextKeys.LeaderboardTitle), -160f, -420f, 680f, 80f, 56f));
+        SocialText.FitCaption(UiKit.Button(card, "WinsButton", UiText.Of(TextKeys.LeaderboardWinsTab), 290f, -420f, 180f, 80f, AccountPalette.Blue, screen.ChooseWins));
+        SocialText.FitCaption(UiKit.Button(card, "RatingButton", UiText.Of(TextKeys.LeaderboardRatingTab), 480f, -420f, 180f, 80f, AccountPalette.Blue, screen.ChooseRating));
         for (var i = 0; i < LeaderboardScreen.RowsPerPage; i++)
         {
             var row = UiKit.Label(card, "Row" + i, "", 0f, -320f + i * RowHeight, 1000f, RowHeight, 38f);

@@ -6,7 +6,10 @@ using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Social.GameServices;
 
-/// <summary>The wins leaderboard: the top 100 a page of <see cref="RowsPerPage"/> at a time, and the player's own place.</summary>
+/// <summary>
+/// The wins and the rating leaderboards, one at a time: the top 100 a page of <see cref="RowsPerPage"/> at a time,
+/// and the player's own place. The tabs ask for the other board through <see cref="BoardChosen"/>.
+/// </summary>
 public sealed class LeaderboardScreen : Component
 {
     public const int RowsPerPage = 10;
@@ -16,8 +19,15 @@ public sealed class LeaderboardScreen : Component
     public const string FailedText = TextKeys.LeaderboardFailed;
 
     public readonly List<Label> rows = [];
+    public Label? title;
     public Label? ownPlace;
     public Label? pageLabel;
+
+    /// <summary>The board shown: <see cref="GameServiceIds.WinsLeaderboard"/> or <see cref="GameServiceIds.RatingLeaderboard"/>.</summary>
+    public string Board { get; private set; } = GameServiceIds.WinsLeaderboard;
+
+    /// <summary>A tab asked for a board; the owner fetches it and calls <see cref="ShowBoard"/>.</summary>
+    public event Action<string>? BoardChosen;
 
     private IReadOnlyList<LeaderboardPlace> _places = [];
     private int _page;
@@ -27,12 +37,19 @@ public sealed class LeaderboardScreen : Component
 
     public int PageCount => Math.Max(1, (_places.Count + RowsPerPage - 1) / RowsPerPage);
 
+    /// <summary>The wins tab.</summary>
+    public void ChooseWins() => Choose(GameServiceIds.WinsLeaderboard);
+
+    /// <summary>The rating tab.</summary>
+    public void ChooseRating() => Choose(GameServiceIds.RatingLeaderboard);
+
     /// <summary>Shows the screen while the board is fetched.</summary>
     public void ShowLoading()
     {
         _places = [];
         _page = 0;
         Fill();
+        title?.SetText(UiText.Of(IsRating ? TextKeys.LeaderboardRatingTitle : TextKeys.LeaderboardTitle));
         if (ownPlace is not null)
         {
             ownPlace.SetText(UiText.Of(LoadingText));
@@ -49,13 +66,26 @@ public sealed class LeaderboardScreen : Component
         if (ownPlace is not null)
         {
             ownPlace.SetText(board is null ? UiText.Of(FailedText)
-                : board.Me is { } me ? UiText.Of(TextKeys.LeaderboardMe, me.Rank, me.Name, me.Score)
-                : UiText.Of(NoScoreText));
+                : board.Me is { } me ? UiText.Of(IsRating ? TextKeys.LeaderboardMeRating : TextKeys.LeaderboardMe, me.Rank, me.Name, me.Score)
+                : UiText.Of(IsRating ? TextKeys.LeaderboardNoRating : NoScoreText));
         }
         Object.Show();
     }
 
     public void NextPage() => Turn(1);
+
+    private bool IsRating => Board == GameServiceIds.RatingLeaderboard;
+
+    private void Choose(string board)
+    {
+        if (board == Board && _places.Count > 0)
+        {
+            return;
+        }
+        Board = board;
+        ShowLoading();
+        BoardChosen?.Invoke(board);
+    }
 
     public void PreviousPage() => Turn(-1);
 

@@ -14,7 +14,14 @@ public sealed class ServerGameServicesClient(ServerSession session) : IGameServi
     /// <summary>The most leaderboard places fetched for the screen.</summary>
     public const int LeaderboardPlaces = 100;
 
-    public bool IsSignedIn { get; private set; }
+    /// <summary>Signed in, and the session still holds the token the sign-in found good: a social sign-out ends it too.</summary>
+    public bool IsSignedIn
+    {
+        get => _signedIn && session.HasToken;
+        private set => _signedIn = value;
+    }
+
+    private bool _signedIn;
 
     /// <summary>A score report's outcome: true when the service took it.</summary>
     public event Action<bool>? ScoreReported;
@@ -90,10 +97,21 @@ public sealed class ServerGameServicesClient(ServerSession session) : IGameServi
 
     public void ShowAchievements() => AchievementsRequested?.Invoke();
 
-    /// <summary>The top places and the player's own, or null when the call failed.</summary>
-    public void FetchLeaderboard(Action<LeaderboardAnswer?> finished) =>
-        session.Call("leaderboard", () => session.Client.LeaderboardAsync(GameServiceIds.WinsLeaderboard, LeaderboardPlaces),
+    /// <summary>The top places of the wins board and the player's own, or null when the call failed.</summary>
+    public void FetchLeaderboard(Action<LeaderboardAnswer?> finished) => FetchLeaderboard(GameServiceIds.WinsLeaderboard, finished);
+
+    /// <summary>The top places of a board and the player's own, or null when the call failed.</summary>
+    public void FetchLeaderboard(string leaderboardId, Action<LeaderboardAnswer?> finished) =>
+        session.Call("leaderboard", () => session.Client.LeaderboardAsync(leaderboardId, LeaderboardPlaces),
             board => finished(board), () => finished(null));
+
+    /// <summary>The player's rating, or null when the call failed.</summary>
+    public void FetchRating(Action<RatingAnswer?> finished) =>
+        session.Call("rating", () => session.Client.RatingAsync(), rating => finished(rating), () => finished(null));
+
+    /// <summary>A page of the player's matches the server witnessed, newest first, or null when the call failed.</summary>
+    public void FetchMatches(int limit, Action<MatchRecordPage?> finished) =>
+        session.Call("witnessed matches", () => session.Client.MatchesAsync(limit), page => finished(page), () => finished(null));
 
     /// <summary>The five achievements with the player's progress, or null when the call failed.</summary>
     public void FetchAchievements(Action<IReadOnlyList<AchievementAnswer>?> finished) =>

@@ -1,5 +1,8 @@
 using Mancala.Game.Localization;
+using System.Numerics;
 using Mancala.Game.Account;
+using Mancala.Game.Online;
+using Mancala.Game.Shell;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
@@ -18,6 +21,8 @@ public static class ChallengeWindowFactory
 
     private const float CardWidth = 1000f;
     private const float CardHeight = 560f;
+    private const float SpinnerSide = 50f;
+    private const float SpinnerOffset = 390f;
 
     /// <param name="accept">The accept control's action (shows the loading animation, sends the acceptance).</param>
     /// <param name="reject">The refuse control's action (sends the refusal); the countdown presses it too.</param>
@@ -34,9 +39,23 @@ public static class ChallengeWindowFactory
         SocialText.FitCaption(UiKit.Button(card, AcceptName, UiText.Of(TextKeys.ChallengePlay), -220f, 170f, 380f, 100f, AccountPalette.Green, accept));
         var rejectButton = SocialText.FitCaption(UiKit.Button(card, UIChallengeManager.RejectName, UiText.Of(TextKeys.ChallengeNo), 220f, 170f, 380f, 100f, AccountPalette.Grey, reject));
         rejectButton.OnClick(root.Hide);
-        SocialText.Fit(UiKit.Label(card, UIChallengeManager.LoadingAnimationName, UiText.Of(TextKeys.ChallengeWaiting), 0f, 240f, 700f, 60f, 34f, AccountPalette.InkSoft)).Object.Hide();
+        var waiting = SocialText.Fit(UiKit.Label(card, UIChallengeManager.LoadingAnimationName, UiText.Of(TextKeys.ChallengeWaiting), 0f, 240f, 700f, 60f, 34f, AccountPalette.InkSoft)).Object;
+        AttachSpinner(waiting);
+        waiting.Hide();
         root.AddComponent(new Runtime.Input.BackButtonHandler(rejectButton));
         return root.AddComponent<UIChallengeManager>();
+    }
+
+    // The accepted challenge's waiting line turns a spinner beside it and gives up after 40 s, as the other connecting spinners do.
+    private static void AttachSpinner(ScreenObject waiting)
+    {
+        Picture? turning = null;
+        if (waiting.Stage is { } stage)
+        {
+            OnlineSprites.Register(stage.Sprites);
+            turning = waiting.AddPicture("Picture", new Vector2(-SpinnerOffset, 0f), stage.Sprites.Get(OnlineSprites.Spinner), new Vector2(SpinnerSide, SpinnerSide));
+        }
+        Spinner.Attach<UIChallengeLoading>(waiting, turning);
     }
 
     /// <summary>Shows the window for <paramref name="challengerName"/>, restarting its countdown.</summary>

@@ -21,13 +21,16 @@ public sealed class ServerSession(ServicesClient client, IPreferenceStore prefer
 
     public IDiagnosticLog Log { get; } = log;
 
+    /// <summary>The game's preference store.</summary>
+    public IPreferenceStore Preferences { get; } = preferences;
+
     /// <summary>True while a token is held (it may still turn out expired or revoked).</summary>
     public bool HasToken => !string.IsNullOrEmpty(Client.SessionToken);
 
     /// <summary>Takes the stored token, if any, into the client.</summary>
     public bool Resume()
     {
-        var stored = preferences.GetString(TokenKey);
+        var stored = Preferences.GetString(TokenKey);
         Client.SessionToken = string.IsNullOrEmpty(stored) ? null : stored;
         return HasToken;
     }
@@ -37,13 +40,13 @@ public sealed class ServerSession(ServicesClient client, IPreferenceStore prefer
     {
         if (Client.SessionToken is { Length: > 0 } token)
         {
-            preferences.SetString(TokenKey, token);
+            Preferences.SetString(TokenKey, token);
         }
         else
         {
-            preferences.DeleteKey(TokenKey);
+            Preferences.DeleteKey(TokenKey);
         }
-        preferences.Flush();
+        Preferences.Flush();
     }
 
     /// <summary>Forgets the token here (the server's copy stays valid until it expires or is revoked).</summary>

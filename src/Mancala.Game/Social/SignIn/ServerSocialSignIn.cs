@@ -1,4 +1,6 @@
+using System.Net;
 using System.Text.Json;
+using Mancala.Game.Social.Presence;
 using Mancala.Game.Services;
 using Mancala.Net.Contracts.Services;
 using Mancala.Net.Services;
@@ -10,9 +12,16 @@ namespace Mancala.Game.Social.SignIn;
 /// Sign-in with the server's accounts. A kept session token resumes without asking; otherwise the sign-in
 /// panel asks for a name and password until the server signs the player in or the player cancels (the
 /// cancelled sign-in). Only the token is kept, in the preference store; sign-out forgets it and revokes it.
+/// Only the server's refusal of a kept token (401) forgets it: a resume that found no server keeps the token
+/// and tries again, waiting longer each time (<see cref="ReconnectBackoff"/>).
 /// </summary>
-public sealed class ServerSocialSignIn(ServerSession session, ICredentialsPrompt prompt) : ISocialSignIn
+/// <param name="session">The session with the server.</param>
+/// <param name="prompt">The sign-in panel.</param>
+/// <param name="wait">Waits between resume attempts (tests pass their own); null waits on the wall clock.</param>
+public sealed class ServerSocialSignIn(ServerSession session, ICredentialsPrompt prompt, Func<TimeSpan, Task>? wait = null) : ISocialSignIn
 {
+    private readonly Func<TimeSpan, Task> _wait = wait ?? (span => Task.Delay(span));
+
     /// <summary>Text keys of the panel's problem line.</summary>
     public const string WrongNameOrPasswordKey = "signin_wrong";
     public const string NameTakenKey = "signin_taken";
@@ -27,16 +36,43 @@ public sealed class ServerSocialSignIn(ServerSession session, ICredentialsPrompt
     {
         if (session.Resume())
         {
-            session.Call("resumed sign-in", ProfileAsync, finished, () =>
-            {
-                // An expired or revoked token: ask again, as on a first sign-in.
-                session.Forget();
-                Ask(null, finished);
-            });
+            Resume(session.Client.SessionToken!, new ReconnectBackoff(), finished);
             return;
         }
         Ask(null, finished);
     }
+
+    private void Resume(string token, ReconnectBackoff backoff, Action<SocialProfile?> finished) =>
+        Task.Run(ProfileAsync).ContinueWith(done =>
+        {
+            if (done.IsCompletedSuccessfully)
+            {
+                session.MainThread.Post(() => finished(done.Result));
+                return;
+            }
+            var failure = done.Exception?.GetBaseException();
+            if (failure is ServiceCallException { Status: HttpStatusCode.Unauthorized })
+            {
+                // An expired or revoked token: ask again, as on a first sign-in.
+                session.Log.WriteLine("[signin] the kept session was refused; asking for the name and password");
+                session.MainThread.Post(() =>
+                {
+                    session.Forget();
+                    Ask(null, finished);
+                });
+                return;
+            }
+            var seconds = backoff.NextWaitSeconds();
+            session.Log.WriteLine($"[signin] resumed sign-in failed ({failure?.Message}); the kept session stays, trying again in {seconds:0} s");
+            _wait(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => session.MainThread.Post(() =>
+            {
+                // Signed out, or signed in anew, meanwhile: this resume is over.
+                if (session.Client.SessionToken == token)
+                {
+                    Resume(token, backoff, finished);
+                }
+            }), TaskScheduler.Default);
+        }, TaskScheduler.Default);
 
     public void SignOut()
     {

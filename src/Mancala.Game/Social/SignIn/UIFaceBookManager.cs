@@ -1,7 +1,6 @@
 using Mancala.Game.Account;
 using Mancala.Game.Services;
 using Mancala.Runtime;
-using Mancala.Runtime.Graphics;
 using Mancala.Game.Social.Cloud;
 using Mancala.Game.Social.Friends;
 using Mancala.Game.Social.Presence;
@@ -38,28 +37,16 @@ public sealed class UIFaceBookManager : Component
 
     public NetworkGlobalManager? Presence { get; set; }
 
-    /// <summary>Fetches the friend requests waiting for this player, or null when there is no such service.</summary>
-    public Action<Action<IReadOnlyList<(string Id, string Name)>>>? FriendRequests { get; set; }
+    /// <summary>The friend requests waiting for this player, or null when there is no such service.</summary>
+    public IFriendRequests? FriendRequests { get; set; }
 
     public ParseManager? CloudBridge { get; set; }
 
     /// <summary>The friends list screen, or null.</summary>
     public UIFaceBookPlay? facebookPlay { get; set; }
 
-    /// <summary>The shell: back home after a cancelled sign-in (<c>ReturnOnFBCancel</c>).</summary>
-    public Action ReturnOnFBCancel { get; set; } = () => { };
-
-    /// <summary>The shell: the record takes the signed-in name (the registration panel's <c>RegisterWithFaceBook</c>).</summary>
-    public Action<string> RegisterWithFaceBook { get; set; } = _ => { };
-
-    /// <summary>The shell: shows the profile picture in place of the character pictures.</summary>
-    public Action<Sprite> ShowProfilePicture { get; set; } = _ => { };
-
-    /// <summary>The shell: back to character 0, not signed in (<c>SetNormalCharacterImage</c>).</summary>
-    public Action SetNormalCharacterImage { get; set; } = () => { };
-
-    /// <summary>The game screen's opponent picture.</summary>
-    public Action<Sprite> SetOpponentPicture { get; set; } = _ => { };
+    /// <summary>The game's side of a sign-in's profile; nothing is shown or stored without one.</summary>
+    public ISocialProfileHost? Host { get; set; }
 
     /// <summary>Starts or resumes the sign-in.</summary>
     public void FaceBookLogin() => SignIn.SignIn(onLoginSuccess);
@@ -71,15 +58,12 @@ public sealed class UIFaceBookManager : Component
         then(profile);
     });
 
-    /// <summary>Told the player's id after each sign-in (push messages follow it).</summary>
-    public Action<string> SignedIn { get; set; } = _ => { };
-
     public void onLoginSuccess(SocialProfile? profile)
     {
         if (profile is null)
         {
             facebookPlay?.Object.Hide();
-            ReturnOnFBCancel();
+            Host?.ReturnOnFBCancel();
             return;
         }
         isFacebookLogin = true;
@@ -91,7 +75,7 @@ public sealed class UIFaceBookManager : Component
         if (resumed)
         {
             Friends.Fetch(onGetFriends);
-            FriendRequests?.Invoke(requests => facebookPlay?.ShowRequests(requests));
+            FriendRequests?.Fetch(requests => facebookPlay?.ShowRequests(requests));
         }
     }
 
@@ -103,7 +87,8 @@ public sealed class UIFaceBookManager : Component
         CloudBridge?.SignedOut();
         Presence?.Disconnect();
         playerFBId = "";
-        SetNormalCharacterImage();
+        Host?.SetNormalCharacterImage();
+        Host?.GameServicesSignOut();
     }
 
     /// <summary>The friends answer: rows, online marks, then each friend's picture.</summary>
@@ -140,7 +125,7 @@ public sealed class UIFaceBookManager : Component
                 {
                     if (result.Sprite is { } picture)
                     {
-                        SetOpponentPicture(picture);
+                        Host?.SetOpponentPicture(picture);
                     }
                 });
             }
@@ -152,7 +137,7 @@ public sealed class UIFaceBookManager : Component
         playerFBId = profile.Id;
         Presence?.ConnectToServerWithPlayerId(profile.Id);
         CloudBridge?.SaveFbId(profile.Id);
-        SignedIn(profile.Id);
+        Host?.SignedIn(profile.Id);
         playerFBName = profile.Name;
         RequiredStage.Services.Preferences.SetString(PrefKeys.FBName, profile.Name);
     }
@@ -170,8 +155,8 @@ public sealed class UIFaceBookManager : Component
             {
                 return;
             }
-            ShowProfilePicture(picture);
-            RegisterWithFaceBook(name);
+            Host?.ShowProfilePicture(picture);
+            Host?.RegisterWithFaceBook(name);
         });
     }
 }

@@ -26,15 +26,21 @@ public sealed class ForceUpdateScript : Component
     /// <summary>The prompt that arrived in time, or null.</summary>
     public UpdatePrompt? Answer { get; private set; }
 
+    /// <summary>The backend's answer came (in time or not).</summary>
+    public bool AnswerArrived { get; private set; }
+
     protected override void OnStart() => StartTask(CheckOnce());
+
+    /// <summary>The room server refused this version: the dialog with its update and cancel buttons, to play offline on.</summary>
+    public void ShowUpdateNeeded() => Apply(UpdatePrompt.Optional);
 
     private IEnumerator CheckOnce()
     {
-        var arrived = false;
         var prompt = UpdatePrompt.Hidden;
-        Check?.Prompt(AppVersion, p => (prompt, arrived) = (p, true));
+        // Only an answer that came before the wait ended counts.
+        Check?.Prompt(AppVersion, p => (prompt, AnswerArrived) = (p, true));
         yield return new WaitSeconds(AnswerWaitSeconds);
-        Answer = arrived ? prompt : UpdatePrompt.Hidden;
+        Answer = AnswerArrived ? prompt : UpdatePrompt.Hidden;
         Apply(Answer.Value);
     }
 

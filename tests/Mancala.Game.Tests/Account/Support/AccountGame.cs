@@ -1,4 +1,3 @@
-using Mancala.Game.Shell;
 using Mancala.Game.Account;
 using Mancala.Game.Settings;
 using Mancala.Game.Services;
@@ -12,61 +11,43 @@ using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.Account.Support;
 
-/// <summary>The whole game with the account attached, on a headless stage with 10 ms frames and a hand-moved wall clock.</summary>
-public sealed class AccountGame
+/// <summary>The whole game with the account attached, driven with 10 ms frames and a hand-moved wall clock.</summary>
+public sealed class AccountGame : GameDriver
 {
-    public const float FrameSeconds = 0.01f;
-
     /// <param name="extend">Changes the game's services once the stage exists (the social layer needs the stage).</param>
     public AccountGame(IPreferenceStore? prefs = null, int seed = 1, InstallationSettings? installation = null, IRoomClient? roomClient = null,
         Func<Stage, GameServices, GameServices>? extend = null)
+        : this(prefs ?? new MemoryPreferenceStore(), new Doubles(), seed, installation, roomClient, extend)
     {
-        Prefs = prefs ?? new MemoryPreferenceStore();
-        Stage = new Stage(AppServices.Headless(Prefs, Log).With(wallClock: Clock, reachability: Reachability));
-        var services = new GameServices { Analytics = Analytics, RoomClient = roomClient ?? OfflineServices.Instance };
-        App = TestGame.Build(Stage, extend is null ? services : extend(Stage, services), seed, installation);
+    }
+
+    private AccountGame(IPreferenceStore prefs, Doubles doubles, int seed, InstallationSettings? installation, IRoomClient? roomClient,
+        Func<Stage, GameServices, GameServices>? extend)
+        : base(new Stage(AppServices.Headless(prefs, doubles.Log).With(wallClock: doubles.Clock, reachability: doubles.Reachability)), stage =>
+        {
+            var services = new GameServices { Analytics = doubles.Analytics, RoomClient = roomClient ?? OfflineServices.Instance };
+            return TestGame.Build(stage, extend is null ? services : extend(stage, services), seed, installation);
+        })
+    {
+        Prefs = prefs;
+        Log = doubles.Log;
+        Clock = doubles.Clock;
+        Reachability = doubles.Reachability;
+        Analytics = doubles.Analytics;
         Step();
     }
 
     public static InstallationSettings Settings => TestGame.Installation;
 
     public IPreferenceStore Prefs { get; }
-    public MemoryLog Log { get; } = new();
-    public ManualWallClock Clock { get; } = new();
-    public HeadlessReachability Reachability { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
-    public Stage Stage { get; }
-    public GameApp App { get; }
+    public MemoryLog Log { get; }
+    public ManualWallClock Clock { get; }
+    public HeadlessReachability Reachability { get; }
+    public RecordingAnalytics Analytics { get; }
     public AccountScreens Screens => App.Screens;
-    public UIManager Shell => App.Shell;
     public PlayerInformation Record => Shell.playerInfo;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Stage.Step(FrameSeconds);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
-
-    public void Back()
-    {
-        Stage.Input.PressBack();
-        Step();
-    }
-
-    public void Backspace()
-    {
-        Stage.Input.PressBackspace();
-        Step();
-    }
-
-    /// <summary>A real pointer click on the object at <paramref name="path"/>, through hit testing.</summary>
-    public void Click(string path)
-    {
-        Stage.ClickAt(path);
-        Step();
-    }
-
+    /// <summary>The path of the object named <paramref name="descendant"/> under a screen the factory handed back.</summary>
     public string PathOf(ScreenObject screen, string descendant) => screen.FindDescendant(descendant)!.Path;
 
     public string Text(ScreenObject? target) => target!.GetComponent<Label>()!.Text;
@@ -77,15 +58,16 @@ public sealed class AccountGame
         ScreenObject panel = Screens.Registration.Object;
         for (int i = 0; i < picture; i++) Click(PathOf(panel, "RightButton"));
         Click(PathOf(panel, "NameInput"));
-        Stage.Input.AddTyped(name);
-        Step();
+        Type(name);
         Click(PathOf(panel, "SubmitButton"));
     }
 
-    /// <summary>Clicks a play button of the home screen; the two-people names form is answered with Start, names left as they are.</summary>
-    public void ClickHome(string button)
+    // The doubles the stage and the services share, made before either.
+    private sealed class Doubles
     {
-        Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{button}");
-        if (App.Frontend.TwoPeopleNames.Root.Shown) Click(App.Frontend.TwoPeopleNames.StartButton.Object.Path);
+        public MemoryLog Log { get; } = new();
+        public ManualWallClock Clock { get; } = new();
+        public HeadlessReachability Reachability { get; } = new();
+        public RecordingAnalytics Analytics { get; } = new();
     }
 }

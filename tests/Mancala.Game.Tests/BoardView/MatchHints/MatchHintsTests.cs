@@ -5,6 +5,7 @@ using Mancala.Game.Tests.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 using Mancala.Game.MatchEngine;
+using Mancala.Game.MatchEngine.Hud;
 
 namespace Mancala.Game.Tests.BoardView.MatchHints;
 
@@ -90,17 +91,14 @@ public sealed class MatchHintsTests
         game.ClickHome(HomeScreen.TwoPlayersButtonName);
         int[] previous = Array.Empty<int>();
 
-        float until = game.Now + LongestMatchSeconds;
-        while (game.Engine.isPlayingGame)
+        game.PlayMatchOut(() =>
         {
-            Assert.True(game.Now < until, "the match did not end");
             bool ready = game.Now - game.Engine.dTime > Engine.PersonMovePauseSeconds;
             int[] expected = ExpectedLit(game, ready);
             AssertLit(game, expected, previous);
             previous = expected;
-            if (expected.Length > 0) game.ClickBowl(expected[people.Next(expected.Length)]);
-            else game.Step();
-        }
+            return expected.Length > 0 ? expected[people.Next(expected.Length)] : null;
+        }, LongestMatchSeconds);
         game.Step();
         AssertLit(game, Array.Empty<int>(), Array.Empty<int>());
     }
@@ -113,8 +111,8 @@ public sealed class MatchHintsTests
         game.StepUntilPlayerMayTouch();
         int[] before = game.BoardCells();
         LegalPitHighlight highlight = Hint<LegalPitHighlight>(game);
-        ScreenObject store = View(game).FindRequired($"{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(Board.BottomStore)}");
-        ScreenObject opponentPit = View(game).FindRequired($"{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(9)}");
+        ScreenObject store = View(game).FindRequired(GamePaths.BowlInView(Board.BottomStore));
+        ScreenObject opponentPit = View(game).FindRequired(GamePaths.BowlInView(9));
         var home = opponentPit.Position;
 
         game.ClickBowl(9);
@@ -146,18 +144,18 @@ public sealed class MatchHintsTests
         game.StepUntil(() => game.Moving || !game.Engine.isWaitingMyMove, 2f);
         Assert.Equal(new MoveRecap(1, 5, 0, false, Position.Bottom), marks.LastMove);
         ScreenObject areas = View(game).FindRequired(TableViewFactory.TouchAreaGroupName);
-        Assert.True(areas.FindRequired($"{UIBowlObjectControl.NameFor(1)}/{MatchHintsFactory.PlayedRingName}").Shown);
-        Assert.True(areas.FindRequired($"{UIBowlObjectControl.NameFor(5)}/{MatchHintsFactory.LandingDotName}").Shown);
+        Assert.True(areas.FindRequired(GamePaths.BowlMark(1, MatchHintsFactory.PlayedRingName)).Shown);
+        Assert.True(areas.FindRequired(GamePaths.BowlMark(5, MatchHintsFactory.LandingDotName)).Shown);
         while (game.Moving)
         {
             Assert.Equal(Position.Bottom, spotlight.LitSide);
-            Assert.True(game.Shell.gameUI.FindRequired($"{UITableManager.OwnPanelName}/{MatchHintsFactory.TurnGlowName}").Shown);
+            Assert.True(game.Shell.gameUI.FindRequired(GamePaths.Panel(UITableManager.OwnPanelName, MatchHintsFactory.TurnGlowName)).Shown);
             game.Step();
         }
         // The computer's move may start in the frame the player's stones land; either way its panel is lit now.
         game.Step();
         Assert.Equal(Position.Top, spotlight.LitSide);
-        Assert.True(game.Shell.gameUI.FindRequired($"{UITableManager.OpponentPanelName}/{MatchHintsFactory.TurnGlowName}").Shown);
+        Assert.True(game.Shell.gameUI.FindRequired(GamePaths.Panel(UITableManager.OpponentPanelName, MatchHintsFactory.TurnGlowName)).Shown);
     }
 
     [Fact]
@@ -208,9 +206,9 @@ public sealed class MatchHintsTests
         game.StepUntilPlayerMayTouch();
         ScreenObject areas = View(game).FindRequired(TableViewFactory.TouchAreaGroupName);
 
-        string Tag(int store) => areas.FindRequired($"{UIBowlObjectControl.NameFor(store)}/{MatchHintsFactory.StoreTagName}/Text").GetRequiredComponent<Label>().Text;
+        string Tag(int store) => areas.FindRequired(GamePaths.BowlMark(store, MatchHintsFactory.StoreTagName, ScreenWidgets.CaptionName)).GetRequiredComponent<Label>().Text;
 
-        string ownName = game.Shell.gameUI.FindRequired($"{UITableManager.OwnPanelName}/Name").GetRequiredComponent<Label>().Text;
+        string ownName = game.Shell.gameUI.FindRequired(GamePaths.Panel(UITableManager.OwnPanelName, MatchHudFactory.PanelNameName)).GetRequiredComponent<Label>().Text;
         Assert.Equal(ownName, Tag(Board.BottomStore));
         Assert.Equal(game.Shell.OpponentName, Tag(Board.TopStore));
         // Bottom's store is drawn on the right.
@@ -258,7 +256,7 @@ public sealed class MatchHintsTests
         game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
         game.StepUntilPlayerMayTouch();
         UIStoneManager stones = game.Stones(game.Engine.curSelTable);
-        ScreenObject ring = View(game).FindRequired($"{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(2)}/{MatchHintsFactory.HeapRingName}");
+        ScreenObject ring = View(game).FindRequired(GamePaths.BowlInView(2, MatchHintsFactory.HeapRingName));
         Assert.All(ring.Children, b => Assert.False(b.Shown));
 
         // Eleven more stones into pit 2 (from the other pits, so the view keeps its 48): fifteen in all.

@@ -58,7 +58,7 @@ internal sealed class BoardViewFixture
 
     public string PitLabel(int bowl) => View.TouchAreas[bowl].Object.FindRequired(UIBowlObjectControl.CountLabelName).GetRequiredComponent<Label>().Text;
 
-    public string PanelCount(string panel) => MatchScreen.FindRequired(panel + "/" + UITableManager.PanelCountName).GetRequiredComponent<Label>().Text;
+    public string PanelCount(string panel) => MatchScreen.FindRequired(GamePaths.Panel(panel, UITableManager.PanelCountName)).GetRequiredComponent<Label>().Text;
 
     public IEnumerable<ScreenObject> AllStones() =>
         Enumerable.Range(0, Board.CellCount).SelectMany(bowl => Stones.Container(bowl).Children);
@@ -82,22 +82,21 @@ internal sealed class BoardViewFixture
         Stage.Step(SixtyFps);
     }
 
-    /// <summary>Steps frames of <paramref name="deltaSeconds"/> until the busy flag clears; returns the frames stepped.</summary>
-    public int StepUntilIdle(float deltaSeconds, int limit = 10_000)
+    /// <summary>The longest a motion may take, in frames.</summary>
+    private const int MotionFramesLimit = 10_000;
+
+    /// <summary>Steps frames of <paramref name="deltaSeconds"/> (at least one) until the busy flag clears; returns the frames stepped.</summary>
+    public int StepUntilIdle(float deltaSeconds, int limit = MotionFramesLimit)
     {
-        for (int frames = 1; frames <= limit; frames++)
-        {
-            Stage.Step(deltaSeconds);
-            if (!Stones.stoneMovingState) return frames;
-        }
-        throw new InvalidOperationException("The stones never came to rest.");
+        var driver = new StageDriver(Stage, deltaSeconds);
+        driver.Step();
+        return 1 + driver.StepUntil(() => !Stones.stoneMovingState, limit - 1, "the stones coming to rest");
     }
 
     /// <summary>Steps on until every launched motion has ended.</summary>
-    public void StepUntilStill(float deltaSeconds = SixtyFps)
-    {
-        while (Stage.Tweens.Running.Count > 0 || Stones.stoneMovingState) Stage.Step(deltaSeconds);
-    }
+    public void StepUntilStill(float deltaSeconds = SixtyFps) =>
+        new StageDriver(Stage, deltaSeconds).StepUntil(() => Stage.Tweens.Running.Count == 0 && !Stones.stoneMovingState, MotionFramesLimit,
+            "every motion ending");
 
     public static Vector3 Offset(ScreenObject stone, ScreenObject anchor) => stone.AbsolutePosition - anchor.AbsolutePosition;
 }

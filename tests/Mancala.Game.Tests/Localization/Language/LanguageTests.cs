@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Mancala.Game.Account;
 using Mancala.Game.Localization.Language;
-using Mancala.Game.Settings;
 using Mancala.Game.Localization;
 using Mancala.Game.Tests.Support;
 using Mancala.Runtime;
@@ -18,27 +17,27 @@ public sealed class LanguageTests
 {
     private const float Frame = 0.01f;
 
-    private static (Stage Stage, GameApp App) Start(IPreferenceStore prefs)
+    private static GameDriver Start(IPreferenceStore prefs)
     {
-        var stage = new Stage(AppServices.Headless(prefs));
-        GameApp app = TestGame.Build(stage);
-        stage.Step(Frame);
-        return (stage, app);
+        var game = new GameDriver(new Stage(AppServices.Headless(prefs)), stage => TestGame.Build(stage), Frame);
+        game.Step();
+        return game;
     }
 
     private static IEnumerable<LanguageBinder> Binders(GameApp app) => app.Frontend.ScreenBinders
         .Append(app.Frontend.Settings.Words).Append(app.Frontend.Settings.LanguageWords).Append(app.Frontend.Chat.Words)
         .Append(app.Frontend.Tutorial.Root.GetRequiredComponent<LanguageBinder>());
 
-    private static void AssertEveryBinderShows(GameApp app, int language, Stage stage)
+    private static void AssertEveryBinderShows(GameDriver game, int language)
     {
+        GameApp app = game.App;
         // Each binder acts while its screen is shown; open them all so every one has stepped.
         foreach (LanguageBinder binder in Binders(app))
         {
             binder.Object.Show();
             for (ScreenObject? o = binder.Object.Parent; o is not null; o = o.Parent) o.Show();
         }
-        stage.Step(Frame);
+        game.Step();
         foreach (LanguageBinder binder in Binders(app))
         {
             foreach ((Label label, string key) in binder.Bound)
@@ -49,34 +48,34 @@ public sealed class LanguageTests
     [Fact]
     public void With_nothing_stored_every_binder_shows_english()
     {
-        var (stage, app) = Start(new MemoryPreferenceStore());
+        var game = Start(new MemoryPreferenceStore());
 
-        AssertEveryBinderShows(app, LanguageState.Default, stage);
-        Assert.Equal("Easy", app.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!.Text);
+        AssertEveryBinderShows(game, LanguageState.Default);
+        Assert.Equal("Easy", game.App.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!.Text);
     }
 
     [Fact]
     public void German_picked_on_the_language_screen_shows_on_every_binder_the_next_frame_and_after_a_restart()
     {
         var prefs = new MemoryPreferenceStore();
-        var (stage, app) = Start(prefs);
-        Label easy = app.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!;
-        Label keyed = app.Shell.playTypeBtnGrp.FindDescendant("ComputerHeading")!.GetRequiredComponent<Label>();
-        app.Frontend.Settings.LanguageRoot.Show();
-        stage.Step(Frame);
+        var game = Start(prefs);
+        Label easy = game.App.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!;
+        Label keyed = game.App.Shell.playTypeBtnGrp.FindDescendant("ComputerHeading")!.GetRequiredComponent<Label>();
+        game.App.Frontend.Settings.LanguageRoot.Show();
+        game.Step();
 
-        stage.PressButton($"{SettingsScreenFactory.LanguageScreenName}/Card/{SettingsScreenFactory.LanguageButtonPrefix}{LanguageState.German}");
+        game.Stage.PressButton(SettingsPaths.Language(LanguageState.German));
         Assert.Equal(LanguageState.German, prefs.GetInt(PrefKeys.LState));
-        stage.Step(Frame);
+        game.Step();
 
         Assert.Equal("Leicht", easy.Text);
-        Assert.Equal(app.Frontend.Words.Word(TextKeys.HomePlayComputer, LanguageState.German), keyed.Text);
-        Assert.All(app.Frontend.Settings.Languages.selLangeImages, (mark, i) => Assert.Equal(i == LanguageState.German, mark!.Shown));
-        AssertEveryBinderShows(app, LanguageState.German, stage);
+        Assert.Equal(game.App.Frontend.Words.Word(TextKeys.HomePlayComputer, LanguageState.German), keyed.Text);
+        Assert.All(game.App.Frontend.Settings.Languages.selLangeImages, (mark, i) => Assert.Equal(i == LanguageState.German, mark!.Shown));
+        AssertEveryBinderShows(game, LanguageState.German);
 
-        var (stage2, app2) = Start(prefs);
-        Assert.Equal("Leicht", app2.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!.Text);
-        AssertEveryBinderShows(app2, LanguageState.German, stage2);
+        var game2 = Start(prefs);
+        Assert.Equal("Leicht", game2.App.Frontend.ScreenBinders.OfType<Mancala.Game.Localization.Binders.UILgDifficulty>().Single().easy!.Text);
+        AssertEveryBinderShows(game2, LanguageState.German);
     }
 
     [Theory]
@@ -89,8 +88,8 @@ public sealed class LanguageTests
         prefs.SetInt(PrefKeys.LState, stored);
 
         Assert.Equal(LanguageState.Default, LanguageState.Read(prefs));
-        var (stage, app) = Start(prefs);
-        AssertEveryBinderShows(app, LanguageState.Default, stage);
+        var game = Start(prefs);
+        AssertEveryBinderShows(game, LanguageState.Default);
     }
 
     private static Sprite Pic(string name, int size) => new(name, size, size, new byte[size * size * 4]);

@@ -10,7 +10,7 @@ public sealed class OnlineChatTests
     private static ChatPanels Panels(OnlineDevice device) => device.Game.App.Frontend.Chat;
 
     private static string Bubble(OnlineDevice device, string name) =>
-        device.Shell.gameUI.FindRequired($"{name}/{MatchHudFactory.TextName}").GetRequiredComponent<Label>().Text;
+        device.Shell.gameUI.FindRequired(ScreenPath.Of(name, MatchHudFactory.TextName)).GetRequiredComponent<Label>().Text;
 
     private static int Flying(OnlineDevice device) =>
         Panels(device).Emotions.Object.Children.Count(c => c.Shown && c.GetComponent<UIEmotionObject>() is { isMoving: true });

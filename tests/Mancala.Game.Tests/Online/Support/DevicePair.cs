@@ -1,5 +1,4 @@
 using Mancala.Game.MatchEngine;
-using Mancala.Game.Tests.Account.Support;
 
 namespace Mancala.Game.Tests.Online.Support;
 
@@ -9,7 +8,7 @@ namespace Mancala.Game.Tests.Online.Support;
 /// </summary>
 internal abstract class DevicePair : IAsyncDisposable
 {
-    public const float FrameSeconds = AccountGame.FrameSeconds;
+    public const float FrameSeconds = GameDriver.GameFrameSeconds;
 
     private const float LongestMatchSeconds = 600f;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mancala.Game.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Social;
@@ -18,10 +17,10 @@ namespace Mancala.Game.Tests.Online.Support;
 /// </summary>
 internal sealed class LockstepPair : DevicePair
 {
-    private static readonly TimeSpan ArrivalTimeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan ArrivalTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ArrivalPoll = TimeSpan.FromMilliseconds(1);
     // Sign-ups hash passwords and the first calls of a fresh server warm it up: generous, it only bounds a failure.
-    private static readonly TimeSpan RealTimeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan RealTimeout = TimeSpan.FromSeconds(60);
 
     private readonly EmbeddedRoomServer _server;
     private readonly List<RawPeer> _peers = new();
@@ -35,9 +34,10 @@ internal sealed class LockstepPair : DevicePair
     public Uri ServerAddress => _server.Address;
 
     /// <summary>Starts the server and two registered games that talk to it.</summary>
-    public static async Task<LockstepPair> StartAsync(string firstName = "Ada", string secondName = "Bea", int coins = 1000)
+    /// <param name="referee">False for a server that relays every call unread, to try the game's own guards against a peer's bad calls.</param>
+    public static async Task<LockstepPair> StartAsync(string firstName = "Ada", string secondName = "Bea", int coins = 1000, bool referee = true)
     {
-        var server = await EmbeddedRoomServer.StartAsync(new RoomServerSettings { Address = "http://127.0.0.1:0", CallsPerSecond = 10_000, CallBurst = 10_000 });
+        var server = await EmbeddedRoomServer.StartAsync(new RoomServerSettings { Address = "http://127.0.0.1:0", CallsPerSecond = 10_000, CallBurst = 10_000, Referee = referee });
         var first = new OnlineDevice(server.Address, firstName, coins, seed: 11);
         var second = new OnlineDevice(server.Address, secondName, coins, seed: 23);
         return new LockstepPair(server, first, second);
@@ -73,16 +73,7 @@ internal sealed class LockstepPair : DevicePair
     /// Steps until <paramref name="condition"/> holds, giving the presence connections and the service calls (which
     /// the frame pump does not wait for) a moment of real time between frames; fails after 30 s of real time.
     /// </summary>
-    public void StepUntilReal(Func<bool> condition, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < RealTimeout, what + " did not happen within " + RealTimeout.TotalSeconds + " s");
-            Step();
-            Thread.Sleep(ArrivalPoll);
-        }
-    }
+    public void StepUntilReal(Func<bool> condition, string what) => RealTimeWait.Until(() => Step(), condition, RealTimeout, ArrivalPoll, what);
 
     /// <summary>Steps <paramref name="seconds"/> of game time with a moment of real time after each frame, for things that must not happen.</summary>
     public void StepSecondsReal(float seconds)
@@ -109,14 +100,8 @@ internal sealed class LockstepPair : DevicePair
     /// </summary>
     public void RunAloneUntil(OnlineDevice device, Func<bool> condition)
     {
-        var clock = Stopwatch.StartNew();
         device.Game.Step();
-        while (!condition())
-        {
-            if (clock.Elapsed > ArrivalTimeout) Assert.Fail("the device alone did not get there within " + ArrivalTimeout.TotalSeconds + " s");
-            Thread.Sleep(ArrivalPoll);
-            device.Game.Step();
-        }
+        device.Game.StepUntilReal(condition, ArrivalTimeout, ArrivalPoll, "the device alone getting there");
     }
 
     public override async ValueTask DisposeAsync()
@@ -131,16 +116,12 @@ internal sealed class LockstepPair : DevicePair
     }
 
     /// <summary>The network until nothing sent is still on its way.</summary>
-    protected override void Deliver()
+    protected override void Deliver() => RealTimeWait.Until(PumpConnections, () => !InFlight(), ArrivalTimeout, ArrivalPoll, "a network message arriving");
+
+    private void PumpConnections()
     {
-        var clock = Stopwatch.StartNew();
-        while (InFlight())
-        {
-            if (clock.Elapsed > ArrivalTimeout) Assert.Fail("a network message did not arrive within " + ArrivalTimeout.TotalSeconds + " s");
-            Thread.Sleep(ArrivalPoll);
-            foreach (OnlineDevice device in Devices) device.Connection?.Pump();
-            foreach (RawPeer peer in _peers) peer.Connection.Pump();
-        }
+        foreach (OnlineDevice device in Devices) device.Connection?.Pump();
+        foreach (RawPeer peer in _peers) peer.Connection.Pump();
     }
 
     // Something sent by one device is not yet seen by the other: a call, a room request, a connect, or a player

@@ -1,4 +1,3 @@
-using Mancala.Game.BoardView;
 using Mancala.Game.Online;
 using Mancala.Game.Services;
 using Mancala.Game.Shell;
@@ -69,8 +68,7 @@ internal sealed class OnlineDevice : IAsyncDisposable
     public void Click(string path) => Game.Stage.ClickAt(path);
 
     /// <summary>A real click on bowl <paramref name="bowl"/> of the shown table, in the next frame of the pair.</summary>
-    public void ClickBowl(int bowl) =>
-        Game.Stage.ClickAt($"{GameScreen.RootName}/{TableViewFactory.ViewNamePrefix}{Engine.curSelTable}/{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(bowl)}");
+    public void ClickBowl(int bowl) => Game.QueueBowlClick(bowl);
 
     public async ValueTask DisposeAsync()
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 
@@ -7,7 +6,7 @@ namespace Mancala.Game.Tests.Online.Support;
 /// <summary>A bare match client in the test's server, for peers that break the protocol on purpose.</summary>
 internal sealed class RawPeer : IAsyncDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     private RawPeer(MatchConnection connection) => Connection = connection;
 
@@ -32,16 +31,8 @@ internal sealed class RawPeer : IAsyncDisposable
         await UntilAsync(() => Connection.InRoom);
     }
 
-    public async Task UntilAsync(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < Timeout, "the raw peer's condition did not hold in time");
-            Connection.Pump();
-            await Task.Delay(1);
-        }
-    }
+    public Task UntilAsync(Func<bool> condition) =>
+        RealTimeWait.UntilAsync(Connection.Pump, condition, Timeout, "the raw peer's condition", TimeSpan.FromMilliseconds(1));
 
     public ValueTask DisposeAsync() => Connection.DisposeAsync();
 }

@@ -14,24 +14,24 @@ namespace Mancala.Game.Tests.Shell.GameServices;
 [Collection(Mancala.Game.Tests.MatchEngine.MatchCollection.Name)]
 public sealed class GameServicesShellTests
 {
-    private const string SettingsCard = SettingsScreenFactory.ScreenName + "/Card/";
-
-    private sealed record Game(Stage Stage, GameApp App, RecordingGameServices Services, MemoryPreferenceStore Prefs)
+    private sealed class Game(MemoryPreferenceStore prefs, RecordingGameServices services)
+        : GameDriver(new Stage(AppServices.Headless(prefs)), stage => TestGame.Build(stage, new Mancala.Game.Services.GameServices { GameServicesClient = services }))
     {
-        public UIManager Shell => App.Shell;
-        public PlayerInformation Record => App.Shell.playerInfo;
+        public RecordingGameServices Services => services;
+        public MemoryPreferenceStore Prefs => prefs;
+        public PlayerInformation Record => Shell.playerInfo;
 
         public void Press(string button)
         {
             App.Frontend.Settings.Root.Show();
-            Stage.PressButton(SettingsCard + button);
-            Stage.Step(0.01f);
+            Stage.PressButton(SettingsPaths.Button(button));
+            Step();
         }
 
         public void Win()
         {
             Shell.WinCountedMatch(0);
-            Stage.Step(0.01f);
+            Step();
         }
 
         public IReadOnlyList<UiWord> Status => Shell.statusText!.Words.Select(w => new UiWord(w.Key ?? w.Literal)).ToList();
@@ -47,11 +47,9 @@ public sealed class GameServicesShellTests
         prefs.SetInt(PrefKeys.WinCount, wins);
         prefs.SetInt(PrefKeys.GoogleLogin, choice ? 1 : 0);
         seed?.Invoke(prefs);
-        var services = new RecordingGameServices();
-        var stage = new Stage(AppServices.Headless(prefs));
-        GameApp app = TestGame.Build(stage, new Mancala.Game.Services.GameServices { GameServicesClient = services });
-        stage.Step(0.01f);
-        return new Game(stage, app, services, prefs);
+        var game = new Game(prefs, new RecordingGameServices());
+        game.Step();
+        return game;
     }
 
     /// <summary>Signed in through the switch, with <paramref name="wins"/> wins and the achievements of <paramref name="done"/> already done.</summary>
@@ -87,7 +85,7 @@ public sealed class GameServicesShellTests
 
         game.Services.AnswerSignIn(succeeds);
         game.App.Frontend.Settings.Root.Show();
-        game.Stage.Step(0.01f);
+        game.Step();
 
         Assert.Equal(succeeds, game.Record.isGoogleLogin);
         Assert.Equal(login, game.Prefs.GetInt(PrefKeys.Login, -1));
@@ -114,7 +112,7 @@ public sealed class GameServicesShellTests
         Assert.True(pending.Shown);
         Assert.True(game.Record.isGoogleLogin);
         game.Services.AnswerSignIn(true);
-        game.Stage.Step(0.01f);
+        game.Step();
         Assert.False(pending.Shown);
         Assert.Equal("Off", game.App.Frontend.Settings.Settings.txt!.Text);
 

@@ -17,20 +17,15 @@ namespace Mancala.Game.Tests.Shell.TwoPeople;
 public sealed class TwoPeopleNamesTests
 {
     private const float LongestMatchSeconds = 600f;
-    private const string FormCard = TwoPeopleNamesFactory.RootName + "/Card/";
-    private const string PlayerOneField = FormCard + TwoPeopleNamesFactory.PlayerOneRowName + "/Field/NameInput";
-    private const string PlayerTwoField = FormCard + TwoPeopleNamesFactory.PlayerTwoRowName + "/Field/NameInput";
 
     private static ScreenObject Form(GameHarness game) => game.App.Frontend.TwoPeopleNames.Root;
 
-    private static void OpenForm(GameHarness game) =>
-        game.Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{HomeScreen.TwoPlayersButtonName}");
+    private static void OpenForm(GameHarness game) => game.Click(HomePaths.TwoPlayers);
 
     private static void TypeInto(GameHarness game, string field, string text)
     {
         game.Click(field);
-        game.Stage.Input.AddTyped(text);
-        game.Step();
+        game.Type(text);
     }
 
     private static string Text(ScreenObject root, string path) => root.FindRequired(path).GetRequiredComponent<Label>().Text;
@@ -64,9 +59,9 @@ public sealed class TwoPeopleNamesTests
         OpenForm(game);
         Assert.True(Form(game).Shown);
         Assert.False(game.Engine.isPlayingGame);
-        if (typedOne.Length > 0) TypeInto(game, PlayerOneField, typedOne);
-        if (typedTwo.Length > 0) TypeInto(game, PlayerTwoField, typedTwo);
-        game.Click(FormCard + TwoPeopleNamesFactory.StartButtonName);
+        if (typedOne.Length > 0) TypeInto(game, TwoPeoplePaths.PlayerOneField, typedOne);
+        if (typedTwo.Length > 0) TypeInto(game, TwoPeoplePaths.PlayerTwoField, typedTwo);
+        game.Click(TwoPeoplePaths.Start);
         game.Step();
 
         Assert.False(Form(game).Shown);
@@ -82,7 +77,7 @@ public sealed class TwoPeopleNamesTests
         Board b = game.Engine.b;
         int one = b.scoreBot(), two = b.scoreTop();
         string expected = one == two ? $"Draw {one}:{two}" : $"{(one > two ? shownOne : shownTwo)} wins {Math.Max(one, two)}:{Math.Min(one, two)}";
-        Assert.Equal(expected, Text(view, $"{MatchHintsFactory.GameOverName}/Score"));
+        Assert.Equal(expected, Text(view, GamePaths.GameOverScoreInView));
 
         game.StepUntil(() => game.Shell.gameResult.Shown, 6f);
         game.Step();
@@ -106,15 +101,14 @@ public sealed class TwoPeopleNamesTests
     {
         var game = new GameHarness(42);
         OpenForm(game);
-        TypeInto(game, PlayerOneField, "Eli");
+        TypeInto(game, TwoPeoplePaths.PlayerOneField, "Eli");
         if (backKey)
         {
-            game.Stage.Input.PressBack();
-            game.Step();
+            game.Back();
         }
         else
         {
-            game.Click(FormCard + TwoPeopleNamesFactory.CancelButtonName);
+            game.Click(TwoPeoplePaths.Cancel);
         }
 
         Assert.False(Form(game).Shown);
@@ -130,8 +124,8 @@ public sealed class TwoPeopleNamesTests
     {
         var game = new GameHarness(43);
         OpenForm(game);
-        TypeInto(game, PlayerTwoField, "Fay");
-        game.Click(FormCard + TwoPeopleNamesFactory.StartButtonName);
+        TypeInto(game, TwoPeoplePaths.PlayerTwoField, "Fay");
+        game.Click(TwoPeoplePaths.Start);
         game.Shell.ShowHomeScreen();
         game.Prefs.SetInt(PrefKeys.LState, LanguageState.German);
         game.Step();
@@ -163,11 +157,10 @@ public sealed class TwoPeopleNamesTests
         game.Step();
         UILgLocalPlay local = game.App.Frontend.ScreenBinders.OfType<UILgLocalPlay>().Single();
         UILgPlayType online = game.App.Frontend.ScreenBinders.OfType<UILgPlayType>().Single();
-        ScreenObject plays = game.Shell.playTypeBtnGrp;
-        Assert.Same(plays.FindRequired($"{HomeScreen.TwoPlayersButtonName}/{ScreenWidgets.CaptionName}").GetComponent<Label>(), local.privatePlay);
-        Assert.Same(plays.FindRequired(HomeScreen.ComputerHeadingName).GetComponent<Label>(), local.vsCpu);
-        Assert.Same(plays.FindRequired($"{HomeScreen.FriendsButtonName}/{ScreenWidgets.CaptionName}").GetComponent<Label>(), online.privatePlay);
-        Assert.Same(plays.FindRequired($"{HomeScreen.OnlineButtonName}/{ScreenWidgets.CaptionName}").GetComponent<Label>(), online.randomPlay);
+        Assert.Same(game.Object(HomePaths.PlayCaption(HomeScreen.TwoPlayersButtonName)).GetComponent<Label>(), local.privatePlay);
+        Assert.Same(game.Object(HomePaths.ComputerHeading).GetComponent<Label>(), local.vsCpu);
+        Assert.Same(game.Object(HomePaths.PlayCaption(HomeScreen.FriendsButtonName)).GetComponent<Label>(), online.privatePlay);
+        Assert.Same(game.Object(HomePaths.PlayCaption(HomeScreen.OnlineButtonName)).GetComponent<Label>(), online.randomPlay);
         Assert.Equal(("Pass and play", "Play online"), (local.privatePlay!.Text, online.randomPlay!.Text));
     }
 

@@ -66,7 +66,7 @@ internal sealed class RecordingShell : Component, ITimeOutHandler
     public void ConnectionTimeOut()
     {
         TimeOuts++;
-        TimerTextAtTimeOut.Add(Object.Parent!.FindRequired("Game/timer/Text").GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text);
+        TimerTextAtTimeOut.Add(Object.Parent!.FindRequired(GamePaths.TimerText).GetRequiredComponent<Mancala.Runtime.Widgets.Label>().Text);
     }
 }
 

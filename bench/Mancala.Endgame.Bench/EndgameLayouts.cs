@@ -1,7 +1,7 @@
 namespace Mancala.Endgame.Bench;
 
 /// <summary>Seeded endgame positions for the benchmark.</summary>
-internal static class PlayedEndgames
+internal static class EndgameLayouts
 {
     /// <summary>Endgames reached by random play from the opening, so the layouts look like real ones.</summary>
     public static List<Board> WithStonesLeft(int stonesInPits, int count, int seed)

@@ -1,0 +1,64 @@
+using Mancala.Analysis;
+using Mancala.Runtime;
+
+namespace Mancala.Game.Records.Replay;
+
+/// <summary>
+/// What exact play needs, once per game: the endgame table kept beside the preferences, the Perfect level's
+/// solver and the replay analysis's solver. The solvers keep what they proved from one match to the next and
+/// are made again only when the table becomes ready.
+/// </summary>
+public sealed class PerfectPlayKit
+{
+    // The replay analysis gives every move of a position its exact value: all processors, more memory.
+    private const long AnalysisMemoryBytes = 512L << 20;
+
+    private readonly Lock _gate = new();
+    private bool _cacheResolved;
+    private EndgameTableCache? _cache;
+    private (GameSolver Solver, EndgameTable? Table)? _player;
+    private (GameSolver Solver, EndgameTable? Table)? _analysis;
+
+    /// <summary>The kit of the game on <paramref name="stage"/>.</summary>
+    public static PerfectPlayKit Of(Stage stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        return stage.Shared<PerfectPlayKit>();
+    }
+
+    /// <summary>The table cache beside the preference file of <paramref name="stage"/>, or null when preferences live in memory.</summary>
+    public EndgameTableCache? Cache(Stage stage)
+    {
+        lock (_gate)
+        {
+            if (!_cacheResolved)
+            {
+                _cache = EndgameTableCache.BesidePreferences(stage);
+                _cacheResolved = true;
+            }
+            return _cache;
+        }
+    }
+
+    /// <summary>The Perfect level's solver over <paramref name="table"/> (none: searching to the end).</summary>
+    public GameSolver PlayerSolver(EndgameTable? table)
+    {
+        lock (_gate)
+        {
+            if (_player is not { } kept || kept.Table != table)
+                _player = (PerfectPlayer.CreateSolver(table), table);
+            return _player.Value.Solver;
+        }
+    }
+
+    /// <summary>The replay analysis's solver over <paramref name="table"/>.</summary>
+    public GameSolver AnalysisSolver(EndgameTable? table)
+    {
+        lock (_gate)
+        {
+            if (_analysis is not { } kept || kept.Table != table)
+                _analysis = (new GameSolver(table, CaptureRule.Standard, AnalysisMemoryBytes), table);
+            return _analysis.Value.Solver;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Mancala.Game.BoardView;
+using Mancala.Game.BoardView.MatchHints;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Shell;
+
+namespace Mancala.Tests.Shared.Driver.Paths;
+
+/// <summary>The game screen: the table views, their bowls' touch areas and what the hints hang on them.</summary>
+public static class GamePaths
+{
+    public const string Back = GameScreen.RootName + "/" + GameScreen.BackButtonName;
+
+    /// <summary>The move timer's text; the timer carries no name constant of its own yet.</summary>
+    public const string TimerText = GameScreen.RootName + "/timer/" + MatchHudFactory.TextName;
+
+    public static string Table(int table) => ScreenPath.Of(GameScreen.RootName, TableViewFactory.ViewNamePrefix + table);
+
+    /// <summary>Bowl <paramref name="bowl"/>'s touch area (or an object under it), relative to its table view.</summary>
+    public static string BowlInView(int bowl, params string[] below) =>
+        ScreenPath.Of([TableViewFactory.TouchAreaGroupName, UIBowlObjectControl.NameFor(bowl), .. below]);
+
+    public static string Bowl(int table, int bowl) => ScreenPath.Of(Table(table), BowlInView(bowl));
+
+    /// <summary>A mark on bowl <paramref name="bowl"/>'s touch area (a ring, a dot, a tag), relative to the touch-area group.</summary>
+    public static string BowlMark(int bowl, params string[] mark) => ScreenPath.Of([UIBowlObjectControl.NameFor(bowl), .. mark]);
+
+    /// <summary>The score line of the banner a finished match shows on its table view, relative to the view.</summary>
+    public const string GameOverScoreInView = MatchHintsFactory.GameOverName + "/Score";
+
+    /// <summary>A child of a player panel of the match screen, relative to the match screen.</summary>
+    public static string Panel(string panel, string child) => ScreenPath.Of(panel, child);
+}
