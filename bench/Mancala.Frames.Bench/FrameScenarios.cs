@@ -12,6 +12,7 @@ internal static class FrameScenarios
     private const string SubmitButton = "RegisterPanel/Card/GuestForm/SubmitButton";
     private const int NameClickFrame = 2;
     private const string FrameTimesPrefix = "frame times";
+    private const string RunCostPrefix = "run cost";
     private const string LoadAverageFile = "/proc/loadavg";
 
     // A player takes a second or so to pick a game after the home screen shows.
@@ -43,10 +44,10 @@ internal static class FrameScenarios
             switch (scenario)
             {
                 case "hard":
-                    Print("hard", await GameWindow.RunAsync(desktop, folder, MatchFrames, Match("HardButton", MatchFrames)));
+                    Print("hard", await GameWindow.RunAsync(desktop, folder, MatchFrames, PlayClickFrame, Match("HardButton", MatchFrames)));
                     break;
                 case "replay":
-                    Print("replay", await GameWindow.RunAsync(desktop, folder, ReplayFrames, [
+                    Print("replay", await GameWindow.RunAsync(desktop, folder, ReplayFrames, ReplayClickFrame, [
                         .. Match("EasyButton", ReplayClickFrame),
                         $"click GameResult/Card/ReplayButton@{ReplayClickFrame}",
                         $"click Replay/PlayButton@{ReplayPlayFrame}",
@@ -84,9 +85,9 @@ internal static class FrameScenarios
             ["MANCALA_RoomServerAddress"] = address,
             ["MANCALA_RoomServerDataFolder"] = Path.Combine(folder, "server"),
         };
-        var first = GameWindow.RunAsync(desktop, Path.Combine(folder, "first"), OnlineFrames, Online("Ada", FirstTableFrame, "012345"), environment);
+        var first = GameWindow.RunAsync(desktop, Path.Combine(folder, "first"), OnlineFrames, SecondTableFrame, Online("Ada", FirstTableFrame, "012345"), environment);
         await UntilServerAnswersAsync(address);
-        var second = GameWindow.RunAsync(desktop, Path.Combine(folder, "second"), OnlineFrames, Online("Bea", SecondTableFrame, "531042"), environment);
+        var second = GameWindow.RunAsync(desktop, Path.Combine(folder, "second"), OnlineFrames, SecondTableFrame, Online("Bea", SecondTableFrame, "531042"), environment);
         Print("online, hosting window", await first);
         Print("online, second window", await second);
     }
@@ -108,8 +109,12 @@ internal static class FrameScenarios
 
     private static void Print(string run, string output)
     {
-        string? line = output.Split('\n').FirstOrDefault(l => l.StartsWith(FrameTimesPrefix, StringComparison.Ordinal));
-        Console.WriteLine($"  {run}: {line?.Trim() ?? "no frame times printed"}");
+        string[] lines = output.Split('\n');
+        string? frames = lines.FirstOrDefault(l => l.StartsWith(FrameTimesPrefix, StringComparison.Ordinal));
+        string? cost = lines.FirstOrDefault(l => l.StartsWith(RunCostPrefix, StringComparison.Ordinal));
+        Console.WriteLine($"  {run}: {frames?.Trim() ?? "no frame times printed"}");
+        if (cost is not null)
+            Console.WriteLine($"  {run}: {cost.Trim()}");
     }
 
     private static async Task UntilServerAnswersAsync(string address)

@@ -11,7 +11,7 @@ internal static class GameWindow
     private const string Seed = "3";
     private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(4);
 
-    public static async Task<string> RunAsync(string desktop, string folder, int frames, IEnumerable<string> script, IReadOnlyDictionary<string, string>? environment = null)
+    public static async Task<string> RunAsync(string desktop, string folder, int frames, int countFrom, IEnumerable<string> script, IReadOnlyDictionary<string, string>? environment = null)
     {
         Directory.CreateDirectory(folder);
         string scriptPath = Path.Combine(folder, "inputs.txt");
@@ -23,7 +23,7 @@ internal static class GameWindow
             WorkingDirectory = folder,
         };
         string[] arguments = ["-a", "dotnet", desktop, "--frames", frames.ToString(), "--fps", PacedFramesPerSecond,
-            "--size", "960x540", "--script", scriptPath, "--frame-times"];
+            "--size", "960x540", "--script", scriptPath, "--frame-times-from", countFrom.ToString()];
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
         start.Environment["XDG_DATA_HOME"] = folder;

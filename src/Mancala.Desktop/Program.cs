@@ -7,6 +7,7 @@ using Mancala.Game;
 using Mancala.Game.MatchEngine;
 using Mancala.Game.Services;
 using Mancala.Game.Settings;
+using Mancala.Runtime.Logging;
 
 // "--demo" shows the host's own demo screen instead of the game; MANCALA_SEED makes first movers and stone
 // offsets repeat, so scripted smoke runs draw the same match every time.
@@ -19,9 +20,18 @@ int? seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), Numbe
     ? value
     : null;
 
-// The game's texts and sounds are made on a worker while the window opens.
+// The game's pictures, texts and sounds are made, and the installation settings read, on workers while the window
+// opens; the settings' log lines are held until the game's log exists.
+Task<(InstallationSettings Settings, MemoryLog Lines)>? installation = null;
 if (!demo)
+{
     _ = StartupWarmUp.Start();
+    installation = Task.Run(() =>
+    {
+        var lines = new MemoryLog();
+        return (InstallationSettingsLoader.Load(lines), lines);
+    });
+}
 
 return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kalah", BuildGame));
 
@@ -31,7 +41,10 @@ return DesktopHost.Run(hostArgs, demo ? DemoScene.Hosted : new HostedScene("Kala
 // backup, push and update check of that same server.
 void BuildGame(Mancala.Runtime.Stage stage)
 {
-    var settings = GameSettings.Load(stage.Log, seed);
+    var (installationSettings, settingsLines) = installation!.GetAwaiter().GetResult();
+    foreach (string line in settingsLines.Lines)
+        stage.Log.WriteLine(line);
+    var settings = new GameSettings { Installation = installationSettings, Seed = seed };
     // An installation-wide setting, so the host applies it, not the game (two games in one process share it).
     if (settings.Installation.ComputerSearchThreads > 0)
         QuilloPlayer.SearchThreadLimit = settings.Installation.ComputerSearchThreads;

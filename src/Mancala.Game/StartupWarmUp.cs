@@ -1,8 +1,14 @@
 using System.Collections;
+using Mancala.Game.Account;
 using Mancala.Game.BoardView;
+using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Online;
+using Mancala.Game.Online.Chat;
+using Mancala.Game.Settings;
 using Mancala.Game.Localization;
 using Mancala.Game.Shell;
 using Mancala.Runtime;
+using Mancala.Runtime.Graphics;
 
 namespace Mancala.Game;
 
@@ -13,13 +19,35 @@ namespace Mancala.Game;
 /// </summary>
 public static class StartupWarmUp
 {
-    /// <summary>Starts the work on a worker thread; building the game waits only for what is not done yet.</summary>
-    public static Task Start() => Task.Run(() =>
+    /// <summary>
+    /// Starts the work on two worker threads: the home screen's pictures, the texts and the sounds on one, the
+    /// pictures of the screens built behind it (online, chat, settings, coins, match) on the other. Building the
+    /// game waits only for what is not done yet.
+    /// </summary>
+    public static Task Start() => Task.WhenAll(Task.Run(PrepareHome), Task.Run(PrepareOtherScreensPictures));
+
+    // Every picture the build draws besides the shell's, drawn into a registry of its own: the game's registry
+    // then takes the same drawings.
+    private static void PrepareOtherScreensPictures()
+    {
+        var scratch = new SpriteRegistry();
+        HudSprites.DefaultPortrait(scratch);
+        OnlineSprites.Register(scratch);
+        AccountSprites.CoinSprite(scratch);
+        EmotionSprites.All(scratch);
+        SettingsSprites.Note(scratch);
+        SettingsSprites.SlashIcon(scratch);
+        SettingsSprites.Speaker(scratch);
+        SettingsSprites.Waves(scratch);
+        SettingsSprites.TickIcon(scratch);
+    }
+
+    private static void PrepareHome()
     {
         ShellSprites.Prepare();
         _ = StringCatalogue.BuiltIn();
         FrontendBuild.PrepareSounds();
-    });
+    }
 
     /// <summary>
     /// Once <paramref name="stage"/> has shown its first frame, draws the first table's board on a worker, so that

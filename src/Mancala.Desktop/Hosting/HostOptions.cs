@@ -36,6 +36,9 @@ public sealed record HostOptions
     /// <summary>Prints the frames' intervals and work (median, 99th percentile, worst) when the run ends.</summary>
     public bool ReportFrameTimes { get; init; }
 
+    /// <summary>The first frame the report counts; the first frame (the start-up) is never counted.</summary>
+    public int FrameTimesFrom { get; init; } = 2;
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

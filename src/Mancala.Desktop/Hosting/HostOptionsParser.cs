@@ -34,6 +34,9 @@ public static class HostOptionsParser
           --version             print the program's name and version
           --write-icon FILE     write the program's icon to FILE (PNG) and exit
           --frame-times         print the frames' intervals and work (median, p99, worst) at the end
+          --frame-times-from FRAME
+                                the same, counting only the frames from FRAME on (e.g. once a match is
+                                under way, leaving the start-up out)
           --help                show this text
         """;
 
@@ -89,6 +92,9 @@ public static class HostOptionsParser
                 case "--frame-times":
                     options = options with { ReportFrameTimes = true };
                     break;
+                case "--frame-times-from":
+                    options = options with { ReportFrameTimes = true, FrameTimesFrom = ParsePositive(name, ValueOf(args, ref i)) };
+                    break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
@@ -109,6 +115,8 @@ public static class HostOptionsParser
             throw new HostOptionsException("--screenshot needs --frames N to say when to take it.");
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new HostOptionsException($"--screenshot \"{shot}\" must name a .png file.");
+        if (options.Frames is int final && options.FrameTimesFrom > final)
+            throw new HostOptionsException($"--frame-times-from {options.FrameTimesFrom} comes after the last frame {final}.");
         if (options.Frames is int last && inputs.Find(c => c.Frame > last) is { } late)
             throw new HostOptionsException($"input {late} comes after the last frame {last}.");
 

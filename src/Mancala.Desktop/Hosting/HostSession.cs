@@ -160,7 +160,7 @@ internal sealed class HostSession : IDisposable
             // The first frame's interval is the start-up, reported on its own line; a screenshot's is the run's own.
             if (frame == 1)
                 _log.WriteLine(FirstFrameReport.Describe());
-            else if (!tookShot)
+            else if (!tookShot && frame >= _options.FrameTimesFrom)
                 frameTimes.Record(Stopwatch.GetElapsedTime(lastShown, shown).TotalMilliseconds, work);
             lastShown = shown;
             if (last)
@@ -168,7 +168,10 @@ internal sealed class HostSession : IDisposable
         }
 
         if (_options.ReportFrameTimes)
+        {
             _log.WriteLine(frameTimes.Describe());
+            _log.WriteLine(RunCostReport.Describe());
+        }
 
         foreach (string miss in scripted.Misses)
             Console.Error.WriteLine($"Mancala.Desktop: {miss}");

@@ -40,8 +40,42 @@ public static class Synth
     }
 
     /// <summary>Clips played one after the other.</summary>
-    public static AudioClip Sequence(string name, params AudioClip[] clips) =>
-        new(name, SampleRate, clips.SelectMany(c => c.Samples).ToArray());
+    public static AudioClip Sequence(string name, params AudioClip[] clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        var samples = new float[clips.Sum(c => c.Samples.Length)];
+        int at = 0;
+        foreach (AudioClip clip in clips)
+        {
+            clip.Samples.CopyTo(samples, at);
+            at += clip.Samples.Length;
+        }
+        return new AudioClip(name, SampleRate, samples);
+    }
+
+    /// <summary>
+    /// Adds the tone <see cref="Tone"/> makes into <paramref name="mix"/> from <paramref name="offset"/> on, the
+    /// same samples without an array of their own (long clips of many notes are built this way in one buffer).
+    /// </summary>
+    /// <returns>The tone's length in samples.</returns>
+    public static int AddTone(float[] mix, int offset, float frequencyHz, float seconds, Waveform waveform = Waveform.Sine, float amplitude = 0.5f, bool decay = true)
+    {
+        ArgumentNullException.ThrowIfNull(mix);
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        int count = SamplesFor(seconds);
+        WriteTone(mix, offset, count, frequencyHz, seconds, waveform, amplitude, decay);
+        return count;
+    }
+
+    /// <summary>The number of samples a clip of <paramref name="seconds"/> holds.</summary>
+    public static int SampleCount(float seconds) => SamplesFor(seconds);
+
+    /// <summary>A clip of already mixed samples, limited to [-1, 1] in place.</summary>
+    public static AudioClip FromMix(string name, float[] mix)
+    {
+        ArgumentNullException.ThrowIfNull(mix);
+        return new AudioClip(name, SampleRate, Clip(mix));
+    }
 
     /// <summary>Silence of the given length.</summary>
     public static AudioClip Silence(string name, float seconds) => new(name, SampleRate, new float[SamplesFor(seconds)]);
@@ -50,6 +84,14 @@ public static class Synth
     {
         int count = SamplesFor(seconds);
         var samples = new float[count];
+        WriteTone(samples, 0, count, frequencyHz, seconds, waveform, amplitude, decay);
+        return samples;
+    }
+
+    // Adds the tone's samples into mix from offset on, as far as mix reaches.
+    private static void WriteTone(float[] mix, int offset, int count, float frequencyHz, float seconds, Waveform waveform, float amplitude, bool decay)
+    {
+        count = Math.Min(count, mix.Length - offset);
         var noise = new Random(NoiseSeed);
         int attack = Math.Max(1, SamplesFor(AttackSeconds));
         // ln(100): the fade reaches 1% of the peak at the end.
@@ -67,9 +109,8 @@ public static class Synth
                 _ => MathF.Sin(2f * MathF.PI * phase),
             };
             float envelope = Math.Min(1f, i / (float)attack) * MathF.Exp(-fadeRate * t);
-            samples[i] = wave * amplitude * envelope;
+            mix[offset + i] += wave * amplitude * envelope;
         }
-        return samples;
     }
 
     private static int SamplesFor(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));

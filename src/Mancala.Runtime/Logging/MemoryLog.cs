@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Mancala.Runtime.Logging;
 
-/// <summary>Keeps log lines in memory, for tests that check what was logged.</summary>
+/// <summary>Keeps log lines in memory: for tests that check what was logged, and for lines written before the log they belong in exists.</summary>
 public sealed class MemoryLog : IDiagnosticLog
 {
     private readonly ConcurrentQueue<string> _lines = new();

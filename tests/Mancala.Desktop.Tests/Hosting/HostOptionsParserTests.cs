@@ -66,7 +66,11 @@ public class HostOptionsParserTests
         Assert.Equal([("a/start@2.png", 60), ("mid.png", 450)], options.Shots);
         Assert.Equal(120, options.PacedFramesPerSecond);
         Assert.True(options.ReportFrameTimes);
+        Assert.Equal(2, options.FrameTimesFrom);
         Assert.False(Parse("--frames", "900").ReportFrameTimes);
+        HostOptions fromMatch = Parse("--frames", "900", "--frame-times-from", "120");
+        Assert.True(fromMatch.ReportFrameTimes);
+        Assert.Equal(120, fromMatch.FrameTimesFrom);
     }
 
     [Theory]
@@ -95,6 +99,8 @@ public class HostOptionsParserTests
     [InlineData("frame \"soon\" in", "--click", "Root@soon")]
     [InlineData("input click Root@40 comes after the last frame 30", "--frames", "30", "--click", "Root@40")]
     [InlineData("input back@31 comes after the last frame 30", "--frames", "30", "--back", "31")]
+    [InlineData("--frame-times-from 40 comes after the last frame 30", "--frames", "30", "--frame-times-from", "40")]
+    [InlineData("--frame-times-from \"0\" must be a whole number", "--frame-times-from", "0")]
     [InlineData("has no text to type before '@'", "--type", "@4")]
     [InlineData("--back: frame \"soon\" in \"soon\" must be a whole number", "--back", "soon")]
     [InlineData("broken.clicks line 2: \"Root/Menu\" is not PATH@FRAME", "--script", "broken.clicks")]

@@ -60,6 +60,27 @@ public class SoundTests
         Assert.True(late < early * 0.05f, $"{waveform}: end {late} not far below start {early}");
     }
 
+    [Theory]
+    [InlineData(0, 1000)]
+    [InlineData(300, 1000)]
+    [InlineData(800, 1000)] // runs past the buffer's end: cut there
+    public void A_tone_added_into_a_buffer_is_the_tone_clip_added_at_its_offset(int offset, int length)
+    {
+        var mix = new float[length];
+        Array.Fill(mix, 0.25f);
+        AudioClip tone = Synth.Tone("t", 330f, 0.01f, Waveform.Triangle, 0.4f);
+
+        int written = Synth.AddTone(mix, offset, 330f, 0.01f, Waveform.Triangle, 0.4f);
+
+        Assert.Equal(tone.Samples.Length, written);
+        for (int i = 0; i < length; i++)
+        {
+            int inTone = i - offset;
+            float expected = 0.25f + (inTone >= 0 && inTone < tone.Samples.Length ? tone.Samples[inTone] : 0f);
+            Assert.Equal(expected, mix[i]);
+        }
+    }
+
     [Fact]
     public void Mixing_loud_clips_is_limited_to_full_scale()
     {

@@ -54,8 +54,26 @@ public static class MusicLoopClip
         new(71, 4), new(68, 2), new(MusicNote.Rest, 2),
     };
 
-    /// <summary>Synthesises the loop (a few megabytes of samples; made once per run).</summary>
-    public static AudioClip Make() => Synth.Mix(Name,
+    /// <summary>
+    /// Synthesises the loop (a few megabytes of samples; made once per run). Every note is written straight into
+    /// the one buffer, so making it costs no more memory than the clip itself.
+    /// </summary>
+    public static AudioClip Make()
+    {
+        var voices = new (MusicNote[] Notes, Waveform Waveform, float Loudness)[]
+        {
+            (Melody, Waveform.Triangle, MelodyLoudness),
+            ([.. Arpeggio()], Waveform.Sine, ArpeggioLoudness),
+            ([.. Bass()], Waveform.Triangle, BassLoudness),
+        };
+        var mix = new float[voices.Max(v => v.Notes.Sum(n => Synth.SampleCount(n.Eighths * EighthSeconds)))];
+        foreach ((MusicNote[] notes, Waveform waveform, float loudness) in voices)
+            AddVoice(mix, notes, waveform, loudness);
+        return Synth.FromMix(Name, mix);
+    }
+
+    /// <summary>The loop made the plain way, each note a clip of its own, then each voice, then their mix; for tests.</summary>
+    internal static AudioClip MakeFromClips() => Synth.Mix(Name,
         Voice("music.melody", Melody, Waveform.Triangle, MelodyLoudness),
         Voice("music.arpeggio", Arpeggio(), Waveform.Sine, ArpeggioLoudness),
         Voice("music.bass", Bass(), Waveform.Triangle, BassLoudness));
@@ -79,6 +97,18 @@ public static class MusicLoopClip
         {
             yield return new MusicNote(root, EighthsPerBar / 2);
             yield return new MusicNote(root + 7, EighthsPerBar / 2);
+        }
+    }
+
+    private static void AddVoice(float[] mix, MusicNote[] notes, Waveform waveform, float loudness)
+    {
+        int at = 0;
+        foreach (MusicNote note in notes)
+        {
+            float seconds = note.Eighths * EighthSeconds;
+            at += note.Key == MusicNote.Rest
+                ? Synth.SampleCount(seconds)
+                : Synth.AddTone(mix, at, note.FrequencyHz, seconds, waveform, loudness);
         }
     }
 

@@ -30,6 +30,17 @@ public class SoundClipTests
     }
 
     [Fact]
+    public void The_music_written_into_one_buffer_is_the_mix_of_its_voices_sample_for_sample()
+    {
+        float[] oneBuffer = MusicLoopClip.Make().Samples;
+        float[] fromClips = MusicLoopClip.MakeFromClips().Samples;
+
+        Assert.Equal(fromClips.Length, oneBuffer.Length);
+        int firstDifference = Enumerable.Range(0, fromClips.Length).FirstOrDefault(i => fromClips[i] != oneBuffer[i], -1);
+        Assert.True(firstDifference < 0, $"sample {firstDifference} differs");
+    }
+
+    [Fact]
     public void The_click_is_short_and_audible()
     {
         AudioClip click = ButtonClickClip.Make();
