@@ -45,13 +45,6 @@ public sealed class FloorPlayer : IBenchPlayer
 
     public bool Disconnected => _disconnected;
 
-    /// <summary>The floor relay knows no turns: a move is due whenever the clock says so.</summary>
-    public bool CanMove => true;
-
-    public int Refused => 0;
-
-    public int Finished => 0;
-
     public void Pump()
     {
         var now = Stopwatch.GetTimestamp();

@@ -20,15 +20,6 @@ public interface IBenchPlayer : IAsyncDisposable
     /// <summary>True once the connection ended during the run.</summary>
     bool Disconnected { get; }
 
-    /// <summary>True when the player may send its next move now (its turn, in a game with turns).</summary>
-    bool CanMove { get; }
-
-    /// <summary>Moves the server refused (an honest player's never are).</summary>
-    int Refused { get; }
-
-    /// <summary>Matches the player's room played to their end.</summary>
-    int Finished { get; }
-
     /// <summary>Runs, in arrival order, what arrived since the last frame.</summary>
     void Pump();
 
