@@ -4,6 +4,7 @@ using Mancala.Game.Ads;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Input;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Account;
@@ -41,14 +42,18 @@ public static class ResultScreenFactory
         ScreenObject coins = UiKit.Group(card, "Coins", 0f, 170f);
         UiKit.Picture(coins, "CoinImage", AccountSprites.CoinSprite(sprites), -70f, 0f);
         result.coinInfo = UiKit.Label(coins, "CoinInfo", "0", 70f, 0f, 200f, 70f, 52f, AccountPalette.AccentDeep, HorizontalAlign.Left);
+        result.coinChange = UiKit.Label(coins, UIGameResult.CoinChangeName, "", 290f, 0f, 200f, 70f, 44f, AccountPalette.Green, HorizontalAlign.Left);
 
         UiKit.Button(card, "RematchButton", UiText.Of(TextKeys.ResultRematch), -380f, 310f, 320f, 100f, AccountPalette.Green, result.PlayRematch);
-        UiKit.Button(card, "PlayAgainButton", UiText.Of(TextKeys.ResultNewOpponent), 0f, 310f, 320f, 100f, AccountPalette.Accent, result.RandomPlayAgain);
-        UiKit.Button(card, "HomeButton", UiText.Of(TextKeys.ResultHome), 380f, 310f, 320f, 100f, AccountPalette.Grey, () =>
+        result.newOpponentButton = UiKit.Button(card, "PlayAgainButton", UiText.Of(TextKeys.ResultNewOpponent), 0f, 310f, 320f, 100f,
+            AccountPalette.Accent, result.RandomPlayAgain).Object;
+        Button home = UiKit.Button(card, "HomeButton", UiText.Of(TextKeys.ResultHome), 380f, 310f, 320f, 100f, AccountPalette.Grey, () =>
         {
             result.ReturnHome();
             goHome();
         });
+        // The back key goes home, as the home button does.
+        screen.AddComponent(new BackButtonHandler(home));
 
         result.loadingObj = UiKit.Label(card, "Loading", UiText.Of(TextKeys.ResultLoading), 0f, 240f, 700f, 50f, 32f, AccountPalette.InkSoft).Object;
         result.loadingObj.Hide();

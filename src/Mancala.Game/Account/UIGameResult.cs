@@ -25,6 +25,15 @@ public sealed class UIGameResult : Component, IMatchResultScreen
     public Label oppocnt = null!;
     public Label coinInfo = null!;
 
+    /// <summary>Name of the label beside the balance that shows what a counted match won or cost ("+100", "−100").</summary>
+    public const string CoinChangeName = "CoinChange";
+
+    /// <summary>What the last counted match won or cost, beside the balance; empty after a match that cost nothing.</summary>
+    public Label? coinChange;
+
+    /// <summary>"New opponent": not offered between two people at one screen, where there is no one new to find.</summary>
+    public ScreenObject? newOpponentButton;
+
     /// <summary>The app's main object.</summary>
     public ScreenObject? engineObj;
 
@@ -51,8 +60,26 @@ public sealed class UIGameResult : Component, IMatchResultScreen
     protected override void OnShown()
     {
         loadingObj?.Hide();
-        if (host is not null) coinInfo.Text = host.Coins.ToString(CultureInfo.InvariantCulture);
+        if (host is null) return;
+        coinInfo.Text = host.Coins.ToString(CultureInfo.InvariantCulture);
+        LastMatchKind last = LastMatch(host);
+        newOpponentButton?.SetShown(last != LastMatchKind.TwoPeople);
+        if (coinChange is not null)
+        {
+            bool counted = last is LastMatchKind.RandomOnline or LastMatchKind.FriendChallenge;
+            int change = host.Coins - host.CoinsBeforeEntryFee;
+            coinChange.Text = counted ? CoinChangeText(change) : "";
+            coinChange.Color = change >= 0 ? AccountPalette.Green : AccountPalette.Red;
+        }
     }
+
+    /// <summary>A change of the balance with its sign: "+100", "−100" (a true minus sign), "±0".</summary>
+    public static string CoinChangeText(int change) => change switch
+    {
+        > 0 => "+" + change.ToString(CultureInfo.InvariantCulture),
+        < 0 => "\u2212" + (-(long)change).ToString(CultureInfo.InvariantCulture),
+        _ => "\u00B10",
+    };
 
     /// <summary>The outcome last given to <see cref="SetGameState"/>: 1 won, 0 drawn, −1 lost.</summary>
     public int ShownOutcome { get; private set; }

@@ -79,6 +79,7 @@ public sealed class ComputerThinkingTests
         _game.StepUntil(() => _thinking.Started == 1, 3f);
         _game.Stage.Input.PressBack();
         _game.Step();
+        _game.ConfirmLeave();
 
         _game.StartFromHome(HomeScreen.HardButtonName, Position.Bottom);
         _game.StepUntilPlayerMayTouch(3f);

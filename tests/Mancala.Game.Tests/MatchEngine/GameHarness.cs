@@ -1,4 +1,5 @@
 using Mancala.Game.Shell;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Game.Account;
 using Mancala.Game.BoardView;
 using Mancala.Runtime;
@@ -84,6 +85,9 @@ internal sealed class GameHarness
     /// Clicks a play button of the home screen; the two-people button's names form is answered with Start and
     /// both names left as they are, so the match begins as from any other button.
     /// </summary>
+    /// <summary>Answers the question the back key asks in a match: leave it.</summary>
+    public void ConfirmLeave() => Click($"{GameScreen.RootName}/{LeaveMatchQuestionFactory.RootName}/Card/{LeaveMatchQuestionFactory.YesButtonName}");
+
     public void ClickHome(string buttonName)
     {
         Click($"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{buttonName}");

@@ -178,6 +178,9 @@ public sealed partial class MatchEdgeCaseTests
                 _game.Click($"{GameScreen.RootName}/{GameScreen.BackButtonName}");
                 break;
         }
+        // Each way asks first; the match goes on behind the question until it is answered.
+        Assert.True(_game.Engine.isPlayingGame);
+        _game.ConfirmLeave();
 
         Assert.True(_game.Shell.interfaceUI.Shown);
         Assert.True(_game.Shell.playTypeBtnGrp.Shown);
@@ -198,6 +201,7 @@ public sealed partial class MatchEdgeCaseTests
         _game.StepSeconds(0.5f);
         _game.Stage.Input.PressBack();
         _game.Step();
+        _game.ConfirmLeave();
 
         _game.StartFromHome(HomeScreen.MediumButtonName, Position.Bottom);
         var watcher = new MatchWatcher(_game);

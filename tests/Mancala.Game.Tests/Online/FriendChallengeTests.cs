@@ -278,7 +278,7 @@ public sealed class FriendChallengeTests
         pair.StepUntilReal(() => WindowOf(bea).Object.Shown, "the challenge window");
         bea.Click(Window + ChallengeWindowFactory.AcceptName);
         pair.StepUntilReal(() => pair.BothPlayingOnline, "both in the match");
-        bea.Game.Back();
+        bea.Game.LeaveMatchByBackKey();
         pair.StepUntilReal(() => ada.Game.Screens.Result.Object.Shown, "Ada's result screen");
     }
 }

@@ -1,4 +1,5 @@
 using Mancala.Game.Shell;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Game.Account;
 using Mancala.Game.Settings;
 using Mancala.Game.Services;
@@ -52,6 +53,16 @@ public sealed class AccountGame
     {
         Stage.Input.PressBack();
         Step();
+    }
+
+    /// <summary>Answers the question the back key asks in a match: leave it.</summary>
+    public void ConfirmLeave() => Click($"{GameScreen.RootName}/{LeaveMatchQuestionFactory.RootName}/Card/{LeaveMatchQuestionFactory.YesButtonName}");
+
+    /// <summary>The back key in a match, and the question it asks answered with leave.</summary>
+    public void LeaveMatchByBackKey()
+    {
+        Back();
+        ConfirmLeave();
     }
 
     public void Backspace()
