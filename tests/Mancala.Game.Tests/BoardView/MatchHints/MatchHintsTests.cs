@@ -5,6 +5,7 @@ using Mancala.Game.Tests.MatchEngine;
 using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 using Mancala.Game.MatchEngine;
+using Mancala.Game.MatchEngine.Hud;
 
 namespace Mancala.Game.Tests.BoardView.MatchHints;
 
@@ -161,7 +162,7 @@ public sealed class MatchHintsTests
     }
 
     [Fact]
-    public void Every_capture_and_extra_turn_of_a_whole_match_is_shown()
+    public void Every_capture_and_extra_turn_of_a_whole_match_is_shown_and_the_extra_turn_goes_with_the_turn()
     {
         var game = new GameHarness(38);
         game.Engine.timeLimit = 20;
@@ -174,9 +175,14 @@ public sealed class MatchHintsTests
         ScreenObject extraTurn = View(game).FindRequired(MatchHintsFactory.ExtraTurnName);
         var extraTurns = new List<MoveRecap>();
         var extraTurnsSeen = new HashSet<MoveRecap>();
+        Label yourTurn = game.Shell.gameUI.GetRequiredComponent<UIGamePlayManager>().yourturn!;
+        var overlaps = new List<string>();
 
         game.StepUntil(() => !game.Engine.isPlayingGame, LongestMatchSeconds, () =>
         {
+            // The computer's extra turn never sits beside the player's turn text, and no extra turn outlasts the game.
+            if (extraTurn.Shown && yourTurn.Object.Shown && extraTurns[^1].Mover != game.Engine.PlayerSide) overlaps.Add($"your turn at {game.Now:0.00}");
+            if (extraTurn.Shown && game.Engine.b.gameOver()) overlaps.Add($"game over at {game.Now:0.00}");
             if (marks.LastMove is { Captured: > 0 } capture && !captures.Contains(capture)) captures.Add(capture);
             if (marks.LastMove is { ExtraTurn: true } again && !extraTurns.Contains(again)) extraTurns.Add(again);
             if (extraTurn.Shown && extraTurn.FindRequired("Text").GetRequiredComponent<Label>().Text == "Extra turn!")
@@ -197,7 +203,10 @@ public sealed class MatchHintsTests
         Assert.NotEmpty(captures);
         Assert.Equal(captures.Count, seen.Count);
         Assert.NotEmpty(extraTurns);
-        Assert.Equal(extraTurns.Count, extraTurnsSeen.Count);
+        // A last move that lands in the store ends the game instead of giving a turn.
+        bool lastEndedTheGame = ReferenceEquals(extraTurns[^1], marks.LastMove);
+        Assert.Equal(extraTurns.Count - (lastEndedTheGame ? 1 : 0), extraTurnsSeen.Count);
+        Assert.Empty(overlaps);
     }
 
     [Fact]
