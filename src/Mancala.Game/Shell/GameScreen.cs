@@ -54,13 +54,14 @@ public static class GameScreen
         }
         MatchHud hud = MatchHudFactory.Build(game, stage.Sprites, engine.Object, shell, () => engine.gamePlayState);
         hud.OwnName.SetText(UiText.Of(UIManager.DefaultOwnName));
-        LeaveMatchQuestion leave = LeaveMatchQuestionFactory.Build(game, ScreenSize);
+        LeaveMatchQuestion? leave = null;
+        var backButton = game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, UiText.Of(TextKeys.GameBack), BackButtonFontSize,
+            Pal.Card, Pal.Gold, () => leave?.AskToLeave());
+        leave = LeaveMatchQuestionFactory.Build(game, ScreenSize, backButton.Object);
         leave.matchRunning = () => engine.MatchInPlay;
         leave.countsAsLoss = () => engine.LeavingCountsAsLoss;
         leave.leave = shell.LeaveMatchToHome;
         leave.resign = engine.Resign;
-        game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, UiText.Of(TextKeys.GameBack), BackButtonFontSize,
-            Pal.Card, Pal.Gold, leave.AskToLeave);
 
         ScreenObject chat = parent.CreateChild(ChatName);
         ScreenObject emotion = parent.CreateChild(EmotionName);

@@ -212,6 +212,8 @@ public partial class UIManager : Component, IBoardViewShell, IGameScreenShell, I
     public void DisplayWinningState(int state, int myCnt, int otherCnt)
     {
         Networking.LeaveRoom();
+        // No move is timed once the game is over.
+        timmerObject.Hide();
         if (IsGameScreenShown) _pendingResult = StartTask(ShowResultAfterDelay(state, myCnt, otherCnt));
     }
 

@@ -28,14 +28,16 @@ public static class LeaveMatchQuestionFactory
     private const float QuestionY = -80f, QuestionWidth = 900f, QuestionHeight = 160f, QuestionFontSize = 48f;
     private const float ButtonsY = 120f, ButtonX = 220f, ButtonWidth = 360f, ButtonHeight = 100f;
     private static readonly Vector2 ResignButtonCentre = new(130f, 190f);
+    private const float ResignBelowBackButton = 110f;
     private static readonly Vector2 ResignButtonSize = new(200f, 80f);
     private const float ResignFontSize = 34f;
 
     /// <summary>
     /// Builds the question and the resign button under <paramref name="matchScreen"/>; the question's
-    /// hooks (what runs, what counts, leaving, resigning) are set on the returned component.
+    /// hooks (what runs, what counts, leaving, resigning) are set on the returned component. The resign button
+    /// keeps below <paramref name="backButton"/>, which moves to the player's side of the screen.
     /// </summary>
-    public static LeaveMatchQuestion Build(ScreenObject matchScreen, Vector2 designSize)
+    public static LeaveMatchQuestion Build(ScreenObject matchScreen, Vector2 designSize, ScreenObject? backButton = null)
     {
         ArgumentNullException.ThrowIfNull(matchScreen);
         ScreenObject root = matchScreen.CreateChild(RootName);
@@ -53,7 +55,10 @@ public static class LeaveMatchQuestionFactory
 
         Button resign = matchScreen.AddButton(ResignButtonName, ResignButtonCentre, ResignButtonSize, UiText.Of(TextKeys.HudResign),
             ResignFontSize, ShellPalette.Card, AccountPalette.Red, asked.AskToResign);
-        matchScreen.AddComponent(new ResignButtonFollower { button = resign.Object, question = asked });
+        matchScreen.AddComponent(new ResignButtonFollower
+        {
+            button = resign.Object, question = asked, anchor = backButton, belowAnchor = ResignBelowBackButton,
+        });
         resign.Object.Hide();
         return asked;
     }
