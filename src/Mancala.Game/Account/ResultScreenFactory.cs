@@ -42,7 +42,8 @@ public static class ResultScreenFactory
         ScreenObject coins = UiKit.Group(card, "Coins", 0f, 170f);
         UiKit.Picture(coins, "CoinImage", AccountSprites.CoinSprite(sprites), -70f, 0f);
         result.coinInfo = UiKit.Label(coins, "CoinInfo", "0", 70f, 0f, 200f, 70f, 52f, AccountPalette.AccentDeep, HorizontalAlign.Left);
-        result.coinChange = UiKit.Label(coins, UIGameResult.CoinChangeName, "", 290f, 0f, 200f, 70f, 44f, AccountPalette.Green, HorizontalAlign.Left);
+        // Over the balance, as what the match added to it or took from it.
+        result.coinChange = UiKit.Label(coins, UIGameResult.CoinChangeName, "", 120f, -58f, 200f, 40f, 34f, AccountPalette.Green);
 
         UiKit.Button(card, "RematchButton", UiText.Of(TextKeys.ResultRematch), -380f, 310f, 320f, 100f, AccountPalette.Green, result.PlayRematch);
         result.newOpponentButton = UiKit.Button(card, "PlayAgainButton", UiText.Of(TextKeys.ResultNewOpponent), 0f, 310f, 320f, 100f,

@@ -73,13 +73,8 @@ public sealed class UIGameResult : Component, IMatchResultScreen
         }
     }
 
-    /// <summary>A change of the balance with its sign: "+100", "−100" (a true minus sign), "±0".</summary>
-    public static string CoinChangeText(int change) => change switch
-    {
-        > 0 => "+" + change.ToString(CultureInfo.InvariantCulture),
-        < 0 => "\u2212" + (-(long)change).ToString(CultureInfo.InvariantCulture),
-        _ => "\u00B10",
-    };
+    /// <summary>A change of the balance with its sign: "+100", "-100", "0".</summary>
+    public static string CoinChangeText(int change) => change.ToString("+0;-0;0", CultureInfo.InvariantCulture);
 
     /// <summary>The outcome last given to <see cref="SetGameState"/>: 1 won, 0 drawn, −1 lost.</summary>
     public int ShownOutcome { get; private set; }
