@@ -80,9 +80,12 @@ public sealed class MoveMarks : Component
         if (_extraTurnMover is { } mover && ExtraTurnIsOver(mover)) HideExtraTurn();
     }
 
-    // The extra turn is over once the other side may touch (its turn text shows), or the game has ended.
+    // The extra turn is over once the other side may touch, or is to move with the stones at rest (its turn text
+    // shows then, also for an opponent far away whose moves take no touches here), or the game has ended.
     private bool ExtraTurnIsOver(Position mover) =>
-        GameIsOver || engine?.SideTakingTouches is { } side && side != mover;
+        GameIsOver
+        || engine?.SideTakingTouches is { } side && side != mover
+        || engine?.CurrentBoard is { } board && board.whoseMove() != mover && _pending is null && stones is { stoneMovingState: false };
 
     private bool GameIsOver => engine?.CurrentBoard?.gameOver() ?? false;
 
