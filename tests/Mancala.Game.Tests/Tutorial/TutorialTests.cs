@@ -19,7 +19,7 @@ public class TutorialTests
         {
             Stage = new Stage(AppServices.Headless(prefs));
             Screen = TutorialScreenFactory.Build(Stage.Root, new SpriteRegistry(), new TutorialWords { words = new DictionaryWords() }, () => Closed++);
-            Screen.Manager.nextOffset = (_, _) => 0;
+            Screen.Manager.scatter = _ => System.Numerics.Vector3.Zero;
             Screen.Open();
             Stage.Step(Frame);
         }
