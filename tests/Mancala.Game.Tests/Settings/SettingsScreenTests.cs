@@ -32,26 +32,36 @@ public sealed class SettingsScreenTests
         app.Frontend.Settings.Root.FindDescendant(button)!.GetChild(1).GetRequiredComponent<Label>().Text;
 
     [Fact]
-    public void Signed_in_with_the_social_network_the_button_reads_off_and_a_press_signs_out()
+    public void A_guest_who_never_signed_in_is_offered_a_sign_in_not_told_the_network_is_on()
+    {
+        var (stage, app, _) = Start();
+        app.Frontend.Settings.Root.Show();
+        stage.Step(0.01f);
+        Assert.Equal("Sign in", Caption(app, SettingsScreenFactory.FaceBookButtonName));
+        Assert.False(app.Frontend.Settings.Root.FindDescendant(SettingsScreenFactory.FaceBookButtonName)!.GetChild(0).Shown);
+    }
+
+    [Fact]
+    public void Signed_in_with_the_social_network_the_button_offers_to_sign_out_and_a_press_signs_out()
     {
         var (stage, app, signIn) = Start();
         app.Shell.playerInfo.logInWithFB = 1;
         app.Frontend.Settings.Root.Show();
         stage.Step(0.01f);
         ScreenObject social = app.Frontend.Settings.Root.FindDescendant(SettingsScreenFactory.FaceBookButtonName)!;
-        Assert.Equal("off", Caption(app, SettingsScreenFactory.FaceBookButtonName));
+        Assert.Equal("Sign out", Caption(app, SettingsScreenFactory.FaceBookButtonName));
         Assert.True(social.GetChild(0).Shown);
 
         stage.PressButton($"{SettingsScreenFactory.ScreenName}/Card/{SettingsScreenFactory.FaceBookButtonName}");
         stage.Step(0.01f);
-        Assert.Equal("on", Caption(app, SettingsScreenFactory.FaceBookButtonName));
+        Assert.Equal("Sign in", Caption(app, SettingsScreenFactory.FaceBookButtonName));
         Assert.False(social.GetChild(0).Shown);
         Assert.Equal(1, signIn.SignOuts);
         Assert.Equal(0, app.Shell.playerInfo.logInWithFB);
 
         stage.PressButton($"{SettingsScreenFactory.ScreenName}/Card/{SettingsScreenFactory.FaceBookButtonName}");
         stage.Step(0.01f);
-        Assert.Equal("off", Caption(app, SettingsScreenFactory.FaceBookButtonName));
+        Assert.Equal("Sign out", Caption(app, SettingsScreenFactory.FaceBookButtonName));
         Assert.Equal(1, app.Shell.playerInfo.logInWithFB);
     }
 
