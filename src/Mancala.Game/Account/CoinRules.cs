@@ -40,9 +40,13 @@ public sealed class CoinRules
     /// <summary>True when the balance covers the entry fee of <paramref name="tableId"/>.</summary>
     public bool CanPayEntryFee(int tableId) => Record.coins >= TableCatalog.EntryFee(tableId);
 
+    /// <summary>The balance just before the last entry fee was charged: what a counted match's result is measured against.</summary>
+    public int CoinsBeforeEntryFee { get; private set; }
+
     /// <summary>Charges the entry fee of a counted match, once per match, never below 0 coins.</summary>
     public void ChargeEntryFee(int tableId)
     {
+        CoinsBeforeEntryFee = Record.coins;
         Record.coins = Math.Max(0, Record.coins - TableCatalog.EntryFee(tableId));
         _account.SavePlayerInfo();
     }

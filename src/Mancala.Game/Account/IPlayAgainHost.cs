@@ -17,6 +17,9 @@ public interface IPlayAgainHost
 
     int Coins { get; }
 
+    /// <summary>The balance before the last entry fee was charged, so a counted match's result can show what it won or cost.</summary>
+    int CoinsBeforeEntryFee { get; }
+
     int EntryFee(int tableId);
 
     /// <summary>A random online match at <paramref name="tableId"/>.</summary>

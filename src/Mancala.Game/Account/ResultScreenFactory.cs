@@ -4,6 +4,7 @@ using Mancala.Game.Ads;
 using Mancala.Runtime;
 using Mancala.Runtime.Audio;
 using Mancala.Runtime.Graphics;
+using Mancala.Runtime.Input;
 using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Account;
@@ -43,14 +44,19 @@ public static class ResultScreenFactory
         result.coinInfo = UiKit.Label(coins, "CoinInfo", "0", 70f, 0f, 200f, 70f, 52f, AccountPalette.AccentDeep, HorizontalAlign.Left);
         result.ratingChange = UiKit.Label(card, "RatingChange", "", 420f, 170f, 300f, 70f, 44f, AccountPalette.Blue);
         result.ratingChange.Object.Hide();
+        // Over the balance, as what the match added to it or took from it.
+        result.coinChange = UiKit.Label(coins, UIGameResult.CoinChangeName, "", 120f, -58f, 200f, 40f, 34f, AccountPalette.Green);
 
         UiKit.Button(card, "RematchButton", UiText.Of(TextKeys.ResultRematch), -380f, 310f, 320f, 100f, AccountPalette.Green, result.PlayRematch);
-        UiKit.Button(card, "PlayAgainButton", UiText.Of(TextKeys.ResultNewOpponent), 0f, 310f, 320f, 100f, AccountPalette.Accent, result.RandomPlayAgain);
-        UiKit.Button(card, "HomeButton", UiText.Of(TextKeys.ResultHome), 380f, 310f, 320f, 100f, AccountPalette.Grey, () =>
+        result.newOpponentButton = UiKit.Button(card, "PlayAgainButton", UiText.Of(TextKeys.ResultNewOpponent), 0f, 310f, 320f, 100f,
+            AccountPalette.Accent, result.RandomPlayAgain).Object;
+        Button home = UiKit.Button(card, "HomeButton", UiText.Of(TextKeys.ResultHome), 380f, 310f, 320f, 100f, AccountPalette.Grey, () =>
         {
             result.ReturnHome();
             goHome();
         });
+        // The back key goes home, as the home button does.
+        screen.AddComponent(new BackButtonHandler(home));
 
         result.perfectPlay = UiKit.Label(card, "PerfectPlay", UiText.Of(TextKeys.ResultPerfectPlay), 0f, -195f, 1000f, 50f, 36f, AccountPalette.AccentDeep).Object;
         result.perfectPlay.Hide();

@@ -30,6 +30,14 @@ public sealed class UIGameResult : Component, IMatchResultScreen
 
     /// <summary>Asks for the rating change the match just shown made, as its display text, or null when it made none.</summary>
     public Action<Action<string?>>? fetchRatingChange;
+    /// <summary>Name of the label beside the balance that shows what a counted match won or cost ("+100", "−100").</summary>
+    public const string CoinChangeName = "CoinChange";
+
+    /// <summary>What the last counted match won or cost, beside the balance; empty after a match that cost nothing.</summary>
+    public Label? coinChange;
+
+    /// <summary>"New opponent": not offered between two people at one screen, where there is no one new to find.</summary>
+    public ScreenObject? newOpponentButton;
 
     /// <summary>The app's main object.</summary>
     public ScreenObject? engineObj;
@@ -60,8 +68,21 @@ public sealed class UIGameResult : Component, IMatchResultScreen
     protected override void OnShown()
     {
         loadingObj?.Hide();
-        if (host is not null) coinInfo.Text = host.Coins.ToString(CultureInfo.InvariantCulture);
+        if (host is null) return;
+        coinInfo.Text = host.Coins.ToString(CultureInfo.InvariantCulture);
+        LastMatchKind last = LastMatch(host);
+        newOpponentButton?.SetShown(last != LastMatchKind.TwoPeople);
+        if (coinChange is not null)
+        {
+            bool counted = last is LastMatchKind.RandomOnline or LastMatchKind.FriendChallenge;
+            int change = host.Coins - host.CoinsBeforeEntryFee;
+            coinChange.Text = counted ? CoinChangeText(change) : "";
+            coinChange.Color = change >= 0 ? AccountPalette.Green : AccountPalette.Red;
+        }
     }
+
+    /// <summary>A change of the balance with its sign: "+100", "-100", "0".</summary>
+    public static string CoinChangeText(int change) => change.ToString("+0;-0;0", CultureInfo.InvariantCulture);
 
     /// <summary>The outcome last given to <see cref="SetGameState"/>: 1 won, 0 drawn, −1 lost.</summary>
     public int ShownOutcome { get; private set; }

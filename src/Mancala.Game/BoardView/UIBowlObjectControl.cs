@@ -6,7 +6,7 @@ namespace Mancala.Game.BoardView;
 
 /// <summary>
 /// The touch area of one bowl: hands a touch to its board view and shows the bowl's stone count in its child
-/// label "Text", refreshed each frame from the bowl's container.
+/// label "Text", refreshed each frame from the bowl's container: a stone counts once it has landed there.
 /// </summary>
 public sealed class UIBowlObjectControl : Component
 {
@@ -54,8 +54,10 @@ public sealed class UIBowlObjectControl : Component
     protected override void OnStep()
     {
         stoneContents ??= BoardView?.Find(UITableManager.StoneLayerName + "/" + BowlIndex.ContainerName(id));
-        if (stoneContents is null || stoneContents.ChildCount == cnt) return;
-        cnt = stoneContents.ChildCount;
+        if (stoneContents is null) return;
+        int landed = UIStoneManager.LandedIn(stoneContents);
+        if (landed == cnt) return;
+        cnt = landed;
         if (cntText is not null) cntText.Text = cnt.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -30,12 +30,19 @@ public sealed class UIStonObjectController : Component
     /// <summary>The scale at the peak of the take-off swell.</summary>
     public Vector3 tempScale = new(DefaultPeakScale);
 
+    /// <summary>Game time at which the last flight ends; a stone at rest has passed it.</summary>
+    public float landsAt = float.NegativeInfinity;
+
+    /// <summary>True while the stone is on its way to the bowl it was moved to.</summary>
+    public bool InFlight => Stage is not null && Now < landsAt;
+
     /// <summary>
     /// Starts the flight from where the stone is drawn to <paramref name="tgPos"/>, an absolute point on the
     /// design screen, and returns the flight time.
     /// </summary>
     public float MoveToPosition(Vector3 tgPos)
     {
+        if (Stage is not null) landsAt = Now + FlightSeconds;
         Object.JumpTo(tgPos, HopHeightDesignUnits, HopsPerFlight, FlightSeconds);
         Object.ScaleTo(tempScale, SwellSeconds);
         Object.ScaleTo(Vector3.One, ShrinkSeconds, delaySeconds: SwellSeconds);

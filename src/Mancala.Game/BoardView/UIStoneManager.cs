@@ -22,24 +22,6 @@ public sealed class UIStoneManager : Component
     /// <summary>Wait after the last sown stone and after a capture: one stone's flight.</summary>
     public const float LastFlightSeconds = UIStonObjectController.FlightSeconds;
 
-    /// <summary>Smallest offset of a stone around a pit's anchor, on both axes, in design units.</summary>
-    public const int PitOffsetMin = -25;
-
-    /// <summary>Largest offset around a pit's anchor, on both axes, in design units.</summary>
-    public const int PitOffsetMax = 24;
-
-    /// <summary>Smallest horizontal offset around a store's anchor, in design units.</summary>
-    public const int StoreOffsetXMin = -50;
-
-    /// <summary>Largest horizontal offset around a store's anchor, in design units.</summary>
-    public const int StoreOffsetXMax = 49;
-
-    /// <summary>Smallest vertical offset around a store's anchor, in design units.</summary>
-    public const int StoreOffsetYMin = -170;
-
-    /// <summary>Largest vertical offset around a store's anchor, in design units.</summary>
-    public const int StoreOffsetYMax = 169;
-
     /// <summary>The preference that switches sound effects; 1 or more plays the capture sound.</summary>
     public const string GameSoundKey = "GAME_SOUND";
 
@@ -85,6 +67,19 @@ public sealed class UIStoneManager : Component
     /// <summary>Stones in bowl <paramref name="bowl"/> now, counted the moment they are moved there.</summary>
     public int CountIn(int bowl) => Container(bowl).ChildCount;
 
+    /// <summary>Stones in bowl <paramref name="bowl"/> that have landed there: what its count shows.</summary>
+    public int LandedIn(int bowl) => LandedIn(Container(bowl));
+
+    /// <summary>Stones of a bowl container that are not still flying into it.</summary>
+    public static int LandedIn(ScreenObject container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        int landed = 0;
+        for (int i = 0; i < container.ChildCount; i++)
+            if (container.GetChild(i).GetComponent<UIStonObjectController>() is not { InFlight: true }) landed++;
+        return landed;
+    }
+
     /// <summary>Lays out the opening position: four stones in every pit, none in the stores, nothing left of the last match.</summary>
     public void InitGameArea()
     {
@@ -105,8 +100,7 @@ public sealed class UIStoneManager : Component
             var stone = ScreenObject.Instantiate(defStones[j % StoneTemplateCount], Container(bowl));
             stone.Name = j.ToString(CultureInfo.InvariantCulture);
             stone.Scale = Vector3.One;
-            Vector3 anchor = bowls[bowl].Position;
-            stone.Position = new Vector3(anchor.X + NextOffset(PitOffsetMin, PitOffsetMax), anchor.Y + NextOffset(PitOffsetMin, PitOffsetMax), anchor.Z);
+            stone.Position = bowls[bowl].Position + StoneScatter.OffsetIn(bowl, random);
             stone.Show();
         }
     }
@@ -230,15 +224,12 @@ public sealed class UIStoneManager : Component
 
     private void Launch(ScreenObject stone, int targetBowl)
     {
-        Vector3 landing = bowls[targetBowl].AbsolutePosition + LandingOffset(targetBowl);
+        // The spot is in the view's units: a view drawn smaller (the replay's) lands its stones as much closer in.
+        ScreenObject anchor = bowls[targetBowl];
+        Vector3 scale = anchor.Parent?.AbsoluteScale ?? Vector3.One;
+        Vector3 landing = anchor.AbsolutePosition + scale * StoneScatter.OffsetIn(targetBowl, random);
         stone.GetRequiredComponent<UIStonObjectController>().MoveToPosition(landing);
     }
-
-    private Vector3 LandingOffset(int bowl) => BowlIndex.IsStore(bowl)
-        ? new Vector3(NextOffset(StoreOffsetXMin, StoreOffsetXMax), NextOffset(StoreOffsetYMin, StoreOffsetYMax), 0f)
-        : new Vector3(NextOffset(PitOffsetMin, PitOffsetMax), NextOffset(PitOffsetMin, PitOffsetMax), 0f);
-
-    private int NextOffset(int min, int max) => random.Next(min, max + 1);
 
     private void LogDifferencesFromBoard()
     {

@@ -82,6 +82,13 @@ public static partial class TextKeys
     public const string HudSecondPersonName = "hud.second_person_name";
     public const string HudThinking = "hud.thinking";
     public const string HudPreparingPerfect = "hud.preparing_perfect";
+    public const string HudLeaveQuestion = "hud.leave_question";
+    public const string HudLeaveLossQuestion = "hud.leave_loss_question";
+    public const string HudResignQuestion = "hud.resign_question";
+    public const string HudLeaveYes = "hud.leave_yes";
+    public const string HudResignYes = "hud.resign_yes";
+    public const string HudStay = "hud.stay";
+    public const string HudResign = "hud.resign";
 
     // ads.json
     public const string AdsFreeCoinsTitle = "ads.free_coins.title";

@@ -288,6 +288,35 @@ public partial class Engine : Component, IBoardViewEngine
         ResetMoveInputs();
     }
 
+    /// <summary>A match is being played and its game is not over yet: leaving it now is worth a question.</summary>
+    public bool MatchInPlay => isPlayingGame && !b.gameOver();
+
+    /// <summary>
+    /// Leaving the match in play costs its entry fee: an online match, or one against a computer standing in for
+    /// an online opponent. A match against the computer or between two people here costs nothing.
+    /// </summary>
+    public bool LeavingCountsAsLoss => MatchInPlay && (mtType == Match_Type.MT_PvsNET || (mtType == Match_Type.MT_PvsCPU && isconnectWithBot));
+
+    /// <summary>
+    /// The player gives up a match that costs an entry fee: it ends at once as the player's loss (counted, and kept
+    /// as quit), the room is left, so an online opponent wins, and the result follows as after a last move.
+    /// </summary>
+    public void Resign()
+    {
+        if (!LeavingCountsAsLoss) return;
+        DropComputerSearch();
+        isPlayingGame = false;
+        if (!TryEndMatch()) return;
+        RecordEnd(Records.MatchEnd.Quit, flushNow: false);
+        if (mtType == Match_Type.MT_PvsCPU) losingStreak++;
+        Position mine = PlayerSide;
+        int myScore = mine == Position.Bottom ? b.scoreBot() : b.scoreTop();
+        int otherScore = mine == Position.Bottom ? b.scoreTop() : b.scoreBot();
+        Shell.LoseCountedMatch();
+        Shell.DisplayWinningState(MatchOutcome.Lost, myScore, otherScore);
+        Shell.Account.Preferences.Flush();
+    }
+
     /// <summary>The stone layer of table <paramref name="tableId"/>, looked up afresh, or null when there is none.</summary>
     public UIStoneManager? StoneLayer(int tableId)
     {

@@ -95,6 +95,11 @@ public static class FrontendBuild
             OpponentName = () => shell.OpponentName,
         };
         MatchHintsFactory.Attach(shell.gameUI, engine.tables, engine, sides, words);
+        if (shell.gameUI.GetComponent<UIGamePlayManager>() is { } turnTexts)
+        {
+            turnTexts.ownPersonName = sides.PlayerOneName;
+            turnTexts.otherPersonName = sides.PlayerTwoName;
+        }
 
         (Button howTo, Button gear) = BuildHomeButtons(shell.interfaceUI, words, tutorial.Open, settings.Root.Show);
         IReadOnlyList<LanguageBinder> binders = BinderAttacher.Attach(shell, screens, words);

@@ -13,7 +13,7 @@ namespace Mancala.Game.Shell;
 /// <summary>
 /// Builds the game screen: its background "GameBack", the match screen "Game" (the in-game display, the six
 /// table views "Table0" … "Table5", the player panels, the move timer, the capture sound and a back button
-/// "BackButton"), and the chat and emotion panels "Chat" and "Emotion", which online play fills.
+/// "BackButton", the resign button and the leave question), and the chat and emotion panels "Chat" and "Emotion", which online play fills.
 /// </summary>
 public static class GameScreen
 {
@@ -54,8 +54,14 @@ public static class GameScreen
         }
         MatchHud hud = MatchHudFactory.Build(game, stage.Sprites, engine.Object, shell, () => engine.gamePlayState);
         hud.OwnName.SetText(UiText.Of(UIManager.DefaultOwnName));
-        game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, UiText.Of(TextKeys.GameBack), BackButtonFontSize,
-            Pal.Card, Pal.Gold, shell.LeaveMatchToHome);
+        LeaveMatchQuestion? leave = null;
+        var backButton = game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, UiText.Of(TextKeys.GameBack), BackButtonFontSize,
+            Pal.Card, Pal.Gold, () => leave?.AskToLeave());
+        leave = LeaveMatchQuestionFactory.Build(game, ScreenSize, backButton.Object);
+        leave.matchRunning = () => engine.MatchInPlay;
+        leave.countsAsLoss = () => engine.LeavingCountsAsLoss;
+        leave.leave = shell.LeaveMatchToHome;
+        leave.resign = engine.Resign;
 
         ScreenObject chat = parent.CreateChild(ChatName);
         ScreenObject emotion = parent.CreateChild(EmotionName);

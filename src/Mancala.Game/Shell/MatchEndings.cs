@@ -23,6 +23,8 @@ public sealed class MatchEndings(UIManager shell)
     public void DisplayWinningState(int state, int myCnt, int otherCnt)
     {
         shell.Networking.LeaveRoom();
+        // No move is timed once the game is over.
+        shell.timmerObject.Hide();
         if (shell.IsGameScreenShown) shell.Navigator.ShowResultLater(state, myCnt, otherCnt);
     }
 

@@ -1,3 +1,4 @@
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Runtime;
 using Mancala.Runtime.Input;
 using Mancala.Runtime.Widgets;
@@ -7,7 +8,7 @@ namespace Mancala.Game.Shell;
 /// <summary>
 /// The shell's part of the back key. Every screen and dialog that the back key acts on carries a
 /// <see cref="BackHandler"/>, so the stage offers a press to whatever was shown last and one press does one
-/// thing. The shell's own handlers: the game screen (leave the match for home), the home screen (open the exit
+/// thing. The shell's own handlers: the game screen (ask before leaving the match for home), the home screen (open the exit
 /// dialog), and the three back buttons, each pressed on the player's behalf while its own screen is shown.
 /// </summary>
 public sealed class ShellBackKeys(UIManager shell)
@@ -40,9 +41,16 @@ public sealed class ShellBackKeys(UIManager shell)
     /// <summary>Adds the shell's handlers to the home and game screens, once they exist.</summary>
     public void AddScreenBackHandlers()
     {
-        // In a match both keys leave at once; the engine stops the match and leaves the room as part of it.
-        shell.gameUI.AddComponent(BackHandler.Always(shell.LeaveMatchToHome));
+        // In a match both keys ask before leaving (with no game in play they leave at once); the engine stops the
+        // match and leaves the room as part of leaving.
+        shell.gameUI.AddComponent(BackHandler.Always(AskToLeaveMatch));
         shell.interfaceUI.AddComponent(new BackHandler(OnBackAtHome));
+    }
+
+    private void AskToLeaveMatch()
+    {
+        if (shell.gameUI.FindChild(LeaveMatchQuestionFactory.RootName)?.GetComponent<LeaveMatchQuestion>() is { } question) question.AskToLeave();
+        else shell.LeaveMatchToHome();
     }
 
     // With the play-type buttons up and no friends list over them, the back key opens the exit dialog (which

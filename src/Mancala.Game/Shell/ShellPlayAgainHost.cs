@@ -18,6 +18,8 @@ public sealed class ShellPlayAgainHost(UIManager shell) : IPlayAgainHost
 
     public int Coins => shell.playerInfo.coins;
 
+    public int CoinsBeforeEntryFee => shell.CoinRules.CoinsBeforeEntryFee;
+
     public int EntryFee(int tableId) => shell.Engine.coinsArray[tableId];
 
     public void TableSelected(int tableId) => shell.TableSelected(tableId);

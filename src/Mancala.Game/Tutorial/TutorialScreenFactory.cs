@@ -180,17 +180,24 @@ public static class TutorialScreenFactory
         return areas;
     }
 
-    // The bowls a lesson takes glow until its touch is taken, so a new player sees where to touch.
+    // The bowls a lesson takes glow until its touch is taken, so a new player sees where to touch. Only they
+    // show the pointer's hover rim: the pointer often still rests on the bowl of the lesson before, whose rim
+    // would otherwise linger there as a faint ring.
     private static void LightLessonBowls(UITutorialManager manager, ScreenObject[] areas)
     {
         manager.LessonBuilt += lesson =>
         {
-            for (int bowl = 0; bowl < areas.Length; bowl++)
-                areas[bowl].FindChild(GlowName)!.SetShown(lesson.BowlFor(bowl + 1) is not null);
+            for (int bowl = 0; bowl < areas.Length; bowl++) Light(areas[bowl], lesson.BowlFor(bowl + 1) is not null);
         };
         manager.TouchTaken += () =>
         {
-            foreach (ScreenObject area in areas) area.FindChild(GlowName)!.Hide();
+            foreach (ScreenObject area in areas) Light(area, false);
         };
+    }
+
+    private static void Light(ScreenObject area, bool lit)
+    {
+        area.FindChild(GlowName)!.SetShown(lit);
+        area.GetRequiredComponent<Button>().ShowsHoverRim = lit;
     }
 }

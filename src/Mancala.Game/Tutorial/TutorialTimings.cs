@@ -12,10 +12,4 @@ public static class TutorialTimings
 
     /// <summary>How long the free-turn banner stays up.</summary>
     public const float FreeTurnBannerSeconds = 3f;
-
-    /// <summary>Smallest scatter of a stone around its bowl anchor, per axis, in design units.</summary>
-    public const int ScatterMinDesignUnits = -50;
-
-    /// <summary>One past the largest scatter, per axis, in design units.</summary>
-    public const int ScatterEndDesignUnits = 50;
 }

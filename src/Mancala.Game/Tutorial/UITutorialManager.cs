@@ -44,8 +44,8 @@ public sealed class UITutorialManager : Component
     /// <summary>Set while a sowing of the practice board runs.</summary>
     public bool stoneMovingState;
 
-    /// <summary>Draws a whole number from the first (inclusive) to the second (exclusive); the scatter of each stone.</summary>
-    public Func<int, int, int> nextOffset = Random.Shared.Next;
+    /// <summary>Where a stone lies in the given bowl, from the bowl's centre: inside its hollow, clear of the rim.</summary>
+    public Func<int, Vector3> scatter = bowl => StoneScatter.OffsetIn(bowl, Random.Shared);
 
     /// <summary>Told when a lesson's board is built, with the lesson; the screen lights the bowls it takes.</summary>
     public event Action<TutorialStep>? LessonBuilt;
@@ -140,9 +140,7 @@ public sealed class UITutorialManager : Component
         stones?.FindChild(bowl.ToString(CultureInfo.InvariantCulture))
         ?? throw new InvalidOperationException($"The practice board has no container \"{bowl}\" under \"{nameof(stones)}\".");
 
-    private Vector3 Scattered(int bowl) => bowls[bowl].Position + new Vector3(
-        nextOffset(TutorialTimings.ScatterMinDesignUnits, TutorialTimings.ScatterEndDesignUnits),
-        nextOffset(TutorialTimings.ScatterMinDesignUnits, TutorialTimings.ScatterEndDesignUnits), 0f);
+    private Vector3 Scattered(int bowl) => bowls[bowl].Position + scatter(bowl);
 
     private void LayOut(IReadOnlyList<TutorialStone> layout)
     {

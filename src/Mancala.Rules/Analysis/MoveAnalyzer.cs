@@ -28,6 +28,12 @@ public sealed class MoveAnalyzer
     private readonly QuilloPlayer _topSearcher = new(Position.Top, 0, AnalysisLevel, DiscardLogWriter.Instance);
     private readonly QuilloPlayer _bottomSearcher = new(Position.Bottom, 0, AnalysisLevel, DiscardLogWriter.Instance);
 
+    /// <summary>
+    /// The store lead in stones that a search value foresees for the side to move, rounded to a whole stone:
+    /// an estimate, as the search looks only so many moves ahead.
+    /// </summary>
+    public static int EstimatedLead(int value) => (int)Math.Round(value / (double)PointsPerMargin, MidpointRounding.AwayFromZero);
+
     /// <summary>An analyzer searching <paramref name="depth"/> moves ahead, solving endgames with <paramref name="solver"/> (a new one when null).</summary>
     public MoveAnalyzer(int depth = DefaultDepth, EndgameSolver? solver = null)
     {

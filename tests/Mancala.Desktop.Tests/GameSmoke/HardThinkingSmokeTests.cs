@@ -20,8 +20,8 @@ public sealed class HardThinkingSmokeTests(ITestOutputHelper output) : IDisposab
     private const string SearchStartLine = "Depth 20";
     private const string ComputerMovePrefix = "Quillo chooses move ";
 
-    // The "Thinking..." note left of the opponent's turn text, in half-scale screenshot pixels.
-    private static readonly BoardRegion ThinkingNote = new(210, 98, 120, 24);
+    // The "Thinking..." note inside the computer's panel, right of its count, in half-scale screenshot pixels.
+    private static readonly BoardRegion ThinkingNote = new(130, 90, 76, 18);
 
     // The note's text and frame: many pixels; no note: (almost) none.
     private const double NoteShownShare = 0.05;

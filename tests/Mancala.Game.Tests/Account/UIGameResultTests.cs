@@ -17,6 +17,7 @@ public class UIGameResultTests
         public bool isFaceBookPlay { get; set; }
         public int curSelTable { get; set; }
         public int Coins { get; set; } = 5000;
+        public int CoinsBeforeEntryFee { get; set; } = 5000;
         public List<string> Calls { get; } = new();
         public int EntryFee(int tableId) => TableCatalog.EntryFee(tableId);
         public void TableSelected(int tableId) => Calls.Add($"table {tableId}");

@@ -136,18 +136,26 @@ public class SowingAnimationTests
     }
 
     [Fact]
-    public void A_leaving_stone_lowers_its_pits_label_at_once_and_counts_for_its_new_bowl_before_landing()
+    public void A_leaving_stone_lowers_its_pits_label_at_once_and_raises_its_new_bowls_label_when_it_lands()
     {
         var fixture = new BoardViewFixture();
 
         fixture.Stones.BowlSelected(2);
+        // The view's own count moves with the stone at once (the move's logic reads it); the label waits for the landing.
         Assert.Equal(3, fixture.Count(2));
         Assert.Equal(5, fixture.Count(3));
         fixture.Stage.Step(BoardViewFixture.SixtyFps);
 
         Assert.Equal("3", fixture.PitLabel(2));
-        Assert.Equal("5", fixture.PitLabel(3));
+        Assert.Equal("4", fixture.PitLabel(3));
         Assert.NotEmpty(fixture.Stage.Tweens.Running);
+        int frames = 1;
+        while (fixture.PitLabel(3) == "4")
+        {
+            fixture.Stage.Step(BoardViewFixture.SixtyFps);
+            frames++;
+        }
+        Assert.Equal(UIStonObjectController.FlightSeconds, frames * BoardViewFixture.SixtyFps, 2 * BoardViewFixture.SixtyFps);
     }
 
     [Fact]
@@ -175,19 +183,21 @@ public class SowingAnimationTests
     }
 
     [Theory]
-    [InlineData(false, -25, -50, -170)]
-    [InlineData(true, 24, 49, 169)]
-    public void Stones_land_around_the_absolute_anchor_within_the_offset_ranges(bool highest, int pitOffset, int storeX, int storeY)
+    // The replay draws its board smaller: the spots shrink with it, so stones stay inside the drawn hollows.
+    [InlineData(1f)]
+    [InlineData(0.78f)]
+    public void Stones_land_inside_the_hollow_of_their_bowl_at_the_views_scale(float viewScale)
     {
-        var fixture = new BoardViewFixture(new ScriptedRandom(highest));
+        var fixture = new BoardViewFixture();
+        fixture.View.Root.Scale = new Vector3(viewScale, viewScale, 1f);
+        fixture.Arrange(0, 0, 13, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 35);
         ScreenObject[] sown = fixture.Stones.Container(2).Children.ToArray();
 
         fixture.Stones.BowlSelected(2);
         fixture.StepUntilStill();
 
-        for (int k = 0; k < 3; k++)
-            Assert.Equal(new Vector3(pitOffset, pitOffset, 0f), DistanceFrom(sown[k], fixture.View.Anchors[3 + k]));
-        Assert.Equal(new Vector3(storeX, storeY, 0f), DistanceFrom(sown[3], fixture.View.Anchors[6]));
+        Assert.All(Enumerable.Range(0, Board.CellCount), bowl => Assert.All(fixture.Stones.Container(bowl).Children, s =>
+            Assert.True(StoneScatter.Inside(bowl, DistanceFrom(s, fixture.View.Anchors[bowl]) / viewScale), $"{s.Name} in bowl {bowl}")));
         Assert.All(sown, s => Assert.Equal(Vector3.One, s.Scale));
     }
 
@@ -285,9 +295,5 @@ public class SowingAnimationTests
 
     private static Vector3 DistanceFrom(ScreenObject stone, ScreenObject anchor) => stone.AbsolutePosition - anchor.AbsolutePosition;
 
-    private static void AssertWithinStore(Vector3 offset)
-    {
-        Assert.InRange(offset.X, -50f, 49f);
-        Assert.InRange(offset.Y, -170f, 169f);
-    }
+    private static void AssertWithinStore(Vector3 offset) => Assert.True(StoneScatter.Inside(Board.TopStore, offset), $"{offset} leaves the store's hollow");
 }

@@ -51,20 +51,22 @@ public class StoneLayoutTests
         Assert.Equal(bowl, int.Parse(fixture.Stones.Container(bowl).Children.Single(s => s.Name == stone.ToString()).Parent!.Name));
     }
 
-    [Theory]
-    [InlineData(false, -25)]
-    [InlineData(true, 24)]
-    public void Opening_offsets_reach_both_ends_of_their_range(bool highest, int offset)
+    [Fact]
+    public void Opening_stones_lie_scattered_inside_their_pits_clear_of_the_rims()
     {
-        var fixture = new BoardViewFixture(new ScriptedRandom(highest));
+        var fixture = new BoardViewFixture(new Random(3));
 
+        var spots = new HashSet<System.Numerics.Vector3>();
         foreach (ScreenObject stone in fixture.AllStones())
         {
-            var anchor = fixture.View.Anchors[int.Parse(stone.Parent!.Name)];
-            Assert.Equal(new System.Numerics.Vector3(offset, offset, 0f), stone.Position - anchor.Position);
+            int bowl = int.Parse(stone.Parent!.Name);
+            var offset = stone.Position - fixture.View.Anchors[bowl].Position;
+            Assert.True(StoneScatter.Inside(bowl, offset), $"stone {stone.Name} at {offset}");
+            spots.Add(offset);
             Assert.Equal(System.Numerics.Vector3.One, stone.Scale);
             Assert.True(stone.IsShownInHierarchy);
         }
+        Assert.True(spots.Count > Board.TotalStones / 2, "the stones are scattered, not stacked");
     }
 
     [Fact]

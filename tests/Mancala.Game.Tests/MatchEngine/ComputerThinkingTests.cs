@@ -77,7 +77,7 @@ public sealed class ComputerThinkingTests
     {
         _game.StartFromHome(HomeScreen.HardButtonName, Position.Top);
         _game.StepUntil(() => _thinking.Started == 1, 3f);
-        _game.Back();
+        _game.LeaveMatchByBackKey();
 
         _game.StartFromHome(HomeScreen.HardButtonName, Position.Bottom);
         _game.StepUntilPlayerMayTouch(3f);

@@ -174,6 +174,9 @@ public sealed partial class MatchEdgeCaseTests
                 _game.Click(GamePaths.Back);
                 break;
         }
+        // Each way asks first; the match goes on behind the question until it is answered.
+        Assert.True(_game.Engine.isPlayingGame);
+        _game.ConfirmLeave();
 
         Assert.True(_game.Shell.interfaceUI.Shown);
         Assert.True(_game.Shell.playTypeBtnGrp.Shown);
@@ -192,7 +195,7 @@ public sealed partial class MatchEdgeCaseTests
         _game.StepUntilPlayerMayTouch();
         _game.ClickBowl(0);
         _game.StepSeconds(0.5f);
-        _game.Back();
+        _game.LeaveMatchByBackKey();
 
         _game.StartFromHome(HomeScreen.MediumButtonName, Position.Bottom);
         var watcher = new MatchWatcher(_game);

@@ -277,7 +277,7 @@ public sealed class FriendChallengeTests
     {
         OnlineDevice ada = pair.First, bea = pair.Second;
         await FriendMatchUnderWayAsync(pair);
-        bea.Game.Back();
+        bea.Game.LeaveMatchByBackKey();
         pair.StepUntilReal(() => ada.Game.Screens.Result.Object.Shown, "Ada's result screen");
     }
 }

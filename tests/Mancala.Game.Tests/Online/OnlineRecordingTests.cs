@@ -72,7 +72,7 @@ public sealed class OnlineRecordingTests
         switch (ending)
         {
             case Ending.JoinerGoesBack:
-                pair.Second.Game.Back();
+                pair.Second.Game.LeaveMatchByBackKey();
                 break;
             case Ending.CreatorTimesOut:
                 pair.StepUntil(() => pair.First.TimeOutText.Object.Shown, 50f, "the creator's time-out");

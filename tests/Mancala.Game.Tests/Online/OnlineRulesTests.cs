@@ -327,7 +327,7 @@ public sealed class OnlineRulesTests
         pair.Touch(pair.First, 0);
         pair.Step(5);
 
-        pair.Second.Game.Back();
+        pair.Second.Game.LeaveMatchByBackKey();
         pair.StepUntil(() => pair.First.TimeOutText.Object.Shown, 2f);
         Assert.Equal(pair.Second.Name + "Exit!!!", pair.First.TimeOutText.Text);
         Assert.False(pair.First.Engine.isPlayingGame);

@@ -3,7 +3,9 @@ using Mancala.Game.Records;
 using Mancala.Game.Records.Replay;
 using Mancala.Game.Records.Screens;
 using Mancala.Game.Tests.MatchEngine;
+using Mancala.Runtime;
 using Mancala.Runtime.Input;
+using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.Tests.Records;
 
@@ -172,6 +174,38 @@ public sealed class RecordsScreensTests
         game.Step();
         return game;
     }
+
+    [Fact]
+    public void The_replay_board_letters_its_pits_as_the_moves_are_named_and_says_whose_row_is_whose()
+    {
+        GameHarness game = NewGame();
+        ReplayScreen replay = OpenReplay(game, Record(seed: 4, Evening));
+        ScreenObject board = replay.Stones.Object.Parent!;
+
+        for (int row = 0; row < 2; row++)
+        {
+            int first = row == 0 ? Board.BottomFirstPit : Board.TopFirstPit;
+            int store = row == 0 ? Board.BottomStore : Board.TopStore;
+            var letters = Enumerable.Range(first, Board.PitsPerRow)
+                .Select(cell => (Cell: cell, Letter: board.FindRequired(ReplayScreen.PitLetterName(cell))))
+                .ToArray();
+            Assert.All(letters, l => Assert.Equal(MatchDescriptions.PitLetter(l.Cell).ToString(), l.Letter.GetRequiredComponent<Label>().Text));
+            // Each letter stands over its own pit, and "f" is the one next to the row's store.
+            Assert.All(letters, l => Assert.Equal(replay.Stones.bowls[l.Cell].Position.X, l.Letter.Position.X, 1f));
+            float storeX = replay.Stones.bowls[store].Position.X;
+            Assert.Equal(letters[^1].Cell, letters.MinBy(l => MathF.Abs(l.Letter.Position.X - storeX)).Cell);
+        }
+        Assert.Equal("Computer (Medium)'s row", Text(replay, "TopRowOwner"));
+        Assert.Equal("Ada's row", Text(replay, "BottomRowOwner"));
+
+        // The analysis runs on a worker: wait in real time.
+        game.StepUntilReal(() => replay.Analysis!.ResultAt(0) is not null, TimeSpan.FromSeconds(60), TimeSpan.FromMilliseconds(5), "the first position's analysis");
+        game.Step();
+        // The search's value is an estimate of the lead in stones, for the side to move.
+        Assert.Matches(@"^Best for Ada: [a-f]   estimated lead [+-]?\d+ stones \(10 moves ahead\)$", Text(replay, "BestMove"));
+    }
+
+    private static string Text(ReplayScreen replay, string name) => replay.Object.FindRequired(name).GetRequiredComponent<Label>().Text;
 
     private static ReplayScreen OpenReplay(GameHarness game, MatchRecord record)
     {

@@ -31,26 +31,36 @@ public sealed class SettingsScreenTests
         app.Frontend.Settings.Root.FindDescendant(button)!.GetChild(1).GetRequiredComponent<Label>().Text;
 
     [Fact]
-    public void Signed_in_with_the_social_network_the_button_reads_off_and_a_press_signs_out()
+    public void A_guest_who_never_signed_in_is_offered_a_sign_in_not_told_the_network_is_on()
+    {
+        var (game, _) = Start();
+        game.App.Frontend.Settings.Root.Show();
+        game.Step();
+        Assert.Equal("Sign in", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
+        Assert.False(game.App.Frontend.Settings.Root.FindDescendant(SettingsScreenFactory.FaceBookButtonName)!.GetChild(0).Shown);
+    }
+
+    [Fact]
+    public void Signed_in_with_the_social_network_the_button_offers_to_sign_out_and_a_press_signs_out()
     {
         var (game, signIn) = Start();
         game.App.Shell.playerInfo.logInWithFB = 1;
         game.App.Frontend.Settings.Root.Show();
         game.Step();
         ScreenObject social = game.App.Frontend.Settings.Root.FindDescendant(SettingsScreenFactory.FaceBookButtonName)!;
-        Assert.Equal("off", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
+        Assert.Equal("Sign out", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
         Assert.True(social.GetChild(0).Shown);
 
         game.Stage.PressButton(SettingsPaths.FaceBook);
         game.Step();
-        Assert.Equal("on", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
+        Assert.Equal("Sign in", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
         Assert.False(social.GetChild(0).Shown);
         Assert.Equal(1, signIn.SignOuts);
         Assert.Equal(0, game.App.Shell.playerInfo.logInWithFB);
 
         game.Stage.PressButton(SettingsPaths.FaceBook);
         game.Step();
-        Assert.Equal("off", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
+        Assert.Equal("Sign out", Caption(game.App, SettingsScreenFactory.FaceBookButtonName));
         Assert.Equal(1, game.App.Shell.playerInfo.logInWithFB);
     }
 

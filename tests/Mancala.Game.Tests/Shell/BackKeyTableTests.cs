@@ -1,5 +1,6 @@
 using Mancala.Game.Account;
 using Mancala.Game.Shell;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Game.Tests.Account.Support;
 using Mancala.Runtime;
 using Mancala.Runtime.Prefs;
@@ -21,6 +22,7 @@ public sealed class BackKeyTableTests
     private const string Shop = "shop";
     private const string Profile = "profile";
     private const string Editor = "editor";
+    private const string Leave = "leave";
 
     public static TheoryData<string, bool, string, string> Presses => new()
     {
@@ -39,9 +41,12 @@ public sealed class BackKeyTableTests
         { "home registration", false, "home+ registration", "home+ registration exit" },
         { "home registration exit", false, "home+ registration exit", "home+ registration" },
         { "home registration typing", true, "home+ registration", "home+ registration" },
-        { "game", false, "game", "home+" },
-        { "game", true, "game", "home+" },
-        { "result", false, "result", "result" },
+        { "game", false, "game", "game leave" },
+        { "game", true, "game", "game leave" },
+        { "game leave", false, "game leave", "game" },
+        { "game leave", true, "game leave", "game" },
+        { "result", false, "result", "home+" },
+        { "result", true, "result", "home+" },
         { "home", true, "home+", "home+" },
         { "home exit", true, "home+ exit", "home+ exit" },
     };
@@ -98,6 +103,7 @@ public sealed class BackKeyTableTests
                     game.StepSeconds(Mancala.Game.Shell.UIManager.ResultScreenDelaySeconds + 0.1f);
                     break;
                 case Exit:
+                case Leave:
                     game.Back();
                     break;
                 case Shop:
@@ -126,6 +132,7 @@ public sealed class BackKeyTableTests
         var shown = new List<string>();
         if (shell.interfaceUI.Shown) shown.Add(shell.playTypeBtnGrp.Shown ? Home + "+" : Home);
         if (shell.IsGameScreenShown) shown.Add(Game);
+        if (shell.gameUI.FindChild(LeaveMatchQuestionFactory.RootName) is { IsShownInHierarchy: true }) shown.Add(Leave);
         if (shell.gameResult.Shown) shown.Add(Result);
         if (screens.Registration.Object.Shown) shown.Add(Registration);
         if (screens.ExitDialog.Shown) shown.Add(Exit);

@@ -72,6 +72,22 @@ public sealed class ShellMatchTests
     }
 
     [Fact]
+    public void The_move_timer_goes_once_the_last_move_ends_the_game()
+    {
+        _game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
+        _game.Engine.isconnectWithBot = true;
+        _game.Shell.StartTimerCount();
+        BoardArrangement.Arrange(_game, [0, 0, 0, 0, 0, 1, 30, 3, 3, 3, 3, 3, 1, 1], Position.Bottom);
+        _game.StepUntilPlayerMayTouch();
+        Assert.True(_game.Shell.timmerObject.Shown);
+
+        _game.ClickBowl(5);
+        _game.StepUntil(() => !_game.Engine.isPlayingGame);
+
+        Assert.False(_game.Shell.timmerObject.Shown);
+    }
+
+    [Fact]
     public void The_players_own_time_out_with_a_stand_in_computer_sends_the_player_home_without_a_result()
     {
         _game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);

@@ -100,13 +100,13 @@ public class ShellTests
     }
 
     [Fact]
-    public void The_back_key_in_a_match_goes_home_without_opening_the_exit_dialog_or_counting_anything()
+    public void The_back_key_in_a_match_goes_home_once_leaving_is_confirmed_without_opening_the_exit_dialog_or_counting_anything()
     {
         var game = Registered();
         game.ClickHome(HomeScreen.EasyButtonName);
         Assert.True(game.Shell.IsGameScreenShown);
 
-        game.Back();
+        game.LeaveMatchByBackKey();
 
         Assert.True(game.Shell.interfaceUI.Shown);
         Assert.False(game.Shell.IsGameScreenShown);

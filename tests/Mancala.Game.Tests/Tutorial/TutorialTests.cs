@@ -19,7 +19,7 @@ public class TutorialTests
         {
             Stage = new Stage(AppServices.Headless(prefs));
             Screen = TutorialScreenFactory.Build(Stage.Root, new SpriteRegistry(), new TutorialWords { words = new DictionaryWords() }, () => Closed++);
-            Screen.Manager.nextOffset = (_, _) => 0;
+            Screen.Manager.scatter = _ => System.Numerics.Vector3.Zero;
             Screen.Open();
             Stage.Step(Frame);
         }
@@ -38,7 +38,14 @@ public class TutorialTests
 
         public int ShownGuide() => Array.FindIndex(Manager.tutorialGuides, g => g.Shown);
 
-        public bool Glows(int area) => Screen.TouchAreas[area - 1].FindChild(TutorialScreenFactory.GlowName)!.Shown;
+        // Lit: the glow shows and the pointer's hover rim may show; unlit bowls show neither.
+        public bool Glows(int area)
+        {
+            ScreenObject touch = Screen.TouchAreas[area - 1];
+            bool glow = touch.FindChild(TutorialScreenFactory.GlowName)!.Shown;
+            Assert.Equal(glow, touch.GetRequiredComponent<Button>().ShowsHoverRim);
+            return glow;
+        }
 
         public void Seconds(float seconds) => Stage.StepFrames((int)MathF.Round(seconds / Frame), Frame);
     }
@@ -57,6 +64,7 @@ public class TutorialTests
         Assert.Equal(0, f.ShownGuide());
         Assert.Equal(Board((3, 4)), f.Counts());
         Assert.True(f.Glows(4));
+        Assert.False(f.Glows(5));
 
         foreach (int other in new[] { 1, 3, 5, 7, 14 }) f.Touch(other);
         f.Stage.Step(Frame);
@@ -75,6 +83,9 @@ public class TutorialTests
         Assert.Equal(2, f.Manager.tutorialId);
         Assert.Equal(1, f.ShownGuide());
         Assert.Equal(Board((2, 4)), f.Counts());
+        // The pit of lesson one, where the pointer still rests, keeps no ring.
+        Assert.True(f.Glows(3));
+        Assert.False(f.Glows(4));
     }
 
     [Fact]

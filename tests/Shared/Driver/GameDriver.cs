@@ -32,6 +32,16 @@ public class GameDriver : StageDriver
         if (App.Frontend.TwoPeopleNames.Root.Shown) Click(App.Frontend.TwoPeopleNames.StartButton.Object.Path);
     }
 
+    /// <summary>Answers the question the back key asks in a match: leave it.</summary>
+    public void ConfirmLeave() => Click(GamePaths.LeaveQuestionYes);
+
+    /// <summary>The back key in a match, and the question it asks answered with leave.</summary>
+    public void LeaveMatchByBackKey()
+    {
+        Back();
+        ConfirmLeave();
+    }
+
     /// <summary>A pointer click on bowl <paramref name="bowl"/>'s touch area of table <paramref name="table"/>, in the next frame.</summary>
     public void ClickBowl(int bowl, int table = 0) => Click(GamePaths.Bowl(table, bowl));
 

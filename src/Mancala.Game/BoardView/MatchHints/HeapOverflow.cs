@@ -1,40 +1,45 @@
+using Mancala.Runtime.Graphics;
 using Mancala.Runtime;
+using Mancala.Runtime.Widgets;
 
 namespace Mancala.Game.BoardView.MatchHints;
 
 /// <summary>
-/// Makes a big heap read as big: a pit shows about eight stones before they pile onto each other, so every stone
-/// beyond that adds a bead to a ring around the pit's rim (up to a full ring).
+/// Makes a big heap read as big: a pit shows about eight stones before they pile onto each other, so a pit
+/// holding more turns its count into a light tag with dark figures, which the eye finds first; the number
+/// there is the whole heap.
 /// </summary>
 public sealed class HeapOverflow : Component
 {
-    /// <summary>Stones a pit shows clearly before the ring starts.</summary>
+    /// <summary>Stones a pit shows clearly; a pit holding more is a heap.</summary>
     public const int VisibleStones = 8;
 
-    /// <summary>Beads in a full ring.</summary>
-    public const int RingBeads = 16;
+    /// <summary>Fill and figures of a heap's count tag.</summary>
+    public static readonly Rgba HeapFill = new(245, 232, 205), HeapText = new(40, 24, 10);
 
     public UIStoneManager? stones;
 
-    /// <summary>The beads of each pit, by bowl (empty for the stores).</summary>
-    public ScreenObject[][] beads = Array.Empty<ScreenObject[]>();
+    /// <summary>Each pit's count tag and its figures, by bowl (null for the stores).</summary>
+    public Panel?[] countBacks = Array.Empty<Panel?>();
+    public Label?[] countLabels = Array.Empty<Label?>();
 
-    private readonly int[] _shown = Enumerable.Repeat(-1, Board.CellCount).ToArray();
+    private readonly bool?[] _heap = new bool?[Board.CellCount];
 
-    /// <summary>The beads a pit of <paramref name="count"/> stones shows.</summary>
-    public static int BeadsFor(int count) => Math.Clamp(count - VisibleStones, 0, RingBeads);
+    /// <summary>True when a pit of <paramref name="count"/> stones shows its count as a heap's.</summary>
+    public static bool IsHeap(int count) => count > VisibleStones;
 
     /// <inheritdoc/>
     protected override void OnStep()
     {
         if (stones is null) return;
-        for (int bowl = 0; bowl < beads.Length; bowl++)
+        for (int bowl = 0; bowl < Math.Min(countBacks.Length, countLabels.Length); bowl++)
         {
-            if (beads[bowl].Length == 0) continue;
-            int count = BeadsFor(stones.CountIn(bowl));
-            if (count == _shown[bowl]) continue;
-            _shown[bowl] = count;
-            for (int i = 0; i < beads[bowl].Length; i++) beads[bowl][i].SetShown(i < count);
+            if (countBacks[bowl] is not { } back || countLabels[bowl] is not { } label) continue;
+            bool heap = IsHeap(stones.LandedIn(bowl));
+            if (_heap[bowl] == heap) continue;
+            _heap[bowl] = heap;
+            back.Fill = heap ? HeapFill : HintPalette.CountFill;
+            label.Color = heap ? HeapText : HintPalette.CountText;
         }
     }
 }

@@ -28,11 +28,6 @@ public static class MatchHintsFactory
     public const string ExtraTurnName = "ExtraTurn";
     public const string GameOverName = "GameOver";
     public const string TurnGlowName = "TurnGlow";
-    public const string HeapRingName = "HeapRing";
-
-    private const float BeadRadius = 57f;
-    private const float BeadSize = 15f;
-    private static readonly Rgba BeadFill = new(245, 232, 205);
 
     /// <summary>Count labels are drawn this large, in white on a dark pill, on every board.</summary>
     public const float CountFontSize = 44f;
@@ -77,7 +72,12 @@ public static class MatchHintsFactory
                 landing[bowl] = Dot(area, BoardGeometry.CountLabelOffsetOf(bowl) * LandingDotTowardsLabel);
                 DressCount(area);
             }
-            view.AddComponent(new HeapOverflow { stones = stones, beads = areas.Select((a, bowl) => BowlIndex.IsStore(bowl) ? Array.Empty<ScreenObject>() : Beads(a)).ToArray() });
+            view.AddComponent(new HeapOverflow
+            {
+                stones = stones,
+                countBacks = areas.Select((a, bowl) => BowlIndex.IsStore(bowl) ? null : a.FindChild(CountBackName)?.GetComponent<Panel>()).ToArray(),
+                countLabels = areas.Select((a, bowl) => BowlIndex.IsStore(bowl) ? null : a.FindChild(UIBowlObjectControl.CountLabelName)?.GetComponent<Label>()).ToArray(),
+            });
             Label[] tags = { StoreTag(areas[Board.BottomStore]), StoreTag(areas[Board.TopStore]) };
             Panel[] storeRings =
             {
@@ -138,24 +138,6 @@ public static class MatchHintsFactory
         ring.BlocksPointer = false;
         ring.Object.SetShown(shown);
         return ring;
-    }
-
-    // The beads sit on the pit's rim, outside the square the stones land in, starting at the top and going round.
-    private static ScreenObject[] Beads(ScreenObject area)
-    {
-        ScreenObject ring = area.CreateChild(HeapRingName);
-        var beads = new ScreenObject[HeapOverflow.RingBeads];
-        for (int i = 0; i < beads.Length; i++)
-        {
-            float angle = -MathF.PI / 2f + i * 2f * MathF.PI / beads.Length;
-            Panel bead = ring.AddPanel("Bead" + i, new Vector2(BeadRadius * MathF.Cos(angle), BeadRadius * MathF.Sin(angle)), new Vector2(BeadSize, BeadSize), BeadFill, BeadSize / 2f);
-            bead.BorderColor = HintPalette.TagFill;
-            bead.BorderWidth = 2f;
-            bead.BlocksPointer = false;
-            bead.Object.Hide();
-            beads[i] = bead.Object;
-        }
-        return beads;
     }
 
     private static Panel Dot(ScreenObject area, Vector3 at)

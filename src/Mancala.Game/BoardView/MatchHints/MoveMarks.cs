@@ -9,7 +9,9 @@ namespace Mancala.Game.BoardView.MatchHints;
 /// <summary>
 /// Marks the last move: a ring in the mover's colour on the pit played and a dot where its last stone landed,
 /// kept until the next move; once the stones rest (or the next move starts), "+N" at the mover's store for a capture
-/// and the extra turn in words, for two seconds. A new match clears the marks.
+/// and the extra turn in words, for two seconds. The extra turn's words go as soon as the turn passes to the other
+/// side (so they never sit beside the next player's turn text) and never show for a move that ended the game.
+/// A new match clears the marks.
 /// </summary>
 public sealed class MoveMarks : Component
 {
@@ -40,6 +42,7 @@ public sealed class MoveMarks : Component
     private MoveRecap? _last;
     private Board? _board;
     private float _noticeUntil = -1f;
+    private Position? _extraTurnMover;
 
     /// <summary>The last move marked, or null.</summary>
     public MoveRecap? LastMove => _last;
@@ -74,7 +77,17 @@ public sealed class MoveMarks : Component
             _noticeUntil = -1f;
             HideNotices();
         }
+        if (_extraTurnMover is { } mover && ExtraTurnIsOver(mover)) HideExtraTurn();
     }
+
+    // The extra turn is over once the other side may touch, or is to move with the stones at rest (its turn text
+    // shows then, also for an opponent far away whose moves take no touches here), or the game has ended.
+    private bool ExtraTurnIsOver(Position mover) =>
+        GameIsOver
+        || engine?.SideTakingTouches is { } side && side != mover
+        || engine?.CurrentBoard is { } board && board.whoseMove() != mover && _pending is null && stones is { stoneMovingState: false };
+
+    private bool GameIsOver => engine?.CurrentBoard?.gameOver() ?? false;
 
     private void Handed(MoveRecap recap)
     {
@@ -108,8 +121,10 @@ public sealed class MoveMarks : Component
             label.Object.Show();
             any = true;
         }
-        if (recap.ExtraTurn && extraTurn is not null)
+        // Checked against the game alone: the next move may be handed over before its stones start to fly.
+        if (recap.ExtraTurn && extraTurn is not null && !GameIsOver)
         {
+            _extraTurnMover = recap.Mover;
             extraTurn.Text = Word(ExtraTurnKey);
             extraTurn.Color = recap.Mover == ownSide() ? HintPalette.Own : HintPalette.Other;
             extraTurn.Object.Parent?.Show();
@@ -137,7 +152,13 @@ public sealed class MoveMarks : Component
     private void HideNotices()
     {
         foreach (Label label in captureLabels) label.Object.Hide();
-        extraTurn?.Object.Parent?.Hide();
+        HideExtraTurn();
         _noticeUntil = -1f;
+    }
+
+    private void HideExtraTurn()
+    {
+        extraTurn?.Object.Parent?.Hide();
+        _extraTurnMover = null;
     }
 }

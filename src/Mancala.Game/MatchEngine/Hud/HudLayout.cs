@@ -47,11 +47,14 @@ public static class HudLayout
     /// <summary>The opponent's turn message, above the board.</summary>
     public static readonly Vector3 OtherTurnAt = new(960f, 220f, 0f);
 
-    /// <summary>The note that the computer is thinking, left of the opponent's turn message.</summary>
-    public static readonly Vector3 ThinkingAt = new(540f, 220f, 0f);
+    /// <summary>
+    /// The note that the computer is thinking, inside the opponent's panel right of its store count, so it moves
+    /// with the panel and stays clear of the panel's border.
+    /// </summary>
+    public static readonly Vector3 ThinkingInPanel = new(95f, 26f, 0f);
 
-    /// <summary>Size of the thinking note.</summary>
-    public static readonly Vector2 ThinkingSize = new(240f, 44f);
+    /// <summary>Size of the thinking note: it ends inside the panel's border.</summary>
+    public static readonly Vector2 ThinkingSize = new(170f, 44f);
 
     /// <summary>Size of a turn message.</summary>
     public static readonly Vector2 TurnTextSize = new(560f, 52f);

@@ -14,10 +14,10 @@ namespace Mancala.Game.MatchEngine.Hud;
 /// <code>
 /// (match screen)      UIGamePlayManager
 ///   "OwnInfo"         panel: "character" Picture, "Name" Label, "Count" Label
-///   "Opponent"        panel: same children; "Name" is the opponent's name; both panels also hold a "Rating" Label
+///   "Opponent"        panel: same children; "Name" is the opponent's name; "Thinking", the note that the
+///                     computer is thinking, hidden; both panels also hold a "Rating" Label
 ///   "timer"           UITimmerController, child "Text" Label; hidden until the shell shows it
 ///   "YourTurn", "OtherTurn", "WaitingState", "TimeOut"   messages, hidden
-///   "Thinking"        the note that the computer is thinking, hidden
 ///   "MyChat", "OtherChat"                                 bubbles with child "Text", hidden
 ///   "RoomCode"        the private room's code
 ///   "CaptureSound"    SoundSource with the capture sound
@@ -59,7 +59,7 @@ public static class MatchHudFactory
 
         Label yourTurn = Message(matchScreen, YourTurnName, HudLayout.YourTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, UiText.Of(YourTurnText));
         Label otherTurn = Message(matchScreen, OtherTurnName, HudLayout.OtherTurnAt, HudLayout.TurnTextSize, HudLayout.TurnFontSize, HudPalette.LightText, "");
-        Label thinking = Message(matchScreen, ThinkingName, HudLayout.ThinkingAt, HudLayout.ThinkingSize, HudLayout.ThinkingFontSize, HudPalette.LightText, UiText.Of(ThinkingText));
+        Label thinking = Message(opponent, ThinkingName, HudLayout.ThinkingInPanel, HudLayout.ThinkingSize, HudLayout.ThinkingFontSize, HudPalette.LightText, UiText.Of(ThinkingText));
         Label waiting = Message(matchScreen, WaitingStateName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.LightText, UiText.Of(WaitingText));
         Label timeOut = Message(matchScreen, TimeOutName, HudLayout.CentreMessageAt, HudLayout.CentreMessageSize, HudLayout.MessageFontSize, HudPalette.AlertText, "");
         (ScreenObject myChat, Label myChatText) = Bubble(matchScreen, MyChatName, HudLayout.MyChatAt);

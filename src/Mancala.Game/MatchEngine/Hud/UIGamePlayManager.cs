@@ -82,7 +82,13 @@ public sealed class UIGamePlayManager : Component
     /// <summary>Reads the engine's <c>gamePlayState</c>: which turn loop ran last.</summary>
     public Func<int> readGamePlayState = () => 0;
 
-    private string? _namedTurnFor;
+    /// <summary>
+    /// Between two people at one screen, the names of the person on the player's side and of the other; both read
+    /// the turn texts, so each is named ("Carl's turn."). Null words them as "Your turn." and "Opponent's turn.".
+    /// </summary>
+    public Func<string>? ownPersonName, otherPersonName;
+
+    private string? _namedTurnFor, _ownNamedTurnFor;
 
     /// <summary>Shows the waiting message alone.</summary>
     public void SetWaitingState()
@@ -123,6 +129,14 @@ public sealed class UIGamePlayManager : Component
         SetShown(gameStateDisp, false);
         SetShown(otherTurn, false);
         SetShown(yourturn, true);
+        if (yourturn is null) return;
+        if (readGamePlayState() == GamePlayTwoPeople && ownPersonName is not null)
+        {
+            ShowNamedTurn(yourturn, ownPersonName(), ref _ownNamedTurnFor);
+            return;
+        }
+        if (yourturn.TextKey != MatchHudFactory.YourTurnText) yourturn.SetText(UiText.Of(MatchHudFactory.YourTurnText));
+        _ownNamedTurnFor = null;
     }
 
     /// <summary>Shows the opponent's turn message alone, worded after the kind of match.</summary>
@@ -137,7 +151,10 @@ public sealed class UIGamePlayManager : Component
         {
             case GamePlayVersusComputer:
             case GamePlayOnline:
-                ShowNamedTurn(otherTurn, name);
+                ShowNamedTurn(otherTurn, name, ref _namedTurnFor);
+                break;
+            case GamePlayTwoPeople when otherPersonName is not null:
+                ShowNamedTurn(otherTurn, otherPersonName(), ref _namedTurnFor);
                 break;
             case GamePlayTwoPeople:
                 if (otherTurn.TextKey != SameDeviceOpponentTurnText) otherTurn.SetText(UiText.Of(SameDeviceOpponentTurnText));
@@ -147,10 +164,10 @@ public sealed class UIGamePlayManager : Component
     }
 
     // Called every frame of the opponent's turn: the text is set again only when the name changed.
-    private void ShowNamedTurn(Label turn, string name)
+    private static void ShowNamedTurn(Label turn, string name, ref string? shownFor)
     {
-        if (turn.TextKey == NamedTurnText && string.Equals(name, _namedTurnFor, StringComparison.Ordinal)) return;
-        _namedTurnFor = name;
+        if (turn.TextKey == NamedTurnText && string.Equals(name, shownFor, StringComparison.Ordinal)) return;
+        shownFor = name;
         turn.SetText(UiText.Of(NamedTurnText, name));
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mancala.Game.BoardView;
 using Mancala.Runtime;
 
@@ -31,7 +30,7 @@ public static class ReplayStoneLayout
             {
                 ScreenObject stone = pool.Pop();
                 stone.SetParent(stones.Container(bowl));
-                stone.Position = stones.bowls[bowl].Position + Offset(bowl, random);
+                stone.Position = stones.bowls[bowl].Position + StoneScatter.OffsetIn(bowl, random);
             }
         }
     }
@@ -52,10 +51,4 @@ public static class ReplayStoneLayout
         }
         return counts;
     }
-
-    private static Vector3 Offset(int bowl, Random random) => BowlIndex.IsStore(bowl)
-        ? new Vector3(random.Next(UIStoneManager.StoreOffsetXMin, UIStoneManager.StoreOffsetXMax + 1),
-            random.Next(UIStoneManager.StoreOffsetYMin, UIStoneManager.StoreOffsetYMax + 1), 0f)
-        : new Vector3(random.Next(UIStoneManager.PitOffsetMin, UIStoneManager.PitOffsetMax + 1),
-            random.Next(UIStoneManager.PitOffsetMin, UIStoneManager.PitOffsetMax + 1), 0f);
 }

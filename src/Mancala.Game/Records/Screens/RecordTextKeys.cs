@@ -40,6 +40,7 @@ public static class RecordTextKeys
     public const string StartPosition = "records.start_position";
     public const string Analysing = "records.analysing";
     public const string BestMove = "records.best_move";
+    public const string RowOwner = "records.row_owner";
     public const string GameOver = "records.game_over";
     public const string ExactWin = "records.exact_win";
     public const string ExactDraw = "records.exact_draw";

@@ -35,7 +35,7 @@ public sealed class ReplayScreen : Component
     /// <summary>Rows of the move list shown at once.</summary>
     public const int VisibleMoveRows = 20;
 
-    private static readonly Vector3 BoardCentre = new(620f, 420f, 0f);
+    private static readonly Vector3 BoardCentre = new(620f, 400f, 0f);
     private const float BoardScale = 0.78f;
     private const float ListCentreX = 1540f;
     private const float TitleCentreX = 720f;
@@ -50,6 +50,15 @@ public sealed class ReplayScreen : Component
     private const float ProgressTextY = 42f;
     private const float ProgressBarY = 84f;
     private static readonly Vector2 ProgressBarSize = new(640f, 14f);
+    // A lead with its sign.
+    private const string SignedWhole = "+0;-0;0";
+    // The pit letters sit beyond each pit's count, by the board's edge; the owners' names above and below the board.
+    private const float LetterDistance = 150f;
+    private static readonly Vector2 LetterSize = new(60f, 40f);
+    private const float LetterFontSize = 30f;
+    private const float RowOwnerGap = 24f;
+    private static readonly Vector2 RowOwnerSize = new(900f, 40f);
+    private const float RowOwnerFontSize = 28f;
 
     private static readonly string[] SpeedKeys = [RecordTextKeys.SpeedSlow, RecordTextKeys.SpeedNormal, RecordTextKeys.SpeedFast];
 
@@ -67,6 +76,8 @@ public sealed class ReplayScreen : Component
     private Label _copyNote = null!;
     private Label _progressText = null!;
     private Panel _progressBar = null!;
+    private Label _topOwner = null!;
+    private Label _bottomOwner = null!;
     private Button _play = null!;
     private Button _speed = null!;
     private ReplayAnalysis? _analysis;
@@ -122,6 +133,8 @@ public sealed class ReplayScreen : Component
         _copyNote.Text = "";
         _title.Text = Texts.Get(RecordTextKeys.ReplayTitle,
             Short(MatchDescriptions.NameOf(record, Position.Bottom, Texts)), Short(MatchDescriptions.NameOf(record, Position.Top, Texts)));
+        _topOwner.SetText(UiText.Of(RecordTextKeys.RowOwner, Short(MatchDescriptions.NameOf(record, Position.Top, Texts))));
+        _bottomOwner.SetText(UiText.Of(RecordTextKeys.RowOwner, Short(MatchDescriptions.NameOf(record, Position.Bottom, Texts))));
         Object.Show();
         _view.Root.Show();
         LayOut();
@@ -322,7 +335,8 @@ public sealed class ReplayScreen : Component
         else
         {
             _best.SetText(UiText.Of(RecordTextKeys.BestMove, MatchDescriptions.PitLetter(result.BestMove).ToString(),
-                result.Value.ToString("+0;-0;0", CultureInfo.InvariantCulture), result.Depth));
+                MoveAnalyzer.EstimatedLead(result.Value).ToString(SignedWhole, CultureInfo.InvariantCulture), result.Depth,
+                Short(MatchDescriptions.NameOf(Record!, result.SideToMove, Texts))));
         }
 
         _exactMoves.Object.SetShown(!shown.gameOver());
@@ -388,6 +402,11 @@ public sealed class ReplayScreen : Component
         _view.Root.SetParent(root);
         _view.Root.Position = BoardCentre;
         _view.Root.Scale = new Vector3(BoardScale, BoardScale, 1f);
+        AddPitLetters(_view.Root);
+        float ownerY = BoardGeometry.BoardHeight / 2f * BoardScale + RowOwnerGap;
+        _topOwner = root.AddLabel("TopRowOwner", new Vector2(BoardCentre.X, BoardCentre.Y - ownerY), RowOwnerSize, "", RowOwnerFontSize, Pal.Cream);
+        _bottomOwner = root.AddLabel("BottomRowOwner", new Vector2(BoardCentre.X, BoardCentre.Y + ownerY), RowOwnerSize, "", RowOwnerFontSize, Pal.Cream);
+        _topOwner.ShrinkToFit = _bottomOwner.ShrinkToFit = true;
 
         (string Name, string Caption, float X, float Width, Action Act)[] controls =
         [
@@ -423,6 +442,22 @@ public sealed class ReplayScreen : Component
         _progressBar = root.AddPanel("AnalysisBar", new Vector2(ListCentreX, ProgressBarY), ProgressBarSize, Pal.Gold, 6f);
         _copyNote = root.AddLabel("CopyNote", new Vector2(ListCentreX, 985f), new Vector2(680f, 44f), "", 30f, Pal.Win);
         root.AddButton(CopyButtonName, new Vector2(ListCentreX, 1035f), new Vector2(340f, 70f), UiText.Of(RecordTextKeys.Copy), 34f, Pal.Card, Pal.Gold, CopyLine);
+    }
+
+    /// <summary>Name of the label that shows a pit's letter, a child of the replay's board.</summary>
+    public static string PitLetterName(int cell) => "PitLetter" + cell.ToString(CultureInfo.InvariantCulture);
+
+    // Each pit carries the letter the move list and the analysis name it by.
+    private static void AddPitLetters(ScreenObject board)
+    {
+        for (int cell = 0; cell < Board.CellCount; cell++)
+        {
+            if (BowlIndex.IsStore(cell)) continue;
+            Vector3 outward = BoardGeometry.CountLabelOffsetOf(cell) * (LetterDistance / BoardGeometry.PitLabelDistance);
+            Vector3 at = BoardGeometry.AnchorOf(cell) + outward;
+            board.AddLabel(PitLetterName(cell), new Vector2(at.X, at.Y), LetterSize, MatchDescriptions.PitLetter(cell).ToString(),
+                LetterFontSize, Pal.Gold);
+        }
     }
 
     private static string Short(string name) => name.Length <= MaxNameLength ? name : name[..MaxNameLength] + "…";

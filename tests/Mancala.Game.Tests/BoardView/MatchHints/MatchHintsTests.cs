@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Mancala.Game.BoardView;
 using Mancala.Game.BoardView.MatchHints;
 using Mancala.Game.Shell;
@@ -159,7 +161,7 @@ public sealed class MatchHintsTests
     }
 
     [Fact]
-    public void Every_capture_and_extra_turn_of_a_whole_match_is_shown()
+    public void Every_capture_and_extra_turn_of_a_whole_match_is_shown_and_the_extra_turn_goes_with_the_turn()
     {
         var game = new GameHarness(38);
         game.Engine.timeLimit = 20;
@@ -172,9 +174,14 @@ public sealed class MatchHintsTests
         ScreenObject extraTurn = View(game).FindRequired(MatchHintsFactory.ExtraTurnName);
         var extraTurns = new List<MoveRecap>();
         var extraTurnsSeen = new HashSet<MoveRecap>();
+        Label yourTurn = game.Shell.gameUI.GetRequiredComponent<UIGamePlayManager>().yourturn!;
+        var overlaps = new List<string>();
 
         game.StepUntil(() => !game.Engine.isPlayingGame, LongestMatchSeconds, () =>
         {
+            // The computer's extra turn never sits beside the player's turn text, and no extra turn outlasts the game.
+            if (extraTurn.Shown && yourTurn.Object.Shown && extraTurns[^1].Mover != game.Engine.PlayerSide) overlaps.Add($"your turn at {game.Now:0.00}");
+            if (extraTurn.Shown && game.Engine.b.gameOver()) overlaps.Add($"game over at {game.Now:0.00}");
             if (marks.LastMove is { Captured: > 0 } capture && !captures.Contains(capture)) captures.Add(capture);
             if (marks.LastMove is { ExtraTurn: true } again && !extraTurns.Contains(again)) extraTurns.Add(again);
             if (extraTurn.Shown && extraTurn.FindRequired("Text").GetRequiredComponent<Label>().Text == "Extra turn!")
@@ -195,7 +202,10 @@ public sealed class MatchHintsTests
         Assert.NotEmpty(captures);
         Assert.Equal(captures.Count, seen.Count);
         Assert.NotEmpty(extraTurns);
-        Assert.Equal(extraTurns.Count, extraTurnsSeen.Count);
+        // A last move that lands in the store ends the game instead of giving a turn.
+        bool lastEndedTheGame = ReferenceEquals(extraTurns[^1], marks.LastMove);
+        Assert.Equal(extraTurns.Count - (lastEndedTheGame ? 1 : 0), extraTurnsSeen.Count);
+        Assert.Empty(overlaps);
     }
 
     [Fact]
@@ -250,23 +260,99 @@ public sealed class MatchHintsTests
     }
 
     [Fact]
-    public void A_heap_beyond_what_a_pit_shows_rings_the_pit_with_a_bead_per_extra_stone()
+    public void A_heap_beyond_what_a_pit_shows_lights_its_count_tag_and_a_smaller_one_goes_back_to_the_dark_tag()
     {
         var game = new GameHarness(39);
         game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
         game.StepUntilPlayerMayTouch();
         UIStoneManager stones = game.Stones(game.Engine.curSelTable);
-        ScreenObject ring = View(game).FindRequired(GamePaths.BowlInView(2, MatchHintsFactory.HeapRingName));
-        Assert.All(ring.Children, b => Assert.False(b.Shown));
+        ScreenObject area = View(game).FindRequired(GamePaths.BowlInView(2));
+        Panel back = area.FindRequired(MatchHintsFactory.CountBackName).GetRequiredComponent<Panel>();
+        Label count = area.FindRequired(UIBowlObjectControl.CountLabelName).GetRequiredComponent<Label>();
+        Assert.Equal(HintPalette.CountFill, back.Fill);
 
-        // Eleven more stones into pit 2 (from the other pits, so the view keeps its 48): fifteen in all.
-        foreach (int from in new[] { 0, 1, 3 })
-            while (stones.CountIn(from) > 0 && stones.CountIn(2) < 15) stones.Container(from).GetChild(0).SetParent(stones.Container(2));
-        while (stones.CountIn(2) < 15) stones.Container(4).GetChild(0).SetParent(stones.Container(2));
+        // Stones into pit 2 from the other pits, so the view keeps its 48.
+        void FillPit2To(int total)
+        {
+            foreach (int from in new[] { 0, 1, 3, 4 })
+                while (stones.CountIn(from) > 0 && stones.CountIn(2) < total) stones.Container(from).GetChild(0).SetParent(stones.Container(2));
+            game.Step();
+        }
+        FillPit2To(HeapOverflow.VisibleStones);
+        Assert.Equal((HintPalette.CountFill, HintPalette.CountText), (back.Fill, count.Color));
+        FillPit2To(HeapOverflow.VisibleStones + 1);
+        Assert.Equal((HeapOverflow.HeapFill, HeapOverflow.HeapText), (back.Fill, count.Color));
+        Assert.Equal("9", count.Text);
+
+        stones.Container(2).GetChild(0).SetParent(stones.Container(0));
         game.Step();
+        Assert.Equal(HintPalette.CountFill, back.Fill);
+        Assert.DoesNotContain(area.Children, c => c.Name == "HeapRing");
+    }
 
-        Assert.Equal(15 - HeapOverflow.VisibleStones, ring.Children.Count(b => b.Shown));
-        Assert.Equal(HeapOverflow.RingBeads, HeapOverflow.BeadsFor(40));
+    [Fact]
+    public void A_count_changes_when_its_stone_lands_not_when_it_takes_off()
+    {
+        var game = new GameHarness(40);
+        game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
+        game.StepUntilPlayerMayTouch();
+        UIStoneManager stones = game.Stones(game.Engine.curSelTable);
+        Label Count(int bowl) => View(game).FindRequired($"{TableViewFactory.TouchAreaGroupName}/{UIBowlObjectControl.NameFor(bowl)}/{UIBowlObjectControl.CountLabelName}")
+            .GetRequiredComponent<Label>();
+
+        // Pit 2's four stones go to pits 3, 4, 5 and the store, one hop each.
+        game.ClickBowl(2);
+        game.Step();
+        Assert.Equal(5, stones.CountIn(3));
+        Assert.Equal("4", Count(3).Text);
+        float launched = game.Now;
+        game.StepUntil(() => Count(3).Text == "5", 2f);
+        Assert.InRange(game.Now - launched, UIStonObjectController.FlightSeconds - 2 * GameDriver.GameFrameSeconds, UIStonObjectController.FlightSeconds + 2 * GameDriver.GameFrameSeconds);
+        game.StepUntil(() => !game.Moving, 5f);
+        game.Step();
+        Assert.All(Enumerable.Range(0, Board.CellCount), b => Assert.Equal(stones.CountIn(b).ToString(CultureInfo.InvariantCulture), Count(b).Text));
+    }
+
+    [Fact]
+    public void Every_stone_of_a_whole_match_rests_inside_its_bowl_clear_of_the_rim()
+    {
+        var game = new GameHarness(41);
+        game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
+        UIStoneManager stones = game.Stones(game.Engine.curSelTable);
+        var person = new Random(41);
+        var outside = new List<string>();
+        void Look()
+        {
+            if (game.Moving) return;
+            for (int bowl = 0; bowl < Board.CellCount; bowl++)
+            {
+                Vector3 centre = stones.bowls[bowl].AbsolutePosition;
+                foreach (ScreenObject stone in stones.Container(bowl).Children.Where(s => !s.GetRequiredComponent<UIStonObjectController>().InFlight))
+                    if (!StoneScatter.Inside(bowl, stone.AbsolutePosition - centre)) outside.Add($"bowl {bowl} at {stone.AbsolutePosition - centre}");
+            }
+        }
+        Look();
+        game.StepUntil(() => !game.Engine.isPlayingGame, LongestMatchSeconds, () =>
+        {
+            Look();
+            if (game.Engine.isWaitingMyMove && !game.Moving)
+            {
+                int[] lit = Hint<LegalPitHighlight>(game).LitPits.ToArray();
+                if (lit.Length > 0) game.ClickBowl(lit[person.Next(lit.Length)]);
+            }
+        });
+        game.StepSeconds(1f);
+        Look();
+        Assert.Empty(outside);
+        // The spots themselves: a pit's reach and a store's capsule keep a whole stone inside the hollow.
+        var random = new Random(5);
+        Assert.All(Enumerable.Range(0, 2000), _ =>
+        {
+            Vector3 pit = StoneScatter.OffsetIn(3, random), store = StoneScatter.OffsetIn(Board.BottomStore, random);
+            Assert.True(pit.Length() + BoardGeometry.StoneSize / 2f <= BoardGeometry.PitRadius - StoneScatter.RimMargin + 0.01f);
+            Assert.True(MathF.Abs(store.X) + BoardGeometry.StoneSize / 2f <= BoardGeometry.StoreWidth / 2f);
+            Assert.True(MathF.Abs(store.Y) + BoardGeometry.StoneSize / 2f <= BoardGeometry.StoreHeight / 2f);
+        });
     }
 
     [Theory]

@@ -36,6 +36,28 @@ public class InGameDisplayTests
     }
 
     [Theory]
+    [InlineData(2, "Carl's turn.", "Bea's turn.")]
+    [InlineData(1, "Your turn.", "CPU's turn.")]
+    [InlineData(3, "Your turn.", "CPU's turn.")]
+    public void Between_two_people_both_turn_texts_name_the_person_to_move(int gamePlayState, string mine, string theirs)
+    {
+        HudFixture fixture = Shown();
+        fixture.Display.ownPersonName = () => "Carl";
+        fixture.Display.otherPersonName = () => "Bea";
+        fixture.Display.oppoName!.Text = "CPU";
+        // A match between two people came first: its named texts do not stay for the next kind of match.
+        fixture.GamePlayState = 2;
+        fixture.Display.SetMyTurn();
+        fixture.Display.SetOtherTurn();
+        fixture.GamePlayState = gamePlayState;
+
+        fixture.Display.SetMyTurn();
+        fixture.Display.SetOtherTurn();
+
+        Assert.Equal((mine, theirs), (fixture.Display.yourturn!.Text, fixture.Display.otherTurn!.Text));
+    }
+
+    [Theory]
     [InlineData(nameof(UIGamePlayManager.SetWaitingState), true, false, false)]
     [InlineData(nameof(UIGamePlayManager.PrepareStartGame), false, false, false)]
     [InlineData(nameof(UIGamePlayManager.SetMyTurn), false, true, false)]

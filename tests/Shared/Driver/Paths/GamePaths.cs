@@ -10,6 +10,9 @@ public static class GamePaths
 {
     public const string Back = GameScreen.RootName + "/" + GameScreen.BackButtonName;
 
+    /// <summary>The leave question's button that leaves the match.</summary>
+    public const string LeaveQuestionYes = GameScreen.RootName + "/" + LeaveMatchQuestionFactory.RootName + "/Card/" + LeaveMatchQuestionFactory.YesButtonName;
+
     /// <summary>The move timer's text; the timer carries no name constant of its own yet.</summary>
     public const string TimerText = GameScreen.RootName + "/timer/" + MatchHudFactory.TextName;
 
