@@ -146,6 +146,8 @@ public sealed class BadInputTests
         Assert.Equal(1, pair.JoinerLog.Count("failed:SendCall"));
         // One line when the drops start and one with the rest when the connection ends: together the true count.
         // The creator keeps pumping: calls let through may still be on their way to it on a busy machine.
+        // Ending the connection drops what it has not written yet, so every call is written first.
+        await Pumping.UntilAsync(() => pair.Joiner.UnsentRequests == 0, pair.Joiner);
         await pair.Joiner.DisposeAsync();
         await Pumping.UntilAsync(() => DroppedCounts(cluster).Sum() + atCreator >= Flood, pair.Creator);
         Assert.Equal(Flood - atCreator, DroppedCounts(cluster).Sum());
