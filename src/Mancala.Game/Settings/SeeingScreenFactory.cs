@@ -50,7 +50,7 @@ public static class SeeingScreenFactory
         binder.Bind(c.AddLabel("Title", new Vector2(0f, -360f), new Vector2(900f, 90f), "", 64f, ShellPalette.Gold), TextKeys.SettingsSeeing);
 
         binder.Bind(c.AddLabel("SizeLabel", new Vector2(0f, -255f), new Vector2(900f, 60f), "", LabelFont, ShellPalette.Cream), TextKeys.SeeingSize);
-        c.AddButton(SmallerButtonName, new Vector2(-230f, -160f), StepButton, "\u2212", 64f, ShellPalette.TealDeep, ShellPalette.Teal, seeing.Smaller);
+        c.AddButton(SmallerButtonName, new Vector2(-230f, -160f), StepButton, "\u2013", 64f, ShellPalette.TealDeep, ShellPalette.Teal, seeing.Smaller);
         seeing.sizeValue = c.AddLabel(SizeValueName, new Vector2(0f, -160f), new Vector2(280f, 100f), "", 56f, ShellPalette.Gold);
         c.AddButton(LargerButtonName, new Vector2(230f, -160f), StepButton, "+", 64f, ShellPalette.TealDeep, ShellPalette.Teal, seeing.Larger);
 

@@ -22,11 +22,12 @@ internal sealed class GameHarness
 {
     public const float FrameSeconds = 0.01f;
 
-    public GameHarness(int seed = 1)
+    public GameHarness(int seed = 1, Action<MemoryPreferenceStore>? stored = null)
     {
         Log = new MemoryLog();
         // A returning player, so no registration panel covers the home screen.
         Prefs.SetString(PrefKeys.GuestName, PlayerName);
+        stored?.Invoke(Prefs);
         Stage = new Stage(AppServices.Headless(Prefs, Log));
         App = TestGame.Build(Stage, new GameServices { Advertising = (_, _) => Ads }, seed);
     }
