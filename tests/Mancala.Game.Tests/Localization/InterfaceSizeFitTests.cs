@@ -1,11 +1,9 @@
 using Mancala.Game.Account;
 using Mancala.Game.Localization.Language;
-using Mancala.Game.Records.Screens;
 using Mancala.Game.Settings;
 using Mancala.Game.Shell;
 using Mancala.Game.Tests.MatchEngine;
 using Mancala.Game.Tests.Support;
-using Mancala.Runtime;
 using Mancala.Runtime.Layout;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Widgets;
@@ -147,7 +145,7 @@ public sealed class FontFileMeasureTests
     [Fact]
     public void Widths_follow_the_fonts_advances_at_the_windows_atlas_sizes()
     {
-        FontFileMeasure? font = FontFileMeasure.OfThisMachine();
+        var font = FontFileMeasure.OfThisMachine();
         if (font is null) return;
         // DejaVu Sans: "Medium" is four ems wide; a line 100 units high has an em of 100 / 1.164.
         Assert.InRange(font.Width("Medium", 100f), 335f, 350f);

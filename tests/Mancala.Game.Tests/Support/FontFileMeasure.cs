@@ -99,7 +99,10 @@ public sealed class FontFileMeasure : ITextMeasure
                 for (int c = start; c <= end && c != 0xFFFF; c++)
                 {
                     int glyph;
-                    if (offset == 0) glyph = (c + delta) & 0xFFFF;
+                    if (offset == 0)
+                    {
+                        glyph = (c + delta) & 0xFFFF;
+                    }
                     else
                     {
                         int index = offsets + s * 2 + offset + (c - start) * 2;

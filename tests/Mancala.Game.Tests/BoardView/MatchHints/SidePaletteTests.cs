@@ -38,7 +38,7 @@ public sealed class SidePaletteTests
     [MemberData(nameof(Backings))]
     public void Each_sides_colour_stands_out_on_the_dark_backings_even_over_white(int palette, string backing, double least)
     {
-        SidePalette colours = SidePalette.Of(palette);
+        var colours = SidePalette.Of(palette);
         // The backings are a little see-through: over white is the worst they can be.
         Rgba behind = ColourVision.Over(Backing(backing), new Rgba(255, 255, 255));
         Assert.True(ColourVision.Contrast(colours.Own, behind) >= least, $"own {ColourVision.Contrast(colours.Own, behind):F2}");
@@ -49,8 +49,9 @@ public sealed class SidePaletteTests
     {
         var data = new TheoryData<int, string>();
         foreach (SidePalette palette in SidePalette.All)
-            foreach (TableTheme theme in TableThemes.All)
-                data.Add(palette.Number, theme.Name);
+        {
+            foreach (TableTheme theme in TableThemes.All) data.Add(palette.Number, theme.Name);
+        }
         return data;
     }
 
@@ -58,7 +59,7 @@ public sealed class SidePaletteTests
     [MemberData(nameof(Boards))]
     public void Each_store_ring_stands_out_from_every_board_by_its_colour_or_its_dark_halo(int palette, string board)
     {
-        SidePalette colours = SidePalette.Of(palette);
+        var colours = SidePalette.Of(palette);
         TableTheme theme = TableThemes.All.Single(t => t.Name == board);
         Rgba halo = MatchHintsFactory.StoreHaloColour.WithAlpha(255);
         foreach (Rgba face in new[] { theme.FaceLight, theme.FaceDark })
@@ -75,8 +76,9 @@ public sealed class SidePaletteTests
     {
         var data = new TheoryData<int, string>();
         foreach (SidePalette palette in SidePalette.All)
-            foreach (string sight in new[] { "normal", "protanopia", "deuteranopia" })
-                data.Add(palette.Number, sight);
+        {
+            foreach (string sight in new[] { "normal", "protanopia", "deuteranopia" }) data.Add(palette.Number, sight);
+        }
         return data;
     }
 
@@ -84,7 +86,7 @@ public sealed class SidePaletteTests
     [MemberData(nameof(Sights))]
     public void The_two_sides_stay_apart_under_simulated_colour_blindness(int palette, string sight)
     {
-        SidePalette colours = SidePalette.Of(palette);
+        var colours = SidePalette.Of(palette);
         double apart = ColourVision.Difference(ColourVision.Seen(colours.Own, sight), ColourVision.Seen(colours.Other, sight));
         Assert.True(apart >= SidesApart, $"{sight}: {apart:F1}");
     }
