@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mancala.Runtime.Layout;
+using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
 using Raylib_cs;
 
@@ -112,9 +113,9 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
             DrawRim(box, radius, ButtonHoverRimDesignUnits * unit, ButtonHoverRim);
         if (ReferenceEquals(button, _keyboardFocus))
         {
-            float gap = KeyboardRingGapDesignUnits * unit;
+            float gap = KeyboardRingGapDesignUnits * unit * _layout.InterfaceScale;
             var ring = new Rectangle(box.X - gap, box.Y - gap, box.Width + 2f * gap, box.Height + 2f * gap);
-            DrawRim(ring, radius + gap, KeyboardRingDesignUnits * unit, KeyboardRing);
+            DrawRim(ring, radius + gap, KeyboardRingDesignUnits * unit * _layout.InterfaceScale, KeyboardRing);
         }
     }
 
@@ -125,7 +126,7 @@ public sealed class SceneRenderer(FontSet fonts, TextureCache textures)
         if (field.IsFocused)
             DrawRim(box, radius, FieldFocusRimDesignUnits * unit, FieldFocusRim);
 
-        float size = field.FontSize * unit;
+        float size = field.DrawnFontSize * unit;
         float padding = size * FieldPaddingPerFontSize;
         var inner = new Rectangle(box.X + padding, box.Y, MathF.Max(0f, box.Width - 2f * padding), box.Height);
         bool empty = field.Text.Length == 0;

@@ -36,6 +36,9 @@ public static class PrefKeys
     public const string LState = "LState";
     public const string GameSound = "GAME_SOUND";
     public const string BackMusic = "BACK_MUSIC";
+    public const string InterfaceSize = "InterfaceSize";
+    public const string SidePalette = "SidePalette";
+    public const string LargeCounts = "LargeCounts";
     public const string RateUsPopupStore = "rateuspopupStore";
     public const string RateUsNeverPopupStore = "rateusNeverpopupStore";
     public const string LossRepeated4TimeAdUsed = "LossRepeated4TimeAdUsed";

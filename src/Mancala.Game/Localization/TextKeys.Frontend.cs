@@ -40,6 +40,14 @@ public static partial class TextKeys
     public const string SettingsServicesOn = "settings.services_on";
     public const string SettingsServicesOff = "settings.services_off";
     public const string SettingsBack = "settings.back";
+    public const string SettingsSeeing = "settings.seeing";
+    public const string SeeingSize = "seeing.size";
+    public const string SeeingPalette = "seeing.palette";
+    public const string SeeingPaletteStandard = "seeing.palette_standard";
+    public const string SeeingPaletteSafe = "seeing.palette_safe";
+    public const string SeeingCounts = "seeing.counts";
+    public const string SeeingOn = "seeing.on";
+    public const string SeeingOff = "seeing.off";
     public const string HomeHowToPlay = "home.how_to_play";
     public const string HomeSettings = "home.settings";
     public const string LanguageTitle = "language.title";

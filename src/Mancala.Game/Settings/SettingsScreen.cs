@@ -27,6 +27,9 @@ public sealed record SettingsScreen(
     /// <summary>Opens the wins leaderboard.</summary>
     public Button LeaderboardButton { get; init; } = null!;
 
+    /// <summary>Opens the display settings.</summary>
+    public Button SeeingButton { get; init; } = null!;
+
     /// <summary>Opens the achievements.</summary>
     public Button AchievementsButton { get; init; } = null!;
 }

@@ -15,7 +15,8 @@ namespace Mancala.Game.Settings;
 /// "SettingsScreen"    dimmed backdrop with a card: "Title", "MusicButton" (note, slash "MusicOff"),
 ///                     "SoundButton" (speaker, "SoundOn" waves, slash "SoundOff"), "FaceBookButton" (state image,
 ///                     label), "GameServicesButton" ("OffImage", "Text", "Pending"), "LeaderboardButton",
-///                     "AchievementsButton", "LanguageButton", "PolicyButton", "CloseButton"
+///                     "AchievementsButton", "LanguageButton", "SeeingButton" (the display settings), "PolicyButton",
+///                     "CloseButton"
 /// "LanguageScreen"    a card with "Language0" … "Language5", each with its mark "Selected", and "CloseButton"
 /// </code>
 /// The music and sound buttons flip the stored switches of <see cref="DecideDeviceType"/>, whose icons they carry.
@@ -29,6 +30,7 @@ public static class SettingsScreenFactory
     public const string FaceBookButtonName = "FaceBookButton";
     public const string GameServicesButtonName = "GameServicesButton";
     public const string LanguageButtonName = "LanguageButton";
+    public const string SeeingButtonName = "SeeingButton";
     public const string GameServicesPendingName = "Pending";
     public const string LeaderboardButtonName = "LeaderboardButton";
     public const string AchievementsButtonName = "AchievementsButton";
@@ -51,7 +53,7 @@ public static class SettingsScreenFactory
 
     /// <summary>Builds both screens under <paramref name="parent"/>.</summary>
     public static SettingsScreen Build(ScreenObject parent, SpriteRegistry sprites, IWordSource words, DecideDeviceType device,
-        Action openLanguages, Action close)
+        Action openLanguages, Action close, Action? openSeeing = null)
     {
         ArgumentNullException.ThrowIfNull(device);
         ScreenObject root = parent.CreateChild(ScreenName, new Vector3(DesignScreen.Centre, 0f));
@@ -101,7 +103,9 @@ public static class SettingsScreenFactory
         Button achievements = c.AddButton(AchievementsButtonName, new Vector2(160f, 120f), HalfButton, "", 34f, ShellPalette.TealDeep, ShellPalette.Teal, () => { });
         binder.Bind(achievements.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.SettingsAchievements);
 
-        Button language = c.AddButton(LanguageButtonName, new Vector2(0f, 230f), WideButton, "", LabelFont, ShellPalette.AmberDeep, ShellPalette.Gold, openLanguages);
+        Button language = c.AddButton(LanguageButtonName, new Vector2(-160f, 230f), HalfButton, "", LabelFont, ShellPalette.AmberDeep, ShellPalette.Gold, openLanguages);
+        Button seeing = c.AddButton(SeeingButtonName, new Vector2(160f, 230f), HalfButton, "", LabelFont, ShellPalette.AmberDeep, ShellPalette.Gold, () => openSeeing?.Invoke());
+        binder.Bind(seeing.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.SettingsSeeing);
         binder.lg = language.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>();
         binder.Bind(binder.lg!, UILgSetting.LanguageKey);
         Button policy = c.AddBareButton(PolicyButtonName, new Vector2(0f, 315f), new Vector2(620f, 60f), Rgba.Transparent, device.OpenPrivacyPolicyURL);
@@ -121,6 +125,7 @@ public static class SettingsScreenFactory
             GameServicesPending = servicesPending,
             LeaderboardButton = leaderboard,
             AchievementsButton = achievements,
+            SeeingButton = seeing,
         };
     }
 

@@ -71,8 +71,12 @@ public static class FrontendBuild
         SettingsScreen settings = null!;
         tutorial = TutorialScreenFactory.Build(stage.Root, stage.Sprites, new TutorialWords { words = words }, () => tutorial.Root.Hide());
         tutorial.Root.AddComponent(new BackButtonHandler(tutorial.CloseButton));
+        ScreenObject seeingScreen = null!;
         settings = SettingsScreenFactory.Build(stage.Root, stage.Sprites, words, device,
-            openLanguages: () => settings.LanguageRoot.Show(), close: () => settings.Root.Hide());
+            openLanguages: () => settings.LanguageRoot.Show(), close: () => settings.Root.Hide(), openSeeing: () => seeingScreen.Show());
+        var colours = new SideColours();
+        SeeingSettings seeing = device.Object.AddComponent(new SeeingSettings { colours = colours });
+        seeingScreen = SeeingScreenFactory.Build(stage.Root, words, seeing);
         settings.Root.AddComponent(new BackButtonHandler(settings.CloseButton));
         settings.LanguageRoot.AddComponent(BackHandler.Always(settings.LanguageRoot.Hide));
         settings.Settings.isGoogleLogin = () => shell.playerInfo.isGoogleLogin;
@@ -87,6 +91,7 @@ public static class FrontendBuild
         shell.AttachTwoPeopleNames(namesForm.Root);
         var sides = new MatchSides
         {
+            Colours = colours,
             PlayerOneName = () => names.ShownOne(stage.Texts),
             PlayerTwoName = () => names.ShownTwo(stage.Texts),
             OwnSide = () => engine.PlayerSide,
@@ -114,7 +119,11 @@ public static class FrontendBuild
             otherCaption = screens.Result.Object.FindDescendant("OpponentScoreBox")?.FindChild("Caption")?.GetComponent<Label>(),
         });
         PlayClickOnEveryButton(stage.Root, device);
-        return new FrontendParts(device, tutorial, settings, chat, words, howTo, gear, binders, namesForm);
+        return new FrontendParts(device, tutorial, settings, chat, words, howTo, gear, binders, namesForm)
+        {
+            Seeing = seeing,
+            SeeingScreen = seeingScreen,
+        };
     }
 
     private static DecideDeviceType BuildDevice(Stage stage, string privacyAddress)

@@ -17,4 +17,11 @@ public sealed record FrontendParts(
     Button HowToPlayButton,
     Button SettingsButton,
     IReadOnlyList<LanguageBinder> ScreenBinders,
-    TwoPeopleNamesScreen TwoPeopleNames);
+    TwoPeopleNamesScreen TwoPeopleNames)
+{
+    /// <summary>The display settings: interface size, the sides' palette, larger counts.</summary>
+    public SeeingSettings Seeing { get; init; } = null!;
+
+    /// <summary>The display settings screen.</summary>
+    public Runtime.ScreenObject SeeingScreen { get; init; } = null!;
+}

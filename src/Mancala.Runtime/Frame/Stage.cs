@@ -202,9 +202,10 @@ public sealed class Stage
     /// <summary>Fills <paramref name="items"/> with the widgets to draw, back to front.</summary>
     public void BuildDrawList(List<DrawItem> items) => DrawList.Build(Root, items);
 
-    /// <summary>The topmost pointer-catching widget at <paramref name="designPoint"/>, or null.</summary>
+    /// <summary>The topmost pointer-catching widget at <paramref name="designPoint"/>, or null (always off the design screen).</summary>
     public Widget? WidgetAt(Vector2 designPoint)
     {
+        if (!Layout.DesignBounds.Contains(designPoint)) return null;
         DrawList.Build(Root, _hitItems);
         return DrawList.HitTest(_hitItems, designPoint);
     }
@@ -266,7 +267,8 @@ public sealed class Stage
     {
         DrawList.Build(Root, _hitItems);
         DispatchKeyboardFocus();
-        Widget? hit = DrawList.HitTest(_hitItems, Input.PointerPosition);
+        // The bars beside the design screen show nothing, so a pointer there is over nothing.
+        Widget? hit = Layout.DesignBounds.Contains(Input.PointerPosition) ? DrawList.HitTest(_hitItems, Input.PointerPosition) : null;
         Button? button = FindAncestorComponent<Button>(hit);
         Button? clickable = button is { Interactable: true } ? button : null;
 
@@ -312,7 +314,7 @@ public sealed class Stage
     // Tab walks the reachable buttons and input fields; Enter presses the focused button (a field takes its own Enter).
     private void DispatchKeyboardFocus()
     {
-        KeyboardFocus.Refresh(_hitItems, point => KeyTaker(DrawList.HitTest(_hitItems, point)), FocusedField);
+        KeyboardFocus.Refresh(_hitItems, point => KeyTaker(DrawList.HitTest(_hitItems, point)), FocusedField, Layout.DesignBounds);
         if (Input.PointerWentDown)
         {
             KeyboardFocus.Focus(null);

@@ -41,7 +41,8 @@ public sealed class KeyboardFocus
     /// <param name="items">This frame's draw items.</param>
     /// <param name="widgetAt">Which button or input field a click at a point would go to.</param>
     /// <param name="field">The input field that has the typing, which counts as the keyboard's place.</param>
-    internal void Refresh(List<DrawItem> items, Func<System.Numerics.Vector2, Widget?> widgetAt, InputField? field)
+    /// <param name="screen">The design screen: what lies outside it is not drawn (a panel slid away), so Tab passes over it.</param>
+    internal void Refresh(List<DrawItem> items, Func<System.Numerics.Vector2, Widget?> widgetAt, InputField? field, DesignRect screen)
     {
         _reachable.Clear();
         var seen = new HashSet<Widget>(ReferenceEqualityComparer.Instance);
@@ -49,7 +50,7 @@ public sealed class KeyboardFocus
         {
             bool takesKeys = item.Widget is Button { Interactable: true, IsActive: true } or InputField { IsActive: true };
             if (!takesKeys || !seen.Add(item.Widget)) continue;
-            DesignRect bounds = item.Clip is { } clip ? item.Bounds.Intersect(clip) : item.Bounds;
+            DesignRect bounds = (item.Clip is { } clip ? item.Bounds.Intersect(clip) : item.Bounds).Intersect(screen);
             if (bounds.Width <= 0 || bounds.Height <= 0) continue;
             if (ReferenceEquals(widgetAt(bounds.Centre), item.Widget)) _reachable.Add((item.Widget, bounds));
         }

@@ -44,6 +44,26 @@ public sealed class DesignLayout
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; private set; }
 
+    /// <summary>The smallest interface size: texts at the size they were laid out at.</summary>
+    public const float MinInterfaceScale = 1f;
+
+    /// <summary>The largest interface size: texts up to twice as large.</summary>
+    public const float MaxInterfaceScale = 2f;
+
+    private float _interfaceScale = MinInterfaceScale;
+
+    /// <summary>
+    /// The player's interface size, 1 to 2 (100 to 200 %): texts and the keyboard's focus ring are drawn this much
+    /// larger, each text only as far as its box has room for it (see <see cref="Widgets.Label.DrawnFontSize"/>),
+    /// so the screen's layout keeps its places. Values outside the range are clamped; a value that is not a
+    /// number counts as 1.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsNaN(value) ? MinInterfaceScale : Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale);
+    }
+
     /// <summary>Window pixels per design unit.</summary>
     public float Scale { get; private set; }
 

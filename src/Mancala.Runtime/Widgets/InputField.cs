@@ -35,6 +35,23 @@ public class InputField : Panel
     /// <summary>Font size in design units.</summary>
     public float FontSize { get; set; } = 36f;
 
+    /// <summary>
+    /// The font size the text is drawn at: <see cref="FontSize"/> times the interface size, as far as the line
+    /// (with room above and below) fits the field's height; never less than <see cref="FontSize"/>.
+    /// </summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            float scale = Stage?.Layout.InterfaceScale ?? 1f;
+            float roomy = Size.Y * LineShareOfHeight;
+            return Math.Max(FontSize, Math.Min(FontSize * scale, roomy));
+        }
+    }
+
+    // A line takes at most this share of the field's height, so the text keeps a margin above and below.
+    private const float LineShareOfHeight = 0.75f;
+
     /// <summary>Text colour.</summary>
     public Rgba TextColor { get; set; } = Rgba.Black;
 

@@ -1,4 +1,5 @@
 using Mancala.Desktop.Drawing;
+using Mancala.Runtime.Text;
 
 namespace Mancala.Desktop.Tests.Drawing;
 

@@ -20,7 +20,9 @@ internal sealed class GameHarness : GameDriver
 {
     public const string PlayerName = "Ada";
 
-    public GameHarness(int seed = 1) : this(ReturningPlayer(), new MemoryLog(), new RecordingAdvertising(), seed)
+    /// <param name="stored">Writes what the player's preferences hold before the game starts.</param>
+    public GameHarness(int seed = 1, Action<MemoryPreferenceStore>? stored = null)
+        : this(ReturningPlayer(stored), new MemoryLog(), new RecordingAdvertising(), seed)
     {
     }
 
@@ -66,10 +68,11 @@ internal sealed class GameHarness : GameDriver
     public UIGameResult Result => App.Screens.Result;
 
     // A returning player, so no registration panel covers the home screen.
-    private static MemoryPreferenceStore ReturningPlayer()
+    private static MemoryPreferenceStore ReturningPlayer(Action<MemoryPreferenceStore>? stored)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(PrefKeys.GuestName, PlayerName);
+        stored?.Invoke(prefs);
         return prefs;
     }
 

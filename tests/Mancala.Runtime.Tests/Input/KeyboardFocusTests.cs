@@ -51,6 +51,25 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void Buttons_off_the_design_screen_are_passed_over_by_tab_and_out_of_the_pointers_reach()
+    {
+        AddButton("shown", 300, 300);
+        AddButton("slidAway", -150, 300);       // wholly left of the screen, as a panel slid out of view
+        AddButton("halfIn", 1900, 700);         // its left half on the screen: that half counts
+
+        string[] walk = [.. Enumerable.Range(0, 3).Select(_ => Press(NavigationKeys.Next) ?? "none")];
+        Assert.Equal(["shown", "halfIn", "shown"], walk);
+
+        // The bars beside the screen draw nothing: a click there reaches nothing drawn beyond the edge.
+        _stage.Input.ClickAt(new Vector2(-150, 300));
+        _stage.Step(Frame);
+        _stage.Input.ClickAt(new Vector2(1880, 700));
+        _stage.Step(Frame);
+        Assert.Equal(["halfIn"], _clicks);
+        Assert.Null(_stage.WidgetAt(new Vector2(-150, 300)));
+    }
+
+    [Fact]
     public void Covered_hidden_and_locked_buttons_are_passed_over()
     {
         AddButton("open", 300, 300);

@@ -60,6 +60,54 @@ public class LabelTextTests
         Assert.Equal(40f, label.DrawnFontSize);
     }
 
+    [Theory]
+    // text, box, font size, shrinks, wraps, measured, interface size, drawn size (within a tenth of a unit)
+    [InlineData("short", 200f, 50f, 20f, false, false, true, 1f, 20f)]
+    [InlineData("short", 200f, 50f, 20f, false, false, true, 2f, 40f)]
+    [InlineData("ten chars!", 200f, 100f, 30f, false, false, true, 2f, 40f)]          // as wide as the box allows
+    [InlineData("short", 200f, 30f, 20f, false, false, true, 2f, 30f)]                // as high as the box allows
+    [InlineData("a much longer text than fits", 20f, 50f, 40f, true, false, true, 2f, 10f)] // shrunk: stays shrunk
+    [InlineData("aa bb cc dd", 100f, 100f, 20f, false, true, true, 2f, 40f)]          // two wrapped lines of 40
+    [InlineData("aa bb cc dd", 100f, 70f, 20f, false, true, true, 2f, 35f)]           // two lines within 70
+    [InlineData("far too wide for the box", 50f, 50f, 20f, false, false, true, 2f, 20f)] // overflows already: kept
+    [InlineData("two\nlines", 200f, 60f, 20f, false, false, false, 2f, 30f)]         // no measure: height only
+    [InlineData("short", 200f, 50f, 20f, false, false, true, 1.5f, 30f)]
+    public void At_a_larger_interface_size_a_text_grows_as_far_as_its_box_has_room(
+        string text, float width, float height, float fontSize, bool shrink, bool wrap, bool measured, float interfaceSize, float drawn)
+    {
+        if (measured) _stage.TextMeasure = new HalfWidthFont();
+        _stage.Layout.InterfaceScale = interfaceSize;
+        Label label = _stage.Root.CreateChild("label").AddComponent(new Label
+        {
+            Size = new Vector2(width, height), FontSize = fontSize, ShrinkToFit = shrink, WordWrap = wrap, Text = text,
+        });
+
+        Assert.InRange(label.DrawnFontSize, drawn - 0.1f, drawn + 0.01f);
+        _stage.Layout.InterfaceScale = 1f;
+        Assert.True(label.DrawnFontSize <= fontSize);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(3f, 2f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void The_interface_size_stays_between_100_and_200_percent(float asked, float kept)
+    {
+        _stage.Layout.InterfaceScale = asked;
+        Assert.Equal(kept, _stage.Layout.InterfaceScale);
+    }
+
+    [Fact]
+    public void An_input_field_grows_with_the_interface_size_while_its_line_keeps_a_margin()
+    {
+        var field = _stage.Root.CreateChild("field").AddComponent(new InputField { Size = new Vector2(400f, 80f), FontSize = 36f });
+        _stage.Layout.InterfaceScale = 1.5f;
+        Assert.Equal(54f, field.DrawnFontSize);
+        _stage.Layout.InterfaceScale = 2f;
+        Assert.Equal(60f, field.DrawnFontSize);
+    }
+
     private sealed class TwoLanguages : ITextSource
     {
         private bool _spanish;

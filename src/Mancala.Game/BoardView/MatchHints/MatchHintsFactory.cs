@@ -51,8 +51,8 @@ public static class MatchHintsFactory
         // Long names shrink to fit their panels.
         foreach (ScreenObject? panel in new[] { own, opponent })
             if (panel?.FindChild(MatchHudFactory.PanelNameName)?.GetComponent<Label>() is { } name) name.ShrinkToFit = true;
-        ScreenObject? ownGlow = Glow(own, HintPalette.Own);
-        ScreenObject? opponentGlow = Glow(opponent, HintPalette.Other);
+        ScreenObject? ownGlow = Glow(own, sides.Colours.Own);
+        ScreenObject? opponentGlow = Glow(opponent, sides.Colours.Other);
         AudioClip refuse = RefuseSoundClip.Make();
         foreach (ScreenObject view in views)
         {
@@ -62,6 +62,7 @@ public static class MatchHintsFactory
             var legal = new Panel[Board.CellCount];
             var played = new Panel[Board.CellCount];
             var landing = new Panel[Board.CellCount];
+            CountSizes countSizes = view.AddComponent(new CountSizes());
             for (int bowl = 0; bowl < Board.CellCount; bowl++)
             {
                 ScreenObject area = areas[bowl];
@@ -70,7 +71,7 @@ public static class MatchHintsFactory
                 Ring(area, RefusedRingName, size, HintPalette.Refused);
                 played[bowl] = Ring(area, PlayedRingName, size + new Vector2(10f, 10f), HintPalette.Own);
                 landing[bowl] = Dot(area, BoardGeometry.CountLabelOffsetOf(bowl) * LandingDotTowardsLabel);
-                DressCount(area);
+                if (DressCount(area) is { } count) countSizes.counts.Add(count);
             }
             view.AddComponent(new HeapOverflow
             {
@@ -79,6 +80,8 @@ public static class MatchHintsFactory
                 countLabels = areas.Select((a, bowl) => BowlIndex.IsStore(bowl) ? null : a.FindChild(UIBowlObjectControl.CountLabelName)?.GetComponent<Label>()).ToArray(),
             });
             Label[] tags = { StoreTag(areas[Board.BottomStore]), StoreTag(areas[Board.TopStore]) };
+            StoreHalo(areas[Board.BottomStore]);
+            StoreHalo(areas[Board.TopStore]);
             Panel[] storeRings =
             {
                 Ring(areas[Board.BottomStore], StoreRingName, BoardGeometry.StoreTouchSize, HintPalette.Own, shown: true),
@@ -101,7 +104,7 @@ public static class MatchHintsFactory
             view.AddComponent(new PitKeyboardChooser { pits = legalPits });
             view.AddComponent(new MoveMarks
             {
-                engine = engine, stones = stones, words = words, ownSide = sides.OwnSide,
+                engine = engine, stones = stones, words = words, ownSide = sides.OwnSide, colours = sides.Colours,
                 playedRings = played, landingDots = landing, captureLabels = captures, extraTurn = extra,
             });
             view.AddComponent(new TurnSpotlight
@@ -130,6 +133,18 @@ public static class MatchHintsFactory
         return glow.Object;
     }
 
+    /// <summary>The dark edge drawn round each store's ring, so the ring stands out on light boards as on dark ones.</summary>
+    public const string StoreHaloName = "StoreHalo";
+
+    /// <summary>The halo's colour: the store tags' dark fill.</summary>
+    public static Rgba StoreHaloColour => HintPalette.TagFill;
+
+    private static void StoreHalo(ScreenObject store)
+    {
+        Vector2 size = BoardGeometry.StoreTouchSize + new Vector2(RingWidth * 2f, RingWidth * 2f);
+        Ring(store, StoreHaloName, size, StoreHaloColour.WithAlpha(255), shown: true).BorderWidth = RingWidth * 2f;
+    }
+
     private static Panel Ring(ScreenObject area, string name, Vector2 size, Rgba colour, bool shown = false)
     {
         Panel ring = area.AddPanel(name, Vector2.Zero, size, Rgba.Transparent, MathF.Min(size.X, size.Y) / 2f);
@@ -151,16 +166,17 @@ public static class MatchHintsFactory
     }
 
     // A large white count on a dark pill reads on the lightest and the darkest board alike.
-    private static void DressCount(ScreenObject area)
+    private static (Label, Panel)? DressCount(ScreenObject area)
     {
         ScreenObject? labelObject = area.FindChild(UIBowlObjectControl.CountLabelName);
         Label? label = labelObject?.GetComponent<Label>();
-        if (labelObject is null || label is null) return;
+        if (labelObject is null || label is null) return null;
         label.FontSize = CountFontSize;
         label.Color = HintPalette.CountText;
         Panel back = area.AddPanel(CountBackName, new Vector2(labelObject.Position.X, labelObject.Position.Y), CountBackSize, HintPalette.CountFill, CountBackSize.Y / 2f);
         back.BlocksPointer = false;
         back.Object.SetSiblingIndex(labelObject.SiblingIndex);
+        return (label, back);
     }
 
     private static Label StoreTag(ScreenObject storeArea)

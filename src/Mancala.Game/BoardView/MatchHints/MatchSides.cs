@@ -15,6 +15,9 @@ public sealed class MatchSides
     /// <summary>Between two people at one computer: player 2's name as shown.</summary>
     public Func<string> PlayerTwoName { get; init; } = () => "";
 
+    /// <summary>The sides' colours.</summary>
+    public SideColours Colours { get; init; } = new();
+
     /// <summary>The store of the local player (or of player 1 at one computer).</summary>
     public int OwnStore => OwnSide() == Position.Top ? Board.TopStore : Board.BottomStore;
 }

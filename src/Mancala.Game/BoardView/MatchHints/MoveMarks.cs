@@ -26,6 +26,9 @@ public sealed class MoveMarks : Component
     public IWordSource? words;
     public Func<Position> ownSide = () => Position.Bottom;
 
+    /// <summary>The sides' colours.</summary>
+    public SideColours colours = new();
+
     /// <summary>The played-pit rings, by bowl.</summary>
     public Panel[] playedRings = Array.Empty<Panel>();
 
@@ -97,7 +100,7 @@ public sealed class MoveMarks : Component
         ClearMarks();
         _last = recap;
         _pending = recap;
-        var colour = recap.Mover == ownSide() ? HintPalette.Own : HintPalette.Other;
+        var colour = colours.Of(recap.Mover, ownSide());
         if (recap.Pit < playedRings.Length)
         {
             playedRings[recap.Pit].BorderColor = colour;
@@ -117,7 +120,7 @@ public sealed class MoveMarks : Component
         {
             Label label = captureLabels[recap.Mover == Position.Bottom ? 0 : 1];
             label.Text = string.Format(CultureInfo.CurrentCulture, Word(CaptureKey), recap.Captured);
-            label.Color = recap.Mover == ownSide() ? HintPalette.Own : HintPalette.Other;
+            label.Color = colours.Of(recap.Mover, ownSide());
             label.Object.Show();
             any = true;
         }
@@ -126,7 +129,7 @@ public sealed class MoveMarks : Component
         {
             _extraTurnMover = recap.Mover;
             extraTurn.Text = Word(ExtraTurnKey);
-            extraTurn.Color = recap.Mover == ownSide() ? HintPalette.Own : HintPalette.Other;
+            extraTurn.Color = colours.Of(recap.Mover, ownSide());
             extraTurn.Object.Parent?.Show();
             any = true;
         }

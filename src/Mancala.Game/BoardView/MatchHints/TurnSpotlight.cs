@@ -90,14 +90,16 @@ public sealed class TurnSpotlight : Component
             bool ownBottom = own == Position.Bottom;
             storeTags[0].Text = ownBottom ? ownName : otherName;
             storeTags[1].Text = ownBottom ? otherName : ownName;
-            storeTags[0].Color = ownBottom ? HintPalette.Own : HintPalette.Other;
-            storeTags[1].Color = ownBottom ? HintPalette.Other : HintPalette.Own;
+            storeTags[0].Color = sides.Colours.Of(Position.Bottom, own);
+            storeTags[1].Color = sides.Colours.Of(Position.Top, own);
         }
         if (storeRings.Length == 2)
         {
-            storeRings[0].BorderColor = own == Position.Bottom ? HintPalette.Own : HintPalette.Other;
-            storeRings[1].BorderColor = own == Position.Bottom ? HintPalette.Other : HintPalette.Own;
+            storeRings[0].BorderColor = sides.Colours.Of(Position.Bottom, own);
+            storeRings[1].BorderColor = sides.Colours.Of(Position.Top, own);
         }
+        if (ownGlow?.GetComponent<Panel>() is { } ownLight) ownLight.BorderColor = sides.Colours.Own;
+        if (opponentGlow?.GetComponent<Panel>() is { } otherLight) otherLight.BorderColor = sides.Colours.Other;
     }
 
     // Bottom's store is on the right of the screen, Top's on the left: each panel goes to its store's side, and the

@@ -1,4 +1,4 @@
-namespace Mancala.Desktop.Drawing;
+namespace Mancala.Runtime.Text;
 
 /// <summary>Splits a text into the lines drawn in a box: at line breaks, and at spaces when wrapping.</summary>
 public static class TextLayout
