@@ -12,17 +12,8 @@ internal sealed class OrderedSender
     private readonly Channel<(string Operation, Func<HubConnection, Task> Send)> _queue =
         Channel.CreateUnbounded<(string, Func<HubConnection, Task>)>(new UnboundedChannelOptions { SingleReader = true });
 
-    private int _unsent;
-
-    /// <summary>Requests queued or being written: what ending the queue now would drop or cut short.</summary>
-    public int Unsent => Volatile.Read(ref _unsent);
-
     /// <summary>Queues a request.</summary>
-    public void Post(string operation, Func<HubConnection, Task> send)
-    {
-        Interlocked.Increment(ref _unsent);
-        if (!_queue.Writer.TryWrite((operation, send))) Interlocked.Decrement(ref _unsent);
-    }
+    public void Post(string operation, Func<HubConnection, Task> send) => _queue.Writer.TryWrite((operation, send));
 
     /// <summary>Ends the queue; requests still in it are dropped.</summary>
     public void Complete() => _queue.Writer.TryComplete();
@@ -39,10 +30,6 @@ internal sealed class OrderedSender
             catch (Exception e)
             {
                 onFailure(operation, e);
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _unsent);
             }
         }
     }

@@ -437,9 +437,6 @@ public abstract class RoomConnection : IAsyncDisposable
         }
     });
 
-    /// <summary>Requests of this connection not yet written to the server.</summary>
-    internal int UnsentRequests => _attempt?.Sender.Unsent ?? 0;
-
     private void Finish(Attempt attempt, DisconnectCause cause)
     {
         if (!ReferenceEquals(attempt, _attempt))

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
@@ -144,17 +145,36 @@ public sealed class BadInputTests
         Assert.True(pair.Creator.InRoom);
         // One notice per report interval, not one per dropped call.
         Assert.Equal(1, pair.JoinerLog.Count("failed:SendCall"));
-        // One line when the drops start and one with the rest when the connection ends: together the true count.
-        // The creator keeps pumping: calls let through may still be on their way to it on a busy machine.
-        // Ending the connection drops what it has not written yet, so every call is written first.
-        await Pumping.UntilAsync(() => pair.Joiner.UnsentRequests == 0, pair.Joiner);
+        // The server takes one connection's calls in order, so once a marker sent after the flood reaches the
+        // room-mate every flood call has been let through or dropped; ending the connection sooner could cut off
+        // calls still on their way. A marker can meet an empty allowance itself: another follows a moment later.
+        var markers = 0;
+        var markerArrived = false;
+        var sinceMarker = Stopwatch.StartNew();
+        pair.Creator.RegisterCall("Marker", _ => markerArrived = true);
+        await Pumping.UntilAsync(() =>
+        {
+            if (!markerArrived && (markers == 0 || sinceMarker.Elapsed > MarkerGap))
+            {
+                pair.Joiner.SendCall("Marker");
+                markers++;
+                sinceMarker.Restart();
+            }
+            return markerArrived;
+        }, pair.Creator, pair.Joiner);
         await pair.Joiner.DisposeAsync();
-        await Pumping.UntilAsync(() => DroppedCounts(cluster).Sum() + atCreator >= Flood, pair.Creator);
-        Assert.Equal(Flood - atCreator, DroppedCounts(cluster).Sum());
+
+        // One line when the drops start and one with the rest when the connection ends: together the true count of
+        // the flood's drops, plus any markers that met an empty allowance.
+        var floodDropped = Flood - atCreator;
+        await Pumping.UntilAsync(() => DroppedCounts(cluster).Sum() >= floodDropped, pair.Creator);
+        Assert.InRange(DroppedCounts(cluster).Sum(), floodDropped, floodDropped + markers - 1);
         Assert.InRange(DroppedCounts(cluster).Count, 1, 2);
         Assert.All(cluster.Logs.Lines.Where(l => l.Contains("request(s)")), l => Assert.StartsWith("Warning:", l));
         Assert.DoesNotContain(cluster.Logs.Lines, l => l.StartsWith("Error"));
     }
+
+    private static readonly TimeSpan MarkerGap = TimeSpan.FromMilliseconds(300);
 
     private static List<int> DroppedCounts(TestCluster cluster) =>
         cluster.Logs.Lines.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"Dropped (\d+) request\(s\)"))
