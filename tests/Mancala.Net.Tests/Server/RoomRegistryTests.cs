@@ -1,4 +1,4 @@
-using Mancala.Tests.Shared.Redis;
+using Mancala.Net.Tests.Support;
 using Mancala.Net.Contracts;
 using Mancala.Server.Rooms;
 using StackExchange.Redis;
@@ -9,22 +9,10 @@ public sealed class RoomRegistryTests
 {
     private const string Lobby = "app/1.0";
 
-    public static TheoryData<string> Registries => new() { "memory", "redis" };
+    public static TheoryData<string> Registries => TestRegistries.Kinds;
 
-    private static async Task<(IRoomRegistry Registry, IConnectionMultiplexer? Redis, string Prefix)?> MakeAsync(string kind)
-    {
-        var prefix = TestRedis.FreshPrefix();
-        if (kind == "memory")
-        {
-            return (new InMemoryRoomRegistry(), null, prefix);
-        }
-        if (TestRedis.AddressOrFail() is not { } address)
-        {
-            return null;
-        }
-        var redis = await ConnectionMultiplexer.ConnectAsync(address);
-        return (new RedisRoomRegistry(redis, prefix, TimeSpan.FromSeconds(30)), redis, prefix);
-    }
+    private static async Task<(IRoomRegistry Registry, IConnectionMultiplexer? Redis, string Prefix)?> MakeAsync(string kind) =>
+        await TestRegistries.MakeAsync(kind);
 
     private static MemberCandidate Candidate(int i, string server = "s1") => new($"c{i}", server, $"u{i}", $"nick{i}");
 
