@@ -102,15 +102,29 @@ internal static class RedisRoomScripts
         while scanned < 32 do
           local above = redis.call('ZRANGEBYSCORE', q, rating, '+inf', 'WITHSCORES', 'LIMIT', 0, 1)
           local below = redis.call('ZREVRANGEBYSCORE', q, rating, '-inf', 'WITHSCORES', 'LIMIT', 0, 1)
-          local k = nil
-          if #above > 0 then k = above[1] end
-          if #below > 0 and (k == nil or rating - tonumber(below[2]) < tonumber(above[2]) - rating) then k = below[1] end
-          if k == nil then break end
-          if refusal(k) == 0 then
+          if #above == 0 and #below == 0 then break end
+          local near = nil
+          if #above > 0 then near = tonumber(above[2]) - rating end
+          if #below > 0 and (near == nil or rating - tonumber(below[2]) < near) then near = rating - tonumber(below[2]) end
+          -- Every room as near as the nearest, on either side; the set orders equal ratings by key, so the longest
+          -- waiting is found by the creation number.
+          local scores = {rating - near}
+          if near > 0 then scores[2] = rating + near end
+          local k, oldest = nil, nil
+          for _, score in ipairs(scores) do
+            for _, c in ipairs(redis.call('ZRANGEBYSCORE', q, score, score)) do
+              if refusal(c) == 0 then
+                local seq = tonumber(redis.call('HGET', rkey(c), 'seq'))
+                if oldest == nil or seq < oldest then k, oldest = c, seq end
+              else
+                -- A stale entry: drop it.
+                redis.call('ZREM', q, c)
+              end
+            end
+          end
+          if k ~= nil then
             return joined(k, add(k, ARGV[9], ARGV[10], ARGV[11], ARGV[12]), false)
           end
-          -- A stale entry: drop it and look again.
-          redis.call('ZREM', q, k)
           scanned = scanned + 1
         end
         local k = ARGV[2]
