@@ -9,6 +9,12 @@ public static class ProtocolVersion
     /// <summary>The version this build speaks: hubs, calls and messages as written in docs/protocol.md.</summary>
     public const int Current = 1;
 
+    /// <summary>
+    /// The version of a Hello from before the version rule, which carried none (or of any Hello whose number of
+    /// arguments is not this version's); no server speaks it.
+    /// </summary>
+    public const int Unversioned = 0;
+
     /// <summary>The refusal code of a version the server does not speak.</summary>
     public const int UnsupportedCode = 426;
 

@@ -11,6 +11,8 @@ using Mancala.Server.Wire;
 using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
+using Microsoft.Extensions.Options;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging.Abstractions;
 using OpenTelemetry.Metrics;
@@ -103,6 +105,9 @@ public static class RoomServerHost
         });
         // Same JSON on the wire, without the general serializer's per-list buffers.
         signalR.AddJsonProtocol(o => o.PayloadSerializerOptions.Converters.Add(new RemoteValueListConverter()));
+        // A greeting shaped by another protocol version is answered with the version's refusal, not a binding error.
+        services.Remove(services.Single(d => d.ServiceType == typeof(IHubProtocol) && d.ImplementationType == typeof(JsonHubProtocol)));
+        services.AddSingleton<IHubProtocol>(p => new GreetingVersionProtocol(new JsonHubProtocol(p.GetRequiredService<IOptions<JsonHubProtocolOptions>>())));
         // SignalR itself stays within this process; room messages for other servers go through the relay.
         AddLifetimeManager<MatchHub>(services);
         AddLifetimeManager<PresenceHub>(services);

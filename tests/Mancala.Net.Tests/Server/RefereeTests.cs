@@ -105,16 +105,24 @@ public sealed class RefereeTests
         Assert.True(joiner.Client.InRoom);
     }
 
-    [Theory]
-    [InlineData(HubRoutes.Match)]
-    [InlineData(HubRoutes.Presence)]
-    public async Task A_greeting_in_a_protocol_version_the_server_does_not_speak_is_refused_at_once_with_its_code(string hub)
+    /// <summary>(what, hub, greeting): a version the server does not speak, and greetings shaped by other versions.</summary>
+    public static TheoryData<string, string, object?[]> OtherVersions => new()
     {
+        { "a later version", HubRoutes.Match, [TestCluster.AppId, "1.0", "Old", ProtocolVersion.Current + 1] },
+        { "a later version", HubRoutes.Presence, [TestCluster.AppId, ProtocolVersion.Current + 1] },
+        // A client from before the version rule greeted without one.
+        { "no version", HubRoutes.Match, [TestCluster.AppId, "1.0", "Old"] },
+        { "no version", HubRoutes.Presence, [TestCluster.AppId] },
+        { "an argument more", HubRoutes.Match, [TestCluster.AppId, "1.0", "Old", ProtocolVersion.Current, "more"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherVersions))]
+    public async Task A_greeting_in_a_protocol_version_the_server_does_not_speak_is_refused_at_once_with_its_code(string what, string hub, object?[] greeting)
+    {
+        _ = what;
         await using var cluster = (await TestCluster.StartAsync(Backend.InProcess))!;
         await using var raw = await RawHubClient.ConnectAsync(cluster.AddressFor(0), hub, TestTokens.For("old"));
-        object[] greeting = hub == HubRoutes.Match
-            ? [TestCluster.AppId, "1.0", "Old", ProtocolVersion.Current + 1]
-            : [TestCluster.AppId, ProtocolVersion.Current + 1];
 
         var hello = await raw.InvokeAsync("h", MatchHubMethods.Hello, greeting);
         var leave = await raw.InvokeAsync("l", MatchHubMethods.LeaveRoom);
