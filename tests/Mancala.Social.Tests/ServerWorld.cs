@@ -65,7 +65,6 @@ public sealed class ServerWorld : IAsyncDisposable
         return new ServerSession(client, stage.Services.Preferences, stage.MainThread, stage.Services.Log);
     }
 
-    /// <summary>A session already signed in as a new player.</summary>
     /// <summary>
     /// Writes <paramref name="count"/> finished matches that <paramref name="winner"/> won against a guest into the
     /// server's store, as its referee writes the matches it witnessed; only those count on the boards.
@@ -82,6 +81,21 @@ public sealed class ServerWorld : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Writes a finished match that <paramref name="winner"/> won against <paramref name="loser"/> into the server's
+    /// store, as its referee writes a rated one, leaving the two with the ratings given.
+    /// </summary>
+    public async Task RatedWinAsync(SessionAnswer winner, PlayerRating winnerAfter, SessionAnswer loser, PlayerRating loserAfter)
+    {
+        var store = Server.Services.GetRequiredService<IMatchRecordStore>();
+        int[] finalBoard = [0, 0, 0, 0, 0, 0, 20, 0, 0, 0, 0, 0, 0, 28];
+        var match = new StoredMatch(0, $"rated:{winner.Id}:{loser.Id}:{Guid.NewGuid():N}", "KALAH1 B", "finished", DateTimeOffset.UtcNow,
+            loser.Id, loser.Name, winner.Id, winner.Name, "Top", finalBoard);
+        var rated = new RatedPair(loser.Id, loser.Name, winner.Id, winner.Name, (_, _) => (loserAfter, winnerAfter));
+        Assert.True(await store.RecordMatchAsync(match, new MatchCredit(winner.Id, winner.Name, rated)));
+    }
+
+    /// <summary>A session already signed in as a new player.</summary>
     public async Task<(ServerSession Session, SessionAnswer Account)> SignedInAsync(string name)
     {
         var session = Session();

@@ -12,6 +12,8 @@ public static class GameServiceScreensFactory
 {
     public const string LeaderboardName = "LeaderboardScreen";
     public const string AchievementsName = "AchievementsScreen";
+    public const string WinsTabName = "WinsButton";
+    public const string RatingTabName = "RatingButton";
 
     private const float CardWidth = 1200f;
     private const float CardHeight = 980f;
@@ -25,8 +27,8 @@ public static class GameServiceScreensFactory
         var card = UiKit.ModalCard(root, designWidth, designHeight, CardWidth, CardHeight);
         var screen = root.AddComponent<LeaderboardScreen>();
         screen.title = SocialText.Fit(UiKit.Label(card, "Title", UiText.Of(TextKeys.LeaderboardTitle), -160f, -420f, 680f, 80f, 56f));
-        SocialText.FitCaption(UiKit.Button(card, "WinsButton", UiText.Of(TextKeys.LeaderboardWinsTab), 290f, -420f, 180f, 80f, AccountPalette.Blue, screen.ChooseWins));
-        SocialText.FitCaption(UiKit.Button(card, "RatingButton", UiText.Of(TextKeys.LeaderboardRatingTab), 480f, -420f, 180f, 80f, AccountPalette.Blue, screen.ChooseRating));
+        SocialText.FitCaption(UiKit.Button(card, WinsTabName, UiText.Of(TextKeys.LeaderboardWinsTab), 290f, -420f, 180f, 80f, AccountPalette.Blue, screen.ChooseWins));
+        SocialText.FitCaption(UiKit.Button(card, RatingTabName, UiText.Of(TextKeys.LeaderboardRatingTab), 480f, -420f, 180f, 80f, AccountPalette.Blue, screen.ChooseRating));
         for (var i = 0; i < LeaderboardScreen.RowsPerPage; i++)
         {
             var row = UiKit.Label(card, "Row" + i, "", 0f, -320f + i * RowHeight, 1000f, RowHeight, 38f);
