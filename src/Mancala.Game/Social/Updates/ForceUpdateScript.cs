@@ -29,10 +29,17 @@ public sealed class ForceUpdateScript : Component
     /// <summary>The backend's answer came (in time or not).</summary>
     public bool AnswerArrived { get; private set; }
 
+    // The room server refused this version; the start-up check's silence must not hide the dialog it showed.
+    private bool _versionRefused;
+
     protected override void OnStart() => StartTask(CheckOnce());
 
     /// <summary>The room server refused this version: the dialog with its update and cancel buttons, to play offline on.</summary>
-    public void ShowUpdateNeeded() => Apply(UpdatePrompt.Optional);
+    public void ShowUpdateNeeded()
+    {
+        _versionRefused = true;
+        Apply(UpdatePrompt.Optional);
+    }
 
     private IEnumerator CheckOnce()
     {
@@ -41,6 +48,8 @@ public sealed class ForceUpdateScript : Component
         Check?.Prompt(AppVersion, p => (prompt, AnswerArrived) = (p, true));
         yield return new WaitSeconds(AnswerWaitSeconds);
         Answer = AnswerArrived ? prompt : UpdatePrompt.Hidden;
+        // The room server refused this version during the wait: a check with nothing to say does not take that back.
+        if (Answer == UpdatePrompt.Hidden && _versionRefused) yield break;
         Apply(Answer.Value);
     }
 
