@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mancala.Game.Localization;
 using Mancala.Game.Shell;
+using Mancala.Game.Shell.TwoPeople;
 using Mancala.Runtime;
 using Mancala.Runtime.Text;
 using Mancala.Runtime.Widgets;
@@ -135,6 +136,15 @@ public sealed class MatchMoveList : Component
             _rows.Show([], Position.Bottom, _ => "", -1);
             return;
         }
-        _rows.Show(recorder.MovesSoFar, followed.Moves.FirstMover, side => MatchDescriptions.NameOf(followed, side, Texts), moves - 1);
+        _rows.Show(recorder.MovesSoFar, followed.Moves.FirstMover, side => NameOf(followed, side), moves - 1);
+    }
+
+    // Two people are named as their panels name them ("Player 2" for a name left empty); the others as the replay does.
+    private string NameOf(MatchRecord followed, Position side)
+    {
+        if (followed.Kind != MatchKind.TwoPeople)
+            return MatchDescriptions.NameOf(followed, side, Texts);
+        var names = TwoPeopleNames.Of(RequiredStage);
+        return side == followed.PlayerSide ? names.ShownOne(Texts) : names.ShownTwo(Texts);
     }
 }

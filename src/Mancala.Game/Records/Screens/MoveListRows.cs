@@ -19,6 +19,9 @@ public sealed class MoveListRows
     /// <summary>Names longer than this are cut with an ellipsis so the row stays readable.</summary>
     public const int MaxNameLength = 20;
 
+    /// <summary>Name of a row's text, a child of the row.</summary>
+    public const string RowTextName = "Text";
+
     private readonly List<(Panel Panel, Label Text)> _rows = [];
 
     private MoveListRows()
@@ -41,7 +44,7 @@ public sealed class MoveListRows
         {
             Panel panel = parent.AddPanel(rowPrefix + row.ToString(CultureInfo.InvariantCulture),
                 firstRowCentre + new Vector2(0f, row * spacing), rowSize, Pal.Card, 10f);
-            Label text = panel.Object.AddLabel("Text", Vector2.Zero, rowSize - new Vector2(30f, 0f), "", fontSize, Pal.Cream);
+            Label text = panel.Object.AddLabel(RowTextName, Vector2.Zero, rowSize - new Vector2(30f, 0f), "", fontSize, Pal.Cream);
             text.Align = HorizontalAlign.Left;
             text.ShrinkToFit = true;
             panel.Object.Hide();
