@@ -113,6 +113,7 @@ public static partial class TextKeys
     public const string OnlinePickTable = "online.pick_table";
     public const string OnlineWinnerTakes = "online.winner_takes";
     public const string OnlineBack = "online.back";
+    public const string OnlineSearching = "online.searching";
     public const string OnlinePlayWithAFriend = "online.play_with_a_friend";
     public const string OnlineMakeCode = "online.make_code";
     public const string OnlineJoinWithCode = "online.join_with_code";
