@@ -21,6 +21,7 @@ public static partial class TextKeys
     public const string AccountLikePage = "account.like_page";
     public const string AccountNoInternet = "account.no_internet";
     public const string AccountNamePlaceholder = "account.name_placeholder";
+    public const string AccountNameLimit = "account.name_limit";
     public const string RegistrationTitle = "registration.title";
     public const string RegistrationSubtitle = "registration.subtitle";
     public const string RegistrationPlayAsGuest = "registration.play_as_guest";
