@@ -60,6 +60,7 @@ public static class GameScreen
         {
             Recorder = () => engine.Recorder,
             Waiting = () => engine.isWaitingOtherJoinRoom,
+            OwnPanelOnLeft = () => engine.PlayerSide == Position.Top,
         });
         LeaveMatchQuestion? leave = null;
         var backButton = game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, UiText.Of(TextKeys.GameBack), BackButtonFontSize,

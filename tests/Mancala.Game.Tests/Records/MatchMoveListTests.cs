@@ -1,8 +1,12 @@
+using System.Numerics;
+using Mancala.Game.BoardView;
+using Mancala.Game.MatchEngine.Hud;
 using Mancala.Game.Records.Screens;
 using Mancala.Game.Shell;
 using Mancala.Game.Tests.MatchEngine;
 using Mancala.Game.Tests.Online.Support;
 using Mancala.Game.MatchEngine;
+using Mancala.Runtime;
 using Mancala.Runtime.Widgets;
 using Mancala.Runtime.Input;
 
@@ -118,6 +122,30 @@ public sealed class MatchMoveListTests
         game.Step();
         Assert.True(game.Shown(GamePaths.MoveListRows));
         Assert.Empty(ShownRows(game));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_list_takes_the_bottom_corner_the_players_own_panel_leaves_free(bool playerOnTop)
+    {
+        var game = new GameHarness(4);
+        game.Shell.myPositionInfo = playerOnTop;
+        game.Step();
+        game.StartFromHome(HomeScreen.EasyButtonName, Position.Bottom);
+        game.Click(GamePaths.MoveListToggle);
+        game.Step();
+
+        ScreenObject own = game.Shell.gameUI.FindChild(UITableManager.OwnPanelName)!;
+        (Vector2 Centre, Vector2 Size) ownBox = (new Vector2(own.Position.X, own.Position.Y), HudLayout.PanelSize);
+        foreach (string part in new[] { GamePaths.MoveListToggle, GamePaths.MoveListRows })
+        {
+            ScreenObject obj = game.Object(part);
+            Vector2 size = obj.GetComponent<Button>()?.Size ?? obj.GetRequiredComponent<Panel>().Size;
+            Vector2 apart = Vector2.Abs(new Vector2(obj.Position.X, obj.Position.Y) - ownBox.Centre) - (size + ownBox.Size) / 2f;
+            Assert.True(apart.X > 0f || apart.Y > 0f, $"{part} lies under the player's panel");
+            Assert.Equal(playerOnTop, obj.Position.X > 960f);
+        }
     }
 
     [Fact]

@@ -32,13 +32,14 @@ public sealed class MatchMoveList : Component
     /// <summary>Rows shown at once: the space under the board holds five.</summary>
     public const int VisibleRows = 5;
 
-    // Bottom left, under the board and clear of the turn message in the middle and the player's panel on the right.
+    // In the bottom corner the player's panel leaves free (the panels go to their stores' sides), under the board
+    // and clear of the turn message in the middle; these are the places in the left corner, mirrored for the right.
     private static readonly Vector2 ButtonCentre = new(140f, 1030f);
     private static readonly Vector2 ButtonSize = new(240f, 72f);
-    private static readonly Vector2 RowsCentre = new(480f, 958f);
-    private static readonly Vector2 RowsSize = new(440f, 232f);
+    private static readonly Vector2 RowsCentre = new(465f, 958f);
+    private static readonly Vector2 RowsSize = new(410f, 232f);
     private const float RowSpacing = 44f;
-    private static readonly Vector2 RowSize = new(420f, 40f);
+    private static readonly Vector2 RowSize = new(390f, 40f);
     private const float RowFontSize = 28f;
     private const float ButtonFontSize = 32f;
     // On the match board the letters sit between the counts and the board's rim.
@@ -52,9 +53,13 @@ public sealed class MatchMoveList : Component
     private Label _noMoves = null!;
     private readonly List<ScreenObject> _letters = [];
     private (MatchRecord? Followed, int Moves, int TextsVersion, bool Open) _shown = (null, -1, -1, false);
+    private bool? _placedLeft;
 
     /// <summary>The recorder whose match is listed; read each frame, so the engine may make it late.</summary>
     public required Func<MatchRecorder> Recorder { get; init; }
+
+    /// <summary>True when the player's own panel sits in the bottom left corner (the player plays Top), so the list takes the right one.</summary>
+    public required Func<bool> OwnPanelOnLeft { get; init; }
 
     /// <summary>True while the match screen waits for an opponent: there is no match to list then.</summary>
     public required Func<bool> Waiting { get; init; }
@@ -113,6 +118,8 @@ public sealed class MatchMoveList : Component
     // Rows are rewritten only when a move was played, another match began, the language changed or the list opened.
     private void Refresh()
     {
+        bool left = !OwnPanelOnLeft();
+        if (left != _placedLeft) Place(left);
         bool waiting = Waiting();
         MatchRecorder recorder = Recorder();
         MatchRecord? followed = waiting ? null : recorder.Followed;
@@ -137,6 +144,14 @@ public sealed class MatchMoveList : Component
             return;
         }
         _rows.Show(recorder.MovesSoFar, followed.Moves.FirstMover, side => NameOf(followed, side), moves - 1);
+    }
+
+    private void Place(bool left)
+    {
+        _placedLeft = left;
+        float X(float leftX) => left ? leftX : DesignScreen.Size.X - leftX;
+        Toggle.Object.Position = new Vector3(X(ButtonCentre.X), ButtonCentre.Y, 0f);
+        _rowsObject.Position = new Vector3(X(RowsCentre.X), RowsCentre.Y, 0f);
     }
 
     // Two people are named as their panels name them ("Player 2" for a name left empty); the others as the replay does.
