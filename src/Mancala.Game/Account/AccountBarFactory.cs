@@ -35,7 +35,8 @@ public static class AccountBarFactory
         portraitButton.CornerRadius = 0f;
 
         Label playerName = UiKit.Label(bar, "PlayerName", "", left + 225f, portrait.Y - 42f, 410f, 64f, 48f, AccountPalette.White, HorizontalAlign.Left);
-        // A long name shrinks to fit the bar.
+        // A long name shrinks to fit the bar on one line; wrapped, it would break inside a word and spill out of the bar.
+        playerName.WordWrap = false;
         playerName.ShrinkToFit = true;
         view.playerName = playerName.Object;
         UiKit.Picture(bar, "CoinImage", AccountSprites.CoinSprite(sprites), left + 40f, portrait.Y + 40f, 52f, 52f);

@@ -32,6 +32,11 @@ internal static class UiKit
     private const float NameFieldCornerRadius = 18f;
     private const float NameFieldBorderWidth = 4f;
     private const float NameFieldFontSize = 44f;
+    private const float NameNoteHeight = 40f;
+    private const float NameNoteFontSize = 28f;
+
+    /// <summary>The note under a name field that names stop at <see cref="NameCharacterLimit"/>.</summary>
+    public const string NameLengthNoteName = "LengthNote";
 
     public static ScreenObject Group(ScreenObject parent, string name, float x = 0f, float y = 0f) =>
         parent.CreateChild(name, new Vector3(x, y, 0f));
@@ -89,6 +94,13 @@ internal static class UiKit
         // The placeholder is words: it follows the current language when the field is built.
         if (parent.Stage?.Texts is { } texts) field.Placeholder = texts.Resolve(NameFieldPlaceholder, []);
         field.CharacterLimit = NameCharacterLimit;
+        // Under the field, hidden until the name reaches the limit.
+        Label note = Label(field.Object, NameLengthNoteName, UiText.Of(TextKeys.AccountNameLimit, NameCharacterLimit), 0f,
+            NameFieldHeight / 2f + NameNoteHeight / 2f, NameFieldWidth, NameNoteHeight, NameNoteFontSize, AccountPalette.Red);
+        note.WordWrap = false;
+        note.ShrinkToFit = true;
+        note.Object.Hide();
+        field.Object.AddComponent(new NameLengthNote { field = field, note = note.Object });
         return field;
     }
 

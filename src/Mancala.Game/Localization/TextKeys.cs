@@ -21,6 +21,7 @@ public static partial class TextKeys
     public const string AccountLikePage = "account.like_page";
     public const string AccountNoInternet = "account.no_internet";
     public const string AccountNamePlaceholder = "account.name_placeholder";
+    public const string AccountNameLimit = "account.name_limit";
     public const string RegistrationTitle = "registration.title";
     public const string RegistrationSubtitle = "registration.subtitle";
     public const string RegistrationPlayAsGuest = "registration.play_as_guest";
@@ -113,6 +114,7 @@ public static partial class TextKeys
     public const string OnlinePickTable = "online.pick_table";
     public const string OnlineWinnerTakes = "online.winner_takes";
     public const string OnlineBack = "online.back";
+    public const string OnlineSearching = "online.searching";
     public const string OnlinePlayWithAFriend = "online.play_with_a_friend";
     public const string OnlineMakeCode = "online.make_code";
     public const string OnlineJoinWithCode = "online.join_with_code";

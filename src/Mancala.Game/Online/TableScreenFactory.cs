@@ -15,7 +15,7 @@ namespace Mancala.Game.Online;
 /// Builds the table screen "SelectBoardGroup": the screen "SelectBoard" with its row of six cards
 /// ("Scroll/Content/Table0" … "Table5", each with its "Choose" button), the arrows "MoveLeft" and "MoveRight",
 /// the back button "BackButton" and a hidden "CoinsButton" that opens the coins screen; beside it the
-/// connecting spinner "LoadingAnimation". Hidden until a play button opens it.
+/// connecting spinner "LoadingAnimation" with its words "Words" under it. Hidden until a play button opens it.
 /// </summary>
 public static class TableScreenFactory
 {
@@ -29,6 +29,7 @@ public static class TableScreenFactory
     public const string CoinsButtonName = "CoinsButton";
     public const string ScrollName = "Scroll";
     public const string ContentName = "Content";
+    public const string SpinnerWordsName = "Words";
 
     private const float TitleY = 150f;
     private const float RowY = 560f;
@@ -38,6 +39,8 @@ public static class TableScreenFactory
     private const float CardPitch = 480f;
     private const float ArrowInset = 130f;
     private const float SpinnerSide = 120f;
+    private const float SpinnerWordsBelow = 95f;
+    private static readonly Vector2 SpinnerWordsSize = new(1000f, 56f);
     private static readonly Vector2 ArrowSize = new(120f, 160f);
     private static readonly Vector2 BackSize = new(220f, 90f);
     private static readonly Vector2 BackCentre = new(170f, 100f);
@@ -85,6 +88,9 @@ public static class TableScreenFactory
         ScreenObject spinnerObject = group.CreateChild(UIManager.LoadingAnimationName, new Vector3(width / 2f, height - 140f, 0f));
         Spinner.Attach<UILoadingAnimation>(spinnerObject,
             spinnerObject.AddPicture("Picture", Vector2.Zero, sprites.Get(OnlineSprites.Spinner), new Vector2(SpinnerSide, SpinnerSide)));
+        // Under the turning picture, so the words stay level. The table screen shows it only for a random match's search.
+        Label words = spinnerObject.AddLabel(SpinnerWordsName, new Vector2(0f, SpinnerWordsBelow), SpinnerWordsSize, UiText.Of(TextKeys.OnlineSearching), 40f, Pal.Cream);
+        words.ShrinkToFit = true;
         spinnerObject.Hide();
 
         return new TableScreen(manager, group, screen, back);

@@ -12,6 +12,7 @@ public sealed class MatchRecorder
     private readonly Func<DateTime> _utcNow;
     private readonly List<int> _moves = [];
     private MatchRecord? _started;
+    private MatchRecord? _followed;
 
     /// <summary>A recorder keeping matches in <paramref name="store"/>, dated by <paramref name="utcNow"/>.</summary>
     public MatchRecorder(MatchRecordStore store, Func<DateTime> utcNow)
@@ -28,6 +29,15 @@ public sealed class MatchRecorder
     /// <summary>True between <see cref="Begin"/> and the end of that match.</summary>
     public bool IsRecording => _started is not null;
 
+    /// <summary>
+    /// Who plays the match being followed, or the last one followed once it ended (its <see cref="MatchRecord.Moves"/>
+    /// hold only the first mover; the moves so far are <see cref="MovesSoFar"/>); null before the first match.
+    /// </summary>
+    public MatchRecord? Followed => _followed;
+
+    /// <summary>The moves of <see cref="Followed"/> so far (cell numbers), kept after its end until the next match begins.</summary>
+    public IReadOnlyList<int> MovesSoFar => _moves;
+
     /// <summary>The id of the last match kept, or -1.</summary>
     public long LastRecordId { get; private set; } = -1;
 
@@ -37,6 +47,7 @@ public sealed class MatchRecorder
         _moves.Clear();
         _started = new MatchRecord(kind, playerSide, playerName ?? "", opponentName ?? "", computerLevel,
             new MatchMoves(firstMover, []), MatchEnd.Finished, default);
+        _followed = _started;
     }
 
     /// <summary>A move was played on the match board (cell number).</summary>

@@ -6,6 +6,7 @@ using Mancala.Game.MatchEngine.Hud;
 using Mancala.Runtime;
 using Pal = Mancala.Game.Shell.ShellPalette;
 using Mancala.Game.MatchEngine;
+using Mancala.Game.Records.Screens;
 
 namespace Mancala.Game.Shell;
 
@@ -13,7 +14,7 @@ namespace Mancala.Game.Shell;
 /// <summary>
 /// Builds the game screen: its background "GameBack", the match screen "Game" (the in-game display, the six
 /// table views "Table0" … "Table5", the player panels, the move timer, the capture sound and a back button
-/// "BackButton", the resign button and the leave question), and the chat and emotion panels "Chat" and "Emotion", which online play fills.
+/// "BackButton", the move list "MoveList", the resign button and the leave question), and the chat and emotion panels "Chat" and "Emotion", which online play fills.
 /// </summary>
 public static class GameScreen
 {
@@ -54,6 +55,13 @@ public static class GameScreen
         }
         MatchHud hud = MatchHudFactory.Build(game, stage.Sprites, engine.Object, shell, () => engine.gamePlayState);
         hud.OwnName.SetText(UiText.Of(UIManager.DefaultOwnName));
+        // Over the display, under the leave question, which covers everything when it asks.
+        MatchMoveList.Build(game, engine.tables, new MatchMoveList
+        {
+            Recorder = () => engine.Recorder,
+            Waiting = () => engine.isWaitingOtherJoinRoom,
+            OwnPanelOnLeft = () => engine.PlayerSide == Position.Top,
+        });
         LeaveMatchQuestion? leave = null;
         var backButton = game.AddButton(BackButtonName, BackButtonCentre, BackButtonSize, UiText.Of(TextKeys.GameBack), BackButtonFontSize,
             Pal.Card, Pal.Gold, () => leave?.AskToLeave());

@@ -90,6 +90,19 @@ public sealed class OnlineScreensTests
     }
 
     [Fact]
+    public void The_search_for_an_opponent_says_so_beside_its_spinner()
+    {
+        var game = Registered(1000);
+        game.ClickHome(HomeScreen.OnlineButtonName);
+        Assert.False(game.Object(TablePaths.SpinnerWords).IsShownInHierarchy);
+
+        game.Click(TablePaths.Choose(0));
+
+        Assert.True(game.Object(TablePaths.SpinnerWords).IsShownInHierarchy);
+        Assert.Equal("Looking for an opponent…", game.Text(TablePaths.SpinnerWords));
+    }
+
+    [Fact]
     public void In_the_code_mode_an_open_table_opens_the_room_code_screen_and_keeps_the_table()
     {
         var game = Registered(1000);

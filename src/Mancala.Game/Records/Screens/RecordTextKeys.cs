@@ -63,4 +63,7 @@ public static class RecordTextKeys
     public const string ErrorIllegalMove = "records.error_illegal_move";
     public const string ErrorAfterEnd = "records.error_after_end";
     public const string ResultReplay = "records.result_replay";
+    public const string MovesShow = "records.moves_show";
+    public const string MovesHide = "records.moves_hide";
+    public const string MovesNone = "records.moves_none";
 }

@@ -46,7 +46,6 @@ public sealed class ReplayScreen : Component
     private const float ControlsY = 720f;
     private const float AnalysisFirstY = 810f;
     private const float AnalysisLineSpacing = 52f;
-    private const int MaxNameLength = 20;
     private const float ProgressTextY = 42f;
     private const float ProgressBarY = 84f;
     private static readonly Vector2 ProgressBarSize = new(640f, 14f);
@@ -64,7 +63,7 @@ public sealed class ReplayScreen : Component
 
     private readonly ReplayBoardSource _source = new();
     private readonly ReplayAutoplay _autoplay = new();
-    private readonly List<(Panel Panel, Label Text)> _moveRows = [];
+    private MoveListRows _moveRows = null!;
     private Random _random = new();
     private TableView _view = null!;
     private Label _title = null!;
@@ -284,42 +283,8 @@ public sealed class ReplayScreen : Component
     private void ShowMoveList()
     {
         ReplayCursor cursor = Cursor!;
-        int current = cursor.Played - 1;
-        int first = Math.Clamp(current - VisibleMoveRows / 2, 0, Math.Max(0, cursor.MoveCount - VisibleMoveRows));
-        var b = new Board(cursor.Match.FirstMover);
-        var movers = new Position[cursor.MoveCount];
-        for (int i = 0; i < cursor.MoveCount; i++)
-        {
-            movers[i] = b.whoseMove();
-            b.makeMove(cursor.Match.Moves[i], chatter: false);
-        }
-
-        for (int row = 0; row < VisibleMoveRows; row++)
-        {
-            int index = first + row;
-            (Panel panel, Label text) = _moveRows[row];
-            panel.Object.SetShown(index < cursor.MoveCount);
-            if (index >= cursor.MoveCount)
-                continue;
-            MoveAssessment? assessed = _analysis?.AssessmentOf(index);
-            string suffix = assessed?.Quality switch
-            {
-                MoveQuality.Inaccuracy => " ?!",
-                MoveQuality.Mistake => " ?",
-                MoveQuality.Blunder => " ??",
-                _ => "",
-            };
-            text.Text = string.Create(CultureInfo.InvariantCulture,
-                $"{index + 1}. {Short(MatchDescriptions.NameOf(Record!, movers[index], Texts))}: {MatchDescriptions.PitLetter(cursor.Match.Moves[index])}{suffix}");
-            text.Color = assessed?.Quality switch
-            {
-                MoveQuality.Blunder => Pal.Loss,
-                MoveQuality.Mistake => Pal.Amber,
-                MoveQuality.Inaccuracy => Pal.Gold,
-                _ => Pal.Cream,
-            };
-            panel.Fill = index == current ? Pal.TealDeep : Pal.Card;
-        }
+        _moveRows.Show(cursor.Match.Moves, cursor.Match.FirstMover, side => MatchDescriptions.NameOf(Record!, side, Texts), cursor.Played - 1,
+            index => _analysis?.AssessmentOf(index));
     }
 
     private void ShowAnalysis(Board shown, PositionAnalysis? result)
@@ -430,13 +395,7 @@ public sealed class ReplayScreen : Component
         _assessment = Line("Assessment", 4, 34f);
 
         root.AddPanel("MoveListBack", new Vector2(ListCentreX, 535f), new Vector2(680f, 850f), Pal.Veil, 24f);
-        for (int row = 0; row < VisibleMoveRows; row++)
-        {
-            Panel panel = root.AddPanel(MoveRowPrefix + row, new Vector2(ListCentreX, FirstMoveRowY + row * MoveRowSpacing), MoveRowSize, Pal.Card, 10f);
-            Label text = panel.Object.AddLabel("Text", Vector2.Zero, MoveRowSize - new Vector2(30f, 0f), "", 28f, Pal.Cream);
-            text.Align = HorizontalAlign.Left;
-            _moveRows.Add((panel, text));
-        }
+        _moveRows = MoveListRows.Build(root, MoveRowPrefix, VisibleMoveRows, new Vector2(ListCentreX, FirstMoveRowY), MoveRowSpacing, MoveRowSize, 28f);
         _progressText = root.AddLabel("AnalysisProgress", new Vector2(ListCentreX, ProgressTextY), new Vector2(ProgressBarSize.X, 40f), "", 28f, Pal.Cream);
         root.AddPanel("AnalysisBarBack", new Vector2(ListCentreX, ProgressBarY), ProgressBarSize, Pal.Card, 6f);
         _progressBar = root.AddPanel("AnalysisBar", new Vector2(ListCentreX, ProgressBarY), ProgressBarSize, Pal.Gold, 6f);
@@ -445,20 +404,10 @@ public sealed class ReplayScreen : Component
     }
 
     /// <summary>Name of the label that shows a pit's letter, a child of the replay's board.</summary>
-    public static string PitLetterName(int cell) => "PitLetter" + cell.ToString(CultureInfo.InvariantCulture);
+    public static string PitLetterName(int cell) => MoveListRows.PitLetterName(cell);
 
     // Each pit carries the letter the move list and the analysis name it by.
-    private static void AddPitLetters(ScreenObject board)
-    {
-        for (int cell = 0; cell < Board.CellCount; cell++)
-        {
-            if (BowlIndex.IsStore(cell)) continue;
-            Vector3 outward = BoardGeometry.CountLabelOffsetOf(cell) * (LetterDistance / BoardGeometry.PitLabelDistance);
-            Vector3 at = BoardGeometry.AnchorOf(cell) + outward;
-            board.AddLabel(PitLetterName(cell), new Vector2(at.X, at.Y), LetterSize, MatchDescriptions.PitLetter(cell).ToString(),
-                LetterFontSize, Pal.Gold);
-        }
-    }
+    private static void AddPitLetters(ScreenObject board) => MoveListRows.AddPitLetters(board, LetterDistance, LetterSize, LetterFontSize);
 
-    private static string Short(string name) => name.Length <= MaxNameLength ? name : name[..MaxNameLength] + "…";
+    private static string Short(string name) => MoveListRows.Short(name);
 }

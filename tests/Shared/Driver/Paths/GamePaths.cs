@@ -1,6 +1,7 @@
 using Mancala.Game.BoardView;
 using Mancala.Game.BoardView.MatchHints;
 using Mancala.Game.MatchEngine.Hud;
+using Mancala.Game.Records.Screens;
 using Mancala.Game.Shell;
 
 namespace Mancala.Tests.Shared.Driver.Paths;
@@ -12,6 +13,21 @@ public static class GamePaths
 
     /// <summary>The leave question's button that leaves the match.</summary>
     public const string LeaveQuestionYes = GameScreen.RootName + "/" + LeaveMatchQuestionFactory.RootName + "/Card/" + LeaveMatchQuestionFactory.YesButtonName;
+
+    /// <summary>The move list's toggle button.</summary>
+    public const string MoveListToggle = GameScreen.RootName + "/" + MatchMoveList.RootName + "/" + MatchMoveList.ToggleButtonName;
+
+    /// <summary>The open move list's backdrop, holding its rows.</summary>
+    public const string MoveListRows = GameScreen.RootName + "/" + MatchMoveList.RootName + "/" + MatchMoveList.RowsName;
+
+    /// <summary>The open move list's words for a match with no move yet.</summary>
+    public const string MoveListNoMoves = MoveListRows + "/" + MatchMoveList.NoMovesName;
+
+    /// <summary>Row <paramref name="row"/> of the move list (0 the top one shown).</summary>
+    public static string MoveListRow(int row) => ScreenPath.Of(MoveListRows, MatchMoveList.MoveRowPrefix + row, Mancala.Game.Records.Screens.MoveListRows.RowTextName);
+
+    /// <summary>The pits' letters the move list puts on a table view, relative to the view.</summary>
+    public const string MoveListLettersInView = MatchMoveList.PitLettersName;
 
     /// <summary>The move timer's text; the timer carries no name constant of its own yet.</summary>
     public const string TimerText = GameScreen.RootName + "/timer/" + MatchHudFactory.TextName;

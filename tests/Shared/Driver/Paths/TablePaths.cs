@@ -9,6 +9,9 @@ public static class TablePaths
     public const string MoveLeft = Screen + "/" + TableScreenFactory.MoveLeftName;
     public const string MoveRight = Screen + "/" + TableScreenFactory.MoveRightName;
 
+    /// <summary>The words under the table screen's connecting spinner.</summary>
+    public const string SpinnerWords = TableScreenFactory.GroupName + "/" + Mancala.Game.Shell.UIManager.LoadingAnimationName + "/" + TableScreenFactory.SpinnerWordsName;
+
     public static string Choose(int table) => ScreenPath.Of(Screen, TableScreenFactory.ScrollName, TableScreenFactory.ContentName,
         TableScreenFactory.CardPrefix + table, TableScreenFactory.ChooseButtonName);
 }
