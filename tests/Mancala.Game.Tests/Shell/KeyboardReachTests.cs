@@ -9,8 +9,9 @@ using Mancala.Runtime.Widgets;
 namespace Mancala.Game.Tests.Shell;
 
 /// <summary>
-/// Everything a mouse can press on the home, table, match, result, replay and settings screens the keyboard
-/// reaches too: each screen is opened by keys alone; every button or field a click could land on (anywhere on
+/// Everything a mouse can press on the home, table, match, result, replay and settings screens, the questions
+/// and panels opened over them and the screens the home opens, the keyboard reaches too: each screen is opened
+/// by keys alone; every button or field a click could land on (anywhere on
 /// it, not only at its centre) must come round under Tab, and each button, reached afresh by Tab, is pressed by
 /// Enter.
 /// </summary>
@@ -22,10 +23,12 @@ public sealed class KeyboardReachTests
     private const float ProbeStep = 8f;
     private const int MostTabs = 200;
 
-    // The screens, and the questions and screens opened over them.
+    // The screens, the questions and panels opened over them (the match's chat and emotions slid out), and the
+    // screens the home opens.
     public static TheoryData<string> Screens => new()
     {
         "home", "exit question", "table", "match", "leave question", "result", "replay", "settings", "languages", "display",
+        "chat", "emotions", "matches", "profile", "coin shop", "two people", "tutorial",
     };
 
     [Theory]
@@ -109,6 +112,36 @@ public sealed class KeyboardReachTests
                 break;
             case "match":
                 StartMatch(game);
+                break;
+            case "chat":
+                StartMatch(game);
+                Press(game, "Chat/ChatPanel/Arrow");
+                game.Step(30);
+                break;
+            case "emotions":
+                StartMatch(game);
+                Press(game, "Emotion/EmotionPanel/Arrow");
+                game.Step(30);
+                break;
+            case "matches":
+                Press(game, $"{HomeScreen.RootName}/MatchesButton");
+                game.Step(10);
+                break;
+            case "profile":
+                Press(game, $"{HomeScreen.RootName}/AccountBar/ProfileButton");
+                game.Step(10);
+                break;
+            case "coin shop":
+                Press(game, $"{HomeScreen.RootName}/AccountBar/AddCoinsButton");
+                game.Step(10);
+                break;
+            case "two people":
+                Press(game, $"{HomeScreen.RootName}/{HomeScreen.PlayTypeGroupName}/{HomeScreen.TwoPlayersButtonName}");
+                game.Step(10);
+                break;
+            case "tutorial":
+                Press(game, $"{HomeScreen.RootName}/{FrontendBuild.HomeButtonsName}/HowToPlayButton");
+                game.Step(30);
                 break;
             case "result":
                 StartMatch(game);
