@@ -14,8 +14,8 @@ namespace Mancala.Game.Tests.Localization;
 /// Every label shown on every screen fits its box, measured with the window's own font file: each screen is
 /// opened, each language chosen in turn, and every label drawn is checked at the size it is drawn at (grown,
 /// shrunk or wrapped as it is drawn). At the largest interface size that holds in all six languages; at the
-/// standard size the longest languages, German and Russian, also keep clear of the edges of the button or panel
-/// the text sits on.
+/// standard size the texts also keep clear of the edges of the button or panel they sit on (German and Russian,
+/// the longest, came closest).
 /// </summary>
 [Collection(MatchCollection.Name)]
 public sealed class InterfaceSizeFitTests
@@ -28,13 +28,11 @@ public sealed class InterfaceSizeFitTests
     private readonly FontFileMeasure? _font = FontFileMeasure.OfThisMachine();
     private readonly List<string> _overflows = new();
     private int _checked, _grown;
-    private int[] _languages = [];
     private bool _keepsMargin;
 
     [Fact]
     public void Every_label_of_every_screen_fits_its_box_at_200_percent_in_all_six_languages()
     {
-        _languages = [.. Enumerable.Range(0, LanguageState.Count)];
         if (!Walk(SeeingSettings.LargestPercent)) return;
         // The walk saw the screens, and the larger size took effect on most of their texts.
         Assert.True(_grown * 2 > _checked, $"{_grown} of {_checked} labels were drawn larger");
@@ -42,9 +40,8 @@ public sealed class InterfaceSizeFitTests
     }
 
     [Fact]
-    public void German_and_Russian_labels_keep_clear_of_their_box_edges_at_100_percent()
+    public void Every_label_keeps_clear_of_its_box_edges_at_100_percent_in_all_six_languages()
     {
-        _languages = [LanguageState.German, Array.IndexOf([.. LanguageState.Codes], "ru")];
         _keepsMargin = true;
         if (!Walk(SeeingSettings.SmallestPercent)) return;
         Assert.True(_overflows.Count == 0, $"{_overflows.Count} labels do not fit or touch an edge:\n" + string.Join("\n", _overflows));
@@ -123,12 +120,12 @@ public sealed class InterfaceSizeFitTests
         game.Step(2);
     }
 
-    // Each language of the walk in turn on what is shown now, then back to English.
+    // Every language in turn on what is shown now, then back to English.
     private void Check(GameHarness game, string screen)
     {
         // The window measures with its font; so does this walk.
         game.Stage.TextMeasure = _font;
-        foreach (int language in _languages)
+        for (int language = 0; language < LanguageState.Count; language++)
         {
             // Chosen as the languages screen chooses: stored, and followed by every text from the next frame on.
             LanguageState.Store(game.Stage.Services.Preferences, language);
