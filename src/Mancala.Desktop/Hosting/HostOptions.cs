@@ -24,6 +24,13 @@ public sealed record HostOptions
     /// <summary>True when the command line set the window's size; the size kept from the last run is then not used.</summary>
     public bool SizeGiven { get; init; }
 
+    /// <summary>
+    /// With <see cref="Frames"/>, the run keeps the window's size, position and full-screen state for the next run
+    /// and opens where the last run left it, as a start without a frame count does; scripted runs otherwise leave
+    /// them alone.
+    /// </summary>
+    public bool KeepWindow { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 

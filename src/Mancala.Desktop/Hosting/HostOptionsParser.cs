@@ -29,6 +29,9 @@ public static class HostOptionsParser
                                 the object is shown then) or back@FRAME (try PATH@FRAME for
                                 --try-click); '#' starts a comment
           --size WxH            window size in pixels (default 1280x720)
+          --keep-window         with --frames, keep the window's size, position and full screen for
+                                the next run and open where the last run left it (without --size),
+                                as a run without --frames does
           --font FILE           draw text with this TTF/OTF font (or set MANCALA_FONT)
           --prefs FILE          keep preferences in FILE (or set MANCALA_PREFS)
           --version             print the program's name and version
@@ -82,6 +85,9 @@ public static class HostOptionsParser
                 case "--size":
                     (int width, int height) = ParseSize(ValueOf(args, ref i));
                     options = options with { WindowWidth = width, WindowHeight = height, SizeGiven = true };
+                    break;
+                case "--keep-window":
+                    options = options with { KeepWindow = true };
                     break;
                 case "--font":
                     options = options with { FontPath = ValueOf(args, ref i) };

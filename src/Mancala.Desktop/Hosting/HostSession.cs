@@ -47,8 +47,9 @@ internal sealed class HostSession : IDisposable
         log.WriteLine($"text font: {_fonts.Description}");
         _audio = RaylibAudioOutput.Open(log);
         _preferences = SqlitePreferenceStore.Open(preferencesPath, log);
-        // Scripted runs keep the size they were given and leave the player's placement alone.
-        _window = new WindowKeeper(_preferences, remember: options.Frames is null, restore: options.Frames is null && !options.SizeGiven);
+        // Scripted runs keep the size they were given and leave the player's placement alone, unless asked to keep it.
+        bool keeps = options.Frames is null || options.KeepWindow;
+        _window = new WindowKeeper(_preferences, remember: keeps, restore: keeps && !options.SizeGiven);
         var services = new AppServices
         {
             Audio = _audio,

@@ -59,12 +59,16 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A button with a centred caption on a child named "Text".</summary>
+    /// <summary>A button with a centred one-line caption on a child named "Text".</summary>
     public static Button Button(ScreenObject parent, string name, UiText caption, float x, float y, float width, float height,
         Rgba fill, Action? onClick = null, float fontSize = ButtonFontSize, Rgba? textColour = null)
     {
         Button button = parent.AddBareButton(name, new Vector2(x, y), new Vector2(width, height), fill, onClick);
-        Label(button.Object, ScreenWidgets.CaptionName, caption, 0f, 0f, width, height, fontSize, textColour ?? AccountPalette.White);
+        // One line that shrinks to the box, as the shell's captions do: a long word never runs over the rim.
+        Vector2 box = ScreenWidgets.CaptionBox(new Vector2(width, height));
+        Label label = Label(button.Object, ScreenWidgets.CaptionName, caption, 0f, 0f, box.X, box.Y, fontSize, textColour ?? AccountPalette.White);
+        label.WordWrap = false;
+        label.ShrinkToFit = true;
         return button;
     }
 

@@ -46,6 +46,9 @@ public static class SettingsScreenFactory
     private static readonly Rgba OpaqueCard = ShellPalette.Card.WithAlpha(255);
     private static readonly Vector2 CardSize = new(1100f, 1040f);
     private static readonly Vector2 WideButton = new(620f, 92f);
+    // The state word ("On", "Sign in") of a switch row: its width, and the room between it and the button's right end.
+    private const float SwitchWordWidth = 170f;
+    private const float SwitchWordRight = ScreenWidgets.CaptionSideRoom + 8f;
     private static readonly Vector2 HalfButton = new(300f, 92f);
     private static readonly Vector2 IconButton = new(150f, 150f);
     private static readonly Vector2 IconSize = new(96f, 96f);
@@ -132,9 +135,9 @@ public static class SettingsScreenFactory
     // The switch's state word sits at the right, its heading at the left of the same wide button.
     private static void ArrangeSwitchLabel(ScreenObject button, ScreenObject caption)
     {
-        caption.Position = new Vector3(WideButton.X / 2f - 100f, 0f, 0f);
+        caption.Position = new Vector3(WideButton.X / 2f - SwitchWordRight - SwitchWordWidth / 2f, 0f, 0f);
         Label label = caption.GetComponent<Label>()!;
-        label.Size = new Vector2(180f, WideButton.Y);
+        label.Size = new Vector2(SwitchWordWidth, WideButton.Y);
         label.Color = ShellPalette.Gold;
         button.FindChild("State")?.SetSiblingIndex(0);
     }

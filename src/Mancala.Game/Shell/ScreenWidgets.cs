@@ -15,6 +15,23 @@ internal static class ScreenWidgets
     /// <summary>Name of a button's caption child.</summary>
     public const string CaptionName = "Text";
 
+    /// <summary>
+    /// Room kept clear on each side between a caption and its button's edge (the border and a little more), so a
+    /// long word shrinks before it touches the rim rather than at it.
+    /// </summary>
+    public const float CaptionSideRoom = 16f;
+
+    /// <summary>
+    /// The box a caption on a button of <paramref name="size"/> is written in: the button less the side room. A
+    /// button about as wide as it is high holds a single sign ("+", "&lt;") centred by its own shape, so it keeps
+    /// less room, none when square.
+    /// </summary>
+    public static Vector2 CaptionBox(Vector2 size)
+    {
+        float room = Math.Clamp((size.X - size.Y) / 2f, 0f, CaptionSideRoom);
+        return new Vector2(size.X - 2f * room, size.Y);
+    }
+
     public static Panel AddPanel(this ScreenObject parent, string name, Vector2 centre, Vector2 size, Rgba fill, float corner = 0f)
     {
         Panel panel = parent.CreateChild(name, new Vector3(centre, 0f)).AddComponent<Panel>();
@@ -51,7 +68,7 @@ internal static class ScreenWidgets
         button.CornerRadius = ButtonCornerRadius;
         button.BorderColor = border;
         button.BorderWidth = ButtonBorderWidth;
-        button.Object.AddLabel(CaptionName, Vector2.Zero, size, caption, fontSize, ShellPalette.Cream).ShrinkToFit = true;
+        button.Object.AddLabel(CaptionName, Vector2.Zero, CaptionBox(size), caption, fontSize, ShellPalette.Cream).ShrinkToFit = true;
         return button;
     }
 

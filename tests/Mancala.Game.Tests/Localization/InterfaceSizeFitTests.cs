@@ -11,39 +11,63 @@ using Mancala.Runtime.Widgets;
 namespace Mancala.Game.Tests.Localization;
 
 /// <summary>
-/// At the largest interface size every label shown on every screen, in each of the six languages, fits its box,
-/// measured with the window's own font file: each screen is opened, each language chosen in turn, and every label
-/// drawn is checked at the size it is drawn at (grown, shrunk or wrapped as it is drawn).
+/// Every label shown on every screen fits its box, measured with the window's own font file: each screen is
+/// opened, each language chosen in turn, and every label drawn is checked at the size it is drawn at (grown,
+/// shrunk or wrapped as it is drawn). At the largest interface size that holds in all six languages; at the
+/// standard size the texts also keep clear of the edges of the button or panel they sit on (German and Russian,
+/// the longest, came closest).
 /// </summary>
 [Collection(MatchCollection.Name)]
 public sealed class InterfaceSizeFitTests
 {
     private const float LongestMatchSeconds = 600f;
+    // The least room, in design units, between a text and each side edge of the filled box it is drawn on.
+    private const float EdgeMargin = 12f;
+    private const float MarginSlack = 0.5f;
 
     private readonly FontFileMeasure? _font = FontFileMeasure.OfThisMachine();
     private readonly List<string> _overflows = new();
     private int _checked, _grown;
+    private bool _keepsMargin;
 
     [Fact]
     public void Every_label_of_every_screen_fits_its_box_at_200_percent_in_all_six_languages()
     {
+        if (!Walk(SeeingSettings.LargestPercent)) return;
+        // The walk saw the screens, and the larger size took effect on most of their texts.
+        Assert.True(_grown * 2 > _checked, $"{_grown} of {_checked} labels were drawn larger");
+        Assert.True(_overflows.Count == 0, $"{_overflows.Count} labels do not fit:\n" + string.Join("\n", _overflows));
+    }
+
+    [Fact]
+    public void Every_label_keeps_clear_of_its_box_edges_at_100_percent_in_all_six_languages()
+    {
+        _keepsMargin = true;
+        if (!Walk(SeeingSettings.SmallestPercent)) return;
+        Assert.True(_overflows.Count == 0, $"{_overflows.Count} labels do not fit or touch an edge:\n" + string.Join("\n", _overflows));
+    }
+
+    // Opens every screen at the interface size and checks each; false when the window's font is missing here.
+    private bool Walk(int percent)
+    {
         if (_font is null)
         {
             Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "DejaVu Sans is not installed");
-            return;
+            return false;
         }
+        void Sized(MemoryPreferenceStore prefs) => prefs.SetInt(PrefKeys.InterfaceSize, percent);
 
         var first = new GameHarness(stored: prefs =>
         {
-            Largest(prefs);
+            Sized(prefs);
             prefs.DeleteKey(PrefKeys.GuestName);
         });
         first.Step(2);
         Check(first, "registration");
 
-        var game = new GameHarness(stored: Largest);
+        var game = new GameHarness(stored: Sized);
         game.Step(2);
-        Assert.Equal(DesignLayout.MaxInterfaceScale, game.Stage.Layout.InterfaceScale);
+        Assert.Equal(percent / 100f, game.Stage.Layout.InterfaceScale, 3);
         Check(game, "home");
         game.Stage.Input.PressBack();
         game.Step(2);
@@ -84,13 +108,8 @@ public sealed class InterfaceSizeFitTests
         game.Stage.PressButton(game.App.Records.ResultButton.Object.Path);
         game.Step(30);
         Check(game, "replay");
-
-        // The walk saw the screens, and the larger size took effect on most of their texts.
-        Assert.True(_grown * 2 > _checked, $"{_grown} of {_checked} labels were drawn larger");
-        Assert.True(_overflows.Count == 0, $"{_overflows.Count} labels do not fit:\n" + string.Join("\n", _overflows));
+        return true;
     }
-
-    private static void Largest(MemoryPreferenceStore prefs) => prefs.SetInt(PrefKeys.InterfaceSize, SeeingSettings.LargestPercent);
 
     private void Visit(GameHarness game, string screen, Action open, Action close)
     {
@@ -108,8 +127,10 @@ public sealed class InterfaceSizeFitTests
         game.Stage.TextMeasure = _font;
         for (int language = 0; language < LanguageState.Count; language++)
         {
-            game.App.Texts.Language = language;
+            // Chosen as the languages screen chooses: stored, and followed by every text from the next frame on.
+            LanguageState.Store(game.Stage.Services.Preferences, language);
             game.Step(2);
+            Assert.Equal(language, game.App.Texts.Language);
             var items = new List<DrawItem>();
             game.Stage.BuildDrawList(items);
             foreach (DrawItem item in items)
@@ -118,13 +139,46 @@ public sealed class InterfaceSizeFitTests
                 float size = label.DrawnFontSize;
                 _checked++;
                 if (size > label.FontSize * 1.05f) _grown++;
-                if (label.Fits(label.Text, size, _font)) continue;
-                string entry = $"{screen} [{language}] {label.Object.Path}: \"{label.Text.Replace("\n", "\\n", StringComparison.Ordinal)}\" at {size:F0} in {label.Size.X:F0}x{label.Size.Y:F0}";
+                string? fault = !label.Fits(label.Text, size, _font) ? "does not fit"
+                    : _keepsMargin ? EdgeTouched(label, item, size, items) : null;
+                if (fault is null) continue;
+                string entry = $"{screen} [{LanguageState.Codes[language]}] {label.Object.Path}: \"{label.Text.Replace("\n", "\\n", StringComparison.Ordinal)}\" at {size:F0} in {label.Size.X:F0}x{label.Size.Y:F0} {fault}";
                 if (!_overflows.Contains(entry)) _overflows.Add(entry);
             }
         }
-        game.App.Texts.Language = 0;
+        LanguageState.Store(game.Stage.Services.Preferences, LanguageState.Default);
         game.Step(2);
+    }
+
+    // Whether the drawn lines come closer than the margin to a side of the nearest filled box under the label
+    // (the button a caption sits on, the card a line is written on); null when they keep clear.
+    private string? EdgeTouched(Label label, DrawItem item, float size, List<DrawItem> items)
+    {
+        Panel? box = null;
+        for (Runtime.ScreenObject? node = label.Object; node is not null && box is null; node = node.Parent)
+        {
+            box = node.GetComponents<Panel>().FirstOrDefault(p => p.IsActive && (p.Fill.A > 0 || p.BorderWidth > 0f)
+                && items.Any(i => ReferenceEquals(i.Widget, p)));
+        }
+        if (box is null) return null;
+        DesignRect under = items.First(i => ReferenceEquals(i.Widget, box)).Bounds, drawn = item.Bounds;
+        float scale = label.Size.X > 0f ? drawn.Width / label.Size.X : 1f;
+        FontFileMeasure font = _font!;
+        float margin = EdgeMargin + box.BorderWidth * scale;
+        foreach (string line in Runtime.Text.TextLayout.BreakLines(label.Text, label.Size.X, label.WordWrap, l => font.Width(l, size)))
+        {
+            float width = font.Width(line, size) * scale;
+            float left = label.Align switch
+            {
+                HorizontalAlign.Left => drawn.X,
+                HorizontalAlign.Right => drawn.X + drawn.Width - width,
+                _ => drawn.X + (drawn.Width - width) / 2f,
+            };
+            float room = MathF.Min(left - under.X, under.X + under.Width - (left + width));
+            // A text shrunk to a box that keeps the margin may measure a hair over it.
+            if (room < margin - MarginSlack) return $"leaves {room:F0} of {margin:F0} to the edge of {box.Object.Path}";
+        }
+        return null;
     }
 
     private static void PlayToTheEnd(GameHarness game)
