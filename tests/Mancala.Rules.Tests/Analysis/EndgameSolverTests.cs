@@ -25,8 +25,8 @@ public class EndgameSolverTests
         // the stone it has just been given. Pit 5 first keeps the turn, so both orders are in the tree.
         { "a pit of thirteen laps the board", Position.Bottom, [0, 0, 13, 0, 0, 1], [0, 0, 0, 1, 0, 0], 15 },
         // Cell 12's eight stones reach Top's store, pass Bottom's without a stone and end in Top's empty cell 7,
-        // facing pit 5, which the same sowing filled.
-        { "sowing past the opponent's store", Position.Top, [0, 2, 0, 1, 0, 0], [0, 0, 1, 0, 0, 8], 17 },
+        // capturing pit 5 with the stone the same sowing has just added to it.
+        { "sowing past the opponent's store", Position.Top, [0, 1, 0, 0, 0, 2], [0, 0, 1, 0, 0, 8], 17 },
         // Pit 5 keeps the turn; pit 0 then captures and leaves Bottom's row empty, which ends the game with Top
         // keeping its pits: the order decides who gets those stones.
         { "the mover's row runs out", Position.Bottom, [1, 0, 0, 0, 0, 1], [2, 0, 3, 0, 2, 0], 19 },
