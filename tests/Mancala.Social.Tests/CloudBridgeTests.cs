@@ -10,6 +10,10 @@ namespace Mancala.Social.Tests;
 
 public sealed class CloudBridgeTests
 {
+    // The update answer comes from a local server; a frame runs every few milliseconds of real time while it is awaited.
+    private static readonly TimeSpan UpdateAnswerBudget = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(5);
+
     private sealed class Record : ICoinRecord
     {
         public int Coins { get; set; }
@@ -148,13 +152,7 @@ public sealed class CloudBridgeTests
 
         stage.Step(0f);
         // The answer comes over the network and is handed over between frames; the game clock waits for it.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!script.AnswerArrived)
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the update answer did not arrive");
-            await Task.Delay(5);
-            stage.Step(0f);
-        }
+        await RealTimeWait.UntilAsync(() => stage.Step(0f), () => script.AnswerArrived, UpdateAnswerBudget, "the update answer", FramePause);
         for (var frame = 0; frame < 150; frame++)
         {
             stage.Step(1f / 60);

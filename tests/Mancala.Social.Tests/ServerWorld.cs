@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Http.Json;
 using Mancala.Game.Social.SignIn;
 using Mancala.Net.Contracts.Services;
@@ -20,6 +19,7 @@ public sealed class ServerWorld : IAsyncDisposable
     public const string AdminKey = "test-operator-key";
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StagePause = TimeSpan.FromMilliseconds(5);
     private readonly List<Stage> _stages = [];
     private readonly List<ServicesClient> _clients = [];
     private readonly HttpClient _http;
@@ -108,21 +108,18 @@ public sealed class ServerWorld : IAsyncDisposable
     public void Watch(Stage stage) => _stages.Add(stage);
 
     /// <summary>Runs the main-thread queues of every game until <paramref name="condition"/> holds.</summary>
-    public async Task UntilAsync(Func<bool> condition)
+    public Task UntilAsync(Func<bool> condition)
     {
-        var clock = Stopwatch.StartNew();
-        while (true)
+        // The queues run before the first look, as a frame would, so work already handed over is done first.
+        PumpStages();
+        return RealTimeWait.UntilAsync(PumpStages, condition, Timeout, pause: StagePause);
+    }
+
+    private void PumpStages()
+    {
+        foreach (var stage in _stages)
         {
-            foreach (var stage in _stages)
-            {
-                stage.MainThread.Pump();
-            }
-            if (condition())
-            {
-                return;
-            }
-            Assert.True(clock.Elapsed < Timeout, $"condition not met within {Timeout.TotalSeconds} s");
-            await Task.Delay(5);
+            stage.MainThread.Pump();
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class StringCatalogueTests
     [Theory]
     [InlineData(0, "Quit")]
     [InlineData(1, "Salir")]
-    [InlineData(3, "Quit")] // no German text yet: English
+    [InlineData(3, "Quit")] // a language this entry has no text in: English
     [InlineData(9, "Quit")] // out of range: English
     [InlineData(-1, "Quit")]
     public void A_language_without_a_text_falls_back_to_english(int language, string expected)
@@ -82,14 +82,10 @@ public sealed class StringCatalogueTests
         if (stored is int language) prefs.SetInt(PrefKeys.LState, language);
         var game = new AccountGame(prefs);
         StringCatalogue texts = game.App.Texts;
-        // Only English ships with this build; a Spanish word is added here to see the label follow.
-        var withSpanish = Small("""{ "exit.quit": { "en": "Quit", "es": "Salir" } }""");
-        withSpanish.Language = texts.Language;
-        game.Stage.Texts = withSpanish;
         Label quit = game.Screens.ExitDialog.FindDescendant("YesButton")!.FindDescendant("Text")!.GetRequiredComponent<Label>();
 
         Assert.Equal(exitButton, quit.Text);
-        withSpanish.Language = withSpanish.Language == 1 ? 0 : 1;
+        texts.Language = texts.Language == 1 ? 0 : 1;
         Assert.NotEqual(exitButton, quit.Text);
     }
 

@@ -59,7 +59,7 @@ public sealed class TwoGamesTests
     {
         Engine engine = game.Engine;
         if (engine.isPlayingGame && engine.isWaitingMyMove && !game.Moving && engine.b.whoseMove() == Position.Bottom)
-            game.ClickBowl(RandomMoves.PickLegal(engine.b, person));
+            game.ClickBowl(RandomMatches.PickLegal(engine.b, person));
         else
             game.Step();
     }
@@ -70,7 +70,7 @@ public sealed class TwoGamesTests
         bool bottomWaits = engine.waitMoveInputFromPlayer == Move_Input.MI_Player1 && engine.b.whoseMove() == Position.Bottom;
         bool topWaits = engine.waitMoveInputFromPlayer == Move_Input.MI_Player2 && engine.b.whoseMove() == Position.Top;
         if (engine.isPlayingGame && (bottomWaits || topWaits) && !game.Moving && engine.vsPlayerMove < 0)
-            game.ClickBowl(RandomMoves.PickLegal(engine.b, people));
+            game.ClickBowl(RandomMatches.PickLegal(engine.b, people));
         else
             game.Step();
     }

@@ -34,7 +34,7 @@ public sealed class WholeMatchTests
         var watcher = new MatchWatcher(game);
 
         game.PlayMatchOut(() => game.Engine.isWaitingMyMove && !game.Moving && game.Engine.b.whoseMove() == mine
-            ? RandomMoves.PickLegal(game.Engine.b, person) : null, LongestMatchSeconds, watcher.AfterFrame);
+            ? RandomMatches.PickLegal(game.Engine.b, person) : null, LongestMatchSeconds, watcher.AfterFrame);
 
         AssertComputerPaces(watcher.Moves, computer: playerOnTop ? Position.Bottom : Position.Top);
         Assert.Contains(watcher.Moves, m => m.Mover == Position.Top);
@@ -61,7 +61,7 @@ public sealed class WholeMatchTests
             Move_Input expected = game.Engine.waitMoveInputFromPlayer;
             bool bottomWaits = expected == Move_Input.MI_Player1 && game.Engine.b.whoseMove() == Position.Bottom;
             bool topWaits = expected == Move_Input.MI_Player2 && game.Engine.b.whoseMove() == Position.Top;
-            return (bottomWaits || topWaits) && !game.Moving && game.Engine.vsPlayerMove < 0 ? RandomMoves.PickLegal(game.Engine.b, people) : null;
+            return (bottomWaits || topWaits) && !game.Moving && game.Engine.vsPlayerMove < 0 ? RandomMatches.PickLegal(game.Engine.b, people) : null;
         }, LongestMatchSeconds, watcher.AfterFrame);
 
         for (int i = 1; i < watcher.Moves.Count; i++)

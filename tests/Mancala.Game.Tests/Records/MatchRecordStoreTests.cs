@@ -114,16 +114,7 @@ public sealed class MatchRecordStoreTests : IDisposable
     private static MatchRecord Record(DateTime at)
     {
         // A whole game, so the record has a final board worth checking.
-        var random = new Random(at.Minute);
-        var b = new Board(Position.Bottom);
-        var moves = new List<int>();
-        while (!b.gameOver())
-        {
-            int[] legal = Enumerable.Range(0, Board.CellCount).Where(b.legalMove).ToArray();
-            int move = legal[random.Next(legal.Length)];
-            b.makeMove(move, chatter: false);
-            moves.Add(move);
-        }
-        return new MatchRecord(MatchKind.Computer, Position.Bottom, "Ada", "", 1, new MatchMoves(Position.Bottom, moves), MatchEnd.Finished, at);
+        MatchMoves moves = RandomMatches.Play(new Random(at.Minute), Position.Bottom);
+        return new MatchRecord(MatchKind.Computer, Position.Bottom, "Ada", "", 1, moves, MatchEnd.Finished, at);
     }
 }

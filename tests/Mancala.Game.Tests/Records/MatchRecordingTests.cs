@@ -55,7 +55,7 @@ public sealed class MatchRecordingTests
         game.PlayMatchOut(() =>
         {
             flushes = game.Prefs.FlushCount;
-            return !game.Moving && game.Engine.isWaitingMyMove && game.Engine.b.whoseMove() == Position.Bottom ? PickLegal(game.Engine.b, person) : null;
+            return !game.Moving && game.Engine.isWaitingMyMove && game.Engine.b.whoseMove() == Position.Bottom ? RandomMatches.PickLegal(game.Engine.b, person) : null;
         }, LongestMatchSeconds, () =>
         {
             if (!game.Engine.isPlayingGame) flushesAtSettle = game.Prefs.FlushCount - flushes;
@@ -141,7 +141,7 @@ public sealed class MatchRecordingTests
         var person = new Random(7);
         var boards = new List<Board>();
         float handedOver = game.Engine.dTime;
-        game.PlayMatchOut(() => !game.Moving && canTouch() ? PickLegal(game.Engine.b, person) : null, LongestMatchSeconds, () =>
+        game.PlayMatchOut(() => !game.Moving && canTouch() ? RandomMatches.PickLegal(game.Engine.b, person) : null, LongestMatchSeconds, () =>
         {
             if (game.Engine.dTime != handedOver)
             {
@@ -150,12 +150,5 @@ public sealed class MatchRecordingTests
             }
         });
         return boards;
-    }
-
-    private static int PickLegal(Board board, Random random)
-    {
-        int first = board.whoseMove() == Position.Top ? Board.TopFirstPit : Board.BottomFirstPit;
-        int[] legal = Enumerable.Range(first, Board.PitsPerRow).Where(board.legalMove).ToArray();
-        return legal[random.Next(legal.Length)];
     }
 }

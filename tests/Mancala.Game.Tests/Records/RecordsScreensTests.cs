@@ -222,16 +222,7 @@ public sealed class RecordsScreensTests
 
     private static MatchRecord Record(int seed, DateTime at)
     {
-        var random = new Random(seed);
-        var b = new Board(Position.Bottom);
-        var moves = new List<int>();
-        while (!b.gameOver())
-        {
-            int[] legal = Enumerable.Range(0, Board.CellCount).Where(b.legalMove).ToArray();
-            int move = legal[random.Next(legal.Length)];
-            b.makeMove(move, chatter: false);
-            moves.Add(move);
-        }
-        return new MatchRecord(MatchKind.Computer, Position.Bottom, "Ada", "", 1, new MatchMoves(Position.Bottom, moves), MatchEnd.Finished, at);
+        MatchMoves moves = RandomMatches.Play(new Random(seed), Position.Bottom);
+        return new MatchRecord(MatchKind.Computer, Position.Bottom, "Ada", "", 1, moves, MatchEnd.Finished, at);
     }
 }

@@ -93,17 +93,8 @@ public sealed class ReplayExactAnalysisTests : IDisposable
 
     private static MatchRecord RandomMatch(int seed)
     {
-        var random = new Random(seed);
-        var b = new Board(Position.Bottom);
-        var moves = new List<int>();
-        while (!b.gameOver())
-        {
-            int[] legal = Enumerable.Range(0, Board.CellCount).Where(b.legalMove).ToArray();
-            int move = legal[random.Next(legal.Length)];
-            b.makeMove(move, chatter: false);
-            moves.Add(move);
-        }
-        return new MatchRecord(MatchKind.Computer, Position.Bottom, "Ada", "", 1, new MatchMoves(Position.Bottom, moves),
+        MatchMoves moves = RandomMatches.Play(new Random(seed), Position.Bottom);
+        return new MatchRecord(MatchKind.Computer, Position.Bottom, "Ada", "", 1, moves,
             MatchEnd.Finished, new DateTime(2026, 12, 31, 18, 0, 0, DateTimeKind.Utc));
     }
 }

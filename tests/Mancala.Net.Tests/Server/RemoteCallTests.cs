@@ -46,16 +46,11 @@ public sealed class RemoteCallTests
         pair.Joiner.RegisterCall("Ping", _ => threads.Add(Environment.CurrentManagedThreadId));
         pair.Creator.SendCall("Ping");
         var pumpThread = -1;
-        var deadline = DateTime.UtcNow + Pumping.DefaultTimeout;
         // Pump on one dedicated thread, as a game's main loop would.
         await Task.Factory.StartNew(() =>
         {
             pumpThread = Environment.CurrentManagedThreadId;
-            while (threads.Count == 0 && DateTime.UtcNow < deadline)
-            {
-                pair.Joiner.Pump();
-                Thread.Sleep(1);
-            }
+            RealTimeWait.Until(pair.Joiner.Pump, () => threads.Count > 0, Pumping.DefaultTimeout, TimeSpan.FromMilliseconds(1), "the call");
         }, TaskCreationOptions.LongRunning);
 
         Assert.Equal([pumpThread], threads);

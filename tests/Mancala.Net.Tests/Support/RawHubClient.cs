@@ -66,29 +66,11 @@ public sealed class RawHubClient : IAsyncDisposable
     }
 
     /// <summary>Waits until a received message matches.</summary>
-    public async Task WaitForAsync(Func<JsonElement, bool> match)
-    {
-        var deadline = DateTime.UtcNow + Pumping.DefaultTimeout;
-        while (!_messages.Any(match))
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                Assert.Fail("expected message did not arrive");
-            }
-            await Task.Delay(2);
-        }
-    }
+    public Task WaitForAsync(Func<JsonElement, bool> match) =>
+        RealTimeWait.UntilAsync(() => _messages.Any(match), Pumping.DefaultTimeout, "the expected message");
 
     /// <summary>Waits until the server closed the connection, or the time ran out; true when closed.</summary>
-    public async Task<bool> ClosedWithinAsync(TimeSpan span)
-    {
-        var deadline = DateTime.UtcNow + span;
-        while (!IsClosed && DateTime.UtcNow < deadline)
-        {
-            await Task.Delay(2);
-        }
-        return IsClosed;
-    }
+    public Task<bool> ClosedWithinAsync(TimeSpan span) => RealTimeWait.HoldsWithinAsync(() => IsClosed, span);
 
     /// <summary>Drops the socket with no close handshake, as a killed process does.</summary>
     public void Kill()

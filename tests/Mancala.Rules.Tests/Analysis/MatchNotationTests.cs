@@ -20,7 +20,7 @@ public class MatchNotationTests
     [InlineData(4)]
     public void Whole_random_matches_read_back_to_the_same_boards_move_by_move(int seed)
     {
-        MatchMoves match = RandomMatch(new Random(seed));
+        MatchMoves match = RandomMatches.Play(new Random(seed));
         Assert.True(match.IsFinished);
 
         NotationReadResult read = MatchNotation.Read(MatchNotation.Write(match));
@@ -69,7 +69,7 @@ public class MatchNotationTests
     [Fact]
     public void Moves_after_the_end_and_overlong_lines_are_refused()
     {
-        MatchMoves match = RandomMatch(new Random(9));
+        MatchMoves match = RandomMatches.Play(new Random(9));
         string whole = MatchNotation.Write(match);
 
         NotationReadResult extra = MatchNotation.Read(whole + " a");
@@ -83,21 +83,6 @@ public class MatchNotationTests
     {
         Assert.Throws<ArgumentException>(() => new MatchMoves(Position.Bottom, [7]));
         Assert.Throws<ArgumentException>(() => new MatchMoves(Position.Invalid, []));
-    }
-
-    private static MatchMoves RandomMatch(Random random)
-    {
-        Position first = random.Next(2) == 0 ? Position.Top : Position.Bottom;
-        var b = new Board(first);
-        var moves = new List<int>();
-        while (!b.gameOver())
-        {
-            int[] legal = Enumerable.Range(0, Board.CellCount).Where(b.legalMove).ToArray();
-            int move = legal[random.Next(legal.Length)];
-            b.makeMove(move, chatter: false);
-            moves.Add(move);
-        }
-        return new MatchMoves(first, moves);
     }
 
     private static string Describe(Board b) => b + " " + b.whoseMove();

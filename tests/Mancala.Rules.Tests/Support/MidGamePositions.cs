@@ -12,10 +12,7 @@ internal static class MidGamePositions
             var b = new Board(random.Next(2) == 0 ? Position.Top : Position.Bottom);
             int plies = random.Next(4, 30);
             for (int ply = 0; ply < plies && !b.gameOver(); ply++)
-            {
-                var legal = Boards.LegalMoves(b).ToArray();
-                b.makeMove(legal[random.Next(legal.Length)], chatter: false);
-            }
+                b.makeMove(RandomMatches.PickLegal(b, random), chatter: false);
 
             if (!b.gameOver())
                 found.Add(b);

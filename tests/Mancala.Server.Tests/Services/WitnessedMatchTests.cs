@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Contracts.Messages;
@@ -20,19 +19,8 @@ public sealed class WitnessedMatchTests
             AccessTokenProvider = () => Task.FromResult<string?>(token),
         }) { NickName = name };
 
-    private static async Task UntilAsync(Func<bool> condition, params MatchConnection[] clients)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < Patience, "condition not met in time");
-            foreach (var client in clients)
-            {
-                client.Pump();
-            }
-            await Task.Delay(2);
-        }
-    }
+    private static Task UntilAsync(Func<bool> condition, params MatchConnection[] clients) =>
+        RealTimeWait.UntilAsync(() => PresenceClients.PumpAll(clients), condition, Patience);
 
     [Fact]
     public async Task A_match_played_to_its_end_is_recorded_for_both_and_counts_on_the_boards_and_ratings()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mancala.Net.Client;
 
 namespace Mancala.Server.Tests.Support;
@@ -9,9 +8,6 @@ public static class PresenceClients
     public const string AppId = "0f8e3c1a-5d2b-4c6e-9a7f-1b2c3d4e5f60";
     public const string GlobalRoom = "globalRoom";
     public const int GlobalRoomPlayers = 100;
-
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan FrameGap = TimeSpan.FromMilliseconds(2);
 
     public static PresenceConnection New(Uri server, string? token) =>
         new(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId, AccessTokenProvider = () => Task.FromResult(token) });
@@ -36,20 +32,15 @@ public static class PresenceClients
     public static MatchConnection NewMatch(Uri server, string? token) =>
         new(new RoomServiceSettings { ServerAddress = server.ToString(), AppId = AppId, AccessTokenProvider = () => Task.FromResult(token) });
 
-    public static async Task UntilAsync(Func<bool> condition, params RoomConnection[] clients)
+    public static Task UntilAsync(Func<bool> condition, params RoomConnection[] clients) =>
+        RealTimeWait.UntilAsync(() => PumpAll(clients), condition, RealTimeWait.DefaultBudget);
+
+    /// <summary>Pumps each client once, as one frame of the game would.</summary>
+    public static void PumpAll(params RoomConnection[] clients)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
+        foreach (var client in clients)
         {
-            foreach (var client in clients)
-            {
-                client.Pump();
-            }
-            if (clock.Elapsed > Timeout)
-            {
-                Assert.Fail($"condition not met within {Timeout.TotalSeconds} s");
-            }
-            await Task.Delay(FrameGap);
+            client.Pump();
         }
     }
 }

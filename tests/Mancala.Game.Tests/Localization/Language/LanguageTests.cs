@@ -69,7 +69,7 @@ public sealed class LanguageTests
         game.Step();
 
         Assert.Equal("Leicht", easy.Text);
-        Assert.Equal(game.App.Frontend.Words.Word(TextKeys.HomePlayComputer, LanguageState.German), keyed.Text);
+        Assert.Equal("Gegen den Computer spielen", keyed.Text);
         Assert.All(game.App.Frontend.Settings.Languages.selLangeImages, (mark, i) => Assert.Equal(i == LanguageState.German, mark!.Shown));
         AssertEveryBinderShows(game, LanguageState.German);
 
