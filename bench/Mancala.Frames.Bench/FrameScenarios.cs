@@ -6,7 +6,7 @@ namespace Mancala.Frames.Bench;
 /// <summary>The scripted runs whose frames are timed, and the lines they print.</summary>
 internal static class FrameScenarios
 {
-    public static readonly string[] Names = ["hard", "online", "replay"];
+    public static readonly string[] Names = ["hard", "perfect", "online", "replay"];
 
     private const string NameInput = "RegisterPanel/Card/GuestForm/NameInput";
     private const string SubmitButton = "RegisterPanel/Card/GuestForm/SubmitButton";
@@ -14,6 +14,8 @@ internal static class FrameScenarios
     private const string FrameTimesPrefix = "frame times";
     private const string RunCostPrefix = "run cost";
     private const string LoadAverageFile = "/proc/loadavg";
+    // The game's folder under the data home the run is given, where it keeps its preferences and the endgame table.
+    private const string DataFolderName = "Mancala";
 
     // A player takes a second or so to pick a game after the home screen shows.
     private const int PlayClickFrame = 60;
@@ -45,6 +47,12 @@ internal static class FrameScenarios
             {
                 case "hard":
                     Print("hard", await GameWindow.RunAsync(desktop, folder, MatchFrames, PlayClickFrame, Match("HardButton", MatchFrames)));
+                    break;
+                case "perfect":
+                    // The table the Perfect level proves with is in place, as on every start after the first,
+                    // so the frames timed are those of its moves, not of a first start's table build.
+                    PerfectTable.PlaceIn(Path.Combine(folder, DataFolderName));
+                    Print("perfect", await GameWindow.RunAsync(desktop, folder, MatchFrames, PlayClickFrame, Match("PerfectButton", MatchFrames)));
                     break;
                 case "replay":
                     Print("replay", await GameWindow.RunAsync(desktop, folder, ReplayFrames, ReplayClickFrame, [

@@ -1,10 +1,11 @@
 using Mancala.Frames.Bench;
 
 // Frame-time bench: scripted runs of the game at 60 frames a second under a virtual display, each printing its
-// frames' intervals and work (median, p99, worst): a match against the computer at Hard, an online match between
-// two windows (the first hosts the room server), and a match's replay with its analysis running.
+// frames' intervals and work (median, p99, worst): a match against the computer at Hard, one against the Perfect
+// level, an online match between two windows (the first hosts the room server), and a match's replay with its
+// analysis running.
 // Build the desktop host in Release first, then:
-//   dotnet run -c Release --project bench/Mancala.Frames.Bench -- [hard] [online] [replay] [--desktop PATH/Mancala.Desktop.dll]
+//   dotnet run -c Release --project bench/Mancala.Frames.Bench -- [hard] [perfect] [online] [replay] [--desktop PATH/Mancala.Desktop.dll]
 string desktop = OptionValue("--desktop") ?? DesktopBuild.DefaultPath();
 if (!File.Exists(desktop))
 {

@@ -49,6 +49,7 @@ public static class HostOptionsParser
         readLines ??= File.ReadLines;
         var options = new HostOptions();
         var inputs = new List<ScriptedInput>();
+        bool countFromGiven = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -100,6 +101,7 @@ public static class HostOptionsParser
                     break;
                 case "--frame-times-from":
                     options = options with { ReportFrameTimes = true, FrameTimesFrom = ParsePositive(name, ValueOf(args, ref i)) };
+                    countFromGiven = true;
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
@@ -121,7 +123,8 @@ public static class HostOptionsParser
             throw new HostOptionsException("--screenshot needs --frames N to say when to take it.");
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new HostOptionsException($"--screenshot \"{shot}\" must name a .png file.");
-        if (options.Frames is int final && options.FrameTimesFrom > final)
+        // Only a first frame the caller chose can be late: a one-frame run (the start-up bench's) keeps the default.
+        if (countFromGiven && options.Frames is int final && options.FrameTimesFrom > final)
             throw new HostOptionsException($"--frame-times-from {options.FrameTimesFrom} comes after the last frame {final}.");
         if (options.Frames is int last && inputs.Find(c => c.Frame > last) is { } late)
             throw new HostOptionsException($"input {late} comes after the last frame {last}.");

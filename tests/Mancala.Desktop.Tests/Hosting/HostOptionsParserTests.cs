@@ -74,6 +74,16 @@ public class HostOptionsParserTests
     }
 
     [Theory]
+    [InlineData(1, "--frames", "1")]
+    [InlineData(1, "--frames", "1", "--frame-times")]
+    [InlineData(1, "--frames", "1", "--frame-times-from", "1")]
+    [InlineData(30, "--frames", "30", "--frame-times-from", "30")]
+    public void Runs_as_short_as_the_frame_times_allow_are_accepted(int frames, params string[] args)
+    {
+        Assert.Equal(frames, Parse(args).Frames);
+    }
+
+    [Theory]
     [InlineData("--shot wants FILE@FRAME", "--shot", "shot.png")]
     [InlineData("--fps \"0\" must be a whole number", "--fps", "0")]
     [InlineData("unknown option \"--fast\"", "--fast")]
@@ -100,6 +110,7 @@ public class HostOptionsParserTests
     [InlineData("input click Root@40 comes after the last frame 30", "--frames", "30", "--click", "Root@40")]
     [InlineData("input back@31 comes after the last frame 30", "--frames", "30", "--back", "31")]
     [InlineData("--frame-times-from 40 comes after the last frame 30", "--frames", "30", "--frame-times-from", "40")]
+    [InlineData("--frame-times-from 2 comes after the last frame 1", "--frames", "1", "--frame-times-from", "2")]
     [InlineData("--frame-times-from \"0\" must be a whole number", "--frame-times-from", "0")]
     [InlineData("has no text to type before '@'", "--type", "@4")]
     [InlineData("--back: frame \"soon\" in \"soon\" must be a whole number", "--back", "soon")]
