@@ -35,7 +35,8 @@ public sealed class ReplayExactAnalysisTests : IDisposable
         Assert.Equal(0f, replay.Object.FindDescendant("AnalysisBar")!.GetRequiredComponent<Panel>().Size.X);
 
         _analyzerMayStart.Set();
-        _game.StepUntil(() => replay.Analysis!.Finished == positions, 300f);
+        // The analysis runs on workers: wait in real time, as long as a loaded machine may need.
+        _game.StepUntilReal(() => replay.Analysis!.Finished == positions, TimeSpan.FromSeconds(300), TimeSpan.FromMilliseconds(5), "the whole match's analysis");
         _game.Step();
         Assert.Null(replay.Analysis!.Failure);
         Assert.Equal($"Analysis: {positions} of {positions} positions", TextOf(replay, "AnalysisProgress"));
