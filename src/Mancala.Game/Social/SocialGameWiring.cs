@@ -75,12 +75,12 @@ public static class SocialGameWiring
                 });
             }
         };
-        app.Screens.Result.fetchRatingChange = show =>
+        UIGameResult result = app.Screens.Result;
+        TimedTask? asking = null;
+        result.fetchRatingChange = show =>
         {
-            if (social.Session.HasToken && change.Known is not null)
-            {
-                social.GameServicesClient.FetchRating(rating => show(rating is null ? null : change.After(rating)));
-            }
+            asking?.Stop();
+            asking = social.Session.HasToken && change.Known is not null ? result.StartTask(change.ShowOnceRated(social.GameServicesClient.FetchRating, show)) : null;
         };
         // The rating is the server's: read each time the profile opens, only with a session.
         app.Screens.Profile.fetchRating = show =>
