@@ -6,7 +6,8 @@ namespace Mancala.Game.Records.Replay;
 /// <summary>
 /// What exact play needs, once per game: the endgame table kept beside the preferences, the Perfect level's
 /// solver and the replay analysis's solver. The solvers keep what they proved from one match to the next and
-/// are made again only when the table becomes ready.
+/// are made again only when the table becomes ready. Making one allocates and clears its proof table (half a
+/// gigabyte, hundreds of milliseconds), so the Perfect level's is made on a worker, never in a frame.
 /// </summary>
 public sealed class PerfectPlayKit
 {
@@ -16,7 +17,7 @@ public sealed class PerfectPlayKit
     private readonly Lock _gate = new();
     private bool _cacheResolved;
     private EndgameTableCache? _cache;
-    private (GameSolver Solver, EndgameTable? Table)? _player;
+    private (Task<GameSolver> Solver, EndgameTable? Table)? _player;
     private (GameSolver Solver, EndgameTable? Table)? _analysis;
 
     /// <summary>The kit of the game on <paramref name="stage"/>.</summary>
@@ -40,16 +41,22 @@ public sealed class PerfectPlayKit
         }
     }
 
-    /// <summary>The Perfect level's solver over <paramref name="table"/> (none: searching to the end).</summary>
-    public GameSolver PlayerSolver(EndgameTable? table)
+    /// <summary>
+    /// The Perfect level's solver over <paramref name="table"/> (none: searching to the end), being made on a
+    /// worker the first time it is asked for (a failed making is tried again on the next call).
+    /// </summary>
+    public Task<GameSolver> PlayerSolver(EndgameTable? table)
     {
         lock (_gate)
         {
-            if (_player is not { } kept || kept.Table != table)
-                _player = (PerfectPlayer.CreateSolver(table), table);
+            if (_player is not { } kept || kept.Table != table || kept.Solver.IsFaulted)
+                _player = (Task.Run(() => MakePlayerSolver(table)), table);
             return _player.Value.Solver;
         }
     }
+
+    // How the Perfect level's solver is made; tests put one in place that shows which thread makes it.
+    internal Func<EndgameTable?, GameSolver> MakePlayerSolver { get; set; } = PerfectPlayer.CreateSolver;
 
     /// <summary>The replay analysis's solver over <paramref name="table"/>.</summary>
     public GameSolver AnalysisSolver(EndgameTable? table)
