@@ -11,7 +11,8 @@ namespace Mancala.Game.Records.Replay;
 /// </summary>
 public sealed class PerfectPlayKit
 {
-    // The replay analysis gives every move of a position its exact value: all processors, more memory.
+    // The replay analysis gives every move of a position its exact value, on as many threads as the computer's
+    // search may take (the installation's cap, half the processors by default), so the window keeps its frames.
     private const long AnalysisMemoryBytes = 512L << 20;
 
     private readonly Lock _gate = new();
@@ -58,13 +59,16 @@ public sealed class PerfectPlayKit
     // How the Perfect level's solver is made; tests put one in place that shows which thread makes it.
     internal Func<EndgameTable?, GameSolver> MakePlayerSolver { get; set; } = PerfectPlayer.CreateSolver;
 
+    /// <summary>Threads of the replay analysis's proofs: the computer's search cap, never more than the processors.</summary>
+    public static int AnalysisThreads => Math.Min(QuilloPlayer.SearchThreadLimit, Environment.ProcessorCount);
+
     /// <summary>The replay analysis's solver over <paramref name="table"/>.</summary>
     public GameSolver AnalysisSolver(EndgameTable? table)
     {
         lock (_gate)
         {
             if (_analysis is not { } kept || kept.Table != table)
-                _analysis = (new GameSolver(table, CaptureRule.Standard, AnalysisMemoryBytes), table);
+                _analysis = (new GameSolver(table, CaptureRule.Standard, AnalysisMemoryBytes, AnalysisThreads), table);
             return _analysis.Value.Solver;
         }
     }
