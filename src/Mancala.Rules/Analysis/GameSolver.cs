@@ -24,19 +24,15 @@ public sealed class GameSolver
     private readonly ProofSearch[] _searches;
     private readonly int[]? _busy;
     private readonly Lock _gate = new();
-    private readonly TaskScheduler _scheduler;
 
     /// <summary>
     /// A solver reading states of few stones from <paramref name="endgames"/> (complete, and for the
     /// same rule) when given, keeping its proofs in about <paramref name="memoryBytes"/>, searching on
-    /// <paramref name="threads"/> threads (all processors when 0), those of <paramref name="scheduler"/>
-    /// when given (else the shared pool's and the caller's).
+    /// <paramref name="threads"/> threads (all processors when 0).
     /// </summary>
     /// <exception cref="ArgumentException">The endgame table is not complete or holds another rule.</exception>
-    public GameSolver(EndgameTable? endgames = null, CaptureRule rule = CaptureRule.Standard, long memoryBytes = DefaultMemoryBytes, int threads = 0,
-        TaskScheduler? scheduler = null)
+    public GameSolver(EndgameTable? endgames = null, CaptureRule rule = CaptureRule.Standard, long memoryBytes = DefaultMemoryBytes, int threads = 0)
     {
-        _scheduler = scheduler ?? TaskScheduler.Default;
         if (endgames is not null && (!endgames.IsComplete || endgames.Rule != rule))
             throw new ArgumentException("The endgame table must be complete and hold the solver's rule.", nameof(endgames));
         ArgumentOutOfRangeException.ThrowIfNegative(threads);
@@ -265,16 +261,15 @@ public sealed class GameSolver
             }
         }
 
-        if (Threads == 1 && _scheduler == TaskScheduler.Default)
+        if (Threads == 1)
         {
             Run(_searches[0]);
         }
         else
         {
-            Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads, TaskScheduler = _scheduler }, t => Run(_searches[t]));
+            Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads }, t => Run(_searches[t]));
             // Marks of threads that were stopped mid-way would otherwise stay.
-            if (_busy is not null)
-                Array.Clear(_busy);
+            Array.Clear(_busy!);
         }
 
         if (failure is not null)

@@ -12,26 +12,20 @@ public class GameSolverTests
 
     private static readonly EndgameTable StandardTable = BuiltTable(SmallTableStones, CaptureRule.Standard);
 
-    private static readonly BackgroundThreads ThreeBackgroundThreads = new(3, "Solver test");
-    private static readonly BackgroundThreads OneBackgroundThread = new(1, "Solver test");
-
-    public static TheoryData<string, bool, int, long, int> Configurations() => new()
+    public static TheoryData<string, bool, int, long> Configurations() => new()
     {
-        { "alone, one thread", false, 1, SmallMemoryBytes, 0 },
-        { "alone, four threads", false, 4, SmallMemoryBytes, 0 },
-        { "over a table, four threads", true, 4, SmallMemoryBytes, 0 },
-        { "a table so small it keeps replacing entries", false, 2, TinyMemoryBytes, 0 },
-        { "over a table, on three background threads", true, 3, SmallMemoryBytes, 3 },
-        { "alone, on one background thread", false, 1, SmallMemoryBytes, 1 },
+        { "alone, one thread", false, 1, SmallMemoryBytes },
+        { "alone, four threads", false, 4, SmallMemoryBytes },
+        { "over a table, four threads", true, 4, SmallMemoryBytes },
+        { "a table so small it keeps replacing entries", false, 2, TinyMemoryBytes },
     };
 
     [Theory]
     [MemberData(nameof(Configurations))]
-    public void Every_move_value_matches_the_exhaustive_search(string configuration, bool withTable, int threads, long memory, int backgroundThreads)
+    public void Every_move_value_matches_the_exhaustive_search(string configuration, bool withTable, int threads, long memory)
     {
         // One solver for all positions: what it proved for one must not mislead it on the next.
-        BackgroundThreads? scheduler = backgroundThreads switch { 3 => ThreeBackgroundThreads, 1 => OneBackgroundThread, _ => null };
-        var solver = new GameSolver(withTable ? StandardTable : null, CaptureRule.Standard, memory, threads, scheduler);
+        var solver = new GameSolver(withTable ? StandardTable : null, CaptureRule.Standard, memory, threads);
         foreach (Board b in EndgamePositions.Seeded(ReferenceSeed, 60, maxStones: 10))
         {
             var reference = new ExhaustiveSearch();

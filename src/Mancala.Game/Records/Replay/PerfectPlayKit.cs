@@ -12,8 +12,7 @@ namespace Mancala.Game.Records.Replay;
 public sealed class PerfectPlayKit
 {
     // The replay analysis gives every move of a position its exact value, on as many threads as the computer's
-    // search may take (the installation's cap, half the processors by default), below the normal priority, so
-    // the window's thread keeps its frames.
+    // search may take (the installation's cap, half the processors by default), so the window keeps its frames.
     private const long AnalysisMemoryBytes = 512L << 20;
 
     private readonly Lock _gate = new();
@@ -21,7 +20,6 @@ public sealed class PerfectPlayKit
     private EndgameTableCache? _cache;
     private (Task<GameSolver> Solver, EndgameTable? Table)? _player;
     private (GameSolver Solver, EndgameTable? Table)? _analysis;
-    private BackgroundThreads? _analysisThreads;
 
     /// <summary>The kit of the game on <paramref name="stage"/>.</summary>
     public static PerfectPlayKit Of(Stage stage)
@@ -70,10 +68,7 @@ public sealed class PerfectPlayKit
         lock (_gate)
         {
             if (_analysis is not { } kept || kept.Table != table)
-            {
-                _analysisThreads ??= new BackgroundThreads(AnalysisThreads, "Replay analysis");
-                _analysis = (new GameSolver(table, CaptureRule.Standard, AnalysisMemoryBytes, AnalysisThreads, _analysisThreads), table);
-            }
+                _analysis = (new GameSolver(table, CaptureRule.Standard, AnalysisMemoryBytes, AnalysisThreads), table);
             return _analysis.Value.Solver;
         }
     }
