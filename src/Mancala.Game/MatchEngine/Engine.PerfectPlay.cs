@@ -48,6 +48,8 @@ public partial class Engine
         return false;
     }
 
+    // The solver is made on a worker (its table is half a gigabyte to clear): the first move's proof waits for it
+    // there while the search starts at once.
     private PerfectPlayer PerfectComputer(EndgameTable? table) =>
         new(Position.Top, timeLimit, PerfectPlayKit.Of(RequiredStage).PlayerSolver(table), RulesLog);
 

@@ -15,7 +15,7 @@ public sealed class PerfectPlayer : Player
 
     private const int HardLevel = 4;
 
-    private readonly GameSolver _solver;
+    private readonly Task<GameSolver> _solver;
     private readonly QuilloPlayer _fallback;
 
     // The allowance's wait; tests put a controllable one in place of the real clock.
@@ -36,6 +36,16 @@ public sealed class PerfectPlayer : Player
     /// <see cref="CreateSolver"/>, so what it proved serves the next game too).
     /// </summary>
     public PerfectPlayer(Position pos, int timeLimit, GameSolver solver, IDiagnosticLogWriter? log = null)
+        : this(pos, timeLimit, Task.FromResult(solver ?? throw new ArgumentNullException(nameof(solver))), log)
+    {
+    }
+
+    /// <summary>
+    /// A perfect player proving with the solver <paramref name="solver"/> gives, which may still be being
+    /// made on a worker (its table takes a while to allocate and clear): the first move's proof waits for
+    /// it on the move's own worker, while the search starts at once, so the move keeps its allowance.
+    /// </summary>
+    public PerfectPlayer(Position pos, int timeLimit, Task<GameSolver> solver, IDiagnosticLogWriter? log = null)
         : base(pos, QuilloPlayer.PlayerName, timeLimit, log)
     {
         ArgumentNullException.ThrowIfNull(solver);
@@ -80,7 +90,7 @@ public sealed class PerfectPlayer : Player
         Task allowance = timeLimitDelay(Math.Max(0, timePerMove), ended.Token);
         _ = allowance.ContinueWith(_ => CancelQuietly(proofCancellation), TaskScheduler.Default);
         var position = new Board(b);
-        Task<GameProof> proof = Task.Run(() => _solver.Prove(position, allBestMoves: false, proofCancellation.Token));
+        Task<GameProof> proof = ProveAsync(position, proofCancellation.Token);
 
         // The search stops when the allowance ends or the proof is in, whichever comes first.
         Task proofOrTime = Task.WhenAny(proof, allowance);
@@ -115,6 +125,12 @@ public sealed class PerfectPlayer : Player
         MovesSearched++;
         Log.WriteLine($"Perfect move {fallbackMove}: searched, not proved within {timePerMove} ms");
         return fallbackMove;
+    }
+
+    private async Task<GameProof> ProveAsync(Board position, CancellationToken cancellation)
+    {
+        GameSolver solver = await _solver.WaitAsync(cancellation).ConfigureAwait(false);
+        return await Task.Run(() => solver.Prove(position, allBestMoves: false, cancellation), cancellation).ConfigureAwait(false);
     }
 
     private static void CancelQuietly(CancellationTokenSource source)

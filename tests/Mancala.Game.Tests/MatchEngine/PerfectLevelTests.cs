@@ -1,3 +1,5 @@
+using Mancala.Analysis;
+using Mancala.Game.Records.Replay;
 using Mancala.Game.Shell;
 using Mancala.Game.Tests.Support;
 
@@ -28,6 +30,35 @@ public sealed class PerfectLevelTests
         Assert.Equal(answer, _game.Engine.move);
         Assert.Contains($"Perfect move {answer}: searched, not proved within {_game.Engine.timeLimit} ms", _game.Log.Lines);
         Assert.False(_game.Engine.PerfectPlayProved);
+    }
+
+    [Fact]
+    public void The_perfect_solver_is_made_off_the_frame_and_a_move_due_before_it_is_ready_is_the_search_s()
+    {
+        using var made = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int makerThread = -1;
+        PerfectPlayKit.Of(_game.Stage).MakePlayerSolver = table =>
+        {
+            makerThread = Environment.CurrentManagedThreadId;
+            made.Set();
+            // Held while the frames go on; a maker on the frame's thread would stall them (bounded so that fails, not hangs).
+            release.Wait(TimeSpan.FromSeconds(30));
+            return new GameSolver(table, CaptureRule.Standard, 16L << 20, threads: 2);
+        };
+
+        _game.StartFromHome(HomeScreen.PerfectButtonName, Position.Top);
+        _game.StepUntil(() => _thinking.Started == 1, 3f);
+        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, makerThread);
+        Assert.False(release.IsSet);
+
+        int answer = _thinking.Answer();
+        release.Set();
+        _game.Step();
+
+        Assert.Equal(answer, _game.Engine.move);
+        Assert.Contains($"Perfect move {answer}: searched, not proved within {_game.Engine.timeLimit} ms", _game.Log.Lines);
     }
 
     [Fact]

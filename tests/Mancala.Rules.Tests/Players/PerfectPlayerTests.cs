@@ -52,6 +52,46 @@ public class PerfectPlayerTests
         Assert.False(player.EveryMoveProved);
     }
 
+    [Fact]
+    public async Task A_solver_still_being_made_holds_up_only_the_proof_and_the_move_comes_when_the_allowance_ends()
+    {
+        var log = new RecordingLog();
+        var b = new Board(Position.Top);
+        var solver = new TaskCompletionSource<GameSolver>();
+        var allowance = new TaskCompletionSource();
+        var player = new PerfectPlayer(Position.Top, Allowance, solver.Task, log)
+        {
+            timeLimitDelay = (_, _) => allowance.Task,
+        };
+        log.Lines.Clear();
+
+        Task<int> move = Task.Run(() => player.chooseMove(b));
+        allowance.SetResult();
+
+        int played = await move;
+        Assert.True(b.legalMove(played));
+        Assert.False(player.LastMoveProved);
+        Assert.Equal([$"Perfect move {played}: searched, not proved within {Allowance} ms"], log.Lines);
+    }
+
+    [Fact]
+    public async Task A_solver_made_during_the_move_still_proves_it_within_the_allowance()
+    {
+        var log = new RecordingLog();
+        Board b = EndgamePositions.Seeded(5, 1, maxStones: 12).First();
+        var solver = new TaskCompletionSource<GameSolver>();
+        var player = new PerfectPlayer(b.whoseMove(), Allowance, solver.Task, log)
+        {
+            timeLimitDelay = (_, cancellation) => Task.Delay(Timeout.Infinite, cancellation),
+        };
+
+        Task<int> move = Task.Run(() => player.chooseMove(b));
+        solver.SetResult(new GameSolver(null, CaptureRule.Standard, SmallMemoryBytes, threads: 2));
+
+        Assert.Contains(await move, new EndgameSolver().Solve(b).BestMoves);
+        Assert.True(player.LastMoveProved);
+    }
+
     private sealed class RecordingLog : IDiagnosticLogWriter
     {
         public List<string> Lines { get; } = [];
