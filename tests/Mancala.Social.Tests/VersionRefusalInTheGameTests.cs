@@ -12,12 +12,8 @@ using Mancala.Runtime.Logging;
 using Mancala.Runtime.Prefs;
 using Mancala.Runtime.Services;
 using Mancala.Runtime.Widgets;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
+using Mancala.Tests.Shared.Hubs;
 using Microsoft.AspNetCore.SignalR;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Mancala.Social.Tests;
 
@@ -37,11 +33,11 @@ public sealed class VersionRefusalInTheGameTests
     public async Task A_server_that_refuses_the_version_has_the_game_show_the_update_dialog_with_its_words(bool afterTheStartUpCheck)
     {
         await using var world = await ServerWorld.StartAsync();
-        await using var refusing = await RefusingServerAsync();
+        await using var refusing = await StandInHubHost.StartAsync<RefusingHub>(HubRoutes.Match);
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(PrefKeys.GuestName, "Ann");
         prefs.SetInt(PrefKeys.Coins, 1000);
-        var room = new RoomServiceClient(new RoomServiceSettings { ServerAddress = AddressOf(refusing), AppId = AppId });
+        var room = new RoomServiceClient(new RoomServiceSettings { ServerAddress = StandInHubHost.AddressOf(refusing), AppId = AppId });
         SocialServices? social = null;
         var game = new GameDriver(new Stage(AppServices.Headless(prefs, new MemoryLog())), stage =>
         {
@@ -79,22 +75,6 @@ public sealed class VersionRefusalInTheGameTests
     private static ScreenObject Part(ScreenObject dialog, string name) => dialog.FindDescendant(name)!;
 
     private static string Text(ScreenObject dialog, string name) => Part(dialog, name).GetRequiredComponent<Label>().Text;
-
-    private static string AddressOf(WebApplication app) =>
-        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-
-    private static async Task<WebApplication> RefusingServerAsync()
-    {
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
-        builder.Services.AddRouting();
-        builder.Services.AddSignalR();
-        var app = builder.Build();
-        app.UseRouting();
-        app.MapHub<RefusingHub>(HubRoutes.Match);
-        await app.StartAsync();
-        return app;
-    }
 
     // Answers every greeting as a server of another protocol version does.
     private sealed class RefusingHub : Hub

@@ -30,7 +30,6 @@ public static class SeeingScreenFactory
     public const string CloseButtonName = "CloseButton";
     public const string StateName = "Text";
 
-    private static readonly Rgba OpaqueCard = ShellPalette.Card.WithAlpha(255);
     private static readonly Vector2 CardSize = new(1000f, 860f);
     private static readonly Vector2 WideButton = new(800f, 100f);
     private static readonly Vector2 StepButton = new(130f, 100f);
@@ -40,12 +39,7 @@ public static class SeeingScreenFactory
     public static ScreenObject Build(ScreenObject parent, IWordSource words, SeeingSettings seeing)
     {
         ArgumentNullException.ThrowIfNull(seeing);
-        ScreenObject root = parent.CreateChild(ScreenName, new Vector3(DesignScreen.Centre, 0f));
-        root.AddComponent(new Panel { Size = DesignScreen.Size, Fill = ShellPalette.Veil });
-        Panel card = root.AddPanel("Card", Vector2.Zero, CardSize, OpaqueCard, 36f);
-        card.BorderColor = ShellPalette.AmberDeep;
-        card.BorderWidth = 5f;
-        ScreenObject c = card.Object;
+        (ScreenObject root, ScreenObject c) = SettingsCard.Build(parent, ScreenName, CardSize);
         var binder = new LanguageBinder { words = words };
         binder.Bind(c.AddLabel("Title", new Vector2(0f, -360f), new Vector2(900f, 90f), "", 64f, ShellPalette.Gold), TextKeys.SettingsSeeing);
 

@@ -43,8 +43,8 @@ public static class SettingsScreenFactory
         { TextKeys.LanguageEnglish, TextKeys.LanguageSpanish, TextKeys.LanguageFrench, TextKeys.LanguageGerman, TextKeys.LanguagePortuguese, TextKeys.LanguageRussian };
 
     // Opaque, so the screen under the card cannot show through its words.
-    private static readonly Rgba OpaqueCard = ShellPalette.Card.WithAlpha(255);
     private static readonly Vector2 CardSize = new(1100f, 1040f);
+    private static readonly Vector2 LanguageCardSize = new(900f, 940f);
     private static readonly Vector2 WideButton = new(620f, 92f);
     // The state word ("On", "Sign in") of a switch row: its width, and the room between it and the button's right end.
     private const float SwitchWordWidth = 170f;
@@ -59,12 +59,7 @@ public static class SettingsScreenFactory
         Action openLanguages, Action close, Action? openSeeing = null)
     {
         ArgumentNullException.ThrowIfNull(device);
-        ScreenObject root = parent.CreateChild(ScreenName, new Vector3(DesignScreen.Centre, 0f));
-        root.AddComponent(new Panel { Size = DesignScreen.Size, Fill = ShellPalette.Veil });
-        Panel card = root.AddPanel("Card", Vector2.Zero, CardSize, OpaqueCard, 36f);
-        card.BorderColor = ShellPalette.AmberDeep;
-        card.BorderWidth = 5f;
-        ScreenObject c = card.Object;
+        (ScreenObject root, ScreenObject c) = SettingsCard.Build(parent, ScreenName, CardSize);
         var binder = new UILgSetting { words = words };
         binder.Bind(c.AddLabel("Title", new Vector2(0f, -455f), new Vector2(900f, 90f), "", 64f, ShellPalette.Gold), TextKeys.SettingsTitle);
 
@@ -158,26 +153,22 @@ public static class SettingsScreenFactory
 
     private static (ScreenObject, UILanguageManage, LanguageBinder) BuildLanguageScreen(ScreenObject parent, SpriteRegistry sprites, IWordSource words)
     {
-        ScreenObject root = parent.CreateChild(LanguageScreenName, new Vector3(DesignScreen.Centre, 0f));
-        root.AddComponent(new Panel { Size = DesignScreen.Size, Fill = ShellPalette.Veil });
-        Panel card = root.AddPanel("Card", Vector2.Zero, new Vector2(900f, 940f), OpaqueCard, 36f);
-        card.BorderColor = ShellPalette.AmberDeep;
-        card.BorderWidth = 5f;
+        (ScreenObject root, ScreenObject card) = SettingsCard.Build(parent, LanguageScreenName, LanguageCardSize);
         var binder = new LanguageBinder { words = words };
-        binder.Bind(card.Object.AddLabel("Title", new Vector2(0f, -390f), new Vector2(800f, 90f), "", 64f, ShellPalette.Gold), TextKeys.LanguageTitle);
+        binder.Bind(card.AddLabel("Title", new Vector2(0f, -390f), new Vector2(800f, 90f), "", 64f, ShellPalette.Gold), TextKeys.LanguageTitle);
         var manage = new UILanguageManage { uLManager = root.AddComponent(new UILanguageManager()) };
         for (int i = 0; i < LanguageState.Count; i++)
         {
             int language = i;
             string name = LanguageButtonPrefix + i.ToString(CultureInfo.InvariantCulture);
-            Button button = card.Object.AddButton(name, new Vector2(0f, -260f + i * 105f), WideButton, "", 44f, ShellPalette.TealDeep, ShellPalette.Teal,
+            Button button = card.AddButton(name, new Vector2(0f, -260f + i * 105f), WideButton, "", 44f, ShellPalette.TealDeep, ShellPalette.Teal,
                 () => manage.LanguageSelected(language));
             binder.Bind(button.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, LanguageNames[i]);
             Picture mark = button.Object.AddPicture(SelectedMarkName, new Vector2(-WideButton.X / 2f + 55f, 0f), SettingsSprites.TickIcon(sprites), new Vector2(64f, 64f));
             mark.BlocksPointer = false;
             manage.selLangeImages[i] = mark.Object;
         }
-        Button close = card.Object.AddButton(CloseButtonName, new Vector2(0f, 385f), new Vector2(360f, 92f), "", LabelFont, ShellPalette.Card, ShellPalette.Gold, root.Hide);
+        Button close = card.AddButton(CloseButtonName, new Vector2(0f, 385f), new Vector2(360f, 92f), "", LabelFont, ShellPalette.Card, ShellPalette.Gold, root.Hide);
         binder.Bind(close.Object.FindChild(ScreenWidgets.CaptionName)!.GetComponent<Label>()!, TextKeys.SettingsBack);
         root.AddComponent(binder);
         root.AddComponent(manage);

@@ -1,11 +1,8 @@
 using Mancala.Net.Client;
 using Mancala.Net.Contracts;
 using Mancala.Net.Tests.Support;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server.Features;
+using Mancala.Tests.Shared.Hubs;
 using Microsoft.AspNetCore.SignalR;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Mancala.Net.Tests.Client;
 
@@ -20,8 +17,8 @@ public sealed class EarlyCallTests
     [InlineData(FailingRoom, new[] { "joinFailed:1:no such room" })]
     public async Task A_call_that_overtakes_the_joined_report_runs_after_it_and_is_dropped_when_the_join_fails(string room, string[] expected)
     {
-        await using var app = await OvertakingServerAsync();
-        var address = app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        await using var app = await StandInHubHost.StartAsync<OvertakingHub>(HubRoutes.Match);
+        var address = StandInHubHost.AddressOf(app);
         await using var client = new MatchConnection(new RoomServiceSettings { ServerAddress = address, AppId = TestCluster.AppId }) { NickName = "Joiner" };
         var reports = new List<string>();
         client.RoomJoined += () => reports.Add($"joined:{client.CurrentRoom!.PlayerCount}");
@@ -35,19 +32,6 @@ public sealed class EarlyCallTests
         await Pumping.UntilAsync(() => reports.Count >= expected.Length, client);
         await Pumping.NeverAsync(() => reports.Count > expected.Length, TimeSpan.FromMilliseconds(200), client);
         Assert.Equal(expected, reports);
-    }
-
-    private static async Task<WebApplication> OvertakingServerAsync()
-    {
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
-        builder.Services.AddRouting();
-        builder.Services.AddSignalR();
-        var app = builder.Build();
-        app.UseRouting();
-        app.MapHub<OvertakingHub>(HubRoutes.Match);
-        await app.StartAsync();
-        return app;
     }
 
     // Sends the room-mate's call first and the answer to the join after it, as a busy server may.
