@@ -1,3 +1,4 @@
+using Mancala.Bench.Shared;
 using Mancala.Frames.Bench;
 
 // Frame-time bench: scripted runs of the game at 60 frames a second under a virtual display, each printing its

@@ -1,3 +1,4 @@
+using Mancala.Bench.Shared;
 using Mancala.Startup.Bench;
 
 // Start-up bench: the game's first frame and memory against the host's own --demo screen, launched side by side

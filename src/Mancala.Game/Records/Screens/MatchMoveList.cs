@@ -42,10 +42,6 @@ public sealed class MatchMoveList : Component
     private static readonly Vector2 RowSize = new(390f, 40f);
     private const float RowFontSize = 28f;
     private const float ButtonFontSize = 32f;
-    // On the match board the letters sit between the counts and the board's rim.
-    private const float LetterDistance = 150f;
-    private static readonly Vector2 LetterSize = new(60f, 40f);
-    private const float LetterFontSize = 30f;
 
     private MoveListRows _rows = null!;
     private ScreenObject _rowsObject = null!;
@@ -98,7 +94,7 @@ public sealed class MatchMoveList : Component
         foreach (ScreenObject view in tableViews)
         {
             ScreenObject letters = view.CreateChild(PitLettersName);
-            MoveListRows.AddPitLetters(letters, LetterDistance, LetterSize, LetterFontSize);
+            MoveListRows.AddPitLetters(letters);
             letters.Hide();
             list._letters.Add(letters);
         }

@@ -98,19 +98,24 @@ public sealed class MoveListRows
     /// <summary>Name of the label that shows a pit's letter.</summary>
     public static string PitLetterName(int cell) => "PitLetter" + cell.ToString(CultureInfo.InvariantCulture);
 
+    // The letters sit beyond each pit's count, between it and the board's rim.
+    private const float LetterDistance = 150f;
+    private static readonly Vector2 LetterSize = new(60f, 40f);
+    private const float LetterFontSize = 30f;
+
     /// <summary>
     /// Puts each pit's letter, the one the list names it by, on <paramref name="board"/> (a board drawn at
-    /// <see cref="BoardGeometry"/>'s places), <paramref name="distance"/> out from the pit beyond its count.
+    /// <see cref="BoardGeometry"/>'s places), out from the pit beyond its count.
     /// </summary>
-    public static void AddPitLetters(ScreenObject board, float distance, Vector2 size, float fontSize)
+    public static void AddPitLetters(ScreenObject board)
     {
         ArgumentNullException.ThrowIfNull(board);
         for (int cell = 0; cell < Board.CellCount; cell++)
         {
             if (BowlIndex.IsStore(cell)) continue;
-            Vector3 outward = BoardGeometry.CountLabelOffsetOf(cell) * (distance / BoardGeometry.PitLabelDistance);
+            Vector3 outward = BoardGeometry.CountLabelOffsetOf(cell) * (LetterDistance / BoardGeometry.PitLabelDistance);
             Vector3 at = BoardGeometry.AnchorOf(cell) + outward;
-            board.AddLabel(PitLetterName(cell), new Vector2(at.X, at.Y), size, MatchDescriptions.PitLetter(cell).ToString(), fontSize, Pal.Gold);
+            board.AddLabel(PitLetterName(cell), new Vector2(at.X, at.Y), LetterSize, MatchDescriptions.PitLetter(cell).ToString(), LetterFontSize, Pal.Gold);
         }
     }
 

@@ -51,10 +51,7 @@ public sealed class ReplayScreen : Component
     private static readonly Vector2 ProgressBarSize = new(640f, 14f);
     // A lead with its sign.
     private const string SignedWhole = "+0;-0;0";
-    // The pit letters sit beyond each pit's count, by the board's edge; the owners' names above and below the board.
-    private const float LetterDistance = 150f;
-    private static readonly Vector2 LetterSize = new(60f, 40f);
-    private const float LetterFontSize = 30f;
+    // The owners' names above and below the board.
     private const float RowOwnerGap = 24f;
     private static readonly Vector2 RowOwnerSize = new(900f, 40f);
     private const float RowOwnerFontSize = 28f;
@@ -367,7 +364,8 @@ public sealed class ReplayScreen : Component
         _view.Root.SetParent(root);
         _view.Root.Position = BoardCentre;
         _view.Root.Scale = new Vector3(BoardScale, BoardScale, 1f);
-        AddPitLetters(_view.Root);
+        // Each pit carries the letter the move list and the analysis name it by.
+        MoveListRows.AddPitLetters(_view.Root);
         float ownerY = BoardGeometry.BoardHeight / 2f * BoardScale + RowOwnerGap;
         _topOwner = root.AddLabel("TopRowOwner", new Vector2(BoardCentre.X, BoardCentre.Y - ownerY), RowOwnerSize, "", RowOwnerFontSize, Pal.Cream);
         _bottomOwner = root.AddLabel("BottomRowOwner", new Vector2(BoardCentre.X, BoardCentre.Y + ownerY), RowOwnerSize, "", RowOwnerFontSize, Pal.Cream);
@@ -405,9 +403,6 @@ public sealed class ReplayScreen : Component
 
     /// <summary>Name of the label that shows a pit's letter, a child of the replay's board.</summary>
     public static string PitLetterName(int cell) => MoveListRows.PitLetterName(cell);
-
-    // Each pit carries the letter the move list and the analysis name it by.
-    private static void AddPitLetters(ScreenObject board) => MoveListRows.AddPitLetters(board, LetterDistance, LetterSize, LetterFontSize);
 
     private static string Short(string name) => MoveListRows.Short(name);
 }

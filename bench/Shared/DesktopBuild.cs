@@ -1,4 +1,4 @@
-namespace Mancala.Frames.Bench;
+namespace Mancala.Bench.Shared;
 
 /// <summary>Where the Release build of the desktop host lies in this repository.</summary>
 internal static class DesktopBuild
