@@ -242,6 +242,7 @@ public sealed class RefereeTests
         // The joiner's move cannot be confirmed now: its sender hears it may be lost; Redis may still hand it on after the thaw.
         joiner.Client.SendCall(MoveMessage.Name, 7);
         await Pumping.UntilAsync(() => joiner.Refusals.Count == 1, TimeSpan.FromSeconds(10), all);
+        // The outage itself: Redis stays frozen a few seconds, as a real stall would, before it comes back.
         await Task.Delay(TimeSpan.FromSeconds(3));
         await redis.ThawAsync();
         await Pumping.UntilAsync(() => cluster.Servers.All(server => server.Services.GetRequiredService<RelayLanes>().AreConnected), TimeSpan.FromSeconds(20), all);
